@@ -1,0 +1,28 @@
+namespace Pinball.Engine.Audio;
+
+/// <summary>One playing sound. The host mirrors voices onto its audio device.</summary>
+public sealed class AudioVoice
+{
+    private static long nextId;
+
+    internal AudioVoice(AudioClip clip, float volume, bool loop, float pitch)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+        Pitch = pitch;
+    }
+
+    public long Id { get; }
+    public AudioClip Clip { get; }
+    public float Volume { get; internal set; }
+    public bool Loop { get; }
+    public float Pitch { get; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Position { get; internal set; }
+
+    public bool Paused { get; internal set; }
+    public bool Finished { get; internal set; }
+}

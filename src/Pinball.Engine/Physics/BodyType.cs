@@ -1,0 +1,8 @@
+namespace Pinball.Engine.Physics;
+
+public enum BodyType
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

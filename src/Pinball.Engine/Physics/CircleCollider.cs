@@ -1,0 +1,12 @@
+using Microsoft.Xna.Framework;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Pinball.Engine.Physics;
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    protected override void CreateShapes(Vector2 scale, List<Shape> shapes) =>
+        shapes.Add(new CircleShape(Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), 1f));
+}

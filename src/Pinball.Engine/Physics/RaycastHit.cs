@@ -1,0 +1,5 @@
+using Microsoft.Xna.Framework;
+
+namespace Pinball.Engine.Physics;
+
+public readonly record struct RaycastHit(Collider Collider, Vector2 Point, Vector2 Normal, float Distance, float Fraction);

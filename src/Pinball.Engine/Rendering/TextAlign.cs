@@ -1,0 +1,8 @@
+namespace Pinball.Engine.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

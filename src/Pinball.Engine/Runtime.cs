@@ -1,0 +1,181 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Pinball.Engine.Animation;
+using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
+using Pinball.Engine.Device;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Resources;
+using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
+using Pinball.Engine.Web;
+
+namespace Pinball.Engine;
+
+/// <summary>
+/// The headless game runtime: scenes, lifecycle, clocks, physics, input, UI events and services.
+/// A host (window or simulation) feeds input and calls <see cref="Frame"/> once per frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private double accumulator;
+    private bool quitting;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
+        Log = LoggerFactory.CreateLogger("Game");
+        Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? SettingsStore.InMemory();
+        Device = options.Device ?? new HeadlessDevice();
+        Web = new WebRequests(this, options.HttpHandler);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        PhysicsSettings = options.PhysicsSettings ?? new PhysicsSettings();
+        Scenes = new SceneManager(this);
+        Tweens = new TweenRunner(this);
+        UiEvents = new UiEventSystem(this);
+        Resources = options.Resources ?? new ResourceStore();
+        Audio = new AudioMixer();
+        Time.FixedDeltaTime = options.FixedDeltaTime;
+        Scenes.SceneLoaded += s =>
+        {
+            Screen.Width = (int)s.CanvasSize.X;
+            Screen.Height = (int)s.CanvasSize.Y;
+        };
+    }
+
+    public GameTime Time { get; } = new();
+    public Input.InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsSettings PhysicsSettings { get; }
+    public TweenRunner Tweens { get; }
+    public UiEventSystem UiEvents { get; }
+    public ResourceStore Resources { get; }
+    public AudioMixer Audio { get; }
+    public SettingsStore Settings { get; }
+    public GameRandom Random { get; }
+    public IDeviceServices Device { get; }
+    public WebRequests Web { get; }
+    public ILoggerFactory LoggerFactory { get; }
+    public ILogger Log { get; }
+
+    /// <summary>Exceptions thrown by components, caught so one faulty component cannot stop the game.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Set when the game asked to quit; the host closes.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised for every caught component exception (tests fail on it).</summary>
+    public event Action<Exception, Component?>? ExceptionThrown;
+
+    /// <summary>Frame hooks for systems outside the engine (the host's overlay, test probes): after late update.</summary>
+    public event Action? FrameEnded;
+
+    public Scene ActiveScene => Scenes.Active;
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds.</summary>
+    public void Frame(double realDelta)
+    {
+        if (realDelta < 0 || double.IsNaN(realDelta))
+        {
+            realDelta = 0;
+        }
+
+        Time.RealtimeSinceStartup += realDelta;
+        var unscaled = (float)Math.Min(realDelta, Time.MaximumDeltaTime);
+        Time.UnscaledDeltaTime = unscaled;
+        Time.UnscaledTime += unscaled;
+        Input.BeginFrame();
+        Web.Deliver();
+
+        Lifecycle.RunStarts();
+
+        // Logic steps of scaled time; a time scale of 0 runs none.
+        var scaled = unscaled * Time.TimeScale;
+        accumulator += scaled;
+        var fixedDt = Time.FixedDeltaTime;
+        var frameStartTime = Time.Time;
+        var steps = 0;
+        while (accumulator >= fixedDt - 1e-9 && steps < 50)
+        {
+            accumulator -= fixedDt;
+            steps++;
+            Time.InFixedStep = true;
+            Time.DeltaTime = fixedDt;
+            Time.FixedTime += fixedDt;
+            Time.Time = Time.FixedTime;
+            Time.FixedStepCount++;
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdate();
+            Scenes.Active.Physics.Step(fixedDt);
+            Routines.RunAfterFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        Time.Time = frameStartTime + scaled;
+
+        Time.DeltaTime = scaled;
+
+        Lifecycle.RunStarts();
+        UiEvents.Process();
+        Lifecycle.RunUpdate();
+        Routines.RunFrame();
+        Tweens.Update();
+        Lifecycle.RunLateUpdate();
+        Audio.Update(Time.UnscaledDeltaTime);
+        FrameEnded?.Invoke();
+        Routines.RunEndOfFrame();
+        Lifecycle.ProcessDestroys();
+        Scenes.ProcessLoads();
+        Input.EndFrame();
+        Time.FrameCount++;
+    }
+
+    /// <summary>The app went to the background or came back.</summary>
+    public void NotifyPause(bool paused) => Lifecycle.BroadcastPause(paused);
+
+    /// <summary>The app is closing: components save, then the settings store is written.</summary>
+    public void NotifyQuit()
+    {
+        if (quitting)
+        {
+            return;
+        }
+
+        quitting = true;
+        Lifecycle.BroadcastQuit();
+        Settings.Save();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    internal void Guard(Action action, Component? owner)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            ReportException(e, owner);
+        }
+    }
+
+    internal void ReportException(Exception e, Component? owner)
+    {
+        ExceptionCount++;
+        Log.LogError(e, "Exception in {Component}", owner?.ToString() ?? "engine");
+        ExceptionThrown?.Invoke(e, owner);
+    }
+
+    public void Dispose()
+    {
+        Settings.Dispose();
+        Web.Dispose();
+    }
+}

@@ -1,0 +1,19 @@
+using Pinball.Engine.Core;
+
+namespace Pinball.Engine.UI;
+
+/// <summary>Fades and locks a UI subtree.</summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,8 @@
+namespace Pinball.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}
