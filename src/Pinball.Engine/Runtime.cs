@@ -61,6 +61,7 @@ public sealed class Runtime : IDisposable
     public GameRandom Random { get; }
     public IDeviceServices Device { get; }
     public WebRequests Web { get; }
+    public ServiceRegistry Services { get; } = new();
     public ILoggerFactory LoggerFactory { get; }
     public ILogger Log { get; }
 

@@ -1,0 +1,22 @@
+namespace Pinball.Engine.Core;
+
+/// <summary>Game-wide services by type (statistics, autoplay, configuration), owned by the runtime rather than statics.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> services = new();
+
+    public void Set<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? Get<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T GetOrAdd<T>(Func<T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var s))
+        {
+            s = create();
+            services[typeof(T)] = s;
+        }
+
+        return (T)s;
+    }
+}
