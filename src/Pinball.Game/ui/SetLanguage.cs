@@ -1,0 +1,35 @@
+using Microsoft.Extensions.Logging;
+using Pinball.Engine.Core;
+
+namespace Pinball.Game.UI;
+
+/// <summary>Fills <see cref="LanguageDictionary"/> as its scene is built, before any label of the scene starts.</summary>
+public sealed class SetLanguage : Component
+{
+    /// <summary>Written before the language's name once the table is filled.</summary>
+    public const string LanguageSetLog = "Language set: ";
+
+    /// <summary>
+    /// The device's language name ("English", "Chinese (Simplified)", "Serbo-Croatian") as a <see cref="SystemLanguage"/>;
+    /// a name it does not know is <see cref="SystemLanguage.Unknown"/>.
+    /// </summary>
+    public static SystemLanguage ToSystemLanguage(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return SystemLanguage.Unknown;
+        }
+
+        var compact = new string(name.Where(char.IsLetter).ToArray());
+        return Enum.TryParse<SystemLanguage>(compact, ignoreCase: true, out var language) && Enum.IsDefined(language)
+            ? language
+            : SystemLanguage.Unknown;
+    }
+
+    protected override void Awake()
+    {
+        var language = ToSystemLanguage(Runtime.Device.SystemLanguage);
+        LanguageDictionary.SetLanguage(language);
+        Runtime.Log.LogInformation("{Line}", LanguageSetLog + language);
+    }
+}
