@@ -10,7 +10,7 @@ public sealed class SetLanguage : Component
     public const string LanguageSetLog = "Language set: ";
 
     /// <summary>
-    /// The device's language name ("English", "Chinese (Simplified)", "Serbo-Croatian") as a <see cref="SystemLanguage"/>;
+    /// The device's language name ("English", "Chinese (Simplified)", "Norwegian Bokmål") as a <see cref="SystemLanguage"/>;
     /// a name it does not know is <see cref="SystemLanguage.Unknown"/>.
     /// </summary>
     public static SystemLanguage ToSystemLanguage(string? name)
@@ -20,10 +20,9 @@ public sealed class SetLanguage : Component
             return SystemLanguage.Unknown;
         }
 
-        var compact = new string(name.Where(char.IsLetter).ToArray());
-        return Enum.TryParse<SystemLanguage>(compact, ignoreCase: true, out var language) && Enum.IsDefined(language)
-            ? language
-            : SystemLanguage.Unknown;
+        // The whole name first ("Chinese (Simplified)"), then its first word ("Norwegian Bokmål").
+        var firstWord = name.Trim().Split(' ', 2)[0];
+        return Parse(name) ?? Parse(firstWord) ?? SystemLanguage.Unknown;
     }
 
     protected override void Awake()
@@ -31,5 +30,11 @@ public sealed class SetLanguage : Component
         var language = ToSystemLanguage(Runtime.Device.SystemLanguage);
         LanguageDictionary.SetLanguage(language);
         Runtime.Log.LogInformation("{Line}", LanguageSetLog + language);
+    }
+
+    private static SystemLanguage? Parse(string name)
+    {
+        var letters = new string(name.Where(char.IsLetter).ToArray());
+        return letters.Length > 0 && Enum.TryParse<SystemLanguage>(letters, ignoreCase: true, out var language) ? language : null;
     }
 }
