@@ -43,7 +43,12 @@ public abstract class Component
             }
 
             enabled = value;
-            Runtime.Lifecycle.OnEnabledChanged(this);
+
+            // A component set up before it is added has no lifecycle yet; AddComponent honours the flag.
+            if (GameObject is not null)
+            {
+                Runtime.Lifecycle.OnEnabledChanged(this);
+            }
         }
     }
 

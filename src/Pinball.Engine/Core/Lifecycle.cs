@@ -474,7 +474,7 @@ public sealed class Lifecycle
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.FieldType.IsValueType)
+                if (f.FieldType.IsValueType)
                 {
                     continue;
                 }
@@ -489,25 +489,79 @@ public sealed class Lifecycle
                 {
                     f.SetValue(c, mapped);
                 }
-                else if (value is Array arr && arr.Length > 0 && !arr.GetType().GetElementType()!.IsValueType)
+                else if (CopyCollection(value, map) is { } copy)
                 {
-                    Array? copy = null;
-                    for (var i = 0; i < arr.Length; i++)
-                    {
-                        var e = arr.GetValue(i);
-                        if (e != null && map.TryGetValue(e, out var m))
-                        {
-                            copy ??= (Array)arr.Clone();
-                            copy.SetValue(m, i);
-                        }
-                    }
-
-                    if (copy != null)
-                    {
-                        f.SetValue(c, copy);
-                    }
+                    // A field copy would share the list with the template: the copy gets its own, pointing into itself.
+                    f.SetValue(c, copy);
                 }
             }
         }
     }
+
+    private static object? CopyCollection(object value, Dictionary<object, object> map)
+    {
+        if (value is Array array)
+        {
+            var copy = (Array)array.Clone();
+            if (!array.GetType().GetElementType()!.IsValueType)
+            {
+                for (var i = 0; i < copy.Length; i++)
+                {
+                    copy.SetValue(MapElement(copy.GetValue(i), map), i);
+                }
+            }
+
+            return copy;
+        }
+
+        var type = value.GetType();
+        if (!type.IsGenericType)
+        {
+            return null;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var source = (System.Collections.IList)value;
+            var copy = (System.Collections.IList)Activator.CreateInstance(type, source.Count)!;
+            foreach (var e in source)
+            {
+                copy.Add(MapElement(e, map));
+            }
+
+            return copy;
+        }
+
+        if (definition == typeof(Dictionary<,>))
+        {
+            var source = (System.Collections.IDictionary)value;
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = (System.Collections.IDictionary)Activator.CreateInstance(type, comparer)!;
+            foreach (System.Collections.DictionaryEntry e in source)
+            {
+                copy[MapElement(e.Key, map)!] = MapElement(e.Value, map);
+            }
+
+            return copy;
+        }
+
+        if (definition == typeof(HashSet<>))
+        {
+            var comparer = type.GetProperty("Comparer")!.GetValue(value);
+            var copy = Activator.CreateInstance(type, comparer)!;
+            var add = type.GetMethod("Add")!;
+            foreach (var e in (System.Collections.IEnumerable)value)
+            {
+                add.Invoke(copy, [MapElement(e, map)]);
+            }
+
+            return copy;
+        }
+
+        return null;
+    }
+
+    private static object? MapElement(object? e, Dictionary<object, object> map) =>
+        e != null && map.TryGetValue(e, out var mapped) ? mapped : e;
 }
