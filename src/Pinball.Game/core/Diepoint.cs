@@ -1,0 +1,429 @@
+using System.Collections;
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+using Pinball.Game.Elements;
+using Pinball.Game.Scoring;
+using Pinball.Game.Services;
+using Pinball.Game.Tables.BreakoutTable;
+using Pinball.Game.Tables.JackpotTable;
+using Pinball.Game.Tables.Metal2048Table;
+using Pinball.Game.Tables.TimeTable;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Core;
+
+/// <summary>
+/// The drain sensor below the flippers. It owns the ball in play, returns balls that left the view
+/// or got stuck, spends ball saves and extra balls, brings the next spare, and ends the game.
+/// </summary>
+public sealed class Diepoint : Component
+{
+    public const string ExtraBallKey = "Extra Ball";
+    public const string SplitBallTag = "SpliteBall";
+    public const string TopBreakoutLevelKey = "top_breakout_level_unlocked";
+    public const string TopSlotScoreKey = "top_score_from_spin_slot_machine_in_1_time_play";
+    public const string Top2048LevelBoard = "leaderboard_top_score_2048_level";
+    public const string TopBreakoutBoard = "leaderboard_top_breakout_level_passed";
+    public const string TopSlotBoard = "leaderboard_top_score_from_spin_slot_machine_in_1_time_play";
+
+    public GameObject? ball;
+    public Vector2 ballpoint;
+    public float tempY;
+    public int orderLayer;
+    public Sprite? ballBackup;
+    public bool isBallBonus;
+    public int isBallBonusCount;
+    public int isBallBonusCountCheck;
+    public UiText? extraBallText;
+    public float timeCheckBallstuck = 5f;
+    public float timeCheck;
+    public bool autoResetball = true;
+    public bool onFlippers;
+    public bool testMode;
+    public Vector2 lastPos;
+    public Vector2 displacement;
+    public bool ballMoving;
+    public List<CheckZoom> checkZooms = new();
+    public bool haveResetCheckZoom;
+    public ActivePort[] atps = Array.Empty<ActivePort>();
+    public ChangebackgroundPoint? cbp;
+    public LockBallLevel11? lockBallLevel11;
+    public Engine.Audio.AudioClip? lostBall;
+    public GameMaster? gm;
+    public Spring? sp;
+    public PortSpring? psp;
+    public Score? sc;
+    public SoundManager? sm;
+    public ReadDataLv4? data;
+    public ManagerScript? msc;
+    public MiniShoot? ms;
+    public int levelIndex;
+
+    private SimulationStats? stats;
+
+    protected override void Awake()
+    {
+        if (PluginService.INSTANCE != null)
+        {
+            testMode = PluginService.INSTANCE.testMode;
+        }
+
+        stats = Runtime.Services.Get<SimulationStats>();
+    }
+
+    protected override void Start()
+    {
+        tempY = Transform.Position.Y;
+        checkZooms = FindObjectsOfType<CheckZoom>();
+        msc = FindObjectOfType<ManagerScript>();
+        data = FindObjectOfType<ReadDataLv4>();
+        ms = FindObjectOfType<MiniShoot>();
+        sp = FindObjectOfType<Spring>();
+        gm = FindObjectOfType<GameMaster>();
+        psp = FindObjectOfType<PortSpring>();
+        if (sp != null && ball != null)
+        {
+            ballpoint = new Vector2(sp.Transform.Position.X, ball.Transform.Position.Y);
+        }
+
+        var renderer = ball?.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            orderLayer = renderer.SortingOrder;
+            ballBackup = renderer.Sprite;
+        }
+
+        sc = GameMaster.Instance?.sc;
+        sm = GameMaster.Instance?.sm;
+        levelIndex = StaticStrings.TableNumber(GameObject.Scene.BuildIndex);
+        if (extraBallText != null && isBallBonusCount <= 0)
+        {
+            extraBallText.GameObject.SetActive(false);
+            isBallBonusCountCheck = isBallBonusCount;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (ball == null || ball.IsDestroyed)
+        {
+            return;
+        }
+
+        if (IsVisible(ball))
+        {
+            if (extraBallText != null && isBallBonusCount > 0 && isBallBonusCount != isBallBonusCountCheck)
+            {
+                isBallBonusCountCheck = isBallBonusCount;
+                ShowExtraBalls();
+            }
+
+            if (sp != null && sp.ready)
+            {
+                if (haveResetCheckZoom)
+                {
+                    foreach (var zone in checkZooms)
+                    {
+                        zone.haveEnter = false;
+                    }
+
+                    haveResetCheckZoom = false;
+                }
+            }
+            else if (autoResetball)
+            {
+                timeCheck += Time.DeltaTime;
+                if (timeCheck >= timeCheckBallstuck)
+                {
+                    timeCheck = 0;
+                    if (!CheckStuck())
+                    {
+                        if (stats != null && !onFlippers)
+                        {
+                            stats.StuckResets++;
+                        }
+
+                        resetBall();
+                    }
+                }
+            }
+
+            return;
+        }
+
+        var multimode = PluginService.INSTANCE?.multimode == true;
+        if (!multimode && !testMode && ball.Transform.Position.Y <= tempY)
+        {
+            if (isBallBonus || isBallBonusCount > 0)
+            {
+                SpendSave();
+            }
+            else if (lockBallLevel11?.lockedBall != null)
+            {
+                var locked = lockBallLevel11.lockedBall;
+                lockBallLevel11.DropBall();
+                StopAndMove(ball, locked.Transform.Position);
+                Destroy(locked);
+            }
+            else
+            {
+                GameOverEvent();
+            }
+
+            return;
+        }
+
+        if (stats != null && ball.Transform.Position.Y > tempY)
+        {
+            stats.Escapes++;
+        }
+
+        StopAndMove(ball, ballpoint);
+        psp?.OpenPort();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (data != null && collision.GameObject.CompareTag(SplitBallTag))
+        {
+            data.ballClones.Remove(collision.GameObject);
+            Destroy(collision.GameObject);
+        }
+    }
+
+    /// <summary>Puts the ball back on the plunger, unless a flipper is held (a cradled ball is not stuck).</summary>
+    public void resetBall()
+    {
+        if (!autoResetball || onFlippers || ball == null)
+        {
+            return;
+        }
+
+        StopAndMove(ball, ballpoint);
+        var renderer = ball.GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            renderer.SortingOrder = orderLayer;
+        }
+
+        psp?.OpenPort();
+        haveResetCheckZoom = true;
+    }
+
+    /// <summary>A ball was lost: the next spare comes into play, or the game ends.</summary>
+    public void GameOverEvent()
+    {
+        if (ball != null)
+        {
+            Destroy(ball);
+            ball = null;
+        }
+
+        if (stats != null)
+        {
+            stats.BallsLost++;
+        }
+
+        if (data != null && (data.timeDurations[0] > 0 || data.timeDurations[3] > 0))
+        {
+            data.timeDurations[0] = 0;
+            data.timeDurations[3] = 0;
+        }
+
+        if (lostBall != null)
+        {
+            sm?.PlaySound(lostBall, sm.volumeSound);
+        }
+
+        if (gm != null && gm.numberBall >= 1 && gm.numberBall - 1 < gm.balls.Length)
+        {
+            var spare = gm.balls[gm.numberBall - 1];
+            StopAndMove(spare, ballpoint);
+            psp?.OpenPort();
+            ball = spare;
+            if (sp != null)
+            {
+                sp.ball = spare;
+            }
+
+            var body = spare.GetComponent<Rigidbody>();
+            if (body != null)
+            {
+                body.BodyType = BodyType.Dynamic;
+            }
+
+            var renderer = spare.GetComponent<SpriteRenderer>();
+            if (renderer != null)
+            {
+                renderer.SortingOrder = orderLayer;
+            }
+
+            gm.numberBall--;
+            foreach (var gate in atps)
+            {
+                gate.ticked = true;
+            }
+
+            cbp?.restoreBg();
+            return;
+        }
+
+        sc ??= FindObjectOfType<Score>();
+        if (sc != null)
+        {
+            HighScoreTable.Insert(sc, ms != null);
+        }
+
+        Runtime.Settings.Save();
+        if (sc != null)
+        {
+            sc.pause = true;
+            sc.show(true);
+        }
+
+        if (PluginService.INSTANCE?.multimode != true)
+        {
+            gm?.DeleteData();
+        }
+
+        if (stats != null)
+        {
+            stats.GameOvers++;
+        }
+
+        StartRoutine(Report());
+    }
+
+    private IEnumerator Report()
+    {
+        yield return null;
+        sc ??= FindObjectOfType<Score>();
+        if (sc == null)
+        {
+            yield break;
+        }
+
+        var hub = PluginService.INSTANCE;
+        var board = hub != null && levelIndex >= 0 && levelIndex < hub.leaderBoardId.Length ? hub.leaderBoardId[levelIndex] : null;
+        if (sc.score_larger)
+        {
+            if (ms != null)
+            {
+                hub?.AddScore(sc.highScoresubTimesTop, Top2048LevelBoard);
+                if (!string.IsNullOrEmpty(board))
+                {
+                    hub!.AddScore_Ex(sc.score_ex, board);
+                }
+            }
+            else if (!string.IsNullOrEmpty(board))
+            {
+                hub!.AddScore_Ex(sc.heighScores_ex[9], board);
+            }
+        }
+        else if (!string.IsNullOrEmpty(board))
+        {
+            hub!.AddScore(sc.heighScores[9], board);
+        }
+
+        if (data != null)
+        {
+            hub?.AddScore(data.currentLevel, TopBreakoutBoard);
+            Runtime.Settings.SetInt(TopBreakoutLevelKey, data.currentLevel);
+        }
+
+        if (msc != null)
+        {
+            hub?.AddScore(msc.totalScore, TopSlotBoard);
+            Runtime.Settings.SetInt(TopSlotScoreKey, msc.totalScore);
+        }
+
+        if (!sc.score_larger && hub != null)
+        {
+            hub.GA_GetEvent("Table " + levelIndex + ": Score: " + sc.score + "/HighScore: " + sc.heighScores[9]);
+        }
+
+        Runtime.Settings.Save();
+    }
+
+    private void SpendSave()
+    {
+        StopAndMove(ball!, ballpoint);
+        psp?.OpenPort();
+        if (isBallBonus)
+        {
+            isBallBonus = false;
+        }
+        else
+        {
+            isBallBonusCount--;
+        }
+
+        if (extraBallText == null)
+        {
+            return;
+        }
+
+        if (isBallBonusCount <= 0)
+        {
+            var renderer = ball!.GetComponent<SpriteRenderer>();
+            if (renderer != null)
+            {
+                renderer.Sprite = ballBackup;
+            }
+
+            extraBallText.GameObject.SetActive(false);
+        }
+        else
+        {
+            ShowExtraBalls();
+        }
+    }
+
+    private void ShowExtraBalls()
+    {
+        if (extraBallText == null)
+        {
+            return;
+        }
+
+        extraBallText.GameObject.SetActive(true);
+        extraBallText.Text = LanguageDictionary.Translate(ExtraBallKey, Runtime.Log) + ": " + isBallBonusCount;
+    }
+
+    /// <summary>Compares the ball's position with the one of the last check; true when it moved.</summary>
+    private bool CheckStuck()
+    {
+        var p = ball!.Transform.Position;
+        displacement = p - lastPos;
+        ballMoving = displacement.Length() > 0.01f;
+        lastPos = p;
+        return ballMoving;
+    }
+
+    private bool IsVisible(GameObject b)
+    {
+        var camera = GameObject.Scene.MainCamera;
+        var renderer = b.GetComponent<SpriteRenderer>();
+        if (camera == null || renderer == null)
+        {
+            return true;
+        }
+
+        return camera.IsVisible(renderer.Bounds);
+    }
+
+    private static void StopAndMove(GameObject target, Vector2 position)
+    {
+        var body = target.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0;
+        }
+
+        target.Transform.Position = position;
+    }
+}

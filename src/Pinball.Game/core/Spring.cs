@@ -1,0 +1,213 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Elements;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Core;
+
+/// <summary>
+/// The plunger: while the ball rests on it, a press pulls it down and the release launches the ball
+/// with a force that grows with the pull. It also tells the table where the ball is.
+/// </summary>
+public sealed class Spring : Component
+{
+    /// <summary>The plunger pulls to this share of its rest length and no further.</summary>
+    public const float MinPull = 0.66f;
+
+    /// <summary>Length units per second at which a released plunger springs back.</summary>
+    public const float RestoreSpeed = 30f;
+
+    public float shootForce;
+    public float speed = 1f;
+    public float moveCount = 1f;
+    public float maxMoveCount;
+    public bool ready;
+    public bool fire;
+    public bool flipperReady;
+    public GameObject? ball;
+    public SoundManager? sm;
+    public PauseMenu? pm;
+    public int layerPause;
+    public bool haveclicked;
+    public bool touchPause;
+
+    protected override void Start()
+    {
+        sm = GameMaster.Instance?.sm;
+        pm = FindObjectOfType<PauseMenu>();
+        maxMoveCount = moveCount = Transform.LocalScale.Y;
+        shootForce *= 2f;
+        ready = true;
+        layerPause = Runtime.PhysicsSettings.GetMask(PhysicsLayers.PauseButton);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (ready)
+        {
+            if (Input.PointerDown)
+            {
+                haveclicked = true;
+                var hit = PauseButtonProbe.Hit(GameObject.Scene, layerPause, Input.PointerPosition);
+                if (hit == null)
+                {
+                    touchPause = false;
+                }
+                else if (hit.GameObject.Name == PauseButtonProbe.ButtonName)
+                {
+                    touchPause = true;
+                    fire = false;
+                    Restore();
+                }
+            }
+
+            if (Input.PointerUp && haveclicked)
+            {
+                if (touchPause)
+                {
+                    fire = false;
+                    Restore();
+                }
+                else if (pm != null && !pm.isPause)
+                {
+                    Launch();
+                }
+
+                haveclicked = false;
+                touchPause = false;
+            }
+
+            if (Input.PointerHeld && haveclicked)
+            {
+                if (touchPause)
+                {
+                    fire = false;
+                    Restore();
+                }
+                else
+                {
+                    Pull();
+                }
+            }
+        }
+        else if (!touchPause)
+        {
+            Restore();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other) => InLane(other);
+
+    protected override void OnTriggerStay(Collider other) => InLane(other);
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.CompareTag("Ball") && VelocityOf(other).Y > 0)
+        {
+            flipperReady = true;
+            ready = false;
+            fire = false;
+            SetSortingOrder(other.GameObject, 5);
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.CompareTag("Ball"))
+        {
+            ready = true;
+            foreach (var lane in FindObjectsOfType<InOutGo>())
+            {
+                lane.UpdateEvent(false);
+            }
+        }
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (collision.GameObject.CompareTag("Ball"))
+        {
+            ready = true;
+        }
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.GameObject.CompareTag("Ball") && VelocityOf(collision.Collider).Y > 0)
+        {
+            ready = false;
+            fire = false;
+        }
+    }
+
+    private void Pull()
+    {
+        var min = MinPull * maxMoveCount;
+        if (moveCount >= min && moveCount <= maxMoveCount)
+        {
+            moveCount -= speed * Time.FixedDeltaTime;
+            SetLength(moveCount);
+            fire = true;
+        }
+
+        if (moveCount < min)
+        {
+            moveCount = min;
+        }
+    }
+
+    private void Restore()
+    {
+        if (fire)
+        {
+            return;
+        }
+
+        moveCount = Math.Min(moveCount + (RestoreSpeed * Time.FixedDeltaTime), maxMoveCount);
+        SetLength(moveCount);
+    }
+
+    private void Launch()
+    {
+        if (!fire || !ready)
+        {
+            return;
+        }
+
+        ball?.GetComponent<Rigidbody>()?.AddForce(new Vector2(0, (maxMoveCount - moveCount) * shootForce));
+        ready = false;
+        fire = false;
+        sm?.PlaySoundUnlimit(sm.spring, sm.volumeSound);
+    }
+
+    private void SetLength(float length)
+    {
+        var s = Transform.LocalScale;
+        if (s.Y != length)
+        {
+            Transform.LocalScale = new Vector2(s.X, length);
+        }
+    }
+
+    private void InLane(Collider other)
+    {
+        if (other.GameObject.CompareTag("Ball"))
+        {
+            flipperReady = false;
+            SetSortingOrder(other.GameObject, 5);
+        }
+    }
+
+    private static Vector2 VelocityOf(Collider c) => c.AttachedRigidbody?.Velocity ?? Vector2.Zero;
+
+    private static void SetSortingOrder(GameObject ball, int order)
+    {
+        var r = ball.GetComponent<SpriteRenderer>();
+        if (r != null)
+        {
+            r.SortingOrder = order;
+        }
+    }
+}

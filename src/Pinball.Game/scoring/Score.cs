@@ -1,0 +1,442 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.Services;
+using Pinball.Game.Tables.Metal2048Table;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Scoring;
+
+/// <summary>
+/// The score keeper: adds points with the active multiplier, shows score and best score, pops up the
+/// points where they were earned, unlocks the score achievements and runs a match's clock.
+/// </summary>
+public sealed class Score : Component
+{
+    public const string ScoreEffectOnKey = "scoreEffectOn";
+    public const string HaveRateKey = "haveRate";
+    public const string WinNumberKey = "WinNumber";
+    public const string LevelKey = "LV";
+    public const string WinBoard = "leaderboard_top_win_multiplayer";
+    public const float GameOverTimeScale = 0.00001f;
+
+    /// <summary>Score achievements from the highest threshold down.</summary>
+    public static readonly (long Threshold, string Id)[] Achievements =
+    {
+        (20000000, "achievement_20000000_score"),
+        (10000000, "achievement_10000000_score"),
+        (5000000, "achievement_5000000_score"),
+        (2000000, "achievement_2000000_score"),
+        (1000000, "achievement_1000000_score"),
+        (500000, "achievement_500000_score"),
+    };
+
+    public int score;
+    public long score_ex;
+    public bool score_larger;
+    public long maxValue = long.MaxValue;
+    public int subTimesMaxScore = 1;
+    public int highScoresubTimesTop = 1;
+    public int heighScore;
+    public long heighScore_ex;
+    public int[] heighScores = new int[10];
+    public long[] heighScores_ex = new long[10];
+    public int[] subTimesMaxScore_hs = new int[10];
+    public bool x2, x3, x4, x5, x6, x7, x8, x9, x10, x11, x12;
+    public bool pause;
+    public bool haveFinish;
+    public int timeM = 180;
+    public int time;
+    public UiText? scoreText;
+    public UiText? heighScoreText;
+    public UiText? highScoreTitle;
+    public UiText? subTimesMaxScoreText;
+    public UiText? highScoresubTimes;
+    public UiText? timeMatch;
+    public UiText? meWin;
+    public UiText? youWin;
+    public GameObject? scoreTextEffect;
+    public Color colorTextScoreEffect = Color.White;
+    public GameObject? hs;
+    public GameMaster? gm;
+    public Spring? sp;
+    public Diepoint? dp;
+    public PauseMenu? pm;
+    public DisConnectControl? dcn;
+    public MiniShoot? miniShoot;
+    public GameObject? pauseButton;
+    public int levelIndex;
+
+    private SimulationStats? stats;
+
+    /// <summary>The multiplier in force: the highest switched-on factor, else 1.</summary>
+    public int Factor =>
+        x12 ? 12 : x11 ? 11 : x10 ? 10 : x9 ? 9 : x8 ? 8 : x7 ? 7 : x6 ? 6 : x5 ? 5 : x4 ? 4 : x3 ? 3 : x2 ? 2 : 1;
+
+    private bool OnPlunger => sp != null && sp.ready;
+
+    protected override void Awake()
+    {
+        if (PluginService.INSTANCE == null)
+        {
+            ServiceHub.Create(Runtime, Transform.Position);
+        }
+
+        if (PluginService.INSTANCE != null)
+        {
+            PluginService.INSTANCE.btmain = false;
+        }
+
+        maxValue = long.MaxValue;
+        scoreText ??= GameObject.GetComponent<UiText>();
+        gm = FindObjectOfType<GameMaster>();
+        sp = FindObjectOfType<Spring>();
+        levelIndex = StaticStrings.TableNumber(GameObject.Scene.BuildIndex);
+        HighScoreTable.Load(this);
+        pm = FindObjectOfType<PauseMenu>();
+        hs = pm?.highScorepanelFinish;
+        dcn ??= FindObjectOfType<DisConnectControl>();
+        stats = Runtime.Services.Get<SimulationStats>();
+    }
+
+    protected override void Start()
+    {
+        dp = FindObjectOfType<Diepoint>();
+        var settings = Runtime.Settings;
+        if (settings.HasKey(ScoreEffectOnKey) && settings.GetFloat(ScoreEffectOnKey, 1f) != 1f)
+        {
+            scoreTextEffect = null;
+            settings.SetFloat(ScoreEffectOnKey, 0f);
+        }
+
+        Invoke(MatchLabels, 1f);
+        UpdateScoreUI();
+        UpdateTextHeighScore();
+    }
+
+    protected override void Update()
+    {
+        if (PluginService.INSTANCE?.multimode != true)
+        {
+            return;
+        }
+
+        MatchClock();
+    }
+
+    public static string RoundTextScore(long value) =>
+        value < 100000000000L ? value.ToString(System.Globalization.CultureInfo.InvariantCulture) : (value / 1000000000L) + " B+";
+
+    public void AddScore(int points, Vector2 position)
+    {
+        if (OnPlunger)
+        {
+            return;
+        }
+
+        if (score_larger)
+        {
+            AddScore_Ex(points, position);
+            return;
+        }
+
+        var amount = points * Factor;
+        score += amount;
+        PopUp(amount >= 0 ? "+" + amount : "-" + Math.Abs((long)amount), position);
+        AfterAdd();
+    }
+
+    public void AddScore(int points)
+    {
+        if (OnPlunger)
+        {
+            return;
+        }
+
+        if (score_larger)
+        {
+            AddScore_Ex(points);
+            return;
+        }
+
+        score += points <= 0 ? points : points * Factor;
+        AfterAdd();
+    }
+
+    public void AddScore_Ex(long points, Vector2 position)
+    {
+        if (OnPlunger)
+        {
+            return;
+        }
+
+        var amount = points * Factor;
+        if (AddWrapped(amount) && miniShoot != null)
+        {
+            miniShoot.score = 2;
+            if (dp != null)
+            {
+                dp.isBallBonusCount++;
+            }
+        }
+
+        PopUp((amount >= 0 ? "+" : "-") + RoundTextScore(Math.Abs(amount)), position);
+        AfterAdd();
+    }
+
+    public void AddScore_Ex(long points)
+    {
+        if (OnPlunger)
+        {
+            return;
+        }
+
+        AddWrapped(points <= 0 ? points : points * Factor);
+        AfterAdd();
+    }
+
+    public void UpdateScoreUI()
+    {
+        if (score_larger)
+        {
+            if (score_ex <= 0)
+            {
+                score_ex = 0;
+            }
+
+            if (subTimesMaxScoreText != null)
+            {
+                subTimesMaxScoreText.Text = LevelText(subTimesMaxScore);
+                SetText(scoreText, score_ex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                SetText(scoreText, RoundTextScore(score_ex));
+            }
+        }
+        else
+        {
+            if (score <= 0)
+            {
+                score = 0;
+            }
+
+            SetText(scoreText, RoundTextScore(score));
+            if (subTimesMaxScoreText != null)
+            {
+                subTimesMaxScoreText.Text = LevelText(subTimesMaxScore);
+            }
+        }
+
+        if (stats != null)
+        {
+            stats.Score = score_larger ? score_ex : score;
+        }
+
+        if (PluginService.INSTANCE?.multimode != true)
+        {
+            UpdateBestScore();
+        }
+
+        UnlockAchievements();
+    }
+
+    public void UpdateTextHeighScore() => HighScoreTable.WriteAndShow(this, hs);
+
+    public void show(bool gameOver)
+    {
+        UpdateTextHeighScore();
+        if (!gameOver)
+        {
+            return;
+        }
+
+        Time.TimeScale = GameOverTimeScale;
+        if (Runtime.Settings.HasKey(HaveRateKey))
+        {
+            pm?.FinishGame();
+        }
+        else
+        {
+            pm?.ShowRate();
+        }
+    }
+
+    public void Close()
+    {
+        if (hs != null)
+        {
+            pause = false;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    public void LevelLoad(int level) => LoadingScreen.instance?.LevelLoad(level);
+
+    public void Restart() => LevelLoad(levelIndex);
+
+    public void Menu() => LevelLoad(StaticStrings.TOTALLEVEL + 1);
+
+    internal string LevelText(int level) => LanguageDictionary.Translate(LevelKey, Runtime.Log) + ": " + level;
+
+    internal static void SetText(UiText? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+
+    /// <summary>Adds to the 64-bit score; true when it wrapped past <see cref="maxValue"/>.</summary>
+    private bool AddWrapped(long amount)
+    {
+        if (amount < maxValue - score_ex)
+        {
+            score_ex += amount;
+            return false;
+        }
+
+        score_ex = amount + score_ex - maxValue;
+        subTimesMaxScore++;
+        return true;
+    }
+
+    private void AfterAdd()
+    {
+        if (PluginService.INSTANCE?.multimode == true)
+        {
+            PluginService.INSTANCE.SendScore(score_larger ? unchecked((int)score_ex) : score);
+        }
+
+        UpdateScoreUI();
+    }
+
+    private void PopUp(string text, Vector2 position)
+    {
+        if (scoreTextEffect == null)
+        {
+            return;
+        }
+
+        var copy = Instantiate(scoreTextEffect);
+        copy.Transform.SetPositionAndRotation(position, 0f);
+        copy.SetActive(true);
+        var effect = copy.GetComponent<AddScoreTextEffect>();
+        if (effect?.score != null)
+        {
+            effect.score.Text = text;
+            effect.score.Color = colorTextScoreEffect;
+        }
+
+        Destroy(copy, 1f);
+    }
+
+    private void UpdateBestScore()
+    {
+        if (score_larger)
+        {
+            if (highScoresubTimes != null)
+            {
+                if (subTimesMaxScore > highScoresubTimesTop)
+                {
+                    highScoresubTimesTop = subTimesMaxScore;
+                    highScoresubTimes.Text = LevelText(highScoresubTimesTop);
+                    heighScore_ex = score_ex;
+                    SetText(heighScoreText, RoundTextScore(heighScore_ex));
+                    return;
+                }
+
+                if (subTimesMaxScore < highScoresubTimesTop)
+                {
+                    return;
+                }
+            }
+
+            heighScore_ex = Math.Max(score_ex, heighScores_ex[9]);
+            SetText(heighScoreText, RoundTextScore(heighScore_ex));
+            return;
+        }
+
+        heighScore = Math.Max(score, heighScores[9]);
+        SetText(heighScoreText, RoundTextScore(heighScore));
+    }
+
+    private void UnlockAchievements()
+    {
+        var hub = PluginService.INSTANCE;
+        if (hub == null || !hub.online)
+        {
+            return;
+        }
+
+        var current = Math.Max(score, score_ex);
+        foreach (var (threshold, id) in Achievements)
+        {
+            if (current >= threshold && !Runtime.Settings.HasKey(id))
+            {
+                hub.UnlockAchievement(id);
+                Runtime.Settings.SetInt(id, 1);
+                return;
+            }
+        }
+    }
+
+    private void MatchLabels()
+    {
+        var hub = PluginService.INSTANCE;
+        if (hub?.multimode != true)
+        {
+            return;
+        }
+
+        SetText(heighScoreText, hub.ParticipantScore().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(highScoreTitle, hub.GetNameAnotherUser());
+        SetText(meWin, "Win: " + hub.meWin());
+        SetText(youWin, "Win: " + hub.youWin());
+        timeMatch?.GameObject.SetActive(true);
+        meWin?.GameObject.SetActive(true);
+        youWin?.GameObject.SetActive(true);
+    }
+
+    private void MatchClock()
+    {
+        var hub = PluginService.INSTANCE!;
+        if (time >= 0)
+        {
+            SetText(heighScoreText, hub.ParticipantScore().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            time = (int)Math.Round(timeM - Time.TimeSinceLevelLoad, MidpointRounding.ToEven);
+        }
+
+        if (time < 0 && !haveFinish)
+        {
+            time = 0;
+            hub.finishmatch();
+            if (score_larger)
+            {
+                score = unchecked((int)score_ex);
+            }
+
+            var other = hub.ParticipantScore();
+            var result = score < other ? 0 : score > other ? 2 : 1;
+            if (result == 2)
+            {
+                var wins = hub.meWin() + 1;
+                Runtime.Settings.SetInt(WinNumberKey, wins);
+                hub.AddScore(wins, WinBoard);
+            }
+
+            dcn?.Result(hub.GetNameAnotherUser(), score, other, result);
+            haveFinish = true;
+        }
+
+        if (timeMatch != null && time >= 0)
+        {
+            timeMatch.Text = MatchClockText(time);
+        }
+    }
+
+    /// <summary>"Time: " with the seconds padded to three digits.</summary>
+    public static string MatchClockText(int seconds) =>
+        seconds < 10 ? "Time: 00" + seconds : seconds < 100 ? "Time: 0" + seconds : "Time: " + seconds;
+}

@@ -1,0 +1,10 @@
+using Pinball.Engine.Core;
+
+namespace Pinball.Game.Tables.JackpotTable;
+
+/// <summary>The slot machine's manager on the casino table.</summary>
+public sealed class ManagerScript : Component
+{
+    /// <summary>Points won from the slot machine in this game.</summary>
+    public int totalScore;
+}
