@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Rendering;
+using SkiaSharp;
+
+namespace Pinball.Content.Art;
+
+/// <summary>
+/// Turns SkiaSharp drawing code into engine textures and sprites. Painting is deferred until the
+/// texture's pixels are first asked for, so everything a drawing needs must be captured by the delegate.
+/// </summary>
+public static class SkiaTextures
+{
+    /// <summary>The resolution art is drawn at: twice the default camera's 100 pixels per unit, so it stays sharp on big windows.</summary>
+    public const float DefaultPixelsPerUnit = 200f;
+
+    /// <summary>A lazily painted texture of the given pixel size; <paramref name="draw"/> gets a cleared canvas with row 0 at the top.</summary>
+    public static Texture Paint(string name, int width, int height, Action<SKCanvas> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        return new Texture(name, width, height, () => Render(width, height, draw));
+    }
+
+    /// <summary>Paints straight away into premultiplied RGBA bytes, row 0 at the top, width*height*4 long.</summary>
+    public static byte[] Render(int width, int height, Action<SKCanvas> draw)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            // Drawing straight into the managed array saves a copy of what can be a 14 MB playfield.
+            using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"Cannot make a {width}x{height} drawing surface.");
+            surface.Canvas.Clear(SKColors.Transparent);
+            draw(surface.Canvas);
+            surface.Canvas.Flush();
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
+    /// A sprite drawn in local world units (y up) over the box <paramref name="min"/>..<paramref name="max"/>.
+    /// The pivot is the local origin, so a sprite placed at an object's position lines up with its colliders.
+    /// </summary>
+    public static Sprite PaintInUnits(string name, Vector2 min, Vector2 max, Action<SKCanvas> draw, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        return PaintInUnits(name, min, max, Vector2.Zero, draw, pixelsPerUnit);
+    }
+
+    /// <summary>As <see cref="PaintInUnits(string, Vector2, Vector2, Action{SKCanvas}, float)"/> with the pivot at <paramref name="origin"/> (local units).</summary>
+    public static Sprite PaintInUnits(string name, Vector2 min, Vector2 max, Vector2 origin, Action<SKCanvas> draw, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        if (!(max.X > min.X && max.Y > min.Y))
+        {
+            throw new ArgumentException("The drawing box must have a positive size.", nameof(max));
+        }
+
+        var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * pixelsPerUnit));
+        var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * pixelsPerUnit));
+        var texture = Paint(name, width, height, canvas =>
+        {
+            // Top-left of the texture is (min.X, max.Y); y grows down in pixels and up in units.
+            canvas.Scale(pixelsPerUnit, -pixelsPerUnit);
+            canvas.Translate(-min.X, -max.Y);
+            draw(canvas);
+        });
+
+        // Pivots count from the bottom-left of the pixel region; the region may be a fraction of a pixel
+        // taller than the box, and that extra lies below min.Y.
+        var pivot = new Vector2(
+            (origin.X - min.X) * pixelsPerUnit / width,
+            ((origin.Y - max.Y) * pixelsPerUnit + height) / height);
+        return new Sprite(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit, name: name);
+    }
+
+    /// <summary>A sprite over a whole texture with a pivot given in its own 0..1 coordinates (bottom-left origin).</summary>
+    public static Sprite ToSprite(Texture texture, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        return new Sprite(texture, pivot: pivot, pixelsPerUnit: pixelsPerUnit);
+    }
+
+    /// <summary>Encodes a texture's pixels as PNG, for screenshots and looking at art outside the game.</summary>
+    public static byte[] EncodePng(Texture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        return EncodePng(texture.GetPixels(), texture.Width, texture.Height);
+    }
+
+    /// <summary>Encodes premultiplied RGBA bytes as PNG.</summary>
+    public static byte[] EncodePng(byte[] pixels, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            using var image = SKImage.FromPixels(info, handle.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException("Cannot wrap the pixels for encoding.");
+            using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            return data.ToArray();
+        }
+        finally
+        {
+            handle.Free();
+        }
+    }
+}
