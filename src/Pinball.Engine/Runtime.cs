@@ -92,6 +92,7 @@ public sealed class Runtime : IDisposable
         Time.UnscaledDeltaTime = unscaled;
         Time.UnscaledTime += unscaled;
         Input.BeginFrame();
+        Routines.BeginFrame();
         Web.Deliver();
 
         Lifecycle.RunStarts();

@@ -16,4 +16,7 @@ public sealed class Routine
     internal Stack<IEnumerator> Stack { get; } = new();
     internal object? Waiting { get; set; }
     internal double WaitUntilTime { get; set; }
+
+    /// <summary>The frame whose routine pass must not resume it: the one it was started in; -1 for none.</summary>
+    internal long HeldFrame { get; set; } = -1;
 }

@@ -8,6 +8,7 @@ public sealed class RoutineScheduler
     private readonly Runtime runtime;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> calls = new();
+    private bool beforeRoutinePass;
 
     internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
 
@@ -24,6 +25,13 @@ public sealed class RoutineScheduler
         }
 
         routines.Add(routine);
+
+        // Started in this frame ahead of the routine pass (Start, Update, a click, an invoke):
+        // "yield return null" means the next frame, not later in this one.
+        if (beforeRoutinePass && !runtime.Time.InFixedStep)
+        {
+            routine.HeldFrame = runtime.Time.FrameCount;
+        }
 
         // The first step runs at once, up to the first wait.
         Advance(routine);
@@ -88,15 +96,19 @@ public sealed class RoutineScheduler
     internal bool IsInvoking(Component owner, string name) =>
         calls.Exists(c => !c.Cancelled && c.Owner == owner && c.Name == name);
 
-    /// <summary>Resumes routines waiting for a frame, a time or a condition; then runs due delayed calls.</summary>
+    /// <summary>Marks the start of a frame, before anything of it runs.</summary>
+    internal void BeginFrame() => beforeRoutinePass = true;
+
+    /// <summary>Runs due delayed calls; then resumes routines waiting for a frame, a time or a condition.</summary>
     internal void RunFrame()
     {
         RunDelayedCalls();
+        var frame = runtime.Time.FrameCount;
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.IsDone || r.Waiting is WaitForEndOfFrame or WaitForFixedUpdate)
+            if (r.IsDone || r.HeldFrame == frame || r.Waiting is WaitForEndOfFrame or WaitForFixedUpdate)
             {
                 continue;
             }
@@ -107,6 +119,7 @@ public sealed class RoutineScheduler
             }
         }
 
+        beforeRoutinePass = false;
         routines.RemoveAll(r => r.IsDone);
     }
 
