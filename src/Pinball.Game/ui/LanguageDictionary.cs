@@ -184,9 +184,6 @@ public static class LanguageDictionary
     public static IReadOnlyDictionary<string, string> stringList { get; internal set; } =
         new Dictionary<string, string>(StringComparer.Ordinal);
 
-    /// <summary>Number of entries the built-in table holds.</summary>
-    public static int EntryCount => Entries.Length;
-
     /// <summary>Replaces the table with a fresh copy of the built-in entries.</summary>
     /// <param name="lang">The device's language; every language gets the same table.</param>
     public static void SetLanguage(SystemLanguage lang)
