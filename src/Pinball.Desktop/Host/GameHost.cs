@@ -1,0 +1,245 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Pinball.Engine;
+
+namespace Pinball.Desktop.Host;
+
+/// <summary>
+/// The desktop window around a <see cref="Runtime"/>: feeds it the window's input and real time once per update,
+/// draws its scenes letterboxed into the window, plays its sound, and closes when the game quits.
+/// </summary>
+public sealed class GameHost : Microsoft.Xna.Framework.Game
+{
+    private readonly Runtime runtime;
+    private readonly HostOptions options;
+    private readonly ILogger log;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly InputMapper input = new();
+    private readonly Stopwatch clock = new();
+    private SceneRenderer? renderer;
+    private AudioOutput? audio;
+    private Point windowedSize;
+    private int framesDrawn;
+    private bool paused;
+    private bool quitNotified;
+    private bool screenshotAsked;
+    private bool screenshotTaken;
+
+    /// <summary>Prepares the window; <see cref="Microsoft.Xna.Framework.Game.Run()"/> opens it. The runtime should have its first scene loaded.</summary>
+    public GameHost(Runtime runtime, HostOptions options, ILoggerFactory loggers)
+    {
+        this.runtime = runtime;
+        this.options = options;
+        log = loggers.CreateLogger("Host");
+
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        windowedSize = WindowSizing.Initial(
+            options.WindowWidth,
+            options.WindowHeight,
+            runtime.Scenes.Active.CanvasSize,
+            new Point(display.Width, display.Height));
+        var start = options.FullScreen ? new Point(display.Width, display.Height) : windowedSize;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = start.X,
+            PreferredBackBufferHeight = start.Y,
+            IsFullScreen = options.FullScreen,
+
+            // Borderless full screen: no mode switch, so toggling is instant and the desktop is left as it was.
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Pinball";
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => SetPaused(false);
+        Deactivated += (_, _) => SetPaused(true);
+        Exiting += (_, _) => NotifyQuit();
+    }
+
+    /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => framesDrawn;
+
+    protected override void LoadContent()
+    {
+        renderer = new SceneRenderer(GraphicsDevice, log);
+        audio = AudioOutput.Open(log);
+        log.LogInformation(
+            "Window {Width}x{Height}{FullScreen}",
+            GraphicsDevice.PresentationParameters.BackBufferWidth,
+            GraphicsDevice.PresentationParameters.BackBufferHeight,
+            graphics.IsFullScreen ? " full screen" : string.Empty);
+    }
+
+    protected override void BeginRun()
+    {
+        clock.Start();
+        base.BeginRun();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // The runtime keeps its own fixed steps; it wants the real time that passed, catch-up updates included.
+        var elapsed = clock.Elapsed.TotalSeconds;
+        clock.Restart();
+
+        var pp = GraphicsDevice.PresentationParameters;
+        runtime.Screen.WindowWidth = pp.BackBufferWidth;
+        runtime.Screen.WindowHeight = pp.BackBufferHeight;
+        runtime.Screen.FullScreen = graphics.IsFullScreen;
+        TouchPanel.DisplayWidth = pp.BackBufferWidth;
+        TouchPanel.DisplayHeight = pp.BackBufferHeight;
+
+        var box = new Letterbox(runtime.Scenes.Active.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
+        input.Update(runtime.Input, box, Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(), GamePad.GetState(PlayerIndex.One), IsActive);
+        if (input.FullScreenPressed)
+        {
+            SetFullScreen(!graphics.IsFullScreen);
+        }
+
+        if (input.ScreenshotPressed)
+        {
+            screenshotAsked = true;
+        }
+
+        runtime.Frame(elapsed);
+        audio?.Update(runtime.Audio);
+        if (runtime.QuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        renderer!.Draw(runtime);
+        framesDrawn++;
+
+        if (screenshotAsked)
+        {
+            screenshotAsked = false;
+            var folder = options.ScreenshotFolder ?? Environment.CurrentDirectory;
+            TrySaveScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+        }
+
+        if (options.ScreenshotPath != null && !screenshotTaken && framesDrawn >= Math.Max(1, options.ScreenshotFrames))
+        {
+            screenshotTaken = true;
+            if (!TrySaveScreenshot(options.ScreenshotPath))
+            {
+                ExitCode = 1;
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            audio?.Dispose();
+            renderer = null;
+            audio = null;
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            ScreenshotWriter.Save(GraphicsDevice, path);
+            log.LogInformation("Screenshot saved to {Path}", Path.GetFullPath(path));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.LogError("Screenshot {Path} could not be saved: {Message}", path, e.Message);
+            return false;
+        }
+    }
+
+    private void SetFullScreen(bool on)
+    {
+        if (on == graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = display.Width;
+            graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.X;
+            graphics.PreferredBackBufferHeight = windowedSize.Y;
+        }
+
+        graphics.IsFullScreen = on;
+        graphics.ApplyChanges();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        // Applying a new size raises this event again; equal sizes end it there.
+        if (bounds.Width != graphics.PreferredBackBufferWidth || bounds.Height != graphics.PreferredBackBufferHeight)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+    }
+
+    private void SetPaused(bool value)
+    {
+        if (value != paused)
+        {
+            paused = value;
+            runtime.NotifyPause(value);
+        }
+    }
+
+    private void NotifyQuit()
+    {
+        if (!quitNotified)
+        {
+            quitNotified = true;
+            runtime.NotifyQuit();
+        }
+    }
+}

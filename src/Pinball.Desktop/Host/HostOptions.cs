@@ -1,0 +1,23 @@
+namespace Pinball.Desktop.Host;
+
+/// <summary>How the desktop window is opened and whether it only takes a picture and leaves.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Client width in pixels; null fits the window to the display in the canvas's portrait shape.</summary>
+    public int? WindowWidth { get; init; }
+
+    /// <summary>Client height in pixels; null fits the window to the display.</summary>
+    public int? WindowHeight { get; init; }
+
+    /// <summary>Starts in borderless full screen.</summary>
+    public bool FullScreen { get; init; }
+
+    /// <summary>When set, the host renders <see cref="ScreenshotFrames"/> frames, saves the window as this PNG and exits.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to render before the screenshot is taken.</summary>
+    public int ScreenshotFrames { get; init; } = 60;
+
+    /// <summary>Folder that F12 screenshots go to; null is the working folder.</summary>
+    public string? ScreenshotFolder { get; init; }
+}

@@ -1,0 +1,218 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Pinball.Engine.Input;
+
+namespace Pinball.Desktop.Host;
+
+/// <summary>
+/// Turns the desktop's mouse, touchscreen, keyboard and gamepad into the engine's touches, pointer, back key and
+/// held keys, in canvas pixels through the letterbox. Key bindings live in <see cref="InputBindings"/>.
+/// </summary>
+internal sealed class InputMapper
+{
+    private readonly Dictionary<int, int> fingers = new();
+    private readonly List<int> released = new();
+    private readonly HashSet<int> present = new();
+    private readonly Keys[] pressed = new Keys[256];
+    private readonly HashSet<Keys> held = new();
+    private readonly HashSet<Keys> heldBefore = new();
+    private readonly string?[] keyNames = new string?[256];
+    private bool mouseWasDown;
+    private bool backWasDown;
+    private Vector2 pointer;
+
+    /// <summary>F11 went down this update.</summary>
+    public bool FullScreenPressed { get; private set; }
+
+    /// <summary>F12 went down this update.</summary>
+    public bool ScreenshotPressed { get; private set; }
+
+    /// <summary>
+    /// Feeds one update's device states to <paramref name="input"/>. While the window is not
+    /// <paramref name="active"/> everything counts as released, so no key or finger stays stuck down.
+    /// </summary>
+    public void Update(InputState input, Letterbox box, MouseState mouse, TouchCollection touches, KeyboardState keyboard, GamePadState pad, bool active)
+    {
+        if (!active)
+        {
+            mouse = default;
+            touches = default;
+            keyboard = default;
+            pad = default;
+        }
+
+        var canvas = box.CanvasSize;
+        var firstTouch = MapTouches(input, box, touches);
+
+        // The window system also reports the first touch as the mouse: while fingers are down the mouse is that echo.
+        var mouseDown = mouse.LeftButton == ButtonState.Pressed && fingers.Count == 0;
+        var mousePoint = box.WindowToCanvas(new Vector2(mouse.X, mouse.Y));
+        if (mouseDown)
+        {
+            input.SetTouch(InputBindings.MouseFinger, mousePoint, true);
+        }
+        else if (mouseWasDown)
+        {
+            input.SetTouch(InputBindings.MouseFinger, mousePoint, false);
+        }
+
+        mouseWasDown = mouseDown;
+
+        input.SetTouch(InputBindings.LeftFlipperFinger, InputBindings.LeftFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.LeftFlipperKeys, InputBindings.LeftFlipperButtons));
+        input.SetTouch(InputBindings.RightFlipperFinger, InputBindings.RightFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.RightFlipperKeys, InputBindings.RightFlipperButtons));
+
+        // Hover is no touch: the pointer is down only while a button, finger or plunger key is.
+        if (mouseDown)
+        {
+            pointer = mousePoint;
+            input.SetPointer(pointer, true);
+        }
+        else if (firstTouch is { } touch)
+        {
+            pointer = touch;
+            input.SetPointer(pointer, true);
+        }
+        else if (AnyDown(keyboard, pad, InputBindings.PlungerKeys, InputBindings.PlungerButtons))
+        {
+            pointer = InputBindings.PlungerPoint * canvas;
+            input.SetPointer(pointer, true);
+        }
+        else
+        {
+            input.SetPointer(pointer, false);
+        }
+
+        var backDown = AnyDown(keyboard, pad, InputBindings.BackKeys, InputBindings.BackButtons);
+        if (backDown && !backWasDown)
+        {
+            input.PressBack();
+        }
+
+        backWasDown = backDown;
+        MapKeys(input, keyboard);
+        FullScreenPressed = held.Contains(InputBindings.FullScreenKey) && !heldBefore.Contains(InputBindings.FullScreenKey);
+        ScreenshotPressed = held.Contains(InputBindings.ScreenshotKey) && !heldBefore.Contains(InputBindings.ScreenshotKey);
+    }
+
+    private static bool AnyDown(KeyboardState keyboard, GamePadState pad, Keys[] keys, Buttons[] buttons)
+    {
+        foreach (var k in keys)
+        {
+            if (keyboard.IsKeyDown(k))
+            {
+                return true;
+            }
+        }
+
+        if (pad.IsConnected)
+        {
+            foreach (var b in buttons)
+            {
+                if (pad.IsButtonDown(b))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Holds a finger per screen touch, numbered from 1 upwards, and returns the lowest-numbered one's point.</summary>
+    private Vector2? MapTouches(InputState input, Letterbox box, TouchCollection touches)
+    {
+        present.Clear();
+        Vector2? first = null;
+        var firstFinger = int.MaxValue;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            if (t.State is not (TouchLocationState.Pressed or TouchLocationState.Moved))
+            {
+                continue;
+            }
+
+            if (!fingers.TryGetValue(t.Id, out var finger))
+            {
+                finger = LowestFreeFinger();
+                fingers[t.Id] = finger;
+            }
+
+            present.Add(t.Id);
+            var point = box.WindowToCanvas(t.Position);
+            input.SetTouch(finger, point, true);
+            if (finger < firstFinger)
+            {
+                firstFinger = finger;
+                first = point;
+            }
+        }
+
+        released.Clear();
+        foreach (var (id, finger) in fingers)
+        {
+            if (!present.Contains(id))
+            {
+                released.Add(id);
+                input.SetTouch(finger, Vector2.Zero, false);
+            }
+        }
+
+        foreach (var id in released)
+        {
+            fingers.Remove(id);
+        }
+
+        return first;
+    }
+
+    private int LowestFreeFinger()
+    {
+        for (var candidate = InputBindings.MouseFinger + 1; ; candidate++)
+        {
+            if (!fingers.ContainsValue(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    /// <summary>Reports every held key by its name ("F3", "Left", "Enter") and releases those let go.</summary>
+    private void MapKeys(InputState input, KeyboardState keyboard)
+    {
+        heldBefore.Clear();
+        heldBefore.UnionWith(held);
+        held.Clear();
+        var count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
+        if (count > 0)
+        {
+            keyboard.GetPressedKeys(pressed);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            held.Add(pressed[i]);
+            input.SetKey(NameOf(pressed[i]), true);
+        }
+
+        foreach (var k in heldBefore)
+        {
+            if (!held.Contains(k))
+            {
+                input.SetKey(NameOf(k), false);
+            }
+        }
+    }
+
+    private string NameOf(Keys key)
+    {
+        var index = (int)key;
+        if (index is < 0 or >= 256)
+        {
+            return key.ToString();
+        }
+
+        return keyNames[index] ??= key.ToString();
+    }
+}

@@ -1,0 +1,76 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Pinball.Engine;
+
+namespace Pinball.Desktop.Host;
+
+/// <summary>
+/// Draws a frame: the active scene's canvas letterboxed into the back buffer, its background, the world through the
+/// main camera, then the UI on top.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly QuadBatcher batch;
+    private readonly TextureCache textures;
+    private readonly TextDrawer text = new();
+    private readonly WorldDrawer world = new();
+    private readonly UiDrawer ui = new();
+
+    public SceneRenderer(GraphicsDevice device, ILogger log)
+    {
+        this.device = device;
+        batch = new QuadBatcher(device);
+        textures = new TextureCache(device, log);
+    }
+
+    /// <summary>The colour of the bars beside or above the canvas.</summary>
+    public static Color BarColor { get; } = new(10, 10, 14);
+
+    /// <summary>Where the canvas went in the last frame.</summary>
+    public Letterbox Box { get; private set; }
+
+    public TextureCache Textures => textures;
+
+    public void Draw(Runtime runtime)
+    {
+        var pp = device.PresentationParameters;
+        var scene = runtime.Scenes.Active;
+        var box = new Letterbox(scene.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
+        Box = box;
+
+        // A scissor left on from the last frame would limit the clear to the canvas.
+        device.RasterizerState = RasterizerState.CullNone;
+        device.Clear(BarColor);
+        text.SetScale(box.Scale);
+
+        var viewport = box.Viewport;
+        batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight, viewport);
+        var camera = scene.MainCamera ?? runtime.Scenes.Persistent.MainCamera;
+        var background = camera?.BackgroundColor ?? scene.Background;
+        batch.Rect(
+            textures.White,
+            new Vector2(viewport.Left, viewport.Top),
+            new Vector2(viewport.Right, viewport.Bottom),
+            Vector2.Zero,
+            Vector2.One,
+            new Color(background.R, background.G, background.B, (byte)255));
+
+        if (camera != null && camera.IsActiveAndEnabled)
+        {
+            world.Draw(runtime, camera, box, batch, textures, text);
+        }
+
+        ui.Draw(runtime, box, batch, textures, text);
+        batch.Flush();
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        batch.Dispose();
+        textures.Dispose();
+        text.Dispose();
+    }
+}
