@@ -414,7 +414,8 @@ public sealed class PhysicsWorld
                 contacts[i] = new ContactPoint(points[i], normal);
             }
 
-            var rel = flip ? p.VelocityBRelA : -p.VelocityBRelA;
+            // Velocity of the other body as seen from the receiver.
+            var rel = flip ? -p.VelocityBRelA : p.VelocityBRelA;
             arg = new Collision(self, other, contacts, rel);
         }
 
