@@ -1,0 +1,159 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+
+namespace Pinball.Render.Tests;
+
+/// <summary>
+/// The scenes the render tests photograph, built in code. The camera shows 100 canvas pixels per world unit with the
+/// world origin at the canvas centre, so tests can say where things must appear without asking the host.
+/// </summary>
+internal static class RenderScenes
+{
+    public static readonly Color Background = new(20, 70, 50);
+    public static readonly Color Red = new(230, 30, 30);
+    public static readonly Color Yellow = new(240, 220, 20);
+    public static readonly Color Panel = new(40, 80, 200);
+    public static readonly Color Gold = new(255, 200, 0);
+    public static readonly Color Green = new(40, 200, 60);
+    public static readonly Color Blue = new(30, 60, 230);
+    public static readonly Color Orange = new(250, 130, 20);
+    public static readonly Color Purple = new(160, 60, 200);
+    public static readonly Color Cyan = new(30, 200, 220);
+
+    /// <summary>The smoke scene's sprite: red on its left half, yellow on its right, one unit square.</summary>
+    public static readonly Vector2 SmokeSpriteAt = new(-2.5f, 1.5f);
+
+    /// <summary>The smoke scene's panel in canvas pixels: 400 x 200, centred, 80 above the bottom.</summary>
+    public static readonly Vector2 PanelSize = new(400, 200);
+
+    public const float PanelBottom = 80;
+
+    public const float LabelFontSize = 64;
+
+    public static void Build(string name, Runtime runtime, Scene scene, Vector2 canvas)
+    {
+        scene.CanvasSize = canvas;
+        var camera = new GameObject(runtime, "Camera").AddComponent<Camera>();
+        camera.OrthographicSize = canvas.Y / 200f;
+        camera.BackgroundColor = Background;
+        camera.GameObject.AddComponent<QuitProbe>();
+        switch (name)
+        {
+            case "smoke":
+                Smoke(runtime);
+                break;
+            case "world":
+                World(runtime);
+                break;
+            case "ui":
+                Ui(runtime);
+                break;
+            default:
+                throw new ArgumentException($"No render scene {name}.", nameof(name));
+        }
+    }
+
+    private static void Smoke(Runtime runtime)
+    {
+        AddSprite(runtime, "Sprite", TestTextures.Halves("halves", 100, 100, Red, Yellow), SmokeSpriteAt);
+
+        var canvas = new GameObject(runtime, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject(runtime, "Panel", canvas);
+        var rect = panel.AddComponent<UiRect>();
+        rect.Anchor = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.Size = PanelSize;
+        panel.Transform.LocalPosition = new Vector2(0, PanelBottom);
+        panel.AddComponent<UiImage>().Color = Panel;
+
+        var label = new GameObject(runtime, "Label", panel);
+        label.AddComponent<UiRect>().Stretch = true;
+        var text = label.AddComponent<UiText>();
+        text.Text = "SC<color=#FFC800>ORE</color>";
+        text.FontSize = LabelFontSize;
+        text.Bold = true;
+        text.Color = Color.White;
+    }
+
+    private static void World(Runtime runtime)
+    {
+        var halves = TestTextures.Halves("halves", 100, 100, Red, Yellow);
+        AddSprite(runtime, "Plain", halves, new Vector2(-2, 3));
+        AddSprite(runtime, "Flipped", halves, new Vector2(2, 3)).FlipX = true;
+
+        var white = TestTextures.Solid("white", 10, 10, Color.White);
+        var bar = AddSprite(runtime, "Bar", white, new Vector2(0, -1));
+        bar.Size = new Vector2(2f, 0.5f);
+        bar.Color = Green;
+        bar.Transform.Rotation = 90f;
+
+        // Made first but ordered higher: it must still end up on top.
+        AddSprite(runtime, "Top", TestTextures.Solid("top", 40, 40, Color.White), new Vector2(0, -4.5f)).SortingOrder = 5;
+        AddSprite(runtime, "Under", TestTextures.Solid("under", 100, 100, Blue), new Vector2(0, -4.5f)).SortingOrder = 0;
+
+        var caption = new GameObject(runtime, "Caption").AddComponent<TextRenderer>();
+        caption.Transform.Position = new Vector2(0, 5.5f);
+        caption.Text = "WORLD";
+        caption.Size = 0.6f;
+    }
+
+    private static void Ui(Runtime runtime)
+    {
+        var canvas = new GameObject(runtime, "Canvas");
+        canvas.AddComponent<Canvas>();
+        AddImage(runtime, canvas, "Horizontal", new Vector2(0, 400), new Vector2(300, 100), Orange, FillMethod.Horizontal, 0.5f);
+        AddImage(runtime, canvas, "Vertical", new Vector2(-200, 0), new Vector2(100, 300), Purple, FillMethod.Vertical, 0.5f);
+        AddImage(runtime, canvas, "Radial", new Vector2(150, 0), new Vector2(200, 200), Cyan, FillMethod.Radial360, 0.25f);
+
+        var frame = new Sprite(TestTextures.Framed("frame", 30, 10, Red, Blue)) { Border = new Vector4(10, 10, 10, 10) };
+        var sliced = AddImage(runtime, canvas, "Sliced", new Vector2(0, -400), new Vector2(300, 100), Color.White);
+        sliced.Sprite = frame;
+        sliced.Sliced = true;
+
+        var wide = AddImage(runtime, canvas, "Aspect", new Vector2(200, -150), new Vector2(200, 200), Color.White);
+        wide.Sprite = new Sprite(TestTextures.Halves("wide", 100, 50, Red, Yellow));
+        wide.PreserveAspect = true;
+
+        var faded = AddImage(runtime, canvas, "Faded", new Vector2(-200, 400), new Vector2(150, 100), Color.White);
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+    }
+
+    private static SpriteRenderer AddSprite(Runtime runtime, string name, Texture texture, Vector2 at)
+    {
+        var go = new GameObject(runtime, name);
+        go.Transform.Position = at;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture);
+        return renderer;
+    }
+
+    private static UiImage AddImage(
+        Runtime runtime,
+        GameObject canvas,
+        string name,
+        Vector2 offsetFromCentre,
+        Vector2 size,
+        Color color,
+        FillMethod? fill = null,
+        float amount = 1f)
+    {
+        var go = new GameObject(runtime, name, canvas);
+        var rect = go.AddComponent<UiRect>();
+        rect.Size = size;
+        go.Transform.LocalPosition = offsetFromCentre;
+        var image = go.AddComponent<UiImage>();
+        image.Color = color;
+        if (fill is { } method)
+        {
+            image.Filled = true;
+            image.FillMethod = method;
+            image.FillAmount = amount;
+        }
+
+        return image;
+    }
+}
