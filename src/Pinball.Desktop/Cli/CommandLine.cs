@@ -1,0 +1,155 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Pinball.Desktop.Cli;
+
+/// <summary>Parses the game's command line. Bad input prints the errors and the usage and gives no options.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    private const int MaxScene = 27;
+
+    /// <summary>Returns the options, or null after printing errors (or the help) to <paramref name="output"/>.</summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter output, out int exitCode)
+    {
+        var scene = new Option<int?>("--scene") { Description = $"Start in scene N (0 main menu, 1-12 tables, 13 table selection; +14 for the second layout, up to {MaxScene})", HelpName = "N" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 720x1280", HelpName = "WxH" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and logs in DIR", HelpName = "DIR" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Simulate without a window and print one JSON summary line" };
+        var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
+
+        var root = new RootCommand("Pinball: twelve themed tables, flippers, bumpers and high scores.")
+        {
+            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay,
+        };
+
+        scene.Validators.Add(r =>
+        {
+            if (Value<int?>(r) is { } n && (n < 0 || n > MaxScene))
+            {
+                r.AddError($"--scene must be between 0 and {MaxScene}.");
+            }
+        });
+        window.Validators.Add(r =>
+        {
+            if (Value<string?>(r) is { } w && ParseSize(w) == null)
+            {
+                r.AddError("--window must look like 720x1280 (each side 100 to 10000).");
+            }
+        });
+        frames.Validators.Add(r =>
+        {
+            if (Value<int?>(r) is { } n && n < 1)
+            {
+                r.AddError("--frames must be at least 1.");
+            }
+        });
+        seconds.Validators.Add(r =>
+        {
+            if (Value<double?>(r) is { } s && (!(s > 0) || s > 1e7))
+            {
+                r.AddError("--seconds must be a positive number.");
+            }
+        });
+        root.Validators.Add(r =>
+        {
+            var isHeadless = Get(r, headless);
+            if (isHeadless && (Get(r, screenshot) != null || Get(r, window) != null || Get(r, fullScreen)))
+            {
+                r.AddError("--headless has no window: it cannot be used with --screenshot, --window or --fullscreen.");
+            }
+
+            if (!isHeadless && Get(r, seconds) != null)
+            {
+                r.AddError("--seconds needs --headless.");
+            }
+
+            if (Get(r, frames) != null && Get(r, screenshot) == null)
+            {
+                r.AddError("--frames needs --screenshot.");
+            }
+
+            if (Get(r, dataDir) is { } d && string.IsNullOrWhiteSpace(d))
+            {
+                r.AddError("--data-dir needs a folder.");
+            }
+        });
+
+        LaunchOptions? result = null;
+        root.SetAction(parsed =>
+        {
+            var size = parsed.GetValue(window) is { } w ? ParseSize(w) : null;
+            result = new LaunchOptions
+            {
+                Scene = parsed.GetValue(scene),
+                WindowWidth = size?.Width,
+                WindowHeight = size?.Height,
+                FullScreen = parsed.GetValue(fullScreen),
+                DataDir = parsed.GetValue(dataDir),
+                ScreenshotPath = parsed.GetValue(screenshot),
+                ScreenshotFrames = parsed.GetValue(frames) ?? 60,
+                Headless = parsed.GetValue(headless),
+                Seconds = parsed.GetValue(seconds) ?? 60,
+                Seed = parsed.GetValue(seed) ?? 0,
+                Autoplay = parsed.GetValue(autoplay),
+            };
+            return 0;
+        });
+
+        var parseResult = root.Parse(args);
+        var config = new InvocationConfiguration { Output = output, Error = output };
+        exitCode = parseResult.Invoke(config);
+        if (result == null && exitCode != 0)
+        {
+            exitCode = UsageExitCode;
+        }
+
+        return result;
+    }
+
+    private static T? Get<T>(CommandResult r, Option<T> option)
+    {
+        try
+        {
+            return r.GetValue(option);
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    // A value that does not convert is already reported by the parser; the range checks just skip it.
+    private static T? Value<T>(OptionResult r)
+    {
+        try
+        {
+            return r.GetValueOrDefault<T>();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
+        }
+    }
+
+    /// <summary>"720x1280" → (720, 1280); null when it is not a sane window size.</summary>
+    public static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            return null;
+        }
+
+        return w is >= 100 and <= 10000 && h is >= 100 and <= 10000 ? (w, h) : null;
+    }
+}

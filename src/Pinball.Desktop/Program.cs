@@ -1,0 +1,108 @@
+using Microsoft.Extensions.Logging;
+using Pinball.Desktop.Cli;
+using Pinball.Desktop.Host;
+using Pinball.Desktop.Platform;
+using Pinball.Engine;
+using Pinball.Engine.Device;
+using Pinball.Engine.Storage;
+using Pinball.Game;
+
+namespace Pinball.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, Console.Out, out var exitCode);
+        if (options == null)
+        {
+            return exitCode;
+        }
+
+        var scene = options.Scene ?? 0;
+        var folders = DataFolders.Resolve(options.DataDir);
+
+        // A headless run without --data-dir must not touch the player's own settings or logs.
+        var persistent = !options.Headless || options.DataDir != null;
+        FileLoggerProvider? fileLog = null;
+        if (persistent)
+        {
+            try
+            {
+                folders.Create();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot create the data folder {folders.Data}: {e.Message}");
+                return 1;
+            }
+
+            fileLog = new FileLoggerProvider(folders.LogFile);
+        }
+
+        using var loggers = LoggerFactory.Create(b =>
+        {
+            b.SetMinimumLevel(LogLevel.Information);
+            // stdout is reserved for the headless summary line.
+            b.AddConsole(c => c.LogToStandardErrorThreshold = LogLevel.Trace);
+            b.AddSimpleConsole(c => c.SingleLine = true);
+            b.AddFilter<Microsoft.Extensions.Logging.Console.ConsoleLoggerProvider>(null, options.Headless ? LogLevel.Warning : LogLevel.Information);
+            if (fileLog != null)
+            {
+                b.AddProvider(fileLog);
+            }
+        });
+        var log = loggers.CreateLogger("Pinball");
+
+        var settings = persistent ? OpenSettings(folders.SettingsFile, loggers, log) : SettingsStore.InMemory();
+        IDeviceServices device = options.Headless ? new HeadlessDevice() : new DesktopDevice(log);
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed,
+            LoggerFactory = loggers,
+            Settings = settings,
+            Device = device,
+        });
+        GameSetup.Install(runtime, options.Autoplay);
+        if (!runtime.Scenes.HasScene(scene))
+        {
+            Console.Error.WriteLine($"There is no scene {scene} in this build.");
+            return CommandLine.UsageExitCode;
+        }
+
+        runtime.Scenes.LoadImmediately(scene);
+        if (options.Headless)
+        {
+            var summary = HeadlessRunner.Run(runtime, scene, options.Seconds);
+            Console.Out.WriteLine(HeadlessRunner.ToJson(summary));
+            return 0;
+        }
+
+        log.LogInformation("Settings in {Folder}, log in {Log}", folders.Data, folders.LogFile);
+        using var host = new GameHost(runtime, new HostOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            FullScreen = options.FullScreen,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.ScreenshotFrames,
+        }, loggers);
+        host.Run();
+        fileLog?.Dispose();
+        return 0;
+    }
+
+    private static SettingsStore OpenSettings(string path, ILoggerFactory loggers, ILogger log)
+    {
+        try
+        {
+            return SettingsStore.Open(path, loggers.CreateLogger("Settings"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            // Another copy may hold the file; play on with defaults rather than refuse to start.
+            log.LogError("Settings file {Path} cannot be opened ({Message}); playing with default settings that will not be saved", path, e.Message);
+            return SettingsStore.InMemory();
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Pinball.Desktop.Cli;
+
+namespace Pinball.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, string> BadArguments => new()
+    {
+        { "--scene 28", "--scene must be between 0 and 27" },
+        { "--scene -1", "--scene must be between 0 and 27" },
+        { "--scene abc", "abc" },
+        { "--window 720", "--window must look like 720x1280" },
+        { "--window 720x0", "--window must look like 720x1280" },
+        { "--window 99999x900", "--window must look like 720x1280" },
+        { "--headless --seconds 0", "--seconds must be a positive number" },
+        { "--headless --seconds -5", "--seconds must be a positive number" },
+        { "--seconds 10", "--seconds needs --headless" },
+        { "--frames 10", "--frames needs --screenshot" },
+        { "--screenshot a.png --frames 0", "--frames must be at least 1" },
+        { "--headless --screenshot a.png", "--headless has no window" },
+        { "--bogus", "--bogus" },
+        { "--headless --seconds abc", "abc" },
+        { "--frames x --screenshot a.png", "x" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadArguments))]
+    public void Bad_arguments_print_the_reason_and_the_usage_and_fail(string args, string reason)
+    {
+        var output = new StringWriter();
+        var options = CommandLine.Parse(args.Split(' '), output, out var exitCode);
+
+        Assert.Null(options);
+        Assert.NotEqual(0, exitCode);
+        var text = output.ToString();
+        Assert.Contains(reason, text);
+        Assert.Contains("--headless", text);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = CommandLine.Parse(
+            "--headless --seconds 12.5 --scene 15 --seed 7 --autoplay --data-dir /tmp/x".Split(' '), TextWriter.Null, out var exitCode);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(
+            new LaunchOptions { Headless = true, Seconds = 12.5, Scene = 15, Seed = 7, Autoplay = true, DataDir = "/tmp/x" },
+            options);
+    }
+
+    [Fact]
+    public void A_window_run_reads_size_and_screenshot()
+    {
+        var options = CommandLine.Parse("--window 1600X900 --screenshot shot.png --frames 5 --fullscreen".Split(' '), TextWriter.Null, out _);
+
+        Assert.NotNull(options);
+        Assert.Equal((1600, 900, "shot.png", 5, true), (options.WindowWidth, options.WindowHeight, options.ScreenshotPath, options.ScreenshotFrames, options.FullScreen));
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_starts_nothing()
+    {
+        var output = new StringWriter();
+        var options = CommandLine.Parse(new[] { "--help" }, output, out var exitCode);
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Contains("--screenshot", output.ToString());
+    }
+}

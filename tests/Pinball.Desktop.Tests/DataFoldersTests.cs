@@ -1,0 +1,29 @@
+using Pinball.Desktop.Platform;
+
+namespace Pinball.Desktop.Tests;
+
+public sealed class DataFoldersTests
+{
+    [Theory]
+    [InlineData(null, null, "/home/p/.local/share/pinball", "/home/p/.local/state/pinball")]
+    [InlineData("/xdg/data", "/xdg/state", "/xdg/data/pinball", "/xdg/state/pinball")]
+    [InlineData("relative/data", "", "/home/p/.local/share/pinball", "/home/p/.local/state/pinball")]
+    public void Folders_follow_the_xdg_rules(string? dataHome, string? stateHome, string data, string state)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
+
+        var folders = DataFolders.Resolve(null, k => env.GetValueOrDefault(k));
+
+        Assert.Equal((data, state), (folders.Data, folders.State));
+        Assert.Equal(Path.Combine(data, "settings.db"), folders.SettingsFile);
+    }
+
+    [Fact]
+    public void A_data_dir_holds_everything()
+    {
+        var folders = DataFolders.Resolve("/tmp/run1", _ => "/ignored");
+
+        Assert.Equal("/tmp/run1", folders.Data);
+        Assert.StartsWith("/tmp/run1/", folders.LogFile);
+    }
+}
