@@ -6,7 +6,20 @@ namespace Pinball.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            if (size != value)
+            {
+                size = value;
+                Rebuild();
+            }
+        }
+    }
 
     protected override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {

@@ -29,7 +29,21 @@ public abstract class Collider : Component, IDestroyHook
 
     internal static readonly PhysicsMaterial DefaultMaterial = new("Default", 0f, 0.4f);
 
-    public Vector2 Offset { get; set; }
+    private Vector2 offset;
+
+    /// <summary>Shifts the shapes in local units. Like the shapes' own parameters, a change rebuilds a live collider.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (offset != value)
+            {
+                offset = value;
+                Rebuild();
+            }
+        }
+    }
 
     public bool IsTrigger
     {
@@ -155,6 +169,13 @@ public abstract class Collider : Component, IDestroyHook
         float relRot;
         if (attached != null)
         {
+            // Built static before its body was added: the static body is no longer needed.
+            if (ownBody != null)
+            {
+                World.DestroyStaticBody(ownBody);
+                ownBody = null;
+            }
+
             attached.EnsureBody();
             body = attached.Body!;
             if (attached.GameObject == GameObject)
@@ -183,12 +204,12 @@ public abstract class Collider : Component, IDestroyHook
         var rad = MathHelper.ToRadians(relRot);
         var c = MathF.Cos(rad);
         var s = MathF.Sin(rad);
-        var offset = Offset * scale;
+        var scaledOffset = offset * scale;
         foreach (var shape in shapes)
         {
             MoveShape(shape, p =>
             {
-                var q = p + offset;
+                var q = p + scaledOffset;
                 return relPos + new Vector2((q.X * c) - (q.Y * s), (q.X * s) + (q.Y * c));
             });
             shape.Density = 1f;

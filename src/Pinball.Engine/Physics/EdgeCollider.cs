@@ -7,9 +7,32 @@ namespace Pinball.Engine.Physics;
 /// <summary>A polyline of edges (open, or closed with <see cref="Loop"/>); a chain, so the ball glides over its joints.</summary>
 public sealed class EdgeCollider : Collider
 {
-    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+    private Vector2[] points = Array.Empty<Vector2>();
+    private bool loop;
 
-    public bool Loop { get; set; }
+    /// <summary>The polyline in local units. Assign a new array to change it; edits inside the array need <see cref="Collider.Rebuild"/>.</summary>
+    public Vector2[] Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            Rebuild();
+        }
+    }
+
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            if (loop != value)
+            {
+                loop = value;
+                Rebuild();
+            }
+        }
+    }
 
     protected override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {

@@ -83,4 +83,12 @@ public sealed class HingeJoint : Component, IDestroyHook
     }
 
     void IDestroyHook.OnDestroyed() => Remove();
+
+    protected internal override void ResetForCopy()
+    {
+        // A copy makes its own joint when it starts.
+        base.ResetForCopy();
+        joint = null;
+        world = null;
+    }
 }

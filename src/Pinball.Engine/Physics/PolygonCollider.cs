@@ -8,7 +8,18 @@ namespace Pinball.Engine.Physics;
 /// <summary>A closed polygon; concave outlines are split into convex pieces.</summary>
 public sealed class PolygonCollider : Collider
 {
-    public Vector2[] Points { get; set; } = Array.Empty<Vector2>();
+    private Vector2[] points = Array.Empty<Vector2>();
+
+    /// <summary>The outline in local units. Assign a new array to change it; edits inside the array need <see cref="Collider.Rebuild"/>.</summary>
+    public Vector2[] Points
+    {
+        get => points;
+        set
+        {
+            points = value;
+            Rebuild();
+        }
+    }
 
     protected override void CreateShapes(Vector2 scale, List<Shape> shapes)
     {

@@ -255,7 +255,19 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         }
     }
 
-    protected internal override void Awake() => EnsureBody();
+    protected internal override void Awake()
+    {
+        EnsureBody();
+
+        // Colliders added before this body were built static; they belong to it now.
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c.AttachedRigidbody != this && c.GameObject.GetComponentInParent<Rigidbody>() == this)
+            {
+                c.Rebuild();
+            }
+        }
+    }
 
     protected internal override void OnEnable() => UpdateEnabled();
 
