@@ -1,0 +1,159 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Input;
+using Pinball.Engine.Tests.TestSupport;
+
+namespace Pinball.Engine.Tests.Input;
+
+public sealed class InputStateTests
+{
+    [Fact]
+    public void TouchGoesThroughBeganMovedStationaryEnded()
+    {
+        using var runtime = TestRuntime.Empty();
+        var input = runtime.Input;
+        var seen = new List<TouchPhase>();
+        void Step()
+        {
+            runtime.Frame(TestRuntime.Frame60);
+            seen.AddRange(input.Touches.Where(t => t.FingerId == 3).Select(t => t.Phase));
+        }
+
+        input.SetTouch(3, new(100, 100), down: true);
+        Step();
+        Step();
+        input.SetTouch(3, new(120, 100), down: true);
+        Step();
+        Step();
+        input.SetTouch(3, new(120, 100), down: false);
+        Step();
+        Step();
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Stationary, TouchPhase.Ended], seen);
+        Assert.Equal(0, input.TouchCount);
+    }
+
+    [Fact]
+    public void FingersAreReportedApartInIdOrder()
+    {
+        using var runtime = TestRuntime.Empty();
+        var input = runtime.Input;
+        input.SetTouch(7, new(600, 100), down: true);
+        input.SetTouch(2, new(100, 100), down: true);
+        runtime.Frame(TestRuntime.Frame60);
+        Assert.Equal([(2, TouchPhase.Began), (7, TouchPhase.Began)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+
+        input.SetTouch(2, new(100, 100), down: false);
+        input.SetTouch(7, new(650, 100), down: true);
+        runtime.Frame(TestRuntime.Frame60);
+        Assert.Equal([(2, TouchPhase.Ended), (7, TouchPhase.Moved)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+        Assert.Equal(new Vector2(100, 100), input.Touches[0].Position);
+
+        input.ReleaseAllTouches();
+        runtime.Frame(TestRuntime.Frame60);
+        Assert.Equal([(7, TouchPhase.Ended)], input.Touches.Select(t => (t.FingerId, t.Phase)));
+    }
+
+    [Theory]
+    [InlineData(new[] { true }, true, true, false)]
+    [InlineData(new[] { true, false }, true, false, true)]
+    [InlineData(new[] { false }, false, false, false)]
+    [InlineData(new[] { true, true }, true, true, false)]
+    public void PointerChangesBetweenFramesAreAllReported(bool[] sequence, bool down, bool held, bool up)
+    {
+        using var runtime = TestRuntime.Empty();
+        var input = runtime.Input;
+        foreach (var state in sequence)
+        {
+            input.SetPointer(new(10, 20), state);
+        }
+
+        runtime.Frame(TestRuntime.Frame60);
+
+        Assert.Equal((down, held, up), (input.PointerDown, input.PointerHeld, input.PointerUp));
+        Assert.Equal(new Vector2(10, 20), input.PointerPosition);
+
+        // Edges are for one frame only.
+        runtime.Frame(TestRuntime.Frame60);
+        Assert.False(input.PointerDown);
+        Assert.False(input.PointerUp);
+        Assert.Equal(held, input.PointerHeld);
+    }
+
+    [Fact]
+    public void PointerReleaseIsReportedInTheFrameAfterThePress()
+    {
+        using var runtime = TestRuntime.Empty();
+        var input = runtime.Input;
+        input.SetPointer(Vector2.Zero, true);
+        runtime.Frame(TestRuntime.Frame60);
+        input.SetPointer(Vector2.Zero, false);
+        runtime.Frame(TestRuntime.Frame60);
+        Assert.Equal((false, false, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
+    }
+
+    [Fact]
+    public void BackIsPressedForExactlyOneFrame()
+    {
+        using var runtime = TestRuntime.Empty();
+        var input = runtime.Input;
+        var frames = new List<bool>();
+        input.PressBack();
+        input.PressBack();
+        for (var i = 0; i < 3; i++)
+        {
+            runtime.Frame(TestRuntime.Frame60);
+            frames.Add(input.BackPressed);
+        }
+
+        Assert.Equal([true, false, false], frames);
+    }
+
+    [Fact]
+    public void KeyDownIsTheFirstFrameOfAHold()
+    {
+        var log = new List<(bool Down, bool Held)>();
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+            new Pinball.Engine.Core.GameObject(rt, "reader").AddComponent(new LifecycleProbe
+            {
+                OnUpdate = p => log.Add((p.Input.KeyDown("Space"), p.Input.KeyHeld("Space"))),
+            }));
+        var input = runtime.Input;
+        runtime.Frame(TestRuntime.Frame60);
+        log.Clear();
+        void Step() => runtime.Frame(TestRuntime.Frame60);
+
+        input.SetKey("Space", true);
+        Step();
+        Step();
+        input.SetKey("Space", false);
+        Step();
+        input.SetKey("Space", true);
+        Step();
+
+        Assert.Equal([(true, true), (false, true), (false, false), (true, true)], log);
+        Assert.False(input.KeyDown("Left"));
+    }
+
+    [Fact]
+    public void ComponentsSeeTheSameInputAllFrame()
+    {
+        var seen = new List<(bool Down, bool Back, int Touches)>();
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                new Pinball.Engine.Core.GameObject(rt, "reader" + i).AddComponent(new LifecycleProbe
+                {
+                    OnUpdate = p => seen.Add((p.Input.PointerDown, p.Input.BackPressed, p.Input.TouchCount)),
+                });
+            }
+        });
+        runtime.Run(1);
+        runtime.Input.SetPointer(Vector2.Zero, true);
+        runtime.Input.PressBack();
+        runtime.Input.SetTouch(0, Vector2.Zero, true);
+        runtime.Run(1);
+
+        Assert.Equal([(true, true, 1), (true, true, 1)], seen.Skip(2));
+    }
+}
