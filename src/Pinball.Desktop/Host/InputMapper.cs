@@ -11,6 +11,8 @@ namespace Pinball.Desktop.Host;
 /// </summary>
 internal sealed class InputMapper
 {
+    private static readonly TouchCollection NoTouches = new([]);
+
     private readonly Dictionary<int, int> fingers = new();
     private readonly List<int> released = new();
     private readonly HashSet<int> present = new();
@@ -37,7 +39,7 @@ internal sealed class InputMapper
         if (!active)
         {
             mouse = default;
-            touches = default;
+            touches = NoTouches;
             keyboard = default;
             pad = default;
         }
@@ -109,7 +111,7 @@ internal sealed class InputMapper
         {
             foreach (var b in buttons)
             {
-                if (pad.IsButtonDown(b))
+                if (IsDown(pad, b))
                 {
                     return true;
                 }
@@ -118,6 +120,14 @@ internal sealed class InputMapper
 
         return false;
     }
+
+    // Triggers are analogue; half way down counts as pressed.
+    private static bool IsDown(GamePadState pad, Buttons button) => button switch
+    {
+        Buttons.LeftTrigger => pad.Triggers.Left > 0.5f || pad.IsButtonDown(button),
+        Buttons.RightTrigger => pad.Triggers.Right > 0.5f || pad.IsButtonDown(button),
+        _ => pad.IsButtonDown(button),
+    };
 
     /// <summary>Holds a finger per screen touch, numbered from 1 upwards, and returns the lowest-numbered one's point.</summary>
     private Vector2? MapTouches(InputState input, Letterbox box, TouchCollection touches)

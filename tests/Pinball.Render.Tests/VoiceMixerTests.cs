@@ -1,0 +1,153 @@
+using Pinball.Desktop.Host;
+using Pinball.Engine;
+using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
+
+namespace Pinball.Render.Tests;
+
+/// <summary>The host's mix of the engine's voices, driven through a real runtime's audio sources.</summary>
+public sealed class VoiceMixerTests : IDisposable
+{
+    private readonly Runtime runtime = new();
+    private readonly VoiceMixer mixer = new();
+
+    public void Dispose() => runtime.Dispose();
+
+    [Fact]
+    public void NewVoiceStartsWhereTheEngineHasItThenFollowsItsOwnCursor()
+    {
+        var clip = Ramp(44100, 44100);
+        Play(clip);
+        runtime.Frame(0.05);
+
+        var first = Mix(4);
+        Assert.Equal(clip.Samples[2205..2209], first, Tolerance);
+
+        // The host does not jump back to the engine's position; it carries on where its last buffer ended.
+        runtime.Frame(0.05);
+        Assert.Equal(clip.Samples[2209..2213], Mix(4), Tolerance);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 1f)]
+    [InlineData(1f, 0.25f)]
+    [InlineData(0.5f, 0.5f)]
+    public void VolumeAndMasterVolumeScaleTheVoice(float volume, float master)
+    {
+        var clip = Ramp(100, 44100);
+        var source = Play(clip);
+        source.Volume = volume;
+        runtime.Audio.MasterVolume = master;
+
+        var output = mixer.Mixed(runtime.Audio.Voices, runtime.Audio.MasterVolume, 50);
+        Assert.Equal(clip.Samples[..50].Select(s => s * volume * master), output, Tolerance);
+    }
+
+    [Fact]
+    public void LoopingVoiceWrapsAndOneShotFallsSilent()
+    {
+        var clip = Ramp(100, 44100);
+        Play(clip, loop: true);
+        var looped = Mix(250);
+        Assert.Equal(clip.Samples[..50], looped[200..250], Tolerance);
+
+        runtime.Audio.StopAll();
+        Play(clip);
+        var once = new VoiceMixer().Mixed(runtime.Audio.Voices, 1f, 250);
+        Assert.Equal(clip.Samples[99], once[99], Tolerance);
+        Assert.All(once[100..], s => Assert.Equal(0f, s));
+    }
+
+    [Theory]
+    [InlineData(1f, 44100, 1.0)]
+    [InlineData(2f, 44100, 2.0)]
+    [InlineData(1f, 22050, 0.5)]
+    [InlineData(1.5f, 22050, 0.75)]
+    public void PitchAndClipRateSetTheReadingSpeed(float pitch, int clipRate, double step)
+    {
+        var clip = Ramp(1000, clipRate);
+        Play(clip, pitch: pitch);
+        var output = Mix(40);
+        for (var i = 0; i < output.Length; i++)
+        {
+            var at = i * step;
+            var index = (int)at;
+            var expected = clip.Samples[index] + ((clip.Samples[index + 1] - clip.Samples[index]) * (float)(at - index));
+            Assert.Equal(expected, output[i], Tolerance);
+        }
+    }
+
+    [Fact]
+    public void PausedVoiceIsSilentAndResumesWhereItStopped()
+    {
+        var clip = Ramp(1000, 44100);
+        var source = Play(clip);
+        Mix(10);
+        source.Pause();
+        Assert.All(Mix(10), s => Assert.Equal(0f, s));
+
+        source.UnPause();
+        Assert.Equal(clip.Samples[10..14], Mix(4), Tolerance);
+    }
+
+    [Fact]
+    public void StoppedVoicesAreForgotten()
+    {
+        var source = Play(Ramp(1000, 44100));
+        Mix(10);
+        Assert.Equal(1, mixer.TrackedVoices);
+
+        source.Stop();
+        runtime.Frame(1 / 60.0);
+        Assert.All(Mix(10), s => Assert.Equal(0f, s));
+        Assert.Equal(0, mixer.TrackedVoices);
+    }
+
+    [Fact]
+    public void LoudVoicesTogetherStayWithinFullScale()
+    {
+        var loud = new AudioClip("loud", Enumerable.Repeat(0.9f, 200).ToArray());
+        Play(loud);
+        Play(loud);
+        Play(loud);
+        Assert.All(Mix(100), s => Assert.InRange(s, 0.9f, 1f));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(-0.69f)]
+    public void SoftClipLeavesQuietSamplesAlone(float x) => Assert.Equal(x, VoiceMixer.SoftClip(x));
+
+    [Fact]
+    public void SoftClipIsBoundedSymmetricAndNeverFallsAsTheInputRises()
+    {
+        var previous = VoiceMixer.SoftClip(0f);
+        for (var x = 0.01f; x < 20f; x += 0.01f)
+        {
+            var y = VoiceMixer.SoftClip(x);
+            Assert.InRange(y, previous, 1f);
+            Assert.Equal(-y, VoiceMixer.SoftClip(-x));
+            previous = y;
+        }
+    }
+
+    private static FloatComparer Tolerance => new(1e-4f);
+
+    /// <summary>A rising ramp from 0 to 0.5: every sample tells where it came from.</summary>
+    private static AudioClip Ramp(int length, int rate) =>
+        new("ramp", Enumerable.Range(0, length).Select(i => 0.5f * i / length).ToArray(), rate);
+
+    private AudioSource Play(AudioClip clip, bool loop = false, float pitch = 1f)
+    {
+        var source = new GameObject(runtime, "Speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Pitch = pitch;
+        source.Play();
+        return source;
+    }
+
+    private float[] Mix(int count) => mixer.Mixed(runtime.Audio.Voices, runtime.Audio.MasterVolume, count);
+}
