@@ -45,6 +45,55 @@ public static class SkiaTextures
     }
 
     /// <summary>
+    /// Paints in horizontal bands on several threads: <paramref name="draw"/> is called once per band,
+    /// concurrently, with the canvas clipped to that band, so it must only read what it captured.
+    /// Big pictures (a whole playfield) paint several times faster this way.
+    /// </summary>
+    public static byte[] RenderInBands(int width, int height, Action<SKCanvas> draw) => RenderInBands(width, height, draw, null);
+
+    /// <summary>
+    /// As <see cref="RenderInBands(int, int, Action{SKCanvas})"/>, first letting <paramref name="underlay"/> write
+    /// rows top..bottom (exclusive) of the pixel array directly: a per-pixel background is far cheaper in a
+    /// plain loop than as stacked full-size gradients.
+    /// </summary>
+    public static byte[] RenderInBands(int width, int height, Action<SKCanvas> draw, Action<byte[], int, int>? underlay)
+    {
+        var bands = Math.Clamp(Math.Min(Environment.ProcessorCount, height / 160), 1, 16);
+        var pixels = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            var start = handle.AddrOfPinnedObject();
+            Parallel.For(0, bands, band =>
+            {
+                var top = band * height / bands;
+                var bottom = (band + 1) * height / bands;
+                var info = new SKImageInfo(width, bottom - top, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var surface = SKSurface.Create(info, start + (top * width * 4), width * 4)
+                    ?? throw new InvalidOperationException($"Cannot make a {width}x{bottom - top} drawing surface.");
+                if (underlay != null)
+                {
+                    underlay(pixels, top, bottom);
+                }
+                else
+                {
+                    surface.Canvas.Clear(SKColors.Transparent);
+                }
+
+                surface.Canvas.Translate(0f, -top);
+                draw(surface.Canvas);
+                surface.Canvas.Flush();
+            });
+        }
+        finally
+        {
+            handle.Free();
+        }
+
+        return pixels;
+    }
+
+    /// <summary>
     /// A sprite drawn in local world units (y up) over the box <paramref name="min"/>..<paramref name="max"/>.
     /// The pivot is the local origin, so a sprite placed at an object's position lines up with its colliders.
     /// </summary>
@@ -56,6 +105,12 @@ public static class SkiaTextures
     /// <summary>As <see cref="PaintInUnits(string, Vector2, Vector2, Action{SKCanvas}, float)"/> with the pivot at <paramref name="origin"/> (local units).</summary>
     public static Sprite PaintInUnits(string name, Vector2 min, Vector2 max, Vector2 origin, Action<SKCanvas> draw, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
+        return PaintInUnits(name, min, max, origin, draw, pixelsPerUnit, inBands: false, underlay: null);
+    }
+
+    /// <summary>Optionally paints in bands, over a background written straight into the pixels (see <see cref="RenderInBands(int, int, Action{SKCanvas}, Action{byte[], int, int}?)"/>).</summary>
+    internal static Sprite PaintInUnits(string name, Vector2 min, Vector2 max, Vector2 origin, Action<SKCanvas> draw, float pixelsPerUnit, bool inBands, Action<byte[], int, int>? underlay)
+    {
         ArgumentNullException.ThrowIfNull(draw);
         if (!(max.X > min.X && max.Y > min.Y))
         {
@@ -64,13 +119,15 @@ public static class SkiaTextures
 
         var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * pixelsPerUnit));
         var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * pixelsPerUnit));
-        var texture = Paint(name, width, height, canvas =>
+        void InUnits(SKCanvas canvas)
         {
             // Top-left of the texture is (min.X, max.Y); y grows down in pixels and up in units.
             canvas.Scale(pixelsPerUnit, -pixelsPerUnit);
             canvas.Translate(-min.X, -max.Y);
             draw(canvas);
-        });
+        }
+
+        var texture = new Texture(name, width, height, inBands || underlay != null ? () => RenderInBands(width, height, InUnits, underlay) : () => Render(width, height, InUnits));
 
         // Pivots count from the bottom-left of the pixel region; the region may be a fraction of a pixel
         // taller than the box, and that extra lies below min.Y.
