@@ -26,7 +26,7 @@ public static class ColorTags
         ["silver"] = new Color(192, 192, 192),
     };
 
-    /// <summary>Splits text into runs of one colour; text outside tags takes the base colour. Unknown tags stay as text.</summary>
+    /// <summary>Splits text into runs of one colour; text outside tags takes the base colour. Unknown or unmatched tags stay as text.</summary>
     public static List<(string Text, Color Color)> Parse(string text, Color baseColor)
     {
         var runs = new List<(string, Color)>();
@@ -51,10 +51,11 @@ public static class ColorTags
                         continue;
                     }
                 }
-                else if (text.AsSpan(i).StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
+                else if (stack.Count > 0 && text.AsSpan(i).StartsWith("</color>", StringComparison.OrdinalIgnoreCase))
                 {
+                    // A close that closes nothing is shown, as any other tag that is not one.
                     Flush(text, start, i, current, runs);
-                    current = stack.Count > 0 ? stack.Pop() : baseColor;
+                    current = stack.Pop();
                     i += 8;
                     start = i;
                     continue;

@@ -24,14 +24,14 @@ public sealed class UiEventSystem
     /// <summary>True while the current press began on the UI (the game can ignore it for play).</summary>
     public bool PointerOnUi { get; private set; }
 
-    /// <summary>The top-most raycast target at a canvas point, or null.</summary>
+    /// <summary>The top-most raycast target at a canvas point, or null. Targets under a locked group count: they shield what is below.</summary>
     public UiGraphic? HitTest(Vector2 point)
     {
         UiTree.Collect(runtime, graphics);
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (g.RaycastTarget && Receives(g) && g.Rect.Contains(point))
+            if (g.RaycastTarget && BlocksRaycasts(g) && g.Rect.Contains(point))
             {
                 return g;
             }
@@ -51,7 +51,8 @@ public sealed class UiEventSystem
             pressed = null;
             pressedComponent = null;
             dragTarget = null;
-            if (hit != null)
+            // A locked (non-interactable) group still shields what is under it, but nothing in it answers.
+            if (hit != null && Interactable(hit))
             {
                 (pressed, pressedComponent) = FindUp<IPointerHandler>(hit.GameObject);
                 dragTarget = FindUp<IDragHandler>(hit.GameObject).Handler;
@@ -121,12 +122,26 @@ public sealed class UiEventSystem
         return false;
     }
 
-    private static bool Receives(UiGraphic g)
+    private static bool BlocksRaycasts(UiGraphic g)
     {
         for (var t = g.Transform; t != null; t = t.Parent)
         {
             var group = t.GameObject.GetComponent<CanvasGroup>();
-            if (group != null && (!group.BlocksRaycasts || !group.Interactable))
+            if (group != null && !group.BlocksRaycasts)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static bool Interactable(UiGraphic g)
+    {
+        for (var t = g.Transform; t != null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group != null && !group.Interactable)
             {
                 return false;
             }
