@@ -105,7 +105,7 @@ internal sealed class TextDrawer : IDisposable
         Color? outline,
         Color? shadow)
     {
-        if (layout.Segments.Count == 0 || alpha <= 0)
+        if (layout.Segments.Length == 0 || alpha <= 0)
         {
             return;
         }
@@ -258,7 +258,7 @@ internal sealed class TextDrawer : IDisposable
             }
         }
 
-        return new TextLayout(font, size, plain, segments, new List<float>(widths));
+        return new TextLayout(font, size, plain, segments.ToArray(), widths.ToArray());
     }
 
     /// <summary>Fills <see cref="lines"/> with the line ranges: paragraphs at newlines, then greedy breaks at spaces.</summary>

@@ -5,7 +5,7 @@ namespace Pinball.Desktop.Host;
 /// <summary>Text broken into lines and colour runs at one font size, in window pixels. Built once per distinct text and reused.</summary>
 internal sealed class TextLayout
 {
-    public TextLayout(SpriteFontBase font, int fontSize, string plain, List<TextSegment> segments, List<float> lineWidths)
+    public TextLayout(SpriteFontBase font, int fontSize, string plain, TextSegment[] segments, float[] lineWidths)
     {
         Font = font;
         FontSize = fontSize;
@@ -26,11 +26,12 @@ internal sealed class TextLayout
     /// <summary>The text without colour tags; segments index into it.</summary>
     public string Plain { get; }
 
-    public IReadOnlyList<TextSegment> Segments { get; }
+    // Arrays rather than interfaces: drawing walks them every frame and must not allocate enumerators.
+    public TextSegment[] Segments { get; }
 
-    public IReadOnlyList<float> LineWidths { get; }
+    public float[] LineWidths { get; }
 
-    public int LineCount => LineWidths.Count;
+    public int LineCount => LineWidths.Length;
 
     public float Width { get; }
 

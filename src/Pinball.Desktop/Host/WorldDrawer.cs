@@ -118,16 +118,20 @@ internal sealed class WorldDrawer
 
     private void Collect(Scene scene, Camera camera)
     {
-        foreach (var go in scene.Objects)
+        // Index loops: foreach over the engine's read-only lists would allocate an enumerator per object per frame.
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
         {
+            var go = objects[i];
             if (!go.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                switch (c)
+                switch (components[j])
                 {
                     case SpriteRenderer sprite when camera.IsVisible(sprite):
                         items.Add((sprite.SortingOrder, items.Count, sprite));
