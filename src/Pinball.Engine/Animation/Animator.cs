@@ -48,6 +48,8 @@ public sealed class Animator : Component
             return;
         }
 
+        // Events are walked in time order; one out of order would hold back the ones after it.
+        s.SortEvents();
         current = s;
         stateTime = normalizedTime * s.Length;
         nextEvent = 0;

@@ -29,10 +29,32 @@ public sealed class AnimatorState
     /// <summary>Switches to the target when the integer parameter has the value.</summary>
     public List<(string Parameter, int Value, string Target)> Transitions { get; } = new();
 
+    /// <summary>Adds an event; events are kept in time order (in the order added for equal times).</summary>
     public AnimatorState On(float time, Action action)
     {
-        Events.Add((time, action));
+        var at = Events.Count;
+        while (at > 0 && Events[at - 1].Time > time)
+        {
+            at--;
+        }
+
+        Events.Insert(at, (time, action));
         return this;
+    }
+
+    /// <summary>Puts events added straight to <see cref="Events"/> in time order, keeping ties in place.</summary>
+    internal void SortEvents()
+    {
+        for (var i = 1; i < Events.Count; i++)
+        {
+            if (Events[i - 1].Time > Events[i].Time)
+            {
+                var sorted = Events.OrderBy(e => e.Time).ToList();
+                Events.Clear();
+                Events.AddRange(sorted);
+                return;
+            }
+        }
     }
 
     public AnimatorState When(string parameter, int value, string target)

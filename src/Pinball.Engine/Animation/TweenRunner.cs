@@ -2,7 +2,7 @@ using Pinball.Engine.Core;
 
 namespace Pinball.Engine.Animation;
 
-/// <summary>Advances every tween once per frame, after the updates and routines.</summary>
+/// <summary>Advances every tween once per frame, after the updates and routines. Tweens owned by a destroyed component or object stop.</summary>
 public sealed class TweenRunner
 {
     private readonly Runtime runtime;
@@ -50,7 +50,7 @@ public sealed class TweenRunner
                 continue;
             }
 
-            if (t.Owner is Component c && c.IsDestroyed)
+            if (t.Owner is Component { IsDestroyed: true } or GameObject { IsDestroyed: true })
             {
                 t.IsDone = true;
                 continue;
