@@ -70,7 +70,7 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
-        runtime.Scenes.LoadImmediately(scene);
+        GameSetup.Start(runtime, scene);
         if (options.Headless)
         {
             var summary = HeadlessRunner.Run(runtime, scene, options.Seconds);

@@ -1,5 +1,6 @@
 using Pinball.Engine;
 using Pinball.Game.Core;
+using Pinball.Game.Tables.MainTable;
 using Pinball.Game.Tables.ProvingGround;
 
 namespace Pinball.Game;
@@ -14,10 +15,21 @@ public static class GameSetup
     {
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
-        foreach (var index in new[] { 0, 1 })
-        {
-            runtime.Scenes.Register(index, "ProvingGround" + index, ProvingGroundScene.Build);
-            runtime.Scenes.Register(index + LayoutOffset, "ProvingGround" + (index + LayoutOffset), ProvingGroundScene.Build);
-        }
+        Register(runtime, 0, "ProvingGround", ProvingGroundScene.Build);
+        Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
+    }
+
+    /// <summary>Loads the first scene, with the screen layout it belongs to in force.</summary>
+    public static void Start(Runtime runtime, int buildIndex)
+    {
+        StaticStrings.SCREENCHOOSE = ScreenLayout.ChoiceFor(buildIndex);
+        runtime.Scenes.LoadImmediately(buildIndex);
+    }
+
+    /// <summary>Registers a scene in both layouts; the builder reads the layout from the build index.</summary>
+    private static void Register(Runtime runtime, int index, string name, Engine.Core.SceneBuilder build)
+    {
+        runtime.Scenes.Register(index, name, build);
+        runtime.Scenes.Register(index + LayoutOffset, name + "Tall", build);
     }
 }

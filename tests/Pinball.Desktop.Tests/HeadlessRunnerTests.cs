@@ -12,7 +12,7 @@ public sealed class HeadlessRunnerTests
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 3 });
         GameSetup.Install(runtime, autoplay: true);
-        runtime.Scenes.LoadImmediately(1);
+        GameSetup.Start(runtime, 1);
 
         var summary = HeadlessRunner.Run(runtime, 1, 20);
 

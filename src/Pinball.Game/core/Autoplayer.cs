@@ -1,0 +1,197 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Core;
+
+/// <summary>
+/// Plays a table as a simple player would, through the same input a player uses: pulls the plunger by a
+/// random amount, flips when the ball comes down onto a flipper, and starts a new game after game over.
+/// Idle unless the run asked for autoplay.
+/// </summary>
+public sealed class Autoplayer : Component
+{
+    public const int LeftFinger = 200;
+    public const int RightFinger = 201;
+
+    /// <summary>Real seconds the finish panel stays up before the next game.</summary>
+    public const float RestartDelay = 2f;
+
+    private readonly List<Flipper2d> flippers = new();
+    private SimulationStats? stats;
+    private float pullLeft;
+    private bool pulling;
+    private float leftHold;
+    private float rightHold;
+    private double gameOverAt = -1;
+    private bool restarted;
+
+    protected override void Start()
+    {
+        stats = Runtime.Services.Get<SimulationStats>();
+        if (stats?.Autoplay != true)
+        {
+            Enabled = false;
+            return;
+        }
+
+        flippers.AddRange(FindObjectsOfType<Flipper2d>());
+    }
+
+    protected override void Update()
+    {
+        var gm = GameMaster.Instance;
+        if (gm == null || stats == null)
+        {
+            return;
+        }
+
+        if (gm.sc?.pause == true)
+        {
+            ReleaseAll();
+            AfterGameOver(gm);
+            return;
+        }
+
+        var dp = gm.dp;
+        var sp = dp?.sp;
+        var ball = dp?.ball;
+        if (sp == null || ball == null || ball.IsDestroyed)
+        {
+            ReleaseAll();
+            return;
+        }
+
+        Plunge(sp, ball);
+        Flip(ball);
+    }
+
+    protected override void OnDestroy() => ReleaseAll();
+
+    private void Plunge(Spring sp, GameObject ball)
+    {
+        var canvas = new Vector2(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.2f);
+        if (pulling)
+        {
+            pullLeft -= Time.UnscaledDeltaTime;
+            if (pullLeft <= 0)
+            {
+                pulling = false;
+                Input.SetPointer(canvas, false);
+                stats!.Launches++;
+            }
+
+            return;
+        }
+
+        var body = ball.GetComponent<Rigidbody>();
+        var resting = body == null || body.Velocity.LengthSquared() < 0.01f;
+        if (sp.ready && resting && sp.moveCount >= sp.maxMoveCount - 1e-4f)
+        {
+            // Mostly firm pulls, now and then a weak one that rolls back.
+            var share = Runtime.Random.Chance(0.1f) ? Runtime.Random.Range(0.05f, 0.3f) : Runtime.Random.Range(0.75f, 1f);
+            pullLeft = (share * (1f - Spring.MinPull) * sp.maxMoveCount / Math.Max(sp.speed, 0.01f)) + 0.02f;
+            pulling = true;
+            Input.SetPointer(canvas, true);
+        }
+    }
+
+    private void Flip(GameObject ball)
+    {
+        var p = ball.Transform.Position;
+        var v = ball.GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
+        var wantLeft = false;
+        var wantRight = false;
+        foreach (var f in flippers)
+        {
+            if (f.IsDestroyed || !f.GameObject.ActiveInHierarchy || !InReach(f, p, v))
+            {
+                continue;
+            }
+
+            if (f.isLeftFlipper)
+            {
+                wantLeft = true;
+            }
+            else
+            {
+                wantRight = true;
+            }
+        }
+
+        Hold(ref leftHold, wantLeft, LeftFinger, 0.25f);
+        Hold(ref rightHold, wantRight, RightFinger, 0.75f);
+    }
+
+    /// <summary>The ball is over the flipper's blade, low enough to be hit, coming down or barely moving.</summary>
+    private static bool InReach(Flipper2d f, Vector2 ball, Vector2 velocity)
+    {
+        var pivot = f.Transform.Position;
+        var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
+        var above = ball.Y - pivot.Y;
+        return along > 0.05f && along < 1.05f && above > -0.45f && above < 0.75f && velocity.Y < 1.5f;
+    }
+
+    private void Hold(ref float timer, bool want, int finger, float xShare)
+    {
+        var at = new Vector2(Runtime.Screen.Width * xShare, Runtime.Screen.Height * 0.5f);
+        if (want)
+        {
+            if (timer <= 0)
+            {
+                stats!.Flips++;
+            }
+
+            timer = 0.18f;
+        }
+        else
+        {
+            timer -= Time.UnscaledDeltaTime;
+        }
+
+        Input.SetTouch(finger, at, timer > 0);
+    }
+
+    private void ReleaseAll()
+    {
+        if (Runtime == null)
+        {
+            return;
+        }
+
+        Input.SetTouch(LeftFinger, Vector2.Zero, false);
+        Input.SetTouch(RightFinger, Vector2.Zero, false);
+        leftHold = rightHold = 0;
+        if (pulling)
+        {
+            pulling = false;
+            Input.SetPointer(new Vector2(Runtime.Screen.Width * 0.5f, Runtime.Screen.Height * 0.2f), false);
+        }
+    }
+
+    private void AfterGameOver(GameMaster gm)
+    {
+        if (gameOverAt < 0)
+        {
+            gameOverAt = Time.RealtimeSinceStartup;
+            return;
+        }
+
+        if (restarted || Time.RealtimeSinceStartup - gameOverAt < RestartDelay)
+        {
+            return;
+        }
+
+        restarted = true;
+        if (LoadingScreen.instance != null)
+        {
+            gm.sc?.Restart();
+        }
+        else
+        {
+            Time.TimeScale = 1f;
+            Runtime.Scenes.LoadScene(GameObject.Scene.BuildIndex);
+        }
+    }
+}

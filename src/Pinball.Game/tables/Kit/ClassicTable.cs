@@ -1,0 +1,82 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine;
+using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tables.Kit;
+
+/// <summary>
+/// Builds what every table has: camera, controller, sound, shell, plunger lane with its gate, flippers,
+/// drain and balls. A table's own builder adds its art and elements on top.
+/// </summary>
+public static class ClassicTable
+{
+    /// <summary>Half the view's height in world units: the table plus a band for the score above it.</summary>
+    public const float ViewHalfHeight = 6.6f;
+
+    public static TableParts Build(Runtime runtime, Scene scene, TableTheme theme, TableGeometry? geometry = null)
+    {
+        var g = geometry ?? new TableGeometry();
+        var parts = new TableParts { Geometry = g };
+        var materials = new KitMaterials();
+        scene.Background = theme.Background;
+        scene.CanvasSize = ScreenLayout.CanvasFor(scene.BuildIndex);
+
+        var cameraObject = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.BackgroundColor = theme.Background;
+        cameraObject.AddComponent<CameraFix>();
+        parts.Camera = camera;
+
+        new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
+        parts.SoundManager = BuildSound(runtime, theme);
+        parts.Walls = ShellBuilder.Build(runtime, g, materials);
+        parts.Plunger = PlungerBuilder.Build(runtime, g, theme.Palette, materials, out var gate);
+        parts.Gate = gate;
+
+        var (ball, spares) = BallBuilder.BuildSet(runtime, g, theme.Palette, materials);
+        parts.Ball = ball;
+        parts.Spares = spares;
+        parts.Plunger.ball = ball;
+
+        var drainObject = new GameObject(runtime, "Diepoint");
+        drainObject.Transform.Position = new Vector2(g.PlayCentre, g.DrainY);
+        var drain = drainObject.AddComponent<Diepoint>();
+        drain.ball = ball;
+        drain.lostBall = runtime.Resources.LoadClip(SoundPaths.LostBall);
+        parts.Drain = drain;
+
+        parts.LeftFlipper = FlipperBuilder.Build(runtime, "FlipperLeft", g.LeftPivot, true, g.FlipperLength, g.FlipperRestAngle, g.FlipperStroke, theme.Palette, materials.Flipper);
+        parts.RightFlipper = FlipperBuilder.Build(runtime, "FlipperRight", g.RightPivot, false, g.FlipperLength, g.FlipperRestAngle, g.FlipperStroke, theme.Palette, new Engine.Physics.PhysicsMaterial("Flipper", materials.Flipper.Bounciness, materials.Flipper.Friction));
+        parts.LeftFlipper.dp = drain;
+        parts.RightFlipper.dp = drain;
+
+        var master = new GameObject(runtime, "GameMaster").AddComponent<GameMaster>();
+        master.balls = spares;
+        parts.GameMaster = master;
+
+        TableHud.Build(runtime, scene, parts, theme);
+        new GameObject(runtime, "Autoplayer").AddComponent<Autoplayer>();
+        return parts;
+    }
+
+    private static SoundManager BuildSound(Runtime runtime, TableTheme theme)
+    {
+        var go = new GameObject(runtime, "SoundManager");
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = true;
+        var sm = go.AddComponent<SoundManager>();
+        var res = runtime.Resources;
+        sm.clickSound = res.LoadClip(SoundPaths.Click);
+        sm.spring = res.LoadClip(SoundPaths.Spring);
+        sm.flippers = res.LoadClip(SoundPaths.Flippers);
+        sm.sceneSelection = res.LoadClip(SoundPaths.SceneSelection);
+        sm.themeMusic = res.LoadClip(theme.MusicPath);
+        return sm;
+    }
+}

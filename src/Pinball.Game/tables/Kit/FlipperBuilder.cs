@@ -1,0 +1,73 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+
+namespace Pinball.Game.Tables.Kit;
+
+/// <summary>Flippers: a tapered bar on a hinge with a limited stroke, pushed by <see cref="Flipper2d"/>.</summary>
+public static class FlipperBuilder
+{
+    /// <summary>Mass of a flipper: with the force of 500 at its centre it rises through its stroke in about 45 ms.</summary>
+    public const float Mass = 1f;
+
+    public const float BaseRadius = 0.12f;
+    public const float TipRadius = 0.055f;
+
+    public static Flipper2d Build(Runtime runtime, string name, Vector2 pivot, bool left, float length, float restAngle, float stroke, Palette palette, PhysicsMaterial material)
+    {
+        var go = new GameObject(runtime, name);
+        go.Transform.Position = pivot;
+        go.Transform.Rotation = left ? restAngle : -restAngle;
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.IsBullet = true;
+        body.AngularDrag = 0f;
+
+        var shape = go.AddComponent<PolygonCollider>();
+        shape.Points = Outline(length, left ? 1f : -1f);
+        shape.Material = material;
+
+        var hinge = go.AddComponent<HingeJoint>();
+        hinge.UseLimits = true;
+        hinge.LowerAngle = left ? 0f : -stroke;
+        hinge.UpperAngle = left ? stroke : 0f;
+
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ElementArt.Flipper(palette, length, BaseRadius, TipRadius);
+        renderer.FlipX = !left;
+        renderer.SortingOrder = 6;
+
+        var flipper = go.AddComponent<Flipper2d>();
+        flipper.isLeftFlipper = left;
+        return flipper;
+    }
+
+    /// <summary>A convex outline of the tapered bar: round base at the pivot, round tip at <paramref name="length"/>.</summary>
+    private static Vector2[] Outline(float length, float dir)
+    {
+        var points = new List<Vector2>();
+        const int arc = 6;
+        for (var i = 0; i <= arc; i++)
+        {
+            var a = MathHelper.PiOver2 + (MathF.PI * i / arc);
+            points.Add(new Vector2(MathF.Cos(a) * BaseRadius * dir, MathF.Sin(a) * BaseRadius));
+        }
+
+        for (var i = 0; i <= arc; i++)
+        {
+            var a = -MathHelper.PiOver2 + (MathF.PI * i / arc);
+            points.Add(new Vector2((length + (MathF.Cos(a) * TipRadius)) * dir, MathF.Sin(a) * TipRadius));
+        }
+
+        if (dir < 0)
+        {
+            points.Reverse();
+        }
+
+        return points.ToArray();
+    }
+}

@@ -1,0 +1,46 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+
+namespace Pinball.Game.Tables.Kit;
+
+/// <summary>The painted parts of the shell every table shares, taken from the same geometry as the colliders.</summary>
+public static class KitArt
+{
+    public const int PlayfieldOrder = -10;
+
+    /// <summary>The shell's rails and rubbers, the lanes' chevrons and the lane arrows, for a table's playfield drawing.</summary>
+    public static List<PlayfieldWall> ShellWalls(TableGeometry g) => new()
+    {
+        new PlayfieldWall(g.OuterWall(), Thickness: 0.1f),
+        new PlayfieldWall(g.LaneWallLine, Thickness: 0.07f),
+        new PlayfieldWall(g.LeftGuide, Thickness: 0.07f),
+        new PlayfieldWall(g.RightGuide, Thickness: 0.07f),
+        new PlayfieldWall(g.LeftSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber),
+        new PlayfieldWall(g.RightSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber),
+    };
+
+    public static List<LaneGuide> ShellGuides(TableGeometry g) => new()
+    {
+        new LaneGuide(new Vector2(g.LaneCentre, g.PlungerTop + 0.6f), new Vector2(g.LaneCentre, g.LaneTop - 0.4f), 0.36f),
+        new LaneGuide(new Vector2(g.Left + 0.62f, g.FlipperY + 2.2f), new Vector2(g.Left + 0.62f, g.FlipperY + 1.0f), 0.3f),
+        new LaneGuide(new Vector2(g.Mirror(g.Left + 0.62f), g.FlipperY + 2.2f), new Vector2(g.Mirror(g.Left + 0.62f), g.FlipperY + 1.0f), 0.3f),
+    };
+
+    /// <summary>Paints the playfield and places it so every painted wall lies on its collider.</summary>
+    public static SpriteRenderer Place(Runtime runtime, PlayfieldDrawing drawing)
+    {
+        var go = new GameObject(runtime, "Playfield");
+        go.Transform.Position = drawing.Center;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = PlayfieldPainter.CreateSprite(drawing);
+        renderer.SortingOrder = PlayfieldOrder;
+        return renderer;
+    }
+
+    /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
+    public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>
+        (new Vector2(g.Left - 0.35f, -ClassicTable.ViewHalfHeight), new Vector2(g.Right + 0.45f, g.Top + 0.15f));
+}

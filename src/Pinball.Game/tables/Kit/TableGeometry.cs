@@ -1,0 +1,106 @@
+using Microsoft.Xna.Framework;
+
+namespace Pinball.Game.Tables.Kit;
+
+/// <summary>
+/// The world-space shape of a table's shell, shared by its colliders and its painted playfield so the
+/// art always matches the physics. Units: about 6.6 across; the plunger lane is on the right.
+/// </summary>
+public sealed record TableGeometry
+{
+    public float Left { get; init; } = -3.3f;
+    public float Right { get; init; } = 3.3f;
+
+    /// <summary>The wall between the plunger lane and the playfield.</summary>
+    public float LaneWall { get; init; } = 2.85f;
+
+    /// <summary>Top of the lane wall; above it the ball meets the arch.</summary>
+    public float LaneTop { get; init; } = 1.6f;
+
+    /// <summary>Where the side walls turn into the top arch.</summary>
+    public float ArchBase { get; init; } = 2.1f;
+
+    /// <summary>Lowest y of the shell (below the view, so drained balls fall freely out of it).</summary>
+    public float Bottom { get; init; } = -7.2f;
+
+    public float FlipperY { get; init; } = -5.2f;
+
+    /// <summary>Half the distance between the flipper pivots.</summary>
+    public float FlipperSpread { get; init; } = 1.15f;
+
+    public float FlipperLength { get; init; } = 0.95f;
+
+    /// <summary>Resting and raised angles of the left flipper (the right one mirrors them).</summary>
+    public float FlipperRestAngle { get; init; } = -28f;
+
+    public float FlipperStroke { get; init; } = 52f;
+
+    /// <summary>Top of the plunger's knob, where the ball rests.</summary>
+    public float PlungerTop { get; init; } = -5.6f;
+
+    public float BallRadius { get; init; } = 0.16f;
+
+    /// <summary>Where the drain line lies: a ball below it and out of view is lost.</summary>
+    public float DrainY { get; init; } = -6.0f;
+
+    public float Top => ArchBase + ArchRadius;
+
+    public float ArchRadius => (Right - Left) * 0.5f;
+
+    public Vector2 ArchCentre => new((Left + Right) * 0.5f, ArchBase);
+
+    /// <summary>Centre line of the playfield proper (without the lane): the flippers mirror about it.</summary>
+    public float PlayCentre => (Left + LaneWall) * 0.5f;
+
+    public float LaneCentre => (LaneWall + Right) * 0.5f;
+
+    public Vector2 LeftPivot => new(PlayCentre - FlipperSpread, FlipperY);
+
+    public Vector2 RightPivot => new(PlayCentre + FlipperSpread, FlipperY);
+
+    /// <summary>Mirrors an x coordinate of the left half onto the right half of the playfield.</summary>
+    public float Mirror(float x) => (2f * PlayCentre) - x;
+
+    public Vector2 Mirror(Vector2 p) => new(Mirror(p.X), p.Y);
+
+    /// <summary>The outer wall: up the left side, round the arch, down the right side (the lane's outer wall).</summary>
+    public Vector2[] OuterWall(int archSegments = 28)
+    {
+        var points = new List<Vector2> { new(Left, Bottom), new(Left, ArchBase) };
+        var c = ArchCentre;
+        for (var i = 1; i < archSegments; i++)
+        {
+            var a = MathF.PI - (MathF.PI * i / archSegments);
+            points.Add(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * ArchRadius));
+        }
+
+        points.Add(new Vector2(Right, ArchBase));
+        points.Add(new Vector2(Right, Bottom));
+        return points.ToArray();
+    }
+
+    public Vector2[] LaneWallLine => new[] { new Vector2(LaneWall, Bottom), new Vector2(LaneWall, LaneTop) };
+
+    /// <summary>The left inlane guide: separates the outlane from the inlane and leads onto the flipper.</summary>
+    public Vector2[] LeftGuide => new[]
+    {
+        new Vector2(Left + 0.4f, FlipperY + 2.4f),
+        new Vector2(Left + 0.4f, FlipperY + 0.85f),
+        LeftPivot + new Vector2(-0.13f, 0.15f),
+    };
+
+    public Vector2[] RightGuide => LeftGuide.Select(Mirror).ToArray();
+
+    /// <summary>The left slingshot's corners: the kicking face first (top, bottom), then the back corner.</summary>
+    public Vector2[] LeftSlingshot => new[]
+    {
+        new Vector2(Left + 0.85f, FlipperY + 2.2f),
+        LeftPivot + new Vector2(-0.32f, 0.7f),
+        new Vector2(Left + 0.85f, FlipperY + 1.15f),
+    };
+
+    public Vector2[] RightSlingshot => LeftSlingshot.Select(Mirror).ToArray();
+
+    /// <summary>The closed launch gate: a slope above the lane that turns a falling ball onto the playfield.</summary>
+    public Vector2[] GateLine => new[] { new Vector2(LaneWall, LaneTop), new Vector2(Right, LaneTop + 0.42f) };
+}

@@ -1,0 +1,25 @@
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tables.Kit;
+
+/// <summary>What the kit built for a table, so the table's own builder can wire its elements to it.</summary>
+public sealed class TableParts
+{
+    public required TableGeometry Geometry { get; init; }
+    public Camera? Camera { get; set; }
+    public GameMaster? GameMaster { get; set; }
+    public SoundManager? SoundManager { get; set; }
+    public Score? Score { get; set; }
+    public Diepoint? Drain { get; set; }
+    public Spring? Plunger { get; set; }
+    public PortSpring? Gate { get; set; }
+    public Flipper2d? LeftFlipper { get; set; }
+    public Flipper2d? RightFlipper { get; set; }
+    public GameObject? Ball { get; set; }
+    public GameObject[] Spares { get; set; } = Array.Empty<GameObject>();
+    public GameObject? Walls { get; set; }
+}
