@@ -43,7 +43,7 @@ public sealed class HostRun : IDisposable
     /// <summary>Top-left of the canvas in the window.</summary>
     public Vector2 Offset { get; }
 
-    public static HostRun Start(XDisplay display, string scene, Vector2 canvas, Point window, int frames = 4)
+    public static HostRun Start(XDisplay display, string scene, Vector2 canvas, Point window, int frames = 4, string audioDrivers = "null")
     {
         var png = Path.Combine(Path.GetTempPath(), $"pinball-render-{scene}-{window.X}x{window.Y}-{Guid.NewGuid():N}.png");
         var self = typeof(RenderChild).Assembly.Location;
@@ -64,7 +64,7 @@ public sealed class HostRun : IDisposable
         start.Environment["DISPLAY"] = display.Name;
 
         // No sound device is needed; OpenAL's null output still exercises the whole audio path.
-        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["ALSOFT_DRIVERS"] = audioDrivers;
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The host process did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -154,6 +154,19 @@ public sealed class ScreenshotTests(XDisplay display)
         AssertColor(shot, Canvas(160, 1040), RenderScenes.Background, "image in a transparent group");
     }
 
+    [Theory]
+    [InlineData("null", 0)]
+    [InlineData("no-such-driver", 1)]
+    public void WithoutASoundDeviceTheHostSaysSoOnceAndPlaysOnSilently(string audioDrivers, int warnings)
+    {
+        using var run = HostRun.Start(display, "smoke", new Vector2(720, 1280), new Point(360, 640), frames: 30, audioDrivers: audioDrivers);
+        var shot = run.Load();
+
+        Assert.Equal(warnings, run.Output.Split('\n').Count(l => l.Contains("No sound", StringComparison.Ordinal)));
+        Assert.Equal("30", run.Report["frames"]);
+        AssertColor(shot, run.WorldToWindow(RenderScenes.SmokeSpriteAt - new Vector2(0.25f, 0)), RenderScenes.Red, "sprite");
+    }
+
     private static void AssertColor(Screenshot shot, Vector2 at, Color expected, string what)
     {
         var actual = shot.At(at);
