@@ -31,7 +31,17 @@ public sealed class WebRequests : IDisposable
         Interlocked.Increment(ref inFlight);
         _ = Task.Run(async () =>
         {
-            var response = await Fetch(url, timeout).ConfigureAwait(false);
+            // Whatever goes wrong (an unsupported scheme, a bad time limit), the caller hears back once.
+            WebResponse response;
+            try
+            {
+                response = await Fetch(url, timeout).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                response = new WebResponse(url, 0, string.Empty, e.Message);
+            }
+
             completed.Enqueue((done, response));
             Interlocked.Decrement(ref inFlight);
         });
