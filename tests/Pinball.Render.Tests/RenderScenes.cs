@@ -95,6 +95,12 @@ internal static class RenderScenes
         AddSprite(runtime, "Top", TestTextures.Solid("top", 40, 40, Color.White), new Vector2(0, -4.5f)).SortingOrder = 5;
         AddSprite(runtime, "Under", TestTextures.Solid("under", 100, 100, Blue), new Vector2(0, -4.5f)).SortingOrder = 0;
 
+        // Half-strength tints: the sums below only hold with premultiplied colour.
+        var glow = AddSprite(runtime, "Glow", white, new Vector2(-2, -3));
+        glow.Color = new Color(0, 200, 0, 128);
+        glow.Additive = true;
+        AddSprite(runtime, "Veil", white, new Vector2(2, -3)).Color = new Color(255, 255, 255, 128);
+
         var caption = new GameObject(runtime, "Caption").AddComponent<TextRenderer>();
         caption.Transform.Position = new Vector2(0, 5.5f);
         caption.Text = "WORLD";
@@ -117,6 +123,16 @@ internal static class RenderScenes
         var wide = AddImage(runtime, canvas, "Aspect", new Vector2(200, -150), new Vector2(200, 200), Color.White);
         wide.Sprite = new Sprite(TestTextures.Halves("wide", 100, 50, Red, Yellow));
         wide.PreserveAspect = true;
+
+        var title = new GameObject(runtime, "Title", canvas);
+        title.AddComponent<UiRect>().Size = new Vector2(600, 80);
+        title.Transform.LocalPosition = new Vector2(0, 560);
+        var label = title.AddComponent<UiText>();
+        label.Text = "OUTLINED";
+        label.FontSize = 56;
+        label.Bold = true;
+        label.Outline = Red;
+        label.Shadow = Color.Black;
 
         var faded = AddImage(runtime, canvas, "Faded", new Vector2(-200, 400), new Vector2(150, 100), Color.White);
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;

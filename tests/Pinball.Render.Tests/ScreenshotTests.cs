@@ -114,6 +114,11 @@ public sealed class ScreenshotTests(XDisplay display)
         AssertColor(shot, run.WorldToWindow(new Vector2(0, -4.5f)), Color.White, "higher order on top");
         AssertColor(shot, run.WorldToWindow(new Vector2(0.4f, -4.5f)), RenderScenes.Blue, "lower order beneath");
 
+        // Additive adds half of (0, 200, 0); a half-white veil covers half the background.
+        var bg = RenderScenes.Background;
+        AssertColor(shot, run.WorldToWindow(new Vector2(-2, -3)), new Color(bg.R, bg.G + 100, bg.B), "additive glow");
+        AssertColor(shot, run.WorldToWindow(new Vector2(2, -3)), new Color(128 + (bg.R / 2), 128 + (bg.G / 2), 128 + (bg.B / 2)), "half-white veil");
+
         var caption = run.WorldToWindow(new Vector2(0, 5.5f));
         var around = new Rectangle((int)(caption.X - 100), (int)(caption.Y - 30), 200, 60);
         Assert.Contains(shot.Where(around, c => c.R > 235 && c.G > 235 && c.B > 235), _ => true);
@@ -152,6 +157,12 @@ public sealed class ScreenshotTests(XDisplay display)
         AssertColor(shot, Canvas(560, 570), RenderScenes.Background, "above the aspect-kept sprite");
 
         AssertColor(shot, Canvas(160, 1040), RenderScenes.Background, "image in a transparent group");
+
+        // The title's white letters are ringed by its red outline and dropped onto a black shadow.
+        var title = run.CanvasRect(new Vector2(60, 1160), new Vector2(600, 80));
+        Assert.Contains(shot.Where(title, c => c.R > 235 && c.G > 235 && c.B > 235), _ => true);
+        Assert.Contains(shot.Where(title, c => Screenshot.Near(c, RenderScenes.Red, 20)), _ => true);
+        Assert.Contains(shot.Where(title, c => c.R < 8 && c.G < 8 && c.B < 8), _ => true);
     }
 
     [Theory]
