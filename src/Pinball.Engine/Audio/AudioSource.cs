@@ -7,6 +7,7 @@ public sealed class AudioSource : Component
 {
     private AudioVoice? voice;
     private float volume = 1f;
+    private bool mute;
 
     public AudioClip? Clip { get; set; }
 
@@ -25,7 +26,19 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
     public float Pitch { get; set; } = 1f;
-    public bool Mute { get; set; }
+    /// <summary>Silences the playing clip (and refuses one-shots) without stopping it.</summary>
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            if (voice != null)
+            {
+                voice.Volume = mute ? 0 : volume;
+            }
+        }
+    }
     public bool PlayOnAwake { get; set; }
 
     public bool IsPlaying => voice is { Finished: false, Paused: false };
