@@ -53,9 +53,6 @@ internal sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <inheritdoc />
     public GraphicsDevice GraphicsDevice => device;
 
-    /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Starts a pass over the whole back buffer, clipped to <paramref name="clip"/>.</summary>
     public void Begin(int width, int height, Rectangle clip)
     {
@@ -63,7 +60,6 @@ internal sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         effect.View = Matrix.Identity;
         effect.World = Matrix.Identity;
         device.ScissorRectangle = clip;
-        DrawCalls = 0;
         quadCount = 0;
         texture = null;
         additive = false;
@@ -155,7 +151,6 @@ internal sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = SamplerState.LinearClamp;
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
-        DrawCalls++;
         quadCount = 0;
     }
 

@@ -28,21 +28,21 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The colour of the bars beside or above the canvas.</summary>
     public static Color BarColor { get; } = new(10, 10, 14);
 
-    /// <summary>Where the canvas went in the last frame.</summary>
-    public Letterbox Box { get; private set; }
-
-    public TextureCache Textures => textures;
-
     public void Draw(Runtime runtime)
     {
         var pp = device.PresentationParameters;
         var scene = runtime.Scenes.Active;
         var box = new Letterbox(scene.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
-        Box = box;
 
         // A scissor left on from the last frame would limit the clear to the canvas.
         device.RasterizerState = RasterizerState.CullNone;
         device.Clear(BarColor);
+        if (pp.BackBufferWidth <= 0 || pp.BackBufferHeight <= 0)
+        {
+            // Minimised: nothing to draw into.
+            return;
+        }
+
         text.SetScale(box.Scale);
 
         var viewport = box.Viewport;

@@ -33,8 +33,6 @@ internal sealed class TextDrawer : IDisposable
         bold = CreateSystem(FontData.Bold);
     }
 
-    public int CachedLayouts => layouts.Count;
-
     /// <summary>
     /// Tells the drawer the window's scale. When it changes, glyphs rasterised for the old scale are dropped,
     /// so resizing the window does not fill atlas after atlas.

@@ -30,8 +30,6 @@ internal sealed class TextureCache : IDisposable
     /// <summary>A white pixel for solid rectangles.</summary>
     public Texture2D White { get; }
 
-    public int Count => entries.Count;
-
     /// <summary>The GPU texture for <paramref name="texture"/>, or null when its pixels cannot be made.</summary>
     public Texture2D? Get(Texture texture)
     {

@@ -13,13 +13,9 @@ internal sealed class UiDrawer
 
     private readonly List<UiGraphic> graphics = new();
 
-    /// <summary>Graphics drawn in the last frame.</summary>
-    public int DrawnCount { get; private set; }
-
     public void Draw(Runtime runtime, Letterbox box, QuadBatcher batch, TextureCache textures, TextDrawer text)
     {
         UiTree.Collect(runtime, graphics);
-        DrawnCount = 0;
         foreach (var g in graphics)
         {
             var alpha = g.EffectiveAlpha;
@@ -45,11 +41,7 @@ internal sealed class UiDrawer
                 case UiText label when label.Text.Length > 0:
                     DrawText(label, topLeft, bottomRight, alpha, box.Scale, batch, text);
                     break;
-                default:
-                    continue;
             }
-
-            DrawnCount++;
         }
 
         graphics.Clear();

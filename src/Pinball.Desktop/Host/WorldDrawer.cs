@@ -12,9 +12,6 @@ internal sealed class WorldDrawer
     private readonly IComparer<(int Order, int Sequence, Component Item)> byOrder = Comparer<(int Order, int Sequence, Component Item)>.Create(
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
 
-    /// <summary>Items drawn in the last frame (those the camera saw).</summary>
-    public int DrawnCount { get; private set; }
-
     public void Draw(Runtime runtime, Camera camera, Letterbox box, QuadBatcher batch, TextureCache textures, TextDrawer text)
     {
         items.Clear();
@@ -26,7 +23,6 @@ internal sealed class WorldDrawer
 
         var view = new WorldView(camera, box);
         var clip = box.Viewport;
-        DrawnCount = 0;
         foreach (var (_, _, item) in items)
         {
             if (item is SpriteRenderer sprite)
