@@ -171,6 +171,29 @@ public sealed class LifecycleOrderTests
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData(1f, 29, 32)]
+    [InlineData(0.5f, 59, 62)]
+    public void ADelayedDestroyWaitsItsGameTime(float timeScale, int aliveAfter, int goneAfter)
+    {
+        var log = new CallLog();
+        GameObject? target = null;
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+        {
+            target = new GameObject(rt, "target");
+            target.AddComponent(new LifecycleProbe { Log = log });
+        });
+        runtime.Time.TimeScale = timeScale;
+
+        runtime.Lifecycle.Destroy(target!, 0.5f);
+        runtime.Run(aliveAfter);
+        Assert.False(target!.IsDestroyed);
+        runtime.Run(goneAfter - aliveAfter);
+
+        Assert.True(target.IsDestroyed);
+        Assert.Equal(1, log.Count("target.OnDestroy"));
+    }
+
     public static TheoryData<string> Mayhem => new() { "self", "next", "previous", "everyone", "spawn", "selfLater" };
 
     [Theory]

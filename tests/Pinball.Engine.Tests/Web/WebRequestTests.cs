@@ -10,7 +10,7 @@ public sealed class WebRequestTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
-    /// <summary>Issues one GET, waits for it off the main loop, and returns what the frames delivered.</summary>
+    /// <summary>Sends one GET, waits for it off the main loop, and returns what the frames delivered.</summary>
     private static List<WebResponse> Fetch(Runtime runtime, string url, TimeSpan? timeout = null)
     {
         var delivered = new List<WebResponse>();
