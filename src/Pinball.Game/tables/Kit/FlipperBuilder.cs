@@ -50,7 +50,8 @@ public static class FlipperBuilder
     private static Vector2[] Outline(float length, float dir)
     {
         var points = new List<Vector2>();
-        const int arc = 6;
+        // Four points per end keep the outline to eight vertices: one convex shape, one contact per neighbour.
+        const int arc = 3;
         for (var i = 0; i <= arc; i++)
         {
             var a = MathHelper.PiOver2 + (MathF.PI * i / arc);
