@@ -15,6 +15,7 @@ public static class GameSetup
     {
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
+        UI.TransitionMasks.Register(runtime.Resources);
         Register(runtime, 0, "ProvingGround", ProvingGroundScene.Build);
         Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
     }

@@ -1,0 +1,378 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.UI.Skin;
+
+namespace Pinball.Game.UI;
+
+/// <summary>Lays out and wires one table's UI for <see cref="TableUiBuilder"/>.</summary>
+internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
+{
+    private const float TallBand = 116f;
+    private const float RowHeight = 52f;
+    private const float Margin = 14f;
+
+    // Medal colours of the top three rows of a high-score list.
+    private static readonly Color[] RankColors = [new(255, 214, 90), new(214, 222, 232), new(222, 150, 92)];
+
+    private readonly UiSkin skin = UiSkin.For(options.Palette);
+    private readonly UiSkin quiet = UiSkin.For(options.Palette with
+    {
+        Name = options.Palette.Name + "-quiet",
+        Accent1 = Lift(options.Palette.BackgroundLight),
+    });
+
+    private readonly Dictionary<string, UiButton> buttons = new(StringComparer.Ordinal);
+    private readonly Vector2 canvas = options.CanvasSize;
+    private PauseMenu pm = null!;
+
+    private Color Ink => UiKit.ToColor(options.Palette.Text);
+
+    private Color Accent => UiKit.ToColor(options.Palette.LampLit);
+
+    private Color Accent2 => UiKit.ToColor(options.Palette.Accent2);
+
+    public TableUi Build()
+    {
+        var hud = UiKit.Canvas(runtime, "Canvas", TableUiBuilder.HudSortingOrder);
+        var labels = options.IsTall ? TallLabels(hud) : WideLabels(hud);
+        var pauseButton = BuildPauseButton();
+
+        var dialogs = UiKit.Canvas(runtime, "PauseMenu", TableUiBuilder.DialogSortingOrder);
+        pm = dialogs.AddComponent<PauseMenu>();
+        pm.HelpPanel = HelpPanel(dialogs);
+        pm.blackBG = Backdrop(dialogs);
+        pm.pauseMenuCanvas = PausePanel(dialogs);
+        pm.confirmDialog = ConfirmDialog(dialogs);
+        pm.highScorepanel = HighScorePanel(dialogs);
+        pm.ratePanel = RatePanel(dialogs);
+        pm.highScorepanelFinish = FinishPanel(dialogs);
+
+        var score = labels.Score.GameObject.AddComponent<Score>();
+        score.scoreText = labels.Score;
+        score.heighScoreText = labels.Best;
+        score.highScoreTitle = labels.BestTitle;
+        score.pauseButton = pauseButton;
+        labels.Level.GameObject.SetActive(options.ShowLevel);
+        if (options.ShowLevel)
+        {
+            score.subTimesMaxScoreText = labels.Level;
+        }
+
+        var (loadingCanvas, loading) = BuildLoadingScreen();
+        return new TableUi
+        {
+            Canvas = hud,
+            DialogCanvas = dialogs,
+            LoadingCanvas = loadingCanvas,
+            Score = score,
+            ScoreLabel = labels.Score,
+            BestScoreLabel = labels.Best,
+            BestScoreTitle = labels.BestTitle,
+            LevelLabel = labels.Level,
+            ExtraBallLabel = labels.ExtraBall,
+            PauseButton = pauseButton,
+            PauseMenu = pm,
+            LoadingScreen = loading,
+            Buttons = buttons,
+        };
+    }
+
+    private static SkiaSharp.SKColor Lift(SkiaSharp.SKColor c)
+    {
+        static byte Up(byte v) => (byte)Math.Min(255, v + ((255 - v) * 0.18f));
+        return new SkiaSharp.SKColor(Up(c.Red), Up(c.Green), Up(c.Blue), c.Alpha);
+    }
+
+    // The score band above the table's arch: best score on the left, score in the middle, pause button on the right.
+    private (UiText Score, UiText Best, UiText BestTitle, UiText Level, UiText ExtraBall) TallLabels(GameObject hud)
+    {
+        var band = UiKit.Node(runtime, "TopBand", hud, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(canvas.X, TallBand));
+        UiKit.Image(band, UiSkin.WhitePixel, new Color(0, 0, 0, 90));
+        var edge = UiKit.Node(runtime, "Edge", band, UiKit.Bottom, UiKit.Bottom, Vector2.Zero, new Vector2(canvas.X, 2));
+        UiKit.Image(edge, UiSkin.WhitePixel, UiKit.ToColor(options.Palette.Wall, 0.6f));
+
+        var left = new Vector2(Margin + 10, 0);
+        var bestTitle = Text(hud, "HighScoreTitle", UiKit.TopLeft, UiKit.TopLeft, left + new Vector2(0, -12), new Vector2(230, 28), "Best Score", 22, Accent, TextAlign.Left);
+        var best = Text(hud, "HighScoreText", UiKit.TopLeft, UiKit.TopLeft, left + new Vector2(0, -40), new Vector2(230, 40), "0", 34, Ink, TextAlign.Left, translate: false);
+        var extra = Text(hud, "ExtraBallText", UiKit.TopLeft, UiKit.TopLeft, left + new Vector2(0, -82), new Vector2(230, 26), string.Empty, 22, Accent2, TextAlign.Left, translate: false);
+        var score = Text(hud, "ScoreText", UiKit.Top, UiKit.Top, new Vector2(0, -10), new Vector2(300, 66), "0", 58, Ink, translate: false);
+        score.Outline = new Color(0, 0, 0, 200);
+        var level = Text(hud, "LevelText", UiKit.Top, UiKit.Top, new Vector2(0, -80), new Vector2(240, 28), string.Empty, 24, Accent2, translate: false);
+        extra.GameObject.SetActive(false);
+        return (score, best, bestTitle, level, extra);
+    }
+
+    // Cards in the free columns beside the table: the score on the left, the best score on the right.
+    private (UiText Score, UiText Best, UiText BestTitle, UiText Level, UiText ExtraBall) WideLabels(GameObject hud)
+    {
+        var columnWidth = canvas.X * 0.3f;
+        var leftColumn = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
+        var rightColumn = options.RightColumn ?? new Rectangle((int)(canvas.X - columnWidth), 0, (int)columnWidth, (int)canvas.Y);
+
+        var leftCard = Card(hud, "ScoreCard", leftColumn);
+        Text(leftCard, "Caption", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Score", 28, Accent);
+        var score = Text(leftCard, "ScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(leftColumn).X - 60, 80), "0", 68, Ink, translate: false);
+        score.Outline = new Color(0, 0, 0, 200);
+        var extra = Text(hud, "ExtraBallText", Vector2.Zero, UiKit.Top, BelowCard(leftColumn), new Vector2(CardSize(leftColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        extra.GameObject.SetActive(false);
+
+        var rightCard = Card(hud, "BestScoreCard", rightColumn);
+        var bestTitle = Text(rightCard, "HighScoreTitle", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Best Score", 28, Accent);
+        var best = Text(rightCard, "HighScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(rightColumn).X - 60, 64), "0", 50, Ink, translate: false);
+        var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        return (score, best, bestTitle, level, extra);
+    }
+
+    private static Vector2 CardSize(Rectangle column) => new(MathF.Min(column.Width - 48, 420), 200);
+
+    private static Vector2 CardTop(Rectangle column) => new(column.X + (column.Width / 2f), column.Y + column.Height - 150);
+
+    private static Vector2 BelowCard(Rectangle column) => CardTop(column) - new Vector2(0, CardSize(column).Y + 18);
+
+    private GameObject Card(GameObject hud, string name, Rectangle column)
+    {
+        var card = UiKit.Node(runtime, name, hud, Vector2.Zero, UiKit.Top, CardTop(column), CardSize(column));
+        UiKit.Image(card, skin.Panel, Color.White, sliced: true);
+        return card;
+    }
+
+    // A world collider, since the plunger and flippers find it with a ray; pinned to the screen's top-right corner.
+    private GameObject BuildPauseButton()
+    {
+        var layer = runtime.PhysicsSettings.NameToLayer(PhysicsLayers.PauseButton);
+        var button = new GameObject(runtime, PauseButtonProbe.ButtonName) { Layer = layer >= 0 ? layer : PhysicsLayers.PauseButtonIndex };
+        var renderer = button.AddComponent<SpriteRenderer>();
+        renderer.Sprite = skin.PauseButton;
+        renderer.SortingOrder = TableUiBuilder.PauseButtonSortingOrder;
+        button.AddComponent<BoxCollider>().Size = skin.PauseButton.WorldSize * 0.9f;
+        var pin = button.AddComponent<ScreenPin>();
+        var size = options.PauseButtonSize;
+        pin.PixelSize = size;
+        pin.CanvasPoint = new Vector2(canvas.X - Margin - (size / 2f), canvas.Y - Margin - (size / 2f));
+        return button;
+    }
+
+    private UiImage Backdrop(GameObject dialogs)
+    {
+        var go = UiKit.Node(runtime, "BlackBG", dialogs, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(PauseMenu.BackdropSize));
+        var image = UiKit.Image(go, null, Color.Black, raycast: true);
+        go.SetActive(false);
+        return image;
+    }
+
+    // Over the table at the first play: one half of the screen per flipper, and how to launch.
+    private GameObject HelpPanel(GameObject dialogs)
+    {
+        var help = UiKit.Fill(runtime, "HelpPanel", dialogs);
+        UiKit.Image(help, null, new Color(0, 0, 0, 150), raycast: true);
+        AddButton(help, "Help", pm.ShowHelpPanel);
+
+        var divider = UiKit.Node(runtime, "Divider", help, UiKit.Centre, UiKit.Centre, new Vector2(0, canvas.Y * 0.08f), new Vector2(4, canvas.Y * 0.44f));
+        UiKit.Image(divider, UiSkin.WhitePixel, new Color(255, 255, 255, 90));
+        HelpSide(help, "LeftFlip", 0.25f, UiIcon.Previous, "LEFT FLIP");
+        HelpSide(help, "RightFlip", 0.75f, UiIcon.Next, "RIGHT FLIP");
+
+        var cardWidth = MathF.Min(canvas.X - 80, 640);
+        var card = UiKit.Node(runtime, "Launch", help, new Vector2(0.5f, 0.2f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 150));
+        UiKit.Image(card, skin.Panel, Color.White, sliced: true);
+        var launch = UiKit.FillLabel(runtime, "Text", card, "PRESS AND HOLD ANYWHERE TO LAUNCH THE BALL", 34, Accent, margin: new Vector4(34, 20, 34, 20));
+        launch.Wrap = true;
+        return help;
+    }
+
+    private void HelpSide(GameObject help, string name, float x, UiIcon icon, string caption)
+    {
+        var side = UiKit.Node(runtime, name, help, new Vector2(x, 0.5f), UiKit.Centre, new Vector2(0, canvas.Y * 0.08f), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 230));
+        var disc = UiKit.Node(runtime, "Disc", side, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(130));
+        UiKit.Image(disc, skin.RoundButton, Color.White);
+        var glyph = UiKit.Fill(runtime, "Icon", disc, new Vector4(28));
+        UiKit.Image(glyph, skin.Icon(icon), Color.White);
+        Text(side, "Text", UiKit.Bottom, UiKit.Bottom, new Vector2(0, 20), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 50), caption, 36, Ink);
+    }
+
+    private GameObject PausePanel(GameObject dialogs)
+    {
+        var panel = UiKit.Panel(runtime, "PausePanel", dialogs, skin, new Vector2(600, 780));
+        UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
+        AddRound(panel, "ResetBall", TableUiArt.ResetBallIcon(options.Palette), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
+
+        AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
+        AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));
+        AddButton(quiet, panel, "Menu", "Menu", 32, UiKit.Top, new Vector2(128, -262), new Vector2(244, 86), () => pm.Confirm(false));
+        AddButton(quiet, panel, "HighScore", "HighScore", 32, UiKit.Top, new Vector2(-128, -360), new Vector2(244, 86), pm.ShowHighScore);
+        var mute = AddButton(quiet, panel, "Mute", "Mute", 32, UiKit.Top, new Vector2(128, -360), new Vector2(244, 86), pm.Mute);
+        var muteText = mute.GameObject.FindChild("Text")!.GetRequiredComponent<UiRect>();
+        muteText.Margin = new Vector4(70, 12, 18, 6);
+        var speaker = UiKit.Node(runtime, "Icon", mute.GameObject, UiKit.Left, UiKit.Left, new Vector2(24, 3), new Vector2(48));
+        pm.sound = UiKit.Image(speaker, skin.Icon(UiIcon.SoundOn), Color.White);
+        pm.soundOn = skin.Icon(UiIcon.SoundOn);
+        pm.soundOff = skin.Icon(UiIcon.SoundOff);
+
+        var divider = UiKit.Node(runtime, "Divider", panel, UiKit.Top, UiKit.Top, new Vector2(0, -418), new Vector2(500, 3));
+        UiKit.Image(divider, UiSkin.WhitePixel, UiKit.ToColor(options.Palette.Wall, 0.5f));
+
+        pm.massBallOj = Tab(panel, "MassBallTab", "Mass Ball", -182, pm.massBallControl);
+        pm.gravityBallOj = Tab(panel, "GravityBallTab", "Gravity Ball", 0, pm.gravityBallControl);
+        pm.forcePaddlesOj = Tab(panel, "ForcePaddlesTab", "Force Paddles", 182, pm.forcePaddlesControl);
+
+        pm.massBall = PhysicsSlider(panel, "MassBall", "Change speed up of balls", pm.massDefault, out pm.massBallOn, out pm.massBallOff);
+        pm.gravityBall = PhysicsSlider(panel, "GravityBall", "Change speed fall of balls", pm.gravityDefault, out pm.gravityBallOn, out pm.gravityBallOff);
+        pm.forcePaddles = PhysicsSlider(panel, "ForcePaddles", "Change force for main paddles", pm.forcePaddlesDefault, out pm.forcePaddlesOn, out pm.forcePaddlesOff);
+        return panel;
+    }
+
+    private UiText Tab(GameObject panel, string name, string title, float x, Action onClick)
+    {
+        var tab = AddButton(quiet, panel, name, title, 22, UiKit.Top, new Vector2(x, -470), new Vector2(174, 62), onClick);
+        return tab.GameObject.FindChild("Text")!.GetRequiredComponent<UiText>();
+    }
+
+    // One tab's contents: what it changes, the 0..1 slider, and the way back to the table's own value with the
+    // marker that tells whether the value is the table's own.
+    private UiSlider PhysicsSlider(GameObject panel, string name, string description, Action restore, out GameObject on, out GameObject off)
+    {
+        var track = UiKit.Node(runtime, name, panel, UiKit.Top, UiKit.Centre, new Vector2(0, -598), new Vector2(440, 40));
+        UiKit.Image(track, skin.SliderTrack, Color.White, sliced: true, raycast: true);
+        Text(track, "Description", UiKit.Top, UiKit.Bottom, new Vector2(0, 16), new Vector2(540, 34), description, 25, new Color(Ink, 0.85f), bold: false);
+
+        var fill = UiKit.Node(runtime, "Fill", track, UiKit.Left, UiKit.Left, Vector2.Zero, new Vector2(0, 40));
+        UiKit.Image(fill, skin.SliderFill, Color.White, sliced: true, raycast: true);
+        var handle = UiKit.Node(runtime, "Handle", track, UiKit.Left, UiKit.Centre, Vector2.Zero, new Vector2(58));
+        UiKit.Image(handle, skin.SliderHandle, Color.White, raycast: true);
+
+        var slider = track.AddComponent<UiSlider>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Fill = fill.GetRequiredComponent<UiRect>();
+        slider.Handle = handle.GetRequiredComponent<UiRect>();
+
+        AddButton(quiet, track, name + "Default", "Restore Default", 26, UiKit.Bottom, new Vector2(26, -76), new Vector2(320, 68), restore);
+        on = UiKit.Node(runtime, "On", track, UiKit.Bottom, UiKit.Centre, new Vector2(-172, -76), new Vector2(40));
+        UiKit.Image(on, skin.DotOn, Color.White);
+        off = UiKit.Node(runtime, "Off", track, UiKit.Bottom, UiKit.Centre, new Vector2(-172, -76), new Vector2(40));
+        UiKit.Image(off, skin.DotOff, Color.White);
+        off.SetActive(false);
+        return slider;
+    }
+
+    private GameObject ConfirmDialog(GameObject dialogs)
+    {
+        var dialog = UiKit.Panel(runtime, "ConfirmDialog", dialogs, skin, new Vector2(560, 380));
+
+        // The question's label must sit under the dialog's first child.
+        var body = UiKit.Fill(runtime, "Body", dialog, new Vector4(40, 140, 40, 40));
+        var content = UiKit.FillLabel(runtime, PauseMenu.ContentLabel, body, string.Empty, 38, Ink, translate: false);
+        content.Wrap = true;
+        AddButton(skin, dialog, "Yes", "Yes", 34, UiKit.Bottom, new Vector2(-125, 78), new Vector2(220, 86), pm.YesConfirm);
+        AddButton(quiet, dialog, "No", "No", 34, UiKit.Bottom, new Vector2(125, 78), new Vector2(220, 86), pm.NoConfirm);
+        return dialog;
+    }
+
+    private GameObject HighScorePanel(GameObject dialogs)
+    {
+        var panel = UiKit.Panel(runtime, "HighScorePanel", dialogs, skin, new Vector2(560, 760));
+        Rows(panel);
+        UiKit.Banner(runtime, panel, skin, "HighScore", 400, 44);
+        AddButton(skin, panel, "HighScoreClose", "Close", 34, UiKit.Bottom, new Vector2(0, 70), new Vector2(300, 86), pm.ShowHighScore);
+        return panel;
+    }
+
+    private GameObject FinishPanel(GameObject dialogs)
+    {
+        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(560, 780));
+        Rows(panel);
+        UiKit.Banner(runtime, panel, skin, "HIGH SCORE", 420, 44);
+        AddButton(skin, panel, "RestartFinish", "RESTART", 32, UiKit.Bottom, new Vector2(-128, 68), new Vector2(236, 86), pm.RestartFinish);
+        AddButton(quiet, panel, "MenuFinish", "MENU", 32, UiKit.Bottom, new Vector2(128, 68), new Vector2(236, 86), pm.MenuFinish);
+        return panel;
+    }
+
+    // Rows "1" (the best) to "10", each with a "Score" label; they must be the panel's first child.
+    private void Rows(GameObject panel)
+    {
+        const float width = 470f;
+        var rows = UiKit.Node(runtime, "Rows", panel, UiKit.Top, UiKit.Top, new Vector2(0, -96), new Vector2(width, RowHeight * HighScoreTable.Places));
+        for (var i = 1; i <= HighScoreTable.Places; i++)
+        {
+            var row = UiKit.Node(runtime, i.ToString(CultureInfo.InvariantCulture), rows, UiKit.Top, UiKit.Top, new Vector2(0, -(i - 1) * RowHeight), new Vector2(width, RowHeight - 6));
+            UiKit.Image(row, UiSkin.WhitePixel, new Color(255, 255, 255, i % 2 == 1 ? 26 : 12));
+            var rank = i <= RankColors.Length ? RankColors[i - 1] : new Color(Ink, 0.7f);
+            Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(16, 0), new Vector2(70, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
+            Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-18, 0), new Vector2(340, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
+        }
+    }
+
+    private GameObject RatePanel(GameObject dialogs)
+    {
+        var panel = UiKit.Panel(runtime, "RatePanel", dialogs, skin, new Vector2(580, 600));
+        var title = Text(panel, "Title", UiKit.Top, UiKit.Top, new Vector2(0, -44), new Vector2(480, 100), "WOULD YOU LIKE TO RATE US", 38, Ink);
+        title.Wrap = true;
+        var stars = UiKit.Node(runtime, "Stars", panel, UiKit.Top, UiKit.Top, new Vector2(0, -168), new Vector2(420, 76));
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UiKit.Node(runtime, "Star" + (i + 1).ToString(CultureInfo.InvariantCulture), stars, UiKit.Centre, UiKit.Centre, new Vector2((i - 2) * 82f, 0), new Vector2(76));
+            UiKit.Image(star, skin.Icon(UiIcon.Star), Accent);
+        }
+
+        Text(panel, "FiveStars", UiKit.Top, UiKit.Top, new Vector2(0, -258), new Vector2(480, 64), "5 STARS", 54, Accent);
+        var ask = Text(panel, "Ask", UiKit.Top, UiKit.Top, new Vector2(0, -336), new Vector2(460, 80), "AND TELL US WHAT YOU THINK?", 30, Ink, bold: false);
+        ask.Wrap = true;
+        AddButton(skin, panel, "RateNow", "Rate Now", 32, UiKit.Bottom, new Vector2(-132, 78), new Vector2(244, 86), pm.RateNow);
+        AddButton(quiet, panel, "RateLater", "Later", 32, UiKit.Bottom, new Vector2(132, 78), new Vector2(244, 86), pm.RateLater);
+        return panel;
+    }
+
+    private (GameObject Canvas, LoadingScreen Screen) BuildLoadingScreen()
+    {
+        var root = UiKit.Canvas(runtime, "LoadingScreen", TableUiBuilder.LoadingSortingOrder);
+        var panel = UiKit.Fill(runtime, "LoadingPanel", root);
+        UiKit.Image(panel, null, UiKit.ToColor(options.Palette.BackgroundDeep), raycast: true);
+        var glow = UiKit.Node(runtime, "Glow", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 40), new Vector2(MathF.Min(canvas.X, canvas.Y) * 1.1f));
+        UiKit.Image(glow, ElementArt.Glow(), UiKit.ToColor(options.Palette.WallGlow, 0.35f));
+        var ball = UiKit.Node(runtime, "Ball", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 170), new Vector2(110));
+        UiKit.Image(ball, ElementArt.Ball(options.Palette), Color.White);
+        var banner = UiKit.Node(runtime, "Banner", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 20), new Vector2(460, 112));
+        UiKit.Image(banner, skin.TitleBanner, Color.White, sliced: true);
+        UiKit.FillLabel(runtime, "Title", banner, "LOADING", 50, Ink, margin: new Vector4(70, 36, 70, 12));
+        var percent = Text(panel, "Percent", UiKit.Centre, UiKit.Centre, new Vector2(0, -120), new Vector2(400, 110), "0%", 96, Accent, translate: false);
+        percent.Outline = new Color(0, 0, 0, 200);
+        panel.SetActive(false);
+
+        var fade = UiKit.Fill(runtime, "FadePanel", root);
+        UiKit.Image(fade, null, Color.Black);
+        fade.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        var screen = root.AddComponent<LoadingScreen>();
+        screen.loadingPanel = panel;
+        screen.fadePanel = fade;
+        screen.percent = percent;
+        screen.canShowPercent = true;
+        return (root, screen);
+    }
+
+    private UiText Text(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool translate = true, bool bold = true)
+    {
+        var go = UiKit.Node(runtime, name, parent, anchor, pivot, position, size);
+        return UiKit.Label(go, text, fontSize, color, bold, align, translate);
+    }
+
+    private UiButton AddButton(UiSkin look, GameObject parent, string name, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = UiKit.Button(runtime, name, parent, look, caption, fontSize, anchor, position, size, onClick);
+        buttons[name] = button;
+        return button;
+    }
+
+    private void AddButton(GameObject target, string name, Action onClick) => buttons[name] = target.AddComponent<UiButton>().AddListener(onClick);
+
+    private void AddRound(GameObject parent, string name, Sprite icon, Vector2 anchor, Vector2 pivot, Vector2 position, float size, Action onClick, out UiImage iconImage) =>
+        buttons[name] = UiKit.RoundButton(runtime, name, parent, skin, icon, anchor, pivot, position, size, onClick, out iconImage);
+}
