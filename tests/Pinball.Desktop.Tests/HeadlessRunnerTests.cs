@@ -18,7 +18,7 @@ public sealed class HeadlessRunnerTests
 
         Assert.Equal(1200, summary.Frames);
         Assert.Equal(20, summary.SimulatedSeconds, 2);
-        Assert.InRange(summary.FixedSteps, 1995, 2005);
+        Assert.InRange(summary.FixedSteps, 1000, 2000); // a game over freezes play until the next game
         Assert.Equal((0, 0), (summary.Exceptions, summary.Escapes));
     }
 

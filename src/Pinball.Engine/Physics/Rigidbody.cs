@@ -363,14 +363,18 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
             return;
         }
 
+        // Aether's ApplyForce(force) pushes at the body's origin; a force on a rigidbody acts at its centre
+        // of mass (a hinged flipper would get no torque at all).
+        var centre = Body.WorldCenter;
         if (gravityScale != 0)
         {
-            Body.ApplyForce(gravity * gravityScale * Body.Mass);
+            var weight = gravity * gravityScale * Body.Mass;
+            Body.ApplyForce(ref weight, ref centre);
         }
 
         if (pendingForce != Vector2.Zero)
         {
-            Body.ApplyForce(pendingForce);
+            Body.ApplyForce(ref pendingForce, ref centre);
         }
 
         if (pendingTorque != 0)

@@ -11,8 +11,8 @@ namespace Pinball.Game.Tables.Kit;
 /// <summary>Flippers: a tapered bar on a hinge with a limited stroke, pushed by <see cref="Flipper2d"/>.</summary>
 public static class FlipperBuilder
 {
-    /// <summary>Mass of a flipper: with the force of 500 at its centre it rises through its stroke in about 45 ms.</summary>
-    public const float Mass = 1f;
+    /// <summary>Mass of a flipper: with the force of 500 at its centre it rises through its stroke in about 48 ms.</summary>
+    public const float Mass = 1.4f;
 
     public const float BaseRadius = 0.12f;
     public const float TipRadius = 0.055f;

@@ -1,0 +1,81 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+
+namespace Pinball.Game.Tests.Support;
+
+/// <summary>A real table scene, headless, with the player's hands: touches on either half and the plunger.</summary>
+public sealed class TableHarness : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
+        GameSetup.Install(Runtime, autoplay);
+        GameSetup.Start(Runtime, buildIndex);
+        Step();
+    }
+
+    public Runtime Runtime { get; }
+
+    public GameMaster Master => GameMaster.Instance!;
+
+    public Diepoint Drain => Master.dp!;
+
+    public Spring Plunger => Drain.sp!;
+
+    public Score Score => Master.sc!;
+
+    public Engine.Core.GameObject Ball => Drain.ball!;
+
+    public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
+
+    public Flipper2d Left => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.isLeftFlipper);
+
+    public Flipper2d Right => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => !f.isLeftFlipper);
+
+    public Vector2 Canvas => new(Runtime.Screen.Width, Runtime.Screen.Height);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameSeconds);
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Holds or lifts a finger at a share of the canvas (0..1 from the bottom left).</summary>
+    public void Touch(int finger, float x, float y, bool down) => Runtime.Input.SetTouch(finger, new Vector2(Canvas.X * x, Canvas.Y * y), down);
+
+    public void HoldLeft(bool down) => Touch(0, 0.25f, 0.5f, down);
+
+    public void HoldRight(bool down) => Touch(1, 0.75f, 0.5f, down);
+
+    public void Pointer(bool down) => Runtime.Input.SetPointer(new Vector2(Canvas.X * 0.5f, Canvas.Y * 0.3f), down);
+
+    /// <summary>Pulls the plunger for <paramref name="seconds"/> and lets go.</summary>
+    public void Launch(double seconds)
+    {
+        Pointer(true);
+        StepSeconds(seconds);
+        Pointer(false);
+        Step();
+    }
+
+    /// <summary>Puts the ball in play at a point with a velocity, as if it had come from the lane.</summary>
+    public void Place(Vector2 at, Vector2 velocity)
+    {
+        Plunger.flipperReady = true;
+        Plunger.ready = false;
+        Ball.Transform.Position = at;
+        BallBody.Velocity = velocity;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}
