@@ -1,5 +1,7 @@
 using Pinball.Engine;
 using Pinball.Game.Core;
+using Pinball.Game.Tables;
+using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tables.MainTable;
 using Pinball.Game.Tables.ProvingGround;
 
@@ -18,6 +20,10 @@ public static class GameSetup
         UI.TransitionMasks.Register(runtime.Resources);
         Register(runtime, 0, "ProvingGround", ProvingGroundScene.Build);
         Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
+        for (var table = 2; table <= StaticStrings.TOTALLEVEL; table++)
+        {
+            Register(runtime, table, TableCatalog.Title(table).Replace(" ", string.Empty, StringComparison.Ordinal), ThemedTableScene.For(table));
+        }
     }
 
     /// <summary>Loads the first scene, with the screen layout it belongs to in force.</summary>

@@ -27,6 +27,12 @@ public static class MainTableScene
             ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, post, 0.09f, materials.Rubber);
         }
 
+        KitArt.Place(runtime, Drawing(g));
+    }
+
+    /// <summary>The painted playfield, also used small for the table's preview.</summary>
+    public static PlayfieldDrawing Drawing(TableGeometry g, float pixelsPerUnit = Content.Art.SkiaTextures.DefaultPixelsPerUnit)
+    {
         var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
@@ -49,9 +55,9 @@ public static class MainTableScene
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(TopPosts.Select(p => new PlayfieldWall(Circle(p, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        KitArt.Place(runtime, new PlayfieldDrawing
+        return new PlayfieldDrawing
         {
-            Name = "playfield-main",
+            Name = "playfield-main-" + pixelsPerUnit,
             Min = min,
             Max = max,
             Palette = palette,
@@ -62,7 +68,8 @@ public static class MainTableScene
             TitlePosition = new Vector2(g.PlayCentre, 1.7f),
             TitleSize = 0.62f,
             Seed = TableNumber,
-        });
+            PixelsPerUnit = pixelsPerUnit,
+        };
     }
 
     private static Vector2[] Circle(Vector2 c, float r) =>
