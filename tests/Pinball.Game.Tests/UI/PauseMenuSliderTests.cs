@@ -1,0 +1,197 @@
+using Pinball.Engine.Storage;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.UI;
+
+[Collection(SceneCollection.Name)]
+public sealed class PauseMenuSliderTests
+{
+    public enum Setting
+    {
+        Mass,
+        Gravity,
+        Force,
+    }
+
+    [Theory]
+    [InlineData(Setting.Force, 0.25f, 700f)]
+    [InlineData(Setting.Force, 1f, 1000f)]
+    [InlineData(Setting.Mass, 1f, 0.06f)]
+    [InlineData(Setting.Mass, 0f, 0.02f)]
+    [InlineData(Setting.Gravity, 0.25f, 0.75f)]
+    public void MovingASliderWhilePausedStoresTheValueAndAppliesItAtOnce(Setting setting, float position, float expected)
+    {
+        using var table = new MenuTable();
+        table.Escape();
+        Assert.True(table.Menu.isPause);
+
+        Slider(table.Menu, setting).Value = position;
+        table.Frames(1);
+
+        Assert.Equal(expected, table.Settings.GetFloat(ValueKey(setting) + MenuTable.TableNumber, -1f), 5);
+        Assert.Equal(expected, Applied(table, setting), 5);
+        var (on, off) = Markers(table.Menu, setting);
+        Assert.False(on.ActiveSelf);
+        Assert.True(off.ActiveSelf);
+    }
+
+    [Fact]
+    public void ForceReachesBothMainFlippersAndMassEveryBallIncludingTheSpares()
+    {
+        using var table = new MenuTable();
+        table.Escape();
+        table.Menu.forcePaddles!.Value = 0.25f;
+        table.Menu.massBall!.Value = 1f;
+        table.Frames(1);
+
+        Assert.All(table.Flippers, f => Assert.Equal(700f, f.flipForce));
+        Assert.All(table.BallBodies, b => Assert.Equal(0.06f, b.Mass, 5));
+    }
+
+    [Fact]
+    public void SliderMovedWhileNotPausedIsTakenOnlyOnceTheTableIsPaused()
+    {
+        using var table = new MenuTable();
+        table.Menu.forcePaddles!.Value = 0.25f;
+        table.Frames(3);
+        Assert.Equal(MenuTable.FlipForce, table.Flippers[0].flipForce);
+
+        table.Escape();
+        table.Frames(1);
+        Assert.Equal(700f, table.Flippers[0].flipForce);
+    }
+
+    [Fact]
+    public void FirstStartStoresTheTablesOwnValuesAsChoiceAndDefault()
+    {
+        using var table = new MenuTable();
+        var n = MenuTable.TableNumber;
+        var settings = table.Settings;
+
+        Assert.Equal(0.04f, settings.GetFloat("massBall" + n, -1f));
+        Assert.Equal(0.04f, settings.GetFloat("massBallDefault" + n, -1f));
+        Assert.Equal(1f, settings.GetFloat("gravityBall" + n, -1f));
+        Assert.Equal(1f, settings.GetFloat("gravityBallDefault" + n, -1f));
+        Assert.Equal(800f, settings.GetFloat("forcePaddles" + n, -1f));
+        Assert.Equal(800f, settings.GetFloat("forcePaddlesDefault" + n, -1f));
+        foreach (var setting in Enum.GetValues<Setting>())
+        {
+            Assert.Equal(0.5f, Slider(table.Menu, setting).Value, 5);
+            Assert.True(Markers(table.Menu, setting).On.ActiveSelf);
+            Assert.False(Markers(table.Menu, setting).Off.ActiveSelf);
+        }
+
+        // Taking the values in is not a change: nothing is stored again once the table is paused.
+        table.Escape();
+        Assert.True(Markers(table.Menu, Setting.Mass).On.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0.04f, 0.75f, false)]
+    [InlineData(0.03f, 0.03f, 0.25f, true)]
+    public void StoredChoicePlacesTheSliderAndMarkerButWaitsForAMoveToReachTheBall(float stored, float storedDefault, float position, bool on)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat("massBall" + MenuTable.TableNumber, stored);
+        settings.SetFloat("massBallDefault" + MenuTable.TableNumber, storedDefault);
+        using var table = new MenuTable(settings);
+
+        Assert.Equal(position, table.Menu.massBall!.Value, 5);
+        Assert.Equal(position, table.Menu.oldvalueMass, 5);
+        Assert.Equal(on, table.Menu.massBallOn!.ActiveSelf);
+        Assert.Equal(!on, table.Menu.massBallOff!.ActiveSelf);
+        Assert.Equal(MenuTable.BallMass, table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.Mass);
+        Assert.Equal(storedDefault, settings.GetFloat("massBallDefault" + MenuTable.TableNumber, -1f));
+    }
+
+    [Fact]
+    public void RestoreDefaultPutsThePaddleForceBackAndShowsOn()
+    {
+        using var table = new MenuTable();
+        table.Escape();
+        table.Seconds(0.3);
+        table.Menu.forcePaddles!.Value = 0.25f;
+        table.Frames(1);
+        Assert.Equal(700f, table.Flippers[1].flipForce);
+
+        table.Tap("ForcePaddlesDefault");
+
+        Assert.Equal(800f, table.Settings.GetFloat("forcePaddles" + MenuTable.TableNumber, -1f));
+        Assert.All(table.Flippers, f => Assert.Equal(800f, f.flipForce));
+        Assert.Equal(0.5f, table.Menu.forcePaddles.Value, 5);
+        Assert.True(table.Menu.forcePaddlesOn!.ActiveSelf);
+        Assert.False(table.Menu.forcePaddlesOff!.ActiveSelf);
+
+        // The restored position is remembered, so the next frame does not count it as the player's change.
+        table.Frames(2);
+        Assert.True(table.Menu.forcePaddlesOn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("MassBallTab", Setting.Mass)]
+    [InlineData("GravityBallTab", Setting.Gravity)]
+    [InlineData("ForcePaddlesTab", Setting.Force)]
+    public void ATabShowsOnlyItsSliderAndLightsItsTitle(string tab, Setting chosen)
+    {
+        using var table = new MenuTable();
+        table.Escape();
+        table.Seconds(0.3);
+
+        table.Tap(tab);
+
+        foreach (var setting in Enum.GetValues<Setting>())
+        {
+            Assert.Equal(setting == chosen, Slider(table.Menu, setting).GameObject.ActiveSelf);
+            Assert.Equal(setting == chosen ? PauseMenu.ChosenTab : PauseMenu.OtherTab, Title(table.Menu, setting).Color);
+        }
+    }
+
+    [Fact]
+    public void TheForceTabIsTheOneShownFirst()
+    {
+        using var table = new MenuTable();
+        Assert.True(table.Menu.forcePaddles!.GameObject.ActiveSelf);
+        Assert.False(table.Menu.massBall!.GameObject.ActiveSelf);
+        Assert.False(table.Menu.gravityBall!.GameObject.ActiveSelf);
+    }
+
+    private static Engine.UI.UiSlider Slider(PauseMenu menu, Setting setting) => setting switch
+    {
+        Setting.Mass => menu.massBall!,
+        Setting.Gravity => menu.gravityBall!,
+        _ => menu.forcePaddles!,
+    };
+
+    private static Engine.UI.UiText Title(PauseMenu menu, Setting setting) => setting switch
+    {
+        Setting.Mass => menu.massBallOj!,
+        Setting.Gravity => menu.gravityBallOj!,
+        _ => menu.forcePaddlesOj!,
+    };
+
+    private static (Engine.Core.GameObject On, Engine.Core.GameObject Off) Markers(PauseMenu menu, Setting setting) => setting switch
+    {
+        Setting.Mass => (menu.massBallOn!, menu.massBallOff!),
+        Setting.Gravity => (menu.gravityBallOn!, menu.gravityBallOff!),
+        _ => (menu.forcePaddlesOn!, menu.forcePaddlesOff!),
+    };
+
+    private static string ValueKey(Setting setting) => setting switch
+    {
+        Setting.Mass => "massBall",
+        Setting.Gravity => "gravityBall",
+        _ => "forcePaddles",
+    };
+
+    private static float Applied(MenuTable table, Setting setting)
+    {
+        var body = table.Ball.GetComponent<Engine.Physics.Rigidbody>()!;
+        return setting switch
+        {
+            Setting.Mass => body.Mass,
+            Setting.Gravity => body.GravityScale,
+            _ => table.Flippers[0].flipForce,
+        };
+    }
+}
