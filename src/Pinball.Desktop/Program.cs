@@ -6,6 +6,7 @@ using Pinball.Engine;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Game;
+using Pinball.Game.Services;
 
 namespace Pinball.Desktop;
 
@@ -63,6 +64,9 @@ public static class Program
             Settings = settings,
             Device = device,
         });
+        runtime.Services.Set(persistent
+            ? ServicesConfig.Load(Path.Combine(folders.Data, ServicesConfig.FileName), log)
+            : ServicesConfig.Defaults);
         GameSetup.Install(runtime, options.Autoplay);
         if (!runtime.Scenes.HasScene(scene))
         {

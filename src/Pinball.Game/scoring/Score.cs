@@ -85,7 +85,7 @@ public sealed class Score : Component
 
         if (PluginService.INSTANCE != null)
         {
-            PluginService.INSTANCE.btmain = false;
+            PluginService.INSTANCE.btmain = null;
         }
 
         maxValue = long.MaxValue;

@@ -1,55 +1,66 @@
+using System.Collections;
+using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
+using Pinball.Game.UI;
 
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// The service hub: one object that survives every scene and carries the online flags.
-/// Scores, records and achievements go through it to the game-services and analytics clients.
+/// The service hub: the one object through which the game reaches the online services, created with the
+/// first scene and kept for the whole run. It also carries the run's flags that the tables read.
 /// </summary>
 public sealed class PluginService : Component
 {
     public static PluginService? INSTANCE;
 
-    /// <summary>A two-player match is running.</summary>
+    public string[] leaderBoardId = new string[ServicesConfig.LeaderboardSlots];
+    public GameObject? toast;
+    public GameObject? toastTemp;
     public bool multimode;
-
-    /// <summary>Balls are never lost (development).</summary>
     public bool testMode;
+    public bool continueMode;
+    public bool online = true;
+    public bool logined;
+    public ButtonMainMenu? btmain;
 
-    /// <summary>The online check succeeded.</summary>
-    public bool online;
+    private ServicesConfig config = ServicesConfig.Defaults;
 
-    /// <summary>The main menu's buttons are live.</summary>
-    public bool btmain = true;
+    private GooglePlayServiceANDROID? Services => GameObject.GetComponent<GooglePlayServiceANDROID>();
 
-    /// <summary>Leaderboard ids per table number (slot 0 unused).</summary>
-    public string[] leaderBoardId = new string[Core.StaticStrings.TOTALLEVEL + 1];
-
-
-    private readonly List<string> unlocked = new();
-    private readonly List<(string Board, long Score)> submitted = new();
-    private readonly List<string> events = new();
-
-    /// <summary>What was reported in this run, newest last (read by the online layer and by tests).</summary>
-    public IReadOnlyList<string> UnlockedAchievements => unlocked;
-
-    public IReadOnlyList<(string Board, long Score)> SubmittedScores => submitted;
-
-    public IReadOnlyList<string> AnalyticsEvents => events;
-
-    /// <summary>Raised for every report, so the services client can forward it.</summary>
-    public event Action<string, string, long>? Reported;
+    private GoogleAnalytic? Analytics => GameObject.GetComponent<GoogleAnalytic>();
 
     protected override void Awake()
     {
-        if (INSTANCE != null && INSTANCE != this && !INSTANCE.IsDestroyed)
+        // A hub of another runtime (a finished test run) is no rival.
+        if (INSTANCE == null || INSTANCE.IsDestroyed || INSTANCE.Runtime != Runtime)
+        {
+            INSTANCE = this;
+        }
+        else
         {
             Destroy(GameObject);
-            return;
         }
 
-        INSTANCE = this;
         GameObject.DontDestroyOnLoad();
+        if (GameObject.GetComponent<GooglePlayServiceANDROID>() == null)
+        {
+            GameObject.AddComponent<GooglePlayServiceANDROID>();
+        }
+
+        config = Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+        leaderBoardId = new string[ServicesConfig.LeaderboardSlots];
+        for (var i = 0; i < leaderBoardId.Length; i++)
+        {
+            leaderBoardId[i] = i < config.Leaderboards.Length ? config.Leaderboards[i] : string.Empty;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (INSTANCE == this)
+        {
+            StartRoutine(CheckOnline());
+        }
     }
 
     protected override void OnDestroy()
@@ -60,47 +71,158 @@ public sealed class PluginService : Component
         }
     }
 
-    public void AddScore(int score, string board) => Submit(board, score);
+    public void AddScore(int score, string id) => Services?.AddScore(score, id);
 
-    public void AddScore_Ex(long score, string board) => Submit(board, score);
+    public void AddScore_Ex(long score, string id) => Services?.AddScore(score, id);
 
-    public void UnlockAchievement(string id)
+    public void UnlockAchievement(string id) => Services?.UnlockAchievement(id);
+
+    public void IncrementingAchievement(string id, int step) => Services?.IncrementingAchievement(id, step);
+
+    public void showLeaderBoard() => Services?.showLeaderBoard();
+
+    public void showAchievement() => Services?.showAchievement();
+
+    public void SignIn() => Services?.SignIn();
+
+    public void signinGoogle() => Services?.SignIn();
+
+    public void SignOut() => Services?.SignOut();
+
+    public bool CheckSigninGoogle() => logined;
+
+    public bool isOnline() => online;
+
+    public void GA_AddOncreat(string screenName) => Analytics?.GA_AddOncreat(screenName);
+
+    public void GA_GetEvent(string text) => Analytics?.GA_GetEvent(text);
+
+    public void ShowToastIOSAndAndroid(string content)
     {
-        unlocked.Add(id);
-        Reported?.Invoke("achievement", id, 0);
-    }
-
-    public void GA_GetEvent(string text)
-    {
-        events.Add(text);
-        Reported?.Invoke("event", text, 0);
-    }
-
-    /// <summary>Sends this player's score to the opponent during a match.</summary>
-    public void SendScore(int score) => Reported?.Invoke("matchScore", string.Empty, score);
-
-    public int ParticipantScore() => 0;
-
-    public string GetNameAnotherUser() => string.Empty;
-
-    public int meWin() => 0;
-
-    public int youWin() => 0;
-
-    public void finishmatch() => multimode = false;
-
-    public void LeaveRoom() => multimode = false;
-
-    public void RateApp() => Reported?.Invoke("rate", string.Empty, 0);
-
-    private void Submit(string board, long score)
-    {
-        if (string.IsNullOrEmpty(board))
+        if (toast == null || (toastTemp != null && !toastTemp.IsDestroyed))
         {
             return;
         }
 
-        submitted.Add((board, score));
-        Reported?.Invoke("score", board, score);
+        toastTemp = Instantiate(toast);
+        toastTemp.Transform.SetPositionAndRotation(Transform.Position, 0f);
+        toastTemp.SetActive(true);
+        var text = toastTemp.GetComponent<ToastText>();
+        if (text != null)
+        {
+            text.content = content;
+            text.ShowContent();
+        }
+    }
+
+    /// <summary>Opens the game's store page; the store app where there is one, else its web page.</summary>
+    public void RateButton()
+    {
+        if (!Runtime.Device.OpenUrl(config.StoreUrl) && !string.IsNullOrEmpty(config.StoreWebUrl))
+        {
+            Runtime.Device.OpenUrl(config.StoreWebUrl);
+        }
+    }
+
+    public void StartQuikGameVorn() => Services?.CreatQuickGame();
+
+    public void invitePlayers() => Services?.CreateWithInvitationScreen();
+
+    public void buttonSeeInvitations() => Services?.AcceptFromInbox();
+
+    public void LeaveRoom() => Services?.LeaveRoom();
+
+    public void finishmatch() => Services?.LeaveRoom();
+
+    public void SendScore(int score)
+    {
+        if (Services != null)
+        {
+            Services.scoreMe = score;
+        }
+    }
+
+    public int MeScore() => Services?.scoreMe ?? 0;
+
+    public int ParticipantScore() => Services?.scoreParticipant ?? 0;
+
+    public int meWin() => Services?.winMe ?? 0;
+
+    public int youWin() => Services?.winParticipant ?? 0;
+
+    public string GetNameUser() => Services?.meName ?? string.Empty;
+
+    public string GetNameAnotherUser() => Services?.participantName ?? string.Empty;
+
+    public void Startgame()
+    {
+        var menu = MainMenu();
+        if (menu == null)
+        {
+            return;
+        }
+
+        multimode = true;
+        menu.Play(0);
+    }
+
+    public void InvitationPopUp(string message) => MainMenu()?.ShowInviteDialog(message);
+
+    public void ActiveLoading() => LoadingScreen.instance?.loadingPanel?.SetActive(true);
+
+    public void DisConnect() => FindObjectOfType<DisConnectControl>()?.Showdialog();
+
+    public void AcceptInvitation()
+    {
+    }
+
+    public void DeclineInvitation()
+    {
+    }
+
+    public void ShowToast(string content)
+    {
+    }
+
+    public void checkUpdate()
+    {
+    }
+
+    public void MoreGame()
+    {
+    }
+
+    private ButtonMainMenu? MainMenu()
+    {
+        if (btmain == null || btmain.IsDestroyed)
+        {
+            btmain = FindObjectOfType<ButtonMainMenu>();
+        }
+
+        return btmain;
+    }
+
+    private IEnumerator CheckOnline()
+    {
+        var url = config.OnlineCheckUrl;
+        if (string.IsNullOrEmpty(url))
+        {
+            yield break;
+        }
+
+        var page = url[(url.LastIndexOf('/') + 1)..];
+        Engine.Web.WebResponse? answer = null;
+        Runtime.Web.Get(url, config.RequestTimeout, r => answer = r);
+        yield return new WaitUntil(() => answer != null);
+        if (answer!.Reached)
+        {
+            Runtime.Log.LogInformation("{Line}", page + ":\nReceived: " + answer.Body);
+            online = true;
+        }
+        else
+        {
+            Runtime.Log.LogInformation("{Line}", page + ": Error: " + answer.Error);
+            online = false;
+        }
     }
 }

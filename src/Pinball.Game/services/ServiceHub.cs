@@ -4,7 +4,7 @@ using Pinball.Engine.Core;
 
 namespace Pinball.Game.Services;
 
-/// <summary>Builds the service hub object, as its template would, when a scene finds none.</summary>
+/// <summary>Builds the service hub object with its analytics component: the first scene's hub, or a table's when started on its own.</summary>
 public static class ServiceHub
 {
     public const string ObjectName = "PluginService";
@@ -13,6 +13,7 @@ public static class ServiceHub
     {
         var go = new GameObject(runtime, ObjectName);
         go.Transform.Position = position;
+        go.AddComponent<GoogleAnalytic>();
         return go.AddComponent<PluginService>();
     }
 }

@@ -6,6 +6,10 @@ namespace Pinball.Game.UI;
 public sealed class DisConnectControl : Component
 {
     /// <summary>Shows the result: 0 lost, 1 draw, 2 won.</summary>
+    public void Showdialog()
+    {
+    }
+
     public void Result(string opponent, int myScore, int opponentScore, int result)
     {
     }

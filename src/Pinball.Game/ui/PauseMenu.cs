@@ -308,7 +308,7 @@ public sealed class PauseMenu : Component
     public void RateNow()
     {
         ClickLimited();
-        PluginService.INSTANCE?.RateApp();
+        PluginService.INSTANCE?.RateButton();
         ShowRate();
         Runtime.Settings.SetInt(HaveRateKey, 1);
     }

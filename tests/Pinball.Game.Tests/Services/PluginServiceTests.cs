@@ -1,0 +1,118 @@
+using System.Net;
+using System.Net.Sockets;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Services;
+
+[Collection(SceneCollection.Name)]
+public sealed class PluginServiceTests
+{
+    [Fact]
+    public void A_second_hub_destroys_itself_and_the_first_keeps_its_flags()
+    {
+        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        var first = PluginService.INSTANCE!;
+        first.testMode = true;
+        first.SendScore(1234);
+
+        runtime.Scenes.LoadScene(0);
+        Step(runtime, 3);
+
+        Assert.Same(first, PluginService.INSTANCE);
+        Assert.Single(runtime.Scenes.FindObjectsOfType<PluginService>());
+        Assert.True(first.testMode);
+        Assert.Equal(1234, first.MeScore());
+    }
+
+    [Theory]
+    [InlineData(404, true)]
+    [InlineData(500, true)]
+    [InlineData(200, true)]
+    public void An_answered_online_check_keeps_the_game_online_whatever_the_status(int status, bool online)
+    {
+        using var listener = new HttpListener();
+        var port = FreePort();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+        listener.Start();
+        _ = Task.Run(async () =>
+        {
+            var ctx = await listener.GetContextAsync();
+            ctx.Response.StatusCode = status;
+            await ctx.Response.OutputStream.WriteAsync("ok"u8.ToArray());
+            ctx.Response.Close();
+        });
+
+        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{port}/files/LinkCheckOnline" });
+        PluginService.INSTANCE!.online = false;
+        WaitForAnswer(runtime);
+
+        Assert.Equal(online, PluginService.INSTANCE.online);
+    }
+
+    [Fact]
+    public void A_refused_online_check_takes_the_game_offline()
+    {
+        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{FreePort()}/LinkCheckOnline" });
+        WaitForAnswer(runtime);
+
+        Assert.False(PluginService.INSTANCE!.online);
+    }
+
+    [Fact]
+    public void Only_one_toast_is_shown_at_a_time()
+    {
+        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        var hub = PluginService.INSTANCE!;
+        var template = new GameObject(runtime, "Toast");
+        template.AddComponent<ToastText>();
+        template.SetActive(false);
+        hub.toast = template;
+
+        hub.ShowToastIOSAndAndroid("first");
+        hub.ShowToastIOSAndAndroid("second");
+        Step(runtime, 2);
+
+        var shown = runtime.Scenes.FindObjectsOfType<ToastText>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal("first", Assert.Single(shown).content);
+
+        Step(runtime, 200);
+        hub.ShowToastIOSAndAndroid("third");
+        Step(runtime, 1);
+        Assert.Equal("third", Assert.Single(runtime.Scenes.FindObjectsOfType<ToastText>(), t => t.GameObject.ActiveInHierarchy).content);
+    }
+
+    private static Runtime HubScene(ServicesConfig config)
+    {
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        runtime.Services.Set(config);
+        runtime.Scenes.Register(0, "Hub", (rt, _) => ServiceHub.Create(rt, default));
+        runtime.Scenes.LoadImmediately(0);
+        Step(runtime, 1);
+        return runtime;
+    }
+
+    private static void Step(Runtime runtime, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Frame(1 / 60.0);
+        }
+    }
+
+    private static void WaitForAnswer(Runtime runtime)
+    {
+        Assert.True(runtime.Web.WaitIdle(TimeSpan.FromSeconds(10)));
+        Step(runtime, 3);
+    }
+
+    private static int FreePort()
+    {
+        using var socket = new TcpListener(IPAddress.Loopback, 0);
+        socket.Start();
+        return ((IPEndPoint)socket.LocalEndpoint).Port;
+    }
+}
