@@ -33,8 +33,9 @@ internal sealed class MenuTable : IDisposable
     private readonly List<Exception> exceptions = [];
     private readonly int previousLayout;
 
-    public MenuTable(SettingsStore? settings = null, int layout = 2, Action<TableUi>? configure = null, bool withMasks = true)
+    public MenuTable(SettingsStore? settings = null, int layout = 2, Action<TableUi>? configure = null, bool withMasks = true, Vector2? canvas = null)
     {
+        CanvasSize = canvas ?? new Vector2(720, 1280);
         previousLayout = StaticStrings.SCREENCHOOSE;
         StaticStrings.SCREENCHOOSE = layout;
 
@@ -72,6 +73,8 @@ internal sealed class MenuTable : IDisposable
     public Engine.Device.HeadlessDevice Device { get; } = new() { SystemLanguage = "English" };
 
     public int BuildIndex { get; }
+
+    public Vector2 CanvasSize { get; }
 
     public TableUi Ui { get; private set; } = null!;
 
@@ -143,7 +146,7 @@ internal sealed class MenuTable : IDisposable
 
     private void Build(Runtime runtime, Scene scene, Action<TableUi>? configure)
     {
-        scene.CanvasSize = new Vector2(720, 1280);
+        scene.CanvasSize = CanvasSize;
         var camera = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>().OrthographicSize = 6.6f;
         new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
