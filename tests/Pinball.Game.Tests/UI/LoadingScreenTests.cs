@@ -1,0 +1,203 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.UI;
+
+[Collection(SceneCollection.Name)]
+public sealed class LoadingScreenTests
+{
+    [Theory]
+    [InlineData(1, 5, 19)]
+    [InlineData(1, 13, 27)]
+    [InlineData(1, 0, 14)]
+    [InlineData(2, 5, 5)]
+    [InlineData(2, 13, 13)]
+    [InlineData(3, 5, 0)]
+    public void LevelLoadShiftsTheSceneNumberToTheLayoutInForce(int layout, int level, int buildIndex)
+    {
+        using var table = new MenuTable(layout: layout == 1 ? 1 : 2);
+        StaticStrings.SCREENCHOOSE = layout;
+
+        table.Ui.LoadingScreen.LevelLoad(level);
+        table.Seconds(3.2);
+
+        Assert.Equal(buildIndex, table.Runtime.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheLoadingPanelShowsForThreeSecondsThenTheProgressClimbsToOneHundred()
+    {
+        using var table = new MenuTable();
+        var loading = table.Ui.LoadingScreen;
+        table.Escape();
+        Assert.Equal(0f, table.TimeScale);
+
+        loading.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+
+        Assert.True(loading.loadingPanel!.ActiveSelf);
+        Assert.True(loading.isLoading);
+        Assert.Equal(1f, table.TimeScale);
+        table.Seconds(2.9);
+        Assert.Equal(table.BuildIndex, table.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal("0%", loading.percent!.Text);
+
+        // Sampled at the end of each frame's updates: the last step's scene switch comes after.
+        var shown = new List<string>();
+        var loadingWhenFull = true;
+        void Sample()
+        {
+            if (shown.Count == 0 || shown[^1] != loading.percent.Text)
+            {
+                shown.Add(loading.percent.Text);
+                loadingWhenFull = loading.isLoading;
+            }
+        }
+
+        table.Runtime.FrameEnded += Sample;
+        for (var i = 0; i < 60 && table.Runtime.ActiveScene.BuildIndex == table.BuildIndex; i++)
+        {
+            table.Frames(1);
+        }
+
+        table.Runtime.FrameEnded -= Sample;
+        Assert.Equal(["0%", "33%", "67%", "100%"], shown);
+        Assert.False(loadingWhenFull);
+        Assert.Equal(StaticStrings.TOTALLEVEL + 1, table.Runtime.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(0.45f, true, "50%", true)]
+    [InlineData(0.9f, true, "100%", false)]
+    [InlineData(1f, true, "100%", false)]
+    [InlineData(0.3f, false, "33", true)]
+    [InlineData(0f, false, "0", true)]
+    public void ProgressIsShownAsAShareOfTheReadyPoint(float engineProgress, bool withSign, string text, bool stillLoading)
+    {
+        using var table = new MenuTable();
+        var loading = table.Ui.LoadingScreen;
+        loading.canShowPercent = withSign;
+        loading.isLoading = true;
+
+        loading.ShowProgress(engineProgress);
+
+        Assert.Equal(text, loading.percent!.Text);
+        Assert.Equal(stillLoading, loading.isLoading);
+    }
+
+    [Fact]
+    public void WithoutAPercentLabelTheLoadStillFinishes()
+    {
+        using var table = new MenuTable();
+        var loading = table.Ui.LoadingScreen;
+        loading.percent = null;
+
+        loading.LevelLoad(0);
+        table.Seconds(3.2);
+
+        Assert.Equal(0, table.Runtime.ActiveScene.BuildIndex);
+        Assert.Empty(table.Exceptions);
+    }
+
+    [Fact]
+    public void ALoadOfASceneTheBuildLacksEndsOnTheFirstSceneRatherThanOnTheLoadingPanel()
+    {
+        using var runtime = new Runtime();
+        runtime.Scenes.Register(0, "Menu", (_, _) => { });
+        LoadingScreen? loading = null;
+        runtime.Scenes.Register(1, "Table", (rt, _) => loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>());
+        runtime.Scenes.LoadImmediately(1);
+        Frames(runtime, 60);
+
+        loading!.LevelLoad(9);
+        Frames(runtime, 200);
+
+        Assert.Equal(0, runtime.ActiveScene.BuildIndex);
+        Assert.Equal(0, runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void FadeInBlackensTheScreenInRealTimeThenLoadsWithoutTheWait()
+    {
+        using var table = new MenuTable();
+        var loading = table.Ui.LoadingScreen;
+        var group = loading.fadePanel!.GetComponent<Engine.UI.CanvasGroup>()!;
+
+        loading.FadeIn(table.Runtime.Scenes.GetScenePath(0));
+        Assert.Equal(0f, table.TimeScale);
+        table.Seconds(0.25);
+        Assert.InRange(group.Alpha, 0.5f, 1f);
+        Assert.False(loading.loadingPanel!.ActiveSelf);
+
+        table.Seconds(0.3);
+        Assert.False(loading.fadePanel.ActiveSelf);
+        Assert.True(loading.loadingPanel.ActiveSelf);
+        Assert.Equal(1f, table.TimeScale);
+        table.Seconds(0.2);
+
+        Assert.Equal(0, table.Runtime.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneOpensFrozenBehindTheMaskAndUncoversInHalfASecond(bool masksInstalled)
+    {
+        using var runtime = new Runtime();
+        if (masksInstalled)
+        {
+            TransitionMasks.Register(runtime.Resources);
+        }
+
+        LoadingScreen? loading = null;
+        runtime.Scenes.Register(0, "Scene", (rt, _) =>
+        {
+            new GameObject(rt, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+            loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>();
+        });
+        runtime.Scenes.LoadScene(0);
+        Frames(runtime, 2);
+
+        // No fade panel was set: the effect sits on the main camera.
+        var effect = runtime.ActiveScene.MainCamera!.GameObject.GetComponent<MaskTransition>()!;
+        Assert.Same(effect, loading!.Effect);
+        Assert.Equal(0f, runtime.Time.TimeScale);
+        Assert.True(effect.Enabled);
+        Assert.InRange(effect.MaskValue, 0.01f, 1f);
+        Assert.True(effect.Cover!.GameObject.ActiveSelf);
+        if (masksInstalled)
+        {
+            Assert.Equal(TransitionMasks.Names.Count, loading.listTextTures.Count);
+            Assert.Contains(effect.MaskTexture, loading.listTextTures);
+        }
+        else
+        {
+            Assert.Empty(loading.listTextTures);
+            Assert.Null(effect.MaskTexture);
+        }
+
+        Frames(runtime, 10);
+        Assert.Equal(0f, runtime.Time.TimeScale);
+        Frames(runtime, 3);
+        Assert.Equal(1f, runtime.Time.TimeScale);
+
+        Frames(runtime, 18);
+        Assert.Equal(0f, effect.MaskValue);
+        Assert.False(effect.Cover.GameObject.ActiveSelf);
+        Frames(runtime, 6);
+        Assert.False(effect.Enabled);
+        Assert.False(loading.isLoading);
+    }
+
+    private static void Frames(Runtime runtime, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            runtime.Frame(MenuTable.FrameTime);
+        }
+    }
+}
