@@ -17,8 +17,12 @@ public sealed class TableHarness : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
         GameSetup.Install(Runtime, autoplay);
         GameSetup.Start(Runtime, buildIndex);
-        Step();
+
+        // The scene opens with its transition, which freezes play for a moment.
+        StepSeconds(OpeningSeconds);
     }
+
+    public const double OpeningSeconds = 0.8;
 
     public Runtime Runtime { get; }
 

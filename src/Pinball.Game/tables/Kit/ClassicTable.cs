@@ -60,9 +60,39 @@ public static class ClassicTable
         master.balls = spares;
         parts.GameMaster = master;
 
-        TableHud.Build(runtime, scene, parts, theme);
+        BuildUi(runtime, scene, parts, theme, g);
         new GameObject(runtime, "Autoplayer").AddComponent<Autoplayer>();
         return parts;
+    }
+
+    /// <summary>Wide layout: the free columns beside the table, in canvas pixels.</summary>
+    public static (Rectangle Left, Rectangle Right) SideColumns(Vector2 canvas, TableGeometry g)
+    {
+        var pixelsPerUnit = canvas.Y / (ViewHalfHeight * 2f);
+        var tableLeft = (canvas.X * 0.5f) + ((g.Left - 0.4f) * pixelsPerUnit);
+        var tableRight = (canvas.X * 0.5f) + ((g.Right + 0.5f) * pixelsPerUnit);
+        const int margin = 40;
+        var left = new Rectangle(margin, margin, (int)tableLeft - (2 * margin), (int)canvas.Y - (2 * margin));
+        var right = new Rectangle((int)tableRight + margin, margin, (int)(canvas.X - tableRight) - (2 * margin), (int)canvas.Y - (2 * margin));
+        return (left, right);
+    }
+
+    private static void BuildUi(Runtime runtime, Scene scene, TableParts parts, TableTheme theme, TableGeometry g)
+    {
+        var options = new TableUiOptions { CanvasSize = scene.CanvasSize, Palette = theme.Palette };
+        if (!options.IsTall)
+        {
+            var (left, right) = SideColumns(scene.CanvasSize, g);
+            options = options with { LeftColumn = left, RightColumn = right };
+        }
+
+        var ui = TableUiBuilder.Build(runtime, options);
+        parts.Score = ui.Score;
+        parts.Drain!.extraBallText = ui.ExtraBallLabel;
+        var deep = theme.Palette.BackgroundDeep;
+        ui.Score.scoreTextEffect = ScorePopUp.Template(runtime, new Color(deep.Red, deep.Green, deep.Blue, (byte)220));
+        var lit = theme.Palette.LampLit;
+        ui.Score.colorTextScoreEffect = new Color(lit.Red, lit.Green, lit.Blue);
     }
 
     private static SoundManager BuildSound(Runtime runtime, TableTheme theme)
