@@ -33,6 +33,9 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     private readonly Vector2 canvas = options.CanvasSize;
     private PauseMenu pm = null!;
 
+    // The flipper hints sit a little above the middle, but below the score cards of the wide layout.
+    private float HelpRise => canvas.Y * (options.IsTall ? 0.08f : -0.1f);
+
     private Color Ink => UiKit.ToColor(options.Palette.Text);
 
     private Color Accent => UiKit.ToColor(options.Palette.LampLit);
@@ -175,13 +178,13 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         UiKit.Image(help, null, new Color(0, 0, 0, 150), raycast: true);
         AddButton(help, "Help", pm.ShowHelpPanel);
 
-        var divider = UiKit.Node(runtime, "Divider", help, UiKit.Centre, UiKit.Centre, new Vector2(0, canvas.Y * 0.08f), new Vector2(4, canvas.Y * 0.44f));
+        var divider = UiKit.Node(runtime, "Divider", help, UiKit.Centre, UiKit.Centre, new Vector2(0, HelpRise), new Vector2(4, canvas.Y * 0.44f));
         UiKit.Image(divider, UiSkin.WhitePixel, new Color(255, 255, 255, 90));
         HelpSide(help, "LeftFlip", 0.25f, UiIcon.Previous, "LEFT FLIP");
         HelpSide(help, "RightFlip", 0.75f, UiIcon.Next, "RIGHT FLIP");
 
         var cardWidth = MathF.Min(canvas.X - 80, 640);
-        var card = UiKit.Node(runtime, "Launch", help, new Vector2(0.5f, 0.2f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 150));
+        var card = UiKit.Node(runtime, "Launch", help, new Vector2(0.5f, options.IsTall ? 0.2f : 0.15f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 150));
         UiKit.Image(card, skin.Panel, Color.White, sliced: true);
         var launch = UiKit.FillLabel(runtime, "Text", card, "PRESS AND HOLD ANYWHERE TO LAUNCH THE BALL", 34, Accent, margin: new Vector4(34, 20, 34, 20));
         launch.Wrap = true;
@@ -190,7 +193,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private void HelpSide(GameObject help, string name, float x, UiIcon icon, string caption)
     {
-        var side = UiKit.Node(runtime, name, help, new Vector2(x, 0.5f), UiKit.Centre, new Vector2(0, canvas.Y * 0.08f), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 230));
+        var side = UiKit.Node(runtime, name, help, new Vector2(x, 0.5f), UiKit.Centre, new Vector2(0, HelpRise), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 230));
         var disc = UiKit.Node(runtime, "Disc", side, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(130));
         UiKit.Image(disc, skin.RoundButton, Color.White);
         var glyph = UiKit.Fill(runtime, "Icon", disc, new Vector4(28));
