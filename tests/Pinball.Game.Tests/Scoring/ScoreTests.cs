@@ -1,0 +1,108 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.Storage;
+using Pinball.Game.Scoring;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Scoring;
+
+[Collection(SceneCollection.Name)]
+public sealed class ScoreTests
+{
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(99999999999L, "99999999999")]
+    [InlineData(100000000000L, "100 B+")]
+    [InlineData(123456789012345L, "123456 B+")]
+    [InlineData(-5L, "-5")]
+    public void Large_scores_are_shown_in_billions(long value, string text) => Assert.Equal(text, Score.RoundTextScore(value));
+
+    [Theory]
+    [InlineData(50, true, 500)]
+    [InlineData(50, false, 500)]
+    [InlineData(-50, true, -500)]
+    [InlineData(-50, false, -50)]
+    public void The_highest_multiplier_applies_and_negative_points_multiply_only_with_a_position(int points, bool withPosition, int change)
+    {
+        using var table = InPlay();
+        table.Score.score = 1000;
+        table.Score.x4 = true;
+        table.Score.x10 = true;
+
+        if (withPosition)
+        {
+            table.Score.AddScore(points, Vector2.Zero);
+        }
+        else
+        {
+            table.Score.AddScore(points);
+        }
+
+        Assert.Equal(1000 + change, table.Score.score);
+        Assert.Equal((1000 + change).ToString(), table.Score.scoreText!.Text);
+    }
+
+    [Fact]
+    public void Points_earned_while_the_ball_rests_on_the_plunger_are_dropped()
+    {
+        using var table = new TableHarness();
+        Assert.True(table.Plunger.ready);
+        table.Score.AddScore(100, Vector2.Zero);
+        table.Step();
+
+        Assert.Equal(0, table.Score.score);
+        Assert.Empty(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
+    }
+
+    [Theory]
+    [InlineData(-50, false, "-50")]
+    [InlineData(200, true, "+400")]
+    public void A_pop_up_shows_the_signed_amount_where_it_was_earned(int points, bool x2, string text)
+    {
+        using var table = InPlay();
+        table.Score.score = 1000;
+        table.Score.x2 = x2;
+        table.Score.AddScore(points, new Vector2(1, 2));
+        table.Step();
+
+        var popUp = Assert.Single(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
+        Assert.Equal(text, popUp.GetComponent<TextRenderer>()!.Text);
+        Assert.InRange(popUp.Transform.Position.Y, 2f, 2.2f);
+        table.StepSeconds(1.1);
+        Assert.Empty(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
+    }
+
+    [Fact]
+    public void Score_achievements_unlock_once_from_the_highest_reached_and_only_online()
+    {
+        var settings = SettingsStore.InMemory();
+        using var table = InPlay(settings);
+        var hub = PluginService.INSTANCE!;
+        var services = hub.GameObject.GetComponent<GooglePlayServiceANDROID>()!;
+        hub.online = false;
+        table.Score.AddScore(2500000);
+        Assert.Empty(services.Achievements);
+        Assert.False(settings.HasKey("achievement_2000000_score"));
+
+        hub.online = true;
+        table.Score.AddScore(1);
+        table.Score.AddScore(1);
+        table.Score.AddScore(1);
+        table.Score.AddScore(1);
+
+        Assert.Equal(
+            new[] { "achievement_2000000_score", "achievement_1000000_score", "achievement_500000_score" },
+            services.Achievements.Select(a => a.Id));
+        Assert.Equal(1, settings.GetInt("achievement_500000_score"));
+    }
+
+    private static TableHarness InPlay(SettingsStore? settings = null)
+    {
+        var table = new TableHarness(settings: settings);
+        table.Place(new Vector2(0, 2), Vector2.Zero);
+        table.BallBody.GravityScale = 0;
+        table.Step();
+        return table;
+    }
+}
