@@ -1,0 +1,66 @@
+using Pinball.Engine.Animation;
+using Pinball.Engine.Core;
+using Pinball.Game.Core;
+
+namespace Pinball.Game.Elements;
+
+/// <summary>
+/// The animation of a hole that swallows or gives back the ball in play. Its animation events call
+/// <see cref="ballDisable"/> when the ball has gone in and <see cref="ballEnable"/> when it comes out.
+/// </summary>
+public sealed class HoleEffect : Component
+{
+    /// <summary>The hole opens and gives the ball back.</summary>
+    public const string HoleState = "Hole";
+
+    /// <summary>The hole swallows the ball.</summary>
+    public const string HoleRevertState = "HoleRevert";
+
+    public Animator? anim;
+    public Diepoint? dp;
+
+    public void Enter() => anim?.Play(HoleRevertState);
+
+    public void Out() => anim?.Play(HoleState);
+
+    /// <summary>Animation event: the ball has gone into the hole.</summary>
+    public void ballDisable()
+    {
+        var ball = Ball();
+        if (ball != null)
+        {
+            BallControl.SetVisible(ball, false);
+        }
+    }
+
+    /// <summary>Animation event: the ball comes out of the hole and plays on; the hole's surround comes alive again.</summary>
+    public void ballEnable()
+    {
+        var ball = Ball();
+        if (ball != null)
+        {
+            BallControl.Free(ball);
+            BallControl.SetColliderEnabled(ball, true);
+            BallControl.SetVisible(ball, true);
+            BallControl.SetOrder(ball, BallControl.PlayfieldOrder);
+        }
+
+        // A link that hands its ball to this hole switched the stuck-ball watch off; the ball plays on, so it is due again.
+        if (dp != null)
+        {
+            dp.autoResetball = true;
+        }
+
+        var surround = GameObject.Parent?.GetComponent<Animator>();
+        if (surround?.DefaultState != null)
+        {
+            surround.Play(surround.DefaultState);
+        }
+    }
+
+    protected override void Awake() => anim ??= GetComponent<Animator>();
+
+    protected override void Start() => dp ??= FindObjectOfType<Diepoint>();
+
+    private GameObject? Ball() => dp?.ball is { IsDestroyed: false } ball ? ball : null;
+}
