@@ -147,13 +147,16 @@ internal sealed class Arranger
         return note;
     }
 
+    /// <summary>The chord root between E2 and D#3, where a guitar's power chords sit.</summary>
+    private static int PowerChordRoot(int pc) => 40 + ((pc - 4 + 12) % 12);
+
     private void BuildHarmony()
     {
         int[]? previous = null;
         foreach (var (start, length, chord) in Chords)
         {
             // The overdriven guitar adds its own fifth: give it just a low root, as a power chord.
-            var voicing = theme.Harmony == Instrument.DriveGuitar ? [40 + ((((chord.Root + tonicPc) % 12) - 40 % 12 + 12) % 12)] : Voice(chord, previous);
+            var voicing = theme.Harmony == Instrument.DriveGuitar ? [PowerChordRoot((chord.Root + tonicPc) % 12)] : Voice(chord, previous);
             previous = voicing;
             var hits = theme.ChordStyle switch
             {
@@ -225,7 +228,7 @@ internal sealed class Arranger
             }
         }
 
-        return best ?? pcs.Select(pc => 60 + ((pc - 60 % 12 + 12) % 12)).ToArray();
+        return best ?? pcs.Select(pc => 60 + pc).ToArray();
     }
 
     private void BuildBass()
@@ -614,7 +617,16 @@ internal sealed class Arranger
                 pitch = Nearest(leadInto + (pitch > leadInto ? 2 : -2), chordPcs, leadInto - pitch);
             }
 
-            pitch = Math.Clamp(pitch, low, high + 2);
+            // Out of range goes up or down an octave rather than being squashed, so it stays the same note name.
+            while (pitch > high + 2)
+            {
+                pitch -= 12;
+            }
+
+            while (pitch < low)
+            {
+                pitch += 12;
+            }
             var held = length;
             if (legato && k + 1 < phrase.Rhythm.Count)
             {

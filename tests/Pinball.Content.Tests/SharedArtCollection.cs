@@ -1,0 +1,11 @@
+namespace Pinball.Content.Tests;
+
+/// <summary>
+/// Tests that paint or inspect the shared, cached art sets run one at a time, so a test checking that
+/// registration paints nothing is not confused by another test painting the same textures meanwhile.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class SharedArtCollection
+{
+    public const string Name = "Shared art";
+}
