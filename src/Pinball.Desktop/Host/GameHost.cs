@@ -24,6 +24,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private AudioOutput? audio;
     private Point windowedSize;
     private int framesDrawn;
+    private readonly FrameTimer timer = new();
     private bool paused;
     private bool quitNotified;
     private bool screenshotAsked;
@@ -114,8 +115,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             screenshotAsked = true;
         }
 
+        timer.Start();
         runtime.Frame(elapsed);
         audio?.Update(runtime.Audio);
+        timer.StopUpdate();
         if (runtime.QuitRequested)
         {
             Exit();
@@ -126,7 +129,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        timer.Start();
         renderer!.Draw(runtime);
+        timer.StopDraw();
         framesDrawn++;
 
         if (screenshotAsked)
@@ -154,6 +159,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            log.LogInformation("{Summary}", timer.Summary());
             renderer?.Dispose();
             audio?.Dispose();
             renderer = null;

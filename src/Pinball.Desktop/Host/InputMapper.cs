@@ -21,6 +21,7 @@ internal sealed class InputMapper
     private readonly HashSet<Keys> heldBefore = new();
     private readonly string?[] keyNames = new string?[256];
     private bool mouseWasDown;
+    private bool pointerWasDown;
     private bool backWasDown;
     private Vector2 pointer;
 
@@ -65,25 +66,31 @@ internal sealed class InputMapper
         input.SetTouch(InputBindings.RightFlipperFinger, InputBindings.RightFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.RightFlipperKeys, InputBindings.RightFlipperButtons));
 
         // Hover is no touch: the pointer is down only while a button, finger or plunger key is.
+        var pointerDown = true;
         if (mouseDown)
         {
             pointer = mousePoint;
-            input.SetPointer(pointer, true);
         }
         else if (firstTouch is { } touch)
         {
             pointer = touch;
-            input.SetPointer(pointer, true);
         }
         else if (AnyDown(keyboard, pad, InputBindings.PlungerKeys, InputBindings.PlungerButtons))
         {
             pointer = InputBindings.PlungerPoint * canvas;
-            input.SetPointer(pointer, true);
         }
         else
         {
-            input.SetPointer(pointer, false);
+            pointerDown = false;
         }
+
+        // Only a pointer this mapper pressed is released here: the autoplayer presses its own.
+        if (pointerDown || pointerWasDown)
+        {
+            input.SetPointer(pointer, pointerDown);
+        }
+
+        pointerWasDown = pointerDown;
 
         var backDown = AnyDown(keyboard, pad, InputBindings.BackKeys, InputBindings.BackButtons);
         if (backDown && !backWasDown)

@@ -60,6 +60,9 @@ internal sealed class TextureCache : IDisposable
 
         var gpu = found ? entry.Gpu : new Texture2D(device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         gpu.SetData(pixels);
+
+        // The window holds the pixels now; a second copy in memory would double what the art costs.
+        texture.ReleasePixels();
         entries[texture] = (gpu, texture.Version, frame);
         return gpu;
     }

@@ -47,6 +47,12 @@ public sealed class Texture
         return pixels;
     }
 
+    /// <summary>
+    /// Forgets the painted pixels without marking the art as changed: a host that has uploaded them keeps
+    /// its own copy, and painting again is only needed if it asks once more.
+    /// </summary>
+    public void ReleasePixels() => pixels = null;
+
     /// <summary>Drops the pixels so they are painted again (for art that changes).</summary>
     public void Invalidate()
     {
