@@ -424,15 +424,15 @@ internal sealed class Arranger
         };
 
         // Upper case: a new phrase (or a return of an earlier one); lower case: a varied repeat of the last.
-        var library = new Dictionary<char, Phrase>();
-        Phrase? last = null;
+        var library = new Dictionary<char, MelodyPhrase>();
+        MelodyPhrase? last = null;
         var pitch = theme.Tonic + 4;
         var firstNote = -1;
         for (var p = 0; p < phrases; p++)
         {
             var start = p * 32;
             var symbol = form[p % form.Length];
-            Phrase phrase;
+            MelodyPhrase phrase;
             if (char.IsUpper(symbol))
             {
                 if (!library.TryGetValue(symbol, out var known))
@@ -467,10 +467,7 @@ internal sealed class Arranger
         }
     }
 
-    /// <summary>A phrase shape: its rhythm and, for each note after the first, how many scale steps it moves.</summary>
-    private sealed record Phrase(List<(int Step, int Length)> Rhythm, List<int> Moves);
-
-    private Phrase NewPhrase()
+    private MelodyPhrase NewPhrase()
     {
         var rhythm = NewRhythm();
         var moves = new List<int>();
@@ -489,10 +486,10 @@ internal sealed class Arranger
             moves.Add(size * direction);
         }
 
-        return new Phrase(rhythm, moves);
+        return new MelodyPhrase(rhythm, moves);
     }
 
-    private Phrase Vary(Phrase source, bool endOnly)
+    private MelodyPhrase Vary(MelodyPhrase source, bool endOnly)
     {
         var moves = source.Moves.ToList();
         var from = endOnly ? Math.Max(0, moves.Count - 3) : moves.Count / 2;
@@ -505,7 +502,7 @@ internal sealed class Arranger
             }
         }
 
-        return new Phrase(source.Rhythm, moves);
+        return new MelodyPhrase(source.Rhythm, moves);
     }
 
     private List<(int Step, int Length)> NewRhythm()
@@ -581,7 +578,7 @@ internal sealed class Arranger
     }
 
     /// <summary>Turns a phrase shape into notes over the chords from <paramref name="start"/>; returns the last pitch.</summary>
-    private int Realise(Phrase phrase, int start, int pitch, int leadInto)
+    private int Realise(MelodyPhrase phrase, int start, int pitch, int leadInto)
     {
         var low = theme.Tonic - 3;
         var high = theme.Tonic + 16;

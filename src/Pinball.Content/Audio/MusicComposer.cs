@@ -13,6 +13,8 @@ namespace Pinball.Content.Audio;
 public static class MusicComposer
 {
     private const float WarmUpSeconds = 6f;
+    private const float TargetRms = 0.2f;
+    private const float Ceiling = 0.88f;
 
     private static readonly MusicTheme[] themes =
     [
@@ -175,7 +177,7 @@ public static class MusicComposer
         return new AudioClip($"music-{theme.Name}", theme.LoopSeconds, () => Render(theme), Synth.SampleRate);
     }
 
-    /// <summary>Renders one loop of the theme now: <see cref="MusicTheme.LoopSeconds"/> long, peak at most the headroom.</summary>
+    /// <summary>Renders one loop of the theme now: <see cref="MusicTheme.LoopSeconds"/> long, levelled by loudness, peak under the headroom.</summary>
     public static float[] Render(MusicTheme theme)
     {
         ArgumentNullException.ThrowIfNull(theme);
@@ -289,14 +291,18 @@ public static class MusicComposer
         mix = AroundTheLoop(mix, lowCut.HighPass);
         var highCut = Biquad.LowPass(theme.Brightness, 0.6f);
         mix = AroundTheLoop(mix, highCut.Process);
-        Synth.Normalize(mix, 1f);
+        Synth.RemoveDc(mix);
+
+        // Level by loudness rather than by peak, so themes sit together when the game changes table;
+        // a soft ceiling then rounds off the few peaks that would pass it.
+        var rms = Math.Sqrt(mix.Sum(x => (double)x * x) / n);
+        var gain = rms > 1e-6 ? (float)(TargetRms / rms) : 1f;
         for (var i = 0; i < n; i++)
         {
-            mix[i] = Synth.SoftClip(mix[i], 1.4f);
+            mix[i] = Ceiling * MathF.Tanh(mix[i] * gain / Ceiling);
         }
 
         Synth.RemoveDc(mix);
-        Synth.Normalize(mix, 0.85f);
         return mix;
     }
 
