@@ -190,7 +190,7 @@ public static class SoundBank
     {
         var b = Buffer(0.45f);
         Noise(b, 0, 0.01f, Biquad.BandPass(3000f, 1f), 0.003f, 0.5f, 81);
-        Bell(b, 0, 1318.5f, 3.5f, 2.5f, 0.22f, 0.6f);
+        Bell(b, 0, 1318.5f, 3.5f, 1.7f, 0.22f, 0.6f);
         Bell(b, 0, 2637f, 1.0f, 0.5f, 0.1f, 0.15f);
         return Synth.Finish(b, fadeOut: 0.08f, peak: 0.7f);
     }
@@ -440,7 +440,7 @@ public static class SoundBank
             var t = (float)i / Synth.SampleRate;
             var hz = toHz + ((fromHz - toHz) * MathF.Exp(-t / (decay * 0.35f)));
             phase += hz / Synth.SampleRate;
-            b[start + i] += Synth.Sine(phase) * MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.0008f) * gain;
+            b[start + i] += Synth.Sine(phase) * MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.0008f) * Tail(i, length) * gain;
         }
     }
 
@@ -452,7 +452,7 @@ public static class SoundBank
         for (var i = 0; i < length; i++)
         {
             var t = (float)i / Synth.SampleRate;
-            b[start + i] += filter.Process(noise.White()) * MathF.Exp(-t / decay) * gain;
+            b[start + i] += filter.Process(noise.White()) * MathF.Exp(-t / decay) * Tail(i, length) * gain;
         }
     }
 
@@ -466,7 +466,7 @@ public static class SoundBank
         {
             var t = (float)i / Synth.SampleRate;
             var env = MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.001f);
-            b[start + i] += Synth.Fm(phase, ratio, index * MathF.Exp(-t / (decay * 0.5f))) * env * gain;
+            b[start + i] += Synth.Fm(phase, ratio, index * MathF.Exp(-t / (decay * 0.5f))) * env * Tail(i, length) * gain;
             phase += inc;
         }
     }
@@ -487,10 +487,16 @@ public static class SoundBank
                 s = lp.LowPass(s);
             }
 
-            b[start + i] += s * env.At(t, held) * gain;
+            b[start + i] += s * env.At(t, held) * Tail(i, length) * gain;
             phase += inc;
         }
     }
+
+    /// <summary>
+    /// A 5 ms taper over the last samples a part writes: sounds are cut where they have decayed to a few
+    /// percent, and stopping even that small a level dead would click.
+    /// </summary>
+    private static float Tail(int i, int length) => Math.Min(1f, (length - i) / (Synth.SampleRate * 0.005f));
 
     /// <summary>A brassy note: two detuned saws through a low-pass that opens with the attack.</summary>
     private static void Brass(float[] b, int start, float held, float note, float gain)
