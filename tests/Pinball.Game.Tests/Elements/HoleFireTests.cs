@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine.Physics;
+using Pinball.Game.Elements;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Elements;
+
+/// <summary>The kick-out hole as the player meets it: the ball drops in, stays while the lamp blinks, and is kicked back up.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class HoleFireTests
+{
+    private static readonly Vector2 HoleAt = new(-1.2f, 1.0f);
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.12f, 0f)]
+    [InlineData(-0.27f, 0f)]
+    [InlineData(-0.3f, 0.6f)]
+    [InlineData(0.25f, -0.3f)]
+    public void A_ball_dropping_in_is_held_while_the_lamp_blinks_then_kicked_up_for_its_points(float offset, float sideways)
+    {
+        HoleFire hole = null!;
+        using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt, score: 1000));
+        table.Place(HoleAt + new Vector2(offset, 0.9f), new Vector2(sideways, -1f));
+
+        Assert.True(table.StepUntil(() => hole.isHole, 1.0), "the hole never caught the ball");
+        var caughtAt = table.Runtime.Time.Time;
+        var lamp = hole.sp!;
+        var lampOn = false;
+        var lampOff = false;
+        while (hole.isHole && table.Runtime.Time.Time - caughtAt < 2)
+        {
+            table.Step();
+            lampOn |= lamp.Enabled;
+            lampOff |= !lamp.Enabled;
+        }
+
+        var held = table.Runtime.Time.Time - caughtAt;
+        Assert.InRange(held, 0.6, 0.8);
+        Assert.True(lampOn && lampOff, "the lamp did not blink while the ball was held");
+        Assert.Equal(1000, table.Score.score);
+        Assert.True(Vector2.Distance(table.Ball.Transform.Position, HoleAt) < 0.15f, $"the ball was not in the hole when kicked ({table.Ball.Transform.Position})");
+
+        table.Step(2);
+        var v = table.BallBody.Velocity;
+        Assert.InRange(v.Y, 8f, 14f);
+        Assert.InRange(Math.Abs(v.X), 0f, 0.5f);
+        Assert.False(lamp.Enabled);
+
+        var highest = float.MinValue;
+        for (var i = 0; i < 60; i++)
+        {
+            table.Step();
+            highest = Math.Max(highest, table.Ball.Transform.Position.Y);
+        }
+
+        Assert.True(highest > HoleAt.Y + 3f, $"the kick only lifted the ball to {highest}");
+    }
+
+    [Fact]
+    public void The_port_stays_off_from_the_catch_until_one_and_a_half_seconds_after_the_kick()
+    {
+        HoleFire hole = null!;
+        Collider port = null!;
+        using var table = new ZoneTable((r, parts) =>
+        {
+            port = ShellBuilder.AddPost(r, parts.Walls!, "Port", HoleAt + new Vector2(1.2f, 0.6f), 0.08f, new PhysicsMaterial("Port"));
+            hole = HoleKit.Build(r, Palette.Classic, HoleAt, port: port);
+        });
+        table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
+        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
+        Assert.False(port.Enabled);
+
+        Assert.True(table.StepUntil(() => !hole.isHole, 2.0));
+        var kickedAt = table.Runtime.Time.Time;
+        Assert.True(table.StepUntil(() => port.Enabled, 3.0));
+        Assert.InRange(table.Runtime.Time.Time - kickedAt, 1.45, 1.6);
+    }
+
+    [Fact]
+    public void Without_a_hole_sound_the_ball_is_kicked_on_the_frame_after_the_catch()
+    {
+        HoleFire hole = null!;
+        using var table = new ZoneTable((r, _) =>
+        {
+            hole = HoleKit.Build(r, Palette.Classic, HoleAt, score: 10);
+            hole.intoHole = null;
+        });
+        table.Place(HoleAt + new Vector2(0, 0.5f), new Vector2(0, -1f));
+        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
+        var frame = table.Runtime.Time.FrameCount;
+
+        table.Step();
+
+        Assert.False(hole.isHole);
+        Assert.Equal(frame + 1, table.Runtime.Time.FrameCount);
+        Assert.Equal(10, table.Score.score);
+    }
+
+    [Fact]
+    public void Only_balls_tagged_Ball_are_caught()
+    {
+        HoleFire hole = null!;
+        using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt));
+        table.Ball.Tag = "BALL";
+        table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
+        table.StepSeconds(1.0);
+
+        Assert.False(hole.isHole);
+        Assert.Equal(0, table.Score.score);
+    }
+}

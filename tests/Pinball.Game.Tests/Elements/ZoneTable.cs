@@ -1,0 +1,101 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Audio;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tables.MainTable;
+
+namespace Pinball.Game.Tests.Elements;
+
+/// <summary>
+/// A real basic table (shell, plunger, flippers, drain, score, pause menu, the shared sounds) headless, with the
+/// elements under test added by the test. Registered in place of the Main Table, so it is table 1.
+/// </summary>
+internal sealed class ZoneTable : IDisposable
+{
+    public const double FrameSeconds = 1.0 / 60.0;
+    public const int BuildIndex = 15;
+
+    public ZoneTable(Action<Runtime, TableParts> add, SettingsStore? settings = null, int seed = 1)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
+        GameSetup.Install(Runtime);
+        ContentLibrary.Register(Runtime.Resources);
+        Runtime.Scenes.Register(BuildIndex, "ZoneFixture", (r, s) =>
+        {
+            Parts = ClassicTable.Build(r, s, MainTableScene.Theme);
+            add(r, Parts);
+        });
+        GameSetup.Start(Runtime, BuildIndex);
+        Step();
+    }
+
+    public Runtime Runtime { get; }
+
+    public TableParts Parts { get; private set; } = null!;
+
+    public GameMaster Master => GameMaster.Instance!;
+
+    public Diepoint Drain => Parts.Drain!;
+
+    public Spring Plunger => Parts.Plunger!;
+
+    public Score Score => Parts.Score!;
+
+    public GameObject Ball => Drain.ball!;
+
+    public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameSeconds);
+        }
+    }
+
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>Steps until <paramref name="done"/> holds or the time runs out; true when it held.</summary>
+    public bool StepUntil(Func<bool> done, double seconds)
+    {
+        var frames = (int)Math.Round(seconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return done();
+    }
+
+    /// <summary>Puts the ball in play at a point with a velocity, as if it had come from the lane.</summary>
+    public void Place(Vector2 at, Vector2 velocity)
+    {
+        Plunger.flipperReady = true;
+        Plunger.ready = false;
+        BallBody.MovePosition(at);
+        BallBody.Velocity = velocity;
+    }
+
+    /// <summary>Drops the ball below the drain line, as a lost ball.</summary>
+    public void Lose()
+    {
+        Plunger.ready = false;
+        BallBody.MovePosition(new Vector2(-0.2f, -7.3f));
+        BallBody.Velocity = new Vector2(0, -5);
+        Step(3);
+    }
+
+    public bool BallMeets(string layer) => !Runtime.PhysicsSettings.GetIgnoreLayerCollision(PhysicsLayers.BallIndex, Runtime.PhysicsSettings.NameToLayer(layer));
+
+    public void Dispose() => Runtime.Dispose();
+}
