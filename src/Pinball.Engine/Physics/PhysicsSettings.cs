@@ -29,9 +29,10 @@ public sealed class PhysicsSettings
     /// <summary>Physics sub-steps per logic step; with a 0.01 s step, 10 gives 1 kHz.</summary>
     public int SubSteps { get; set; } = 10;
 
-    public int VelocityIterations { get; set; } = 8;
+    /// <summary>Solver passes per sub-step; ten sub-steps already give the stiffness that more passes would.</summary>
+    public int VelocityIterations { get; set; } = 4;
 
-    public int PositionIterations { get; set; } = 3;
+    public int PositionIterations { get; set; } = 2;
 
     /// <summary>Names a layer (0..31). Names are fixed for the process.</summary>
     public void DefineLayer(int layer, string name)

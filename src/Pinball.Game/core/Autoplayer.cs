@@ -124,30 +124,51 @@ public sealed class Autoplayer : Component
         Hold(ref rightHold, wantRight, RightFinger, 0.75f);
     }
 
-    /// <summary>The ball is over the flipper's blade, low enough to be hit, coming down or barely moving.</summary>
-    private static bool InReach(Flipper2d f, Vector2 ball, Vector2 velocity)
+    /// <summary>Seconds ahead the player looks: a frame of input delay and most of the flipper's stroke.</summary>
+    public const float LookAhead = 0.06f;
+
+    /// <summary>The ball is, or is about to be, over the flipper's blade, close enough to be hit.</summary>
+    private bool InReach(Flipper2d f, Vector2 ball, Vector2 velocity)
     {
-        var pivot = f.Transform.Position;
-        var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
-        var above = ball.Y - pivot.Y;
-        return along > 0.05f && along < 1.05f && above > -0.45f && above < 0.75f && velocity.Y < 1.5f;
+        var gravity = Runtime.PhysicsSettings.Gravity;
+        var ahead = ball + (velocity * LookAhead) + (gravity * (0.5f * LookAhead * LookAhead));
+        return OverBlade(f, ball) || (velocity.Y < 0.5f && OverBlade(f, ahead));
     }
+
+    private static bool OverBlade(Flipper2d f, Vector2 point)
+    {
+        var local = f.Transform.InverseTransformPoint(point);
+        var along = f.isLeftFlipper ? local.X : -local.X;
+        return along > 0.08f && along < 1.05f && local.Y > -0.12f && local.Y < 0.5f;
+    }
+
+    /// <summary>Longest press: a player taps rather than holding a cradled ball for ever.</summary>
+    public const float MaxHold = 0.35f;
+
+    /// <summary>Pause after a press before the next one, long enough for a cradled ball to roll off.</summary>
+    public const float Rest = 0.15f;
 
     private void Hold(ref float timer, bool want, int finger, float xShare)
     {
         var at = new Vector2(Runtime.Screen.Width * xShare, Runtime.Screen.Height * 0.5f);
-        if (want)
+        var dt = Time.UnscaledDeltaTime;
+        if (timer > 0)
         {
-            if (timer <= 0)
+            // Pressed: keep it up while wanted, up to the longest press, then rest.
+            timer += dt;
+            if (!want || timer > MaxHold)
             {
-                stats!.Flips++;
+                timer = -Rest;
             }
-
-            timer = 0.18f;
         }
-        else
+        else if (timer < 0)
         {
-            timer -= Time.UnscaledDeltaTime;
+            timer = Math.Min(0, timer + dt);
+        }
+        else if (want)
+        {
+            timer = dt;
+            stats!.Flips++;
         }
 
         Input.SetTouch(finger, at, timer > 0);
