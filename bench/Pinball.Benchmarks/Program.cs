@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Pinball.Benchmarks.TableSimulation).Assembly).Run(args);
