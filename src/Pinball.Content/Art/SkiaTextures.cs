@@ -58,7 +58,8 @@ public static class SkiaTextures
     /// </summary>
     public static byte[] RenderInBands(int width, int height, Action<SKCanvas> draw, Action<byte[], int, int>? underlay)
     {
-        var bands = Math.Clamp(Math.Min(Environment.ProcessorCount, height / 160), 1, 16);
+        // The split depends only on the size, never on the machine, so every machine paints the same bytes.
+        var bands = Math.Clamp(height / 160, 1, 16);
         var pixels = new byte[width * height * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try

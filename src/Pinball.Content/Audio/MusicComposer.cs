@@ -213,7 +213,7 @@ public static class MusicComposer
             (arrangement.Bass, theme.Bass),
             (arrangement.Arpeggio, theme.Arpeggio ?? theme.Lead),
         ];
-        const int chunks = 4;
+        const int chunks = 2;
         var rendered = new float[parts.Length * chunks][];
         Parallel.For(0, rendered.Length, job =>
         {
