@@ -18,6 +18,9 @@ public static class GameSetup
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
         UI.TransitionMasks.Register(runtime.Resources);
+
+        // Clips and art make themselves on first use: registering all of it costs nothing headless.
+        Content.Audio.ContentLibrary.Register(runtime.Resources);
         Register(runtime, 0, "ProvingGround", ProvingGroundScene.Build);
         Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
         for (var table = 2; table <= StaticStrings.TOTALLEVEL; table++)
