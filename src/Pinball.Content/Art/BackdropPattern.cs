@@ -9,7 +9,7 @@ public enum BackdropPattern
     /// <summary>Rays from the top centre, as on classic backglasses.</summary>
     Starburst,
 
-    /// <summary>A perspective-free glowing grid.</summary>
+    /// <summary>A flat glowing grid.</summary>
     Grid,
 
     /// <summary>Overlapping round scales.</summary>

@@ -5,7 +5,7 @@ using SkiaSharp;
 namespace Pinball.Content.Art;
 
 /// <summary>
-/// Sprites of the playfield's moving and lighting parts, painted from a palette. Sizes are in world
+/// Sprites of the playfield's moving and lighting pieces, painted from a palette. Sizes are in world
 /// units and match the colliders they decorate: the pivot of each sprite is the object's own origin
 /// (given per method), so a sprite placed at the object's position and rotation lines up with its physics.
 /// All are painted at <see cref="SkiaTextures.DefaultPixelsPerUnit"/> unless noted, lazily.
@@ -81,12 +81,12 @@ public static class ElementArt
                 c.DrawOval(r * 0.42f, -r * 0.48f, r * 0.22f, r * 0.12f, lamp);
             }
 
-            using (var spec = Ink.Blur(new SKColor(255, 255, 255, 235), r * 0.09f))
+            using (var gleam = Ink.Blur(new SKColor(255, 255, 255, 235), r * 0.09f))
             {
                 c.Save();
                 c.Translate(-r * 0.36f, r * 0.42f);
                 c.RotateDegrees(35f);
-                c.DrawOval(0f, 0f, r * 0.3f, r * 0.17f, spec);
+                c.DrawOval(0f, 0f, r * 0.3f, r * 0.17f, gleam);
                 c.Restore();
             }
 
@@ -307,9 +307,9 @@ public static class ElementArt
                 c.DrawPath(starPath, starEdge);
             }
 
-            using (var spec = Ink.Blur(new SKColor(255, 255, 255, lit ? (byte)200 : (byte)150), r * 0.07f))
+            using (var gleam = Ink.Blur(new SKColor(255, 255, 255, lit ? (byte)200 : (byte)150), r * 0.07f))
             {
-                c.DrawOval(-r * 0.32f, r * 0.44f, r * 0.24f, r * 0.11f, spec);
+                c.DrawOval(-r * 0.32f, r * 0.44f, r * 0.24f, r * 0.11f, gleam);
             }
         });
     }
@@ -779,9 +779,9 @@ public static class ElementArt
 
         c.Save();
         c.ClipPath(lens, SKClipOperation.Intersect, true);
-        using (var spec = Ink.Blur(new SKColor(255, 255, 255, lit ? (byte)170 : (byte)90), radius * 0.12f))
+        using (var gleam = Ink.Blur(new SKColor(255, 255, 255, lit ? (byte)170 : (byte)90), radius * 0.12f))
         {
-            c.DrawOval(bounds.MidX - (bounds.Width * 0.18f), bounds.MidY + (bounds.Height * 0.24f), bounds.Width * 0.22f, bounds.Height * 0.1f, spec);
+            c.DrawOval(bounds.MidX - (bounds.Width * 0.18f), bounds.MidY + (bounds.Height * 0.24f), bounds.Width * 0.22f, bounds.Height * 0.1f, gleam);
         }
 
         c.Restore();

@@ -23,7 +23,7 @@ public sealed record Palette
     /// <summary>Rails and wall guides.</summary>
     public required SKColor Wall { get; init; }
 
-    /// <summary>The specular edge of rails.</summary>
+    /// <summary>The bright edge along the top of rails.</summary>
     public required SKColor WallHighlight { get; init; }
 
     /// <summary>The halo around rails and lit things.</summary>

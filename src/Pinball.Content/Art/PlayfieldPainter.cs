@@ -504,9 +504,9 @@ public static class PlayfieldPainter
 
         c.Save();
         c.ClipPath(shape, SKClipOperation.Intersect, true);
-        using (var spec = Ink.Blur(new SKColor(255, 255, 255, 110), s * 0.05f))
+        using (var gleam = Ink.Blur(new SKColor(255, 255, 255, 110), s * 0.05f))
         {
-            c.DrawOval(-s * 0.1f, s * 0.18f, s * 0.18f, s * 0.07f, spec);
+            c.DrawOval(-s * 0.1f, s * 0.18f, s * 0.18f, s * 0.07f, gleam);
         }
 
         c.Restore();
@@ -684,7 +684,7 @@ public static class PlayfieldPainter
     }
 
     /// <summary>
-    /// A repeating tile of grain values in -0.5..0.5: blotches on a 16 px lattice plus per-pixel speckle.
+    /// A repeating tile of grain values in -0.5..0.5: blotches on a 16 px lattice plus per-pixel grit.
     /// Made once per seed; the floor reads it for every pixel.
     /// </summary>
     private static float[] Grain(int seed) => grainTiles.GetOrAdd(seed, s =>

@@ -41,10 +41,10 @@ public sealed class TableArt
     /// <summary>A soft white blob for additive highlights (shared by every palette).</summary>
     public static Sprite Glow => glow.Value;
 
-    /// <summary>A white streak particle (shared).</summary>
+    /// <summary>A white streak for sparks (shared).</summary>
     public static Sprite Spark => spark.Value;
 
-    /// <summary>A white twinkle particle (shared).</summary>
+    /// <summary>A white twinkle for sparkles (shared).</summary>
     public static Sprite Star => star.Value;
 
     /// <summary>The palette these were painted from.</summary>

@@ -73,7 +73,7 @@ public sealed class UiSkin
     /// <summary>A slider's recessed groove. Nine-sliced.</summary>
     public Sprite SliderTrack { get; }
 
-    /// <summary>The lit part of a slider's groove (use as a horizontally filled image). Nine-sliced.</summary>
+    /// <summary>The lit length of a slider's groove (use as a horizontally filled image). Nine-sliced.</summary>
     public Sprite SliderFill { get; }
 
     /// <summary>A slider's round knob.</summary>

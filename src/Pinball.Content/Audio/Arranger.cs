@@ -1,7 +1,7 @@
 namespace Pinball.Content.Audio;
 
 /// <summary>
-/// Writes the parts of a theme as notes: the chord timeline, a voice-led harmony, a bass line in the
+/// Writes a theme out as notes: the chord timeline, a voice-led harmony, a bass line in the
 /// theme's style, an arpeggio, drums with fills, and a melody built from two-bar phrases that repeat
 /// and vary (A A' B A'') so it sounds composed rather than random. Everything comes from the theme's seed.
 /// </summary>
@@ -361,12 +361,12 @@ internal sealed class Arranger
         for (var bar = 0; bar < theme.Bars; bar++)
         {
             var fill = theme.Fills && bar % 4 == 3;
-            foreach (var part in theme.Drums)
+            foreach (var track in theme.Drums)
             {
-                var p = part.Pattern;
+                var p = track.Pattern;
                 for (var k = 0; k < 16; k++)
                 {
-                    if (fill && k >= 12 && part.Sound != DrumSound.Hat && part.Sound != DrumSound.Shaker && part.Sound != DrumSound.Tick && part.Sound != DrumSound.Tock)
+                    if (fill && k >= 12 && track.Sound != DrumSound.Hat && track.Sound != DrumSound.Shaker && track.Sound != DrumSound.Tick && track.Sound != DrumSound.Tock)
                     {
                         continue;
                     }
@@ -381,7 +381,7 @@ internal sealed class Arranger
                     };
                     if (velocity > 0f)
                     {
-                        Drums.Add(new DrumHit((bar * 16) + k, part.Sound, velocity * part.Gain * (0.92f + (0.08f * random.NextUnit()))));
+                        Drums.Add(new DrumHit((bar * 16) + k, track.Sound, velocity * track.Gain * (0.92f + (0.08f * random.NextUnit()))));
                     }
                 }
             }

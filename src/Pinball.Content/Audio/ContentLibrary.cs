@@ -16,7 +16,7 @@ namespace Pinball.Content.Audio;
 /// <item><c>art/&lt;theme&gt;/elements/&lt;name&gt;</c>: the table elements of each theme (see <see cref="TableArt.Entries"/>:
 /// ball, flipper, plunger-rod, plunger-spring, bumper, bumper-lit, slingshot, slingshot-lit, lamp-round, lamp-round-lit,
 /// lamp-arrow, lamp-arrow-lit, droptarget, droptarget-lit, droptarget-down, hole, hole-lit, gate, door).</item>
-/// <item><c>art/fx/glow</c>, <c>art/fx/spark</c>, <c>art/fx/star</c>: white particles and highlights to tint.</item>
+/// <item><c>art/fx/glow</c>, <c>art/fx/spark</c>, <c>art/fx/star</c>: white sparks and highlights to tint.</item>
 /// </list>
 /// A theme is "menu" or "table01" .. "table12" (<see cref="ThemeKey"/>). The store keeps textures only; the
 /// matching sprites, with their pivots and nine-slice borders, come from <see cref="Sprite(string)"/>.

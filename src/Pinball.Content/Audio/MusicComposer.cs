@@ -204,9 +204,9 @@ public static class MusicComposer
             return held <= 0 ? held + n : held;
         }
 
-        // Parts are rendered in chunks on several threads, each into its own buffer, and summed in a
+        // Instrument lines are rendered in chunks on several threads, each into its own buffer, and summed in a
         // fixed order afterwards, so the result does not depend on scheduling.
-        (List<NoteEvent> Notes, Instrument Instrument)[] parts =
+        (List<NoteEvent> Notes, Instrument Instrument)[] lines =
         [
             (arrangement.Lead, theme.Lead),
             (arrangement.Harmony, theme.Harmony),
@@ -214,10 +214,10 @@ public static class MusicComposer
             (arrangement.Arpeggio, theme.Arpeggio ?? theme.Lead),
         ];
         const int chunks = 2;
-        var rendered = new float[parts.Length * chunks][];
+        var rendered = new float[lines.Length * chunks][];
         Parallel.For(0, rendered.Length, job =>
         {
-            var (notes, instrument) = parts[job / chunks];
+            var (notes, instrument) = lines[job / chunks];
             var chunk = job % chunks;
             var buffer = new float[n];
             for (var k = chunk; k < notes.Count; k += chunks)
@@ -230,12 +230,12 @@ public static class MusicComposer
             rendered[job] = buffer;
         });
 
-        float[] Sum(int part)
+        float[] Sum(int line)
         {
-            var total = rendered[part * chunks];
+            var total = rendered[line * chunks];
             for (var c = 1; c < chunks; c++)
             {
-                var other = rendered[(part * chunks) + c];
+                var other = rendered[(line * chunks) + c];
                 for (var i = 0; i < n; i++)
                 {
                     total[i] += other[i];

@@ -69,8 +69,8 @@ public sealed record MusicTheme
     /// <summary>Arpeggio note length in sixteenth steps (1 or 2).</summary>
     public int ArpeggioRate { get; init; } = 2;
 
-    /// <summary>The drum kit's parts; empty for no drums.</summary>
-    public IReadOnlyList<DrumPart> Drums { get; init; } = [];
+    /// <summary>The drum kit's tracks; empty for no drums.</summary>
+    public IReadOnlyList<DrumTrack> Drums { get; init; } = [];
 
     /// <summary>Adds a small fill at the end of every fourth bar.</summary>
     public bool Fills { get; init; } = true;

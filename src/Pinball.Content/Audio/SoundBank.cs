@@ -167,7 +167,7 @@ public static class SoundBank
     {
         var b = Buffer(0.3f);
 
-        // Solenoid pop under a bright two-partial ping: punchy and unmistakably "score".
+        // Solenoid pop under a bright two-tone ping: punchy and unmistakably "score".
         Thump(b, 0, 180f, 60f, 0.07f, 1f);
         Noise(b, 0, 0.015f, Biquad.BandPass(2500f, 0.8f), 0.004f, 0.8f, 61);
         Bell(b, At(0.001f), 1046f, 1.5f, 1.8f, 0.12f, 0.35f);
@@ -493,7 +493,7 @@ public static class SoundBank
     }
 
     /// <summary>
-    /// A 5 ms taper over the last samples a part writes: sounds are cut where they have decayed to a few
+    /// A 5 ms taper over the last samples a layer writes: sounds are cut where they have decayed to a few
     /// percent, and stopping even that small a level dead would click.
     /// </summary>
     private static float Tail(int i, int length) => Math.Min(1f, (length - i) / (Synth.SampleRate * 0.005f));

@@ -45,10 +45,10 @@ internal static class VoiceRenderer
                 Pluck(loop, start, held, hz, velocity * 0.7f, seed, brightness: 0.5f, decay: 0.996f);
                 break;
             case Instrument.Marimba:
-                Partials(loop, start, held, hz, velocity * 0.6f, [(1f, 1f, 0.45f), (3.93f, 0.3f, 0.08f), (9.2f, 0.08f, 0.02f)], release: 0.08f);
+                StruckTones(loop, start, held, hz, velocity * 0.6f, [(1f, 1f, 0.45f), (3.93f, 0.3f, 0.08f), (9.2f, 0.08f, 0.02f)], release: 0.08f);
                 break;
             case Instrument.MusicBox:
-                Partials(loop, start, held, hz, velocity * 0.45f, [(1f, 1f, 0.8f), (3.01f, 0.35f, 0.25f), (5.43f, 0.15f, 0.08f), (8.9f, 0.06f, 0.03f)], release: 0.4f);
+                StruckTones(loop, start, held, hz, velocity * 0.45f, [(1f, 1f, 0.8f), (3.01f, 0.35f, 0.25f), (5.43f, 0.15f, 0.08f), (8.9f, 0.06f, 0.03f)], release: 0.4f);
                 break;
             case Instrument.DriveGuitar:
                 Drive(loop, start, held, hz, velocity * 0.42f);
@@ -244,11 +244,11 @@ internal static class VoiceRenderer
         }
     }
 
-    /// <summary>Struck bars and combs: decaying sine partials as (ratio, level, decay seconds).</summary>
+    /// <summary>Struck bars and combs: decaying sine overtones as (ratio, level, decay seconds).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Partials(float[] loop, int start, float held, float hz, float gain, (float Ratio, float Level, float Decay)[] partials, float release)
+    private static void StruckTones(float[] loop, int start, float held, float hz, float gain, (float Ratio, float Level, float Decay)[] overtones, float release)
     {
-        var longest = partials.Max(p => p.Decay);
+        var longest = overtones.Max(p => p.Decay);
         var length = Synth.Samples(Math.Min(held + release, longest * 5f));
         var inc = hz / Sr;
         double phase = 0;
@@ -257,7 +257,7 @@ internal static class VoiceRenderer
         {
             var t = i / Sr;
             var s = 0f;
-            foreach (var (ratio, level, decay) in partials)
+            foreach (var (ratio, level, decay) in overtones)
             {
                 s += Synth.Sine(phase * ratio) * level * MathF.Exp(-t / decay);
             }

@@ -36,7 +36,7 @@ public class SynthTests
     public void BandLimitedEdgesAliasFarLessThanHardOnes(Waveform waveform, int bin)
     {
         // The fundamental sits exactly on a DFT bin, so its true harmonics land on multiples of that bin
-        // and everything else in the spectrum is aliasing folded back from above Nyquist.
+        // and everything else the transform finds is aliasing folded back from above Nyquist.
         const int n = 2048;
         var inc = (float)bin / n;
         var smooth = new float[n];

@@ -6,5 +6,5 @@ namespace Pinball.Content.Audio;
 /// </summary>
 /// <param name="Sound">The drum.</param>
 /// <param name="Pattern">The steps.</param>
-/// <param name="Gain">Level of this part in the kit.</param>
-public sealed record DrumPart(DrumSound Sound, string Pattern, float Gain = 1f);
+/// <param name="Gain">Level of this track in the kit.</param>
+public sealed record DrumTrack(DrumSound Sound, string Pattern, float Gain = 1f);
