@@ -6,6 +6,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tables.MainTable;
 
@@ -25,12 +26,20 @@ internal sealed class ZoneTable : IDisposable
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
         GameSetup.Install(Runtime);
         ContentLibrary.Register(Runtime.Resources);
+
+        // A hub of its own, online, with no real online check racing the simulation.
+        Runtime.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        PluginService.INSTANCE = null;
         Runtime.Scenes.Register(BuildIndex, "ZoneFixture", (r, s) =>
         {
             Parts = ClassicTable.Build(r, s, MainTableScene.Theme);
             add(r, Parts);
         });
         GameSetup.Start(Runtime, BuildIndex);
+
+        // The table opens frozen behind its transition; play starts when it has run.
+        Step();
+        StepUntil(() => Runtime.Time.TimeScale == 1f, 2);
         Step();
     }
 
@@ -49,6 +58,11 @@ internal sealed class ZoneTable : IDisposable
     public GameObject Ball => Drain.ball!;
 
     public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
+
+    public PluginService Hub => PluginService.INSTANCE!;
+
+    /// <summary>The achievements reported to the game services in this run, oldest first.</summary>
+    public IEnumerable<string> Achievements => Hub.GetComponent<GooglePlayServiceANDROID>()!.Achievements.Select(a => a.Id);
 
     public void Step(int frames = 1)
     {
