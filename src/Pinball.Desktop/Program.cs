@@ -83,17 +83,24 @@ public static class Program
         }
 
         log.LogInformation("Settings in {Folder}, log in {Log}", folders.Data, folders.LogFile);
-        using var host = new GameHost(runtime, new HostOptions
+        var host = new GameHost(runtime, new HostOptions
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
             FullScreen = options.FullScreen,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.ScreenshotFrames,
+            ScreenshotFolder = folders.Data,
         }, loggers);
-        host.Run();
+        int exit;
+        using (host)
+        {
+            host.Run();
+            exit = host.ExitCode;
+        }
+
         fileLog?.Dispose();
-        return 0;
+        return exit;
     }
 
     private static SettingsStore OpenSettings(string path, ILoggerFactory loggers, ILogger log)

@@ -8,6 +8,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
     private const long MaxBytesBeforeRoll = 4 * 1024 * 1024;
     private readonly object gate = new();
     private readonly StreamWriter? writer;
+    private bool disposed;
 
     public FileLoggerProvider(string path)
     {
@@ -40,7 +41,11 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
         lock (gate)
         {
-            writer.WriteLine(line);
+            // Late lines (a window closing after the log) are dropped, not thrown at the caller.
+            if (!disposed)
+            {
+                writer.WriteLine(line);
+            }
         }
     }
 
@@ -48,6 +53,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
     {
         lock (gate)
         {
+            disposed = true;
             writer?.Dispose();
         }
     }
