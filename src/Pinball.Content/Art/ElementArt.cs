@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -8,7 +10,8 @@ namespace Pinball.Content.Art;
 /// Sprites of the playfield's moving and lighting pieces, painted from a palette. Sizes are in world
 /// units and match the colliders they decorate: the pivot of each sprite is the object's own origin
 /// (given per method), so a sprite placed at the object's position and rotation lines up with its physics.
-/// All are painted at <see cref="SkiaTextures.DefaultPixelsPerUnit"/> unless noted, lazily.
+/// All are painted at <see cref="SkiaTextures.DefaultPixelsPerUnit"/> unless noted, lazily, and calls with
+/// the same arguments return the same sprite, so a table full of lamps paints and uploads each look once.
 /// </summary>
 public static class ElementArt
 {
@@ -33,6 +36,8 @@ public static class ElementArt
     /// <summary>Radius of a kick-out hole's mouth, in units.</summary>
     public const float HoleRadius = 0.2f;
 
+    private static readonly ConcurrentDictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+
     private static readonly Vector2[] leftSlingshotCorners = [new(0f, 1.05f), new(0.62f, -0.25f), new(0f, 0f)];
 
     /// <summary>
@@ -48,7 +53,7 @@ public static class ElementArt
         var m = r * 1.08f;
         var floor = ColorMath.Mix(palette.BackgroundLight, new SKColor(0x40, 0x44, 0x50), 0.5f);
         var glint = palette.LampLit;
-        return SkiaTextures.PaintInUnits($"ball-{palette.Name}", new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Shared($"ball-{palette.Name}-{F(radius)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             using var circle = PathShapes.Circle(0f, 0f, r);
 
@@ -98,7 +103,7 @@ public static class ElementArt
             c.Restore();
             using var edge = Ink.Stroke(new SKColor(0x10, 0x12, 0x18, 150), r * 0.05f);
             c.DrawCircle(0f, 0f, r * 0.975f, edge);
-        });
+        }));
     }
 
     /// <summary>
@@ -112,7 +117,7 @@ public static class ElementArt
         var body = ColorMath.Mix(new SKColor(0xF6, 0xF4, 0xEE), palette.Accent1, 0.08f);
         var stripe = palette.Accent1;
         var cap = palette.Wall;
-        return SkiaTextures.PaintInUnits($"flipper-{palette.Name}", new Vector2(-baseRadius - m, -baseRadius - m), new Vector2(length + tipRadius + m, baseRadius + m), c =>
+        return Shared($"flipper-{palette.Name}-{F(length)}-{F(baseRadius)}-{F(tipRadius)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-baseRadius - m, -baseRadius - m), new Vector2(length + tipRadius + m, baseRadius + m), c =>
         {
             var a = Vector2.Zero;
             var b = new Vector2(length, 0f);
@@ -158,7 +163,7 @@ public static class ElementArt
             }
 
             DrawScrewCap(c, Vector2.Zero, baseRadius * 0.45f, cap);
-        });
+        }));
     }
 
     /// <summary>
@@ -169,7 +174,7 @@ public static class ElementArt
     {
         var knob = palette.Accent1;
         var w = knobWidth;
-        return SkiaTextures.PaintInUnits($"plunger-rod-{palette.Name}", new Vector2(-w / 2f - 0.04f, -rodLength - 0.04f), new Vector2(w / 2f + 0.04f, 0.04f), c =>
+        return Shared($"plunger-rod-{palette.Name}-{F(knobWidth)}-{F(rodLength)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-w / 2f - 0.04f, -rodLength - 0.04f), new Vector2(w / 2f + 0.04f, 0.04f), c =>
         {
             var rodW = w * 0.28f;
             using (var rod = Ink.Fill(Chrome(-rodW / 2f, rodW / 2f)))
@@ -200,7 +205,7 @@ public static class ElementArt
             {
                 c.DrawLine(-w / 2f + 0.05f, -0.015f, w / 2f - 0.05f, -0.015f, top);
             }
-        });
+        }));
     }
 
     /// <summary>
@@ -210,7 +215,7 @@ public static class ElementArt
     public static Sprite PlungerSpring(Palette palette, float width = 0.22f, float length = 0.7f, int turns = 9)
     {
         var steel = ColorMath.Mix(new SKColor(0xC8, 0xCE, 0xD6), palette.Wall, 0.2f);
-        return SkiaTextures.PaintInUnits($"plunger-spring-{palette.Name}", new Vector2(-width / 2f - 0.03f, -0.03f), new Vector2(width / 2f + 0.03f, length + 0.03f), c =>
+        return Shared($"plunger-spring-{palette.Name}-{F(width)}-{F(length)}-{turns}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-width / 2f - 0.03f, -0.03f), new Vector2(width / 2f + 0.03f, length + 0.03f), c =>
         {
             var pitch = length / turns;
             var wire = Math.Min(0.035f, pitch * 0.55f);
@@ -231,7 +236,7 @@ public static class ElementArt
                 c.DrawLine(-hw, y, hw, y + (pitch / 2f), front);
                 c.DrawLine(-hw * 0.4f, y + (pitch * 0.15f) + (wire * 0.15f), hw * 0.1f, y + (pitch * 0.27f) + (wire * 0.15f), glint);
             }
-        });
+        }));
     }
 
     /// <summary>A pop bumper seen from above: skirt, rubber ring and a starred cap. Pivot: centre; <paramref name="radius"/> is the ring's outer edge.</summary>
@@ -244,7 +249,7 @@ public static class ElementArt
         var ring = palette.Rubber;
         var star = lit ? SKColors.White : ColorMath.Mix(palette.Text, palette.Accent2, 0.25f);
         var glow = palette.LampLit;
-        return SkiaTextures.PaintInUnits($"bumper-{palette.Name}-{(lit ? "lit" : "unlit")}", new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Shared($"bumper-{palette.Name}-{(lit ? "lit" : "unlit")}-{F(radius)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             if (lit)
             {
@@ -311,7 +316,7 @@ public static class ElementArt
             {
                 c.DrawOval(-r * 0.32f, r * 0.44f, r * 0.24f, r * 0.11f, gleam);
             }
-        });
+        }));
     }
 
     /// <summary>
@@ -334,7 +339,7 @@ public static class ElementArt
         var glow = palette.LampLit;
         var post = palette.Wall;
         var name = $"slingshot-{palette.Name}-{(lit ? "lit" : "unlit")}-{Fingerprint(pts, 0f)}";
-        return SkiaTextures.PaintInUnits(name, min, max, c =>
+        return Shared(name, palette, key => SkiaTextures.PaintInUnits(key, min, max, c =>
         {
             var postRadius = 0.06f;
             using var outline = PathShapes.RoundedPolygon(pts, postRadius * 1.5f);
@@ -390,7 +395,7 @@ public static class ElementArt
             {
                 DrawScrewCap(c, p, postRadius, post);
             }
-        });
+        }));
     }
 
     /// <summary>A round insert lamp of <paramref name="radius"/>; <paramref name="color"/> defaults to the palette's lamp colour. Pivot: centre.</summary>
@@ -399,12 +404,12 @@ public static class ElementArt
         var tint = color ?? palette.LampLit;
         var bezel = palette.Wall;
         var m = lit ? radius * 2.1f : radius * 1.25f;
-        return SkiaTextures.PaintInUnits($"lamp-round-{palette.Name}-{Hex(tint)}-{(lit ? "lit" : "unlit")}", new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Shared($"lamp-round-{palette.Name}-{Hex(tint)}-{(lit ? "lit" : "unlit")}-{F(radius)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             using var lens = PathShapes.Circle(0f, 0f, radius);
 
             DrawLens(c, lens, radius, tint, lit, bezel, radius * 0.14f);
-        });
+        }));
     }
 
     /// <summary>An arrow insert lamp pointing along +y, <paramref name="length"/> long. Pivot: centre.</summary>
@@ -414,11 +419,11 @@ public static class ElementArt
         var bezel = palette.Wall;
         var width = length * 0.7f;
         var m = (lit ? 0.75f : 0.6f) * length;
-        return SkiaTextures.PaintInUnits($"lamp-arrow-{palette.Name}-{Hex(tint)}-{(lit ? "lit" : "unlit")}", new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Shared($"lamp-arrow-{palette.Name}-{Hex(tint)}-{(lit ? "lit" : "unlit")}-{F(length)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             using var lens = PathShapes.Arrow(length, width);
             DrawLens(c, lens, length * 0.5f, tint, lit, bezel, length * 0.04f);
-        });
+        }));
     }
 
     /// <summary>
@@ -431,7 +436,7 @@ public static class ElementArt
         var glow = palette.LampLit;
         var m = new Vector2(width / 2f + 0.12f, depth / 2f + 0.12f);
         var state = down ? "down" : lit ? "lit" : "unlit";
-        return SkiaTextures.PaintInUnits($"droptarget-{palette.Name}-{state}", -m, m, c =>
+        return Shared($"droptarget-{palette.Name}-{state}-{F(width)}-{F(depth)}", palette, name => SkiaTextures.PaintInUnits(name, -m, m, c =>
         {
             var rect = new SKRect(-width / 2f, depth / 2f, width / 2f, -depth / 2f);
             rect = new SKRect(rect.Left, -depth / 2f, rect.Right, depth / 2f);
@@ -471,7 +476,7 @@ public static class ElementArt
             {
                 c.DrawRoundRect(rect, 0.02f, 0.02f, edge);
             }
-        });
+        }));
     }
 
     /// <summary>A kick-out hole: a dark well with a metal rim; lit adds a glowing collar. Pivot: centre; <paramref name="radius"/> is the mouth.</summary>
@@ -481,7 +486,7 @@ public static class ElementArt
         var m = r * (lit ? 1.8f : 1.35f);
         var rim = palette.Wall;
         var glow = palette.LampLit;
-        return SkiaTextures.PaintInUnits($"hole-{palette.Name}-{(lit ? "lit" : "unlit")}", new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Shared($"hole-{palette.Name}-{(lit ? "lit" : "unlit")}-{F(radius)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             if (lit)
             {
@@ -517,7 +522,7 @@ public static class ElementArt
                 using var inner = Ink.Stroke(ColorMath.Alpha(ColorMath.Lighten(glow, 0.5f), 0.9f), r * 0.06f);
                 c.DrawCircle(0f, 0f, r * 1.24f, inner);
             }
-        });
+        }));
     }
 
     /// <summary>
@@ -539,7 +544,7 @@ public static class ElementArt
         var plastic = ColorMath.Mix(palette.Accent3, SKColors.White, 0.25f);
         var rail = palette.Wall;
         var chevron = lit ? palette.LampLit : ColorMath.Alpha(palette.Text, 0.45f);
-        return SkiaTextures.PaintInUnits($"ramp-{palette.Name}-{Fingerprint(pts, width)}-{(lit ? "lit" : "unlit")}", min, max, c =>
+        return Shared($"ramp-{palette.Name}-{Fingerprint(pts, width)}-{(lit ? "lit" : "unlit")}", palette, name => SkiaTextures.PaintInUnits(name, min, max, c =>
         {
             using var centre = PathShapes.Polygon(pts, closed: false);
             using (var shadow = Ink.BlurStroke(new SKColor(0, 0, 0, 110), width * 1.05f, 0.05f))
@@ -589,14 +594,14 @@ public static class ElementArt
                 c.DrawPath(chevronPath, chevronPaint);
                 c.Restore();
             }
-        });
+        }));
     }
 
     /// <summary>A one-way gate flap: a wire bar <paramref name="length"/> long along +x from its hinge post. Pivot: the hinge.</summary>
     public static Sprite Gate(Palette palette, float length = 0.42f)
     {
         var metal = palette.Wall;
-        return SkiaTextures.PaintInUnits($"gate-{palette.Name}", new Vector2(-0.09f, -0.09f), new Vector2(length + 0.06f, 0.09f), c =>
+        return Shared($"gate-{palette.Name}-{F(length)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-0.09f, -0.09f), new Vector2(length + 0.06f, 0.09f), c =>
         {
             using (var shadow = Ink.BlurStroke(new SKColor(0, 0, 0, 130), 0.04f, 0.012f))
             {
@@ -619,7 +624,7 @@ public static class ElementArt
             }
 
             DrawScrewCap(c, Vector2.Zero, 0.055f, metal);
-        });
+        }));
     }
 
     /// <summary>A solid door panel <paramref name="length"/> long along +x from its hinge, striped in the accents. Pivot: the hinge.</summary>
@@ -629,7 +634,7 @@ public static class ElementArt
         var a = palette.Accent1;
         var b = palette.Accent3;
         var t = thickness;
-        return SkiaTextures.PaintInUnits($"door-{palette.Name}", new Vector2(-t - 0.05f, -t - 0.05f), new Vector2(length + 0.08f, t + 0.05f), c =>
+        return Shared($"door-{palette.Name}-{F(length)}-{F(thickness)}", palette, name => SkiaTextures.PaintInUnits(name, new Vector2(-t - 0.05f, -t - 0.05f), new Vector2(length + 0.08f, t + 0.05f), c =>
         {
             var rect = new SKRect(0f, -t / 2f, length, t / 2f);
             using (var shadow = Ink.Blur(new SKColor(0, 0, 0, 140), 0.02f))
@@ -669,7 +674,7 @@ public static class ElementArt
             }
 
             DrawScrewCap(c, Vector2.Zero, t * 0.62f, metal);
-        });
+        }));
     }
 
     /// <summary>
@@ -680,36 +685,39 @@ public static class ElementArt
     {
         const int size = 128;
         var ppu = size / (2f * radius);
-        var texture = SkiaTextures.Paint("glow", size, size, c =>
+        return Shared($"glow-{F(radius)}", null, name =>
         {
-            var h = size / 2f;
-            using var paint = Ink.Fill(Ink.Radial(h, h, h,
-                [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 16), new SKColor(255, 255, 255, 0)],
-                [0f, 0.2f, 0.45f, 0.72f, 1f]));
-            c.DrawRect(0, 0, size, size, paint);
+            var texture = SkiaTextures.Paint(name, size, size, c =>
+            {
+                var h = size / 2f;
+                using var paint = Ink.Fill(Ink.Radial(h, h, h,
+                    [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 60), new SKColor(255, 255, 255, 16), new SKColor(255, 255, 255, 0)],
+                    [0f, 0.2f, 0.45f, 0.72f, 1f]));
+                c.DrawRect(0, 0, size, size, paint);
+            });
+            return new Sprite(texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: ppu, name: name);
         });
-        return new Sprite(texture, pivot: new Vector2(0.5f, 0.5f), pixelsPerUnit: ppu, name: "glow");
     }
 
     /// <summary>A hot streak along +x, <paramref name="length"/> long, white so it can be tinted. Pivot: centre.</summary>
     public static Sprite Spark(float length = 0.22f)
     {
         var w = length * 0.22f;
-        return SkiaTextures.PaintInUnits("spark", new Vector2(-length / 2f, -w), new Vector2(length / 2f, w), c =>
+        return Shared($"spark-{F(length)}", null, name => SkiaTextures.PaintInUnits(name, new Vector2(-length / 2f, -w), new Vector2(length / 2f, w), c =>
         {
             using var halo = Ink.Blur(new SKColor(255, 255, 255, 120), w * 0.35f);
             c.DrawOval(0f, 0f, length * 0.42f, w * 0.5f, halo);
             using var core = PathShapes.TaperedBar(new Vector2(length * 0.28f, 0f), w * 0.28f, new Vector2(-length * 0.4f, 0f), w * 0.04f);
             using var corePaint = Ink.Fill(SKColors.White);
             c.DrawPath(core, corePaint);
-        });
+        }));
     }
 
     /// <summary>A four-pointed twinkle, white so it can be tinted; <paramref name="radius"/> reaches the tips. Pivot: centre.</summary>
     public static Sprite Star(float radius = 0.14f)
     {
         var r = radius;
-        return SkiaTextures.PaintInUnits("star", new Vector2(-r, -r), new Vector2(r, r), c =>
+        return Shared($"star-{F(radius)}", null, name => SkiaTextures.PaintInUnits(name, new Vector2(-r, -r), new Vector2(r, r), c =>
         {
             using (var halo = Ink.Fill(Ink.Radial(0f, 0f, r * 0.6f, [new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0)])))
             {
@@ -727,8 +735,18 @@ public static class ElementArt
             c.DrawPath(star, sharp);
             using var diagonal = PathShapes.Star(Vector2.Zero, r * 0.4f, r * 0.08f, 4, MathF.PI / 4f);
             c.DrawPath(diagonal, sharp);
-        });
+        }));
     }
+
+    /// <summary>
+    /// One sprite per distinct drawing: elements are asked for per object (every lamp, every ball), and
+    /// sharing keeps that to one texture to paint and upload. The palette's value is part of the key, so
+    /// a recoloured copy under the same name still gets its own art.
+    /// </summary>
+    private static Sprite Shared(string name, Palette? palette, Func<string, Sprite> make) =>
+        cache.GetOrAdd($"{name}|{palette?.GetHashCode() ?? 0:x8}", _ => make(name));
+
+    private static string F(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 
     /// <summary>A domed metal post cap with a slot, as on flipper pivots, slingshot posts and hinges.</summary>
     internal static void DrawScrewCap(SKCanvas c, Vector2 at, float radius, SKColor metal)
@@ -812,7 +830,7 @@ public static class ElementArt
         }
 
         Add(extra);
-        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        return hash.ToString("x8", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The normal of <paramref name="edge"/> pointing away from <paramref name="inward"/>.</summary>
