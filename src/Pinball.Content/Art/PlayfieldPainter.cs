@@ -79,7 +79,7 @@ public static class PlayfieldPainter
 
         if (!string.IsNullOrEmpty(d.Title))
         {
-            DrawTitle(c, p, d.Title, d.TitlePosition, d.TitleSize, d.TitleRotation, width * 0.86f);
+            DrawTitle(c, p, d.Title, d.TitlePosition, d.TitleSize, d.TitleRotation, width * 0.72f);
         }
 
         foreach (var wall in d.Walls.Where(w => w.Points.Count >= 2))
@@ -662,7 +662,7 @@ public static class PlayfieldPainter
                 b += (pool.Blue - b) * light;
 
                 var n = grainRow[x & GrainMask];
-                var grain = MathF.Abs(n) * 0.09f;
+                var grain = MathF.Abs(n) * 0.07f;
                 var towards = n > 0f ? 255f : 0f;
                 r += (towards - r) * grain;
                 g += (towards - g) * grain;
