@@ -143,7 +143,16 @@ public sealed class BallCheckGoldZoom : Component
         }
     }
 
-    protected override void OnDestroy() => RestoreLayer();
+    protected override void OnDestroy()
+    {
+        // A ball that leaves the table inside a lane takes its lane state with it.
+        if (iog != null && start && !iog.IsDestroyed)
+        {
+            iog.UpdateEvent(false);
+        }
+
+        RestoreLayer();
+    }
 
     private void InTrigger(Collider other)
     {
