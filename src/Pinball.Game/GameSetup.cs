@@ -21,12 +21,14 @@ public static class GameSetup
 
         // Clips and art make themselves on first use: registering all of it costs nothing headless.
         Content.Audio.ContentLibrary.Register(runtime.Resources);
-        Register(runtime, 0, "ProvingGround", ProvingGroundScene.Build);
+        Register(runtime, 0, "MainMenu", UI.MainMenuScene.Build);
         Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
         for (var table = 2; table <= StaticStrings.TOTALLEVEL; table++)
         {
             Register(runtime, table, TableCatalog.Title(table).Replace(" ", string.Empty, StringComparison.Ordinal), ThemedTableScene.For(table));
         }
+
+        Register(runtime, StaticStrings.TOTALLEVEL + 1, "TableSelection", UI.TableSelectionScene.Build);
     }
 
     /// <summary>Loads the first scene, with the screen layout it belongs to in force.</summary>

@@ -1,0 +1,541 @@
+using System.Collections.Concurrent;
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine.Rendering;
+using SkiaSharp;
+
+namespace Pinball.Game.UI;
+
+/// <summary>The front end's own pictures: the backdrop, glyphs the shared skin lacks, switches and page dots. Painted on first draw.</summary>
+internal static class MenuArt
+{
+    /// <summary>Pixels per unit of the glyphs and switches: painted at twice their design size, like the skin.</summary>
+    public const float PixelsPerUnit = UiSkin.PixelsPerUnit;
+
+    private static readonly ConcurrentDictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+
+    private static readonly Lazy<SKTypeface> boldFace = new(() =>
+    {
+        using var data = SKData.CreateCopy(Content.Fonts.FontData.Bold);
+        return SKTypeface.FromData(data) ?? SKTypeface.Default;
+    });
+
+    private static Palette Menu => Palette.Menu;
+
+    /// <summary>The screen's backdrop for a canvas: a night sky over a glowing horizon grid.</summary>
+    public static Sprite Background(Vector2 canvas)
+    {
+        var w = (int)(canvas.X / 2);
+        var h = (int)(canvas.Y / 2);
+        return cache.GetOrAdd($"menu-background-{w}x{h}", name =>
+            new Sprite(SkiaTextures.Paint(name, w, h, c => DrawBackground(c, w, h)), pixelsPerUnit: 50f));
+    }
+
+    /// <summary>The game's name in chunky gold letters on a glow, 1000 by 300 pixels.</summary>
+    public static Sprite Logo { get; } = Whole(SkiaTextures.Paint("menu-logo", 1000, 300, DrawLogo));
+
+    /// <summary>A glyph in the menu's text colour on a 120-pixel square, for round buttons.</summary>
+    public static Sprite Glyph(MenuGlyph glyph) =>
+        cache.GetOrAdd("menu-glyph-" + glyph, name => Whole(SkiaTextures.Paint(name, 120, 120, c => DrawGlyph(c, glyph, Menu.Text))));
+
+    /// <summary>A slide switch, knob right and lit when <paramref name="on"/>.</summary>
+    public static Sprite Switch(bool on) =>
+        cache.GetOrAdd("menu-switch-" + (on ? "on" : "off"), name => Whole(SkiaTextures.Paint(name, 168, 88, c => DrawSwitch(c, on))));
+
+    /// <summary>A square tile behind a picture switch: lit when <paramref name="on"/>.</summary>
+    public static Sprite Tile(bool on) =>
+        cache.GetOrAdd("menu-tile-" + (on ? "on" : "off"), name => Whole(SkiaTextures.Paint(name, 200, 200, c => DrawTile(c, on))));
+
+    /// <summary>The page indicator of the other pages: a small dim dot.</summary>
+    public static Sprite PageDot { get; } = Whole(SkiaTextures.Paint("menu-page-dot", 32, 32, c =>
+    {
+        using var fill = Fill(Alpha(Menu.Text, 0.35f));
+        c.DrawCircle(16, 16, 10, fill);
+    }));
+
+    /// <summary>The page indicator of the current page: a lit pill.</summary>
+    public static Sprite PageDotSelected { get; } = Whole(SkiaTextures.Paint("menu-page-dot-selected", 96, 32, c =>
+    {
+        var rect = new SKRect(6, 6, 90, 26);
+        using (var glow = Fill(Alpha(Menu.LampLit, 0.55f)))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            c.DrawRoundRect(rect, 10, 10, glow);
+        }
+
+        using var body = Fill(SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 26), [SKColors.White, Menu.LampLit], SKShaderTileMode.Clamp));
+        c.DrawRoundRect(rect, 10, 10, body);
+    }));
+
+    /// <summary>A soft frame of light around a card, to sit behind the chosen page.</summary>
+    public static Sprite CardGlow { get; } = new(SkiaTextures.Paint("menu-card-glow", 160, 160, c =>
+    {
+        using var glow = Fill(Alpha(Menu.WallGlow, 0.8f));
+        glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14f);
+        c.DrawRoundRect(new SKRect(40, 40, 120, 120), 24, 24, glow);
+    }), pixelsPerUnit: PixelsPerUnit)
+    { Border = new Vector4(70) };
+
+    private static Sprite Whole(Texture texture) => new(texture, pixelsPerUnit: PixelsPerUnit);
+
+    private static SKColor Alpha(SKColor c, float a) => c.WithAlpha((byte)Math.Clamp((int)MathF.Round(c.Alpha * a), 0, 255));
+
+    private static SKColor Mix(SKColor a, SKColor b, float t) => new(
+        (byte)(a.Red + ((b.Red - a.Red) * t)),
+        (byte)(a.Green + ((b.Green - a.Green) * t)),
+        (byte)(a.Blue + ((b.Blue - a.Blue) * t)),
+        (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
+
+    private static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
+
+    private static SKPaint Fill(SKShader shader) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = SKColors.White, Shader = shader };
+
+    private static SKPaint Stroke(SKColor color, float width) => new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.Stroke,
+        Color = color,
+        StrokeWidth = width,
+        StrokeCap = SKStrokeCap.Round,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    private static void DrawBackground(SKCanvas c, int w, int h)
+    {
+        var p = Menu;
+        var horizon = h * 0.62f;
+        using (var sky = Fill(SKShader.CreateLinearGradient(
+            new SKPoint(0, 0),
+            new SKPoint(0, horizon),
+            [new SKColor(0x08, 0x05, 0x1C), Mix(p.BackgroundDeep, p.BackgroundLight, 0.55f), Mix(p.BackgroundLight, p.Accent1, 0.35f)],
+            [0f, 0.7f, 1f],
+            SKShaderTileMode.Clamp)))
+        {
+            c.DrawRect(0, 0, w, horizon, sky);
+        }
+
+        using (var ground = Fill(SKShader.CreateLinearGradient(
+            new SKPoint(0, horizon),
+            new SKPoint(0, h),
+            [Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x05, 0x03, 0x12)],
+            SKShaderTileMode.Clamp)))
+        {
+            c.DrawRect(0, horizon, w, h - horizon, ground);
+        }
+
+        // Rays from the horizon's middle, faint, like a spotlight behind the logo.
+        var sun = new SKPoint(w * 0.5f, horizon);
+        var reach = MathF.Max(w, h) * 1.2f;
+        using (var rays = Fill(SKColors.White.WithAlpha(10)))
+        {
+            const int count = 18;
+            for (var i = 0; i < count; i++)
+            {
+                var a0 = MathF.PI + (MathF.PI * i / count);
+                var a1 = a0 + (MathF.PI / count * 0.5f);
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(sun);
+                builder.LineTo(sun.X + (MathF.Cos(a0) * reach), sun.Y + (MathF.Sin(a0) * reach));
+                builder.LineTo(sun.X + (MathF.Cos(a1) * reach), sun.Y + (MathF.Sin(a1) * reach));
+                builder.Close();
+                using var ray = builder.Detach();
+                c.DrawPath(ray, rays);
+            }
+        }
+
+        using (var glow = Fill(SKShader.CreateRadialGradient(sun, MathF.Max(w, h) * 0.45f, [Alpha(p.Accent1, 0.55f), Alpha(p.Accent1, 0.12f), Alpha(p.Accent1, 0f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
+        {
+            c.DrawRect(0, 0, w, h, glow);
+        }
+
+        // Stars, denser near the top.
+        var random = new Random(20);
+        using (var star = Fill(SKColors.White))
+        {
+            var stars = w * h / 900;
+            for (var i = 0; i < stars; i++)
+            {
+                var x = (float)random.NextDouble() * w;
+                var y = (float)Math.Pow(random.NextDouble(), 1.6) * horizon * 0.92f;
+                star.Color = SKColors.White.WithAlpha((byte)random.Next(50, 200));
+                c.DrawCircle(x, y, 0.4f + ((float)random.NextDouble() * 0.9f), star);
+            }
+        }
+
+        // A perspective grid on the ground, fading into the horizon.
+        c.Save();
+        c.ClipRect(new SKRect(0, horizon, w, h));
+        using (var line = Stroke(Alpha(p.Accent2, 0.35f), 1.2f))
+        {
+            line.Shader = SKShader.CreateLinearGradient(new SKPoint(0, horizon), new SKPoint(0, h), [Alpha(p.Accent2, 0.05f), Alpha(p.Accent2, 0.6f)], SKShaderTileMode.Clamp);
+            for (var i = -16; i <= 16; i++)
+            {
+                c.DrawLine(sun.X + (i * w * 0.012f), horizon, sun.X + (i * w * 0.16f), h, line);
+            }
+
+            for (var i = 1; i <= 9; i++)
+            {
+                var y = horizon + ((h - horizon) * MathF.Pow(i / 9f, 2.2f));
+                c.DrawLine(0, y, w, y, line);
+            }
+        }
+
+        c.Restore();
+        using (var rim = Stroke(Alpha(p.WallGlow, 0.8f), 1.5f))
+        {
+            rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
+            c.DrawLine(0, horizon, w, horizon, rim);
+        }
+
+        using var vignette = Fill(SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.5f), MathF.Max(w, h) * 0.75f, [SKColors.Transparent, SKColors.Transparent, new SKColor(0, 0, 0, 170)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp));
+        c.DrawRect(0, 0, w, h, vignette);
+    }
+
+    private static void DrawLogo(SKCanvas c)
+    {
+        const string text = "PINBALL";
+        var p = Menu;
+        using var font = new SKFont(boldFace.Value, 200f) { Edging = SKFontEdging.Antialias, Subpixel = true };
+        var width = font.MeasureText(text);
+        font.Size *= MathF.Min(1f, 900f / width);
+        var baseline = 150f + (font.Metrics.CapHeight / 2f);
+        var top = baseline - font.Metrics.CapHeight;
+
+        void Text(SKPaint paint) => c.DrawText(text, 500f, baseline, SKTextAlign.Center, font, paint);
+
+        using (var glow = Fill(Alpha(p.Accent1, 0.75f)))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 22f);
+            Text(glow);
+        }
+
+        using (var outline = Stroke(new SKColor(0x1A, 0x08, 0x38), 30f))
+        {
+            Text(outline);
+        }
+
+        using (var rim = Stroke(p.Wall, 12f))
+        {
+            rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, baseline), [p.WallHighlight, p.Wall, Mix(p.Wall, SKColors.Black, 0.4f)], SKShaderTileMode.Clamp);
+            Text(rim);
+        }
+
+        using (var face = Fill(SKShader.CreateLinearGradient(
+            new SKPoint(0, top),
+            new SKPoint(0, baseline),
+            [SKColors.White, p.LampLit, p.Accent3, Mix(p.Accent1, p.Accent3, 0.35f)],
+            [0f, 0.3f, 0.62f, 1f],
+            SKShaderTileMode.Clamp)))
+        {
+            Text(face);
+        }
+
+        // A shine across the top of the letters.
+        c.Save();
+        c.ClipRect(new SKRect(0, 0, 1000, top + ((baseline - top) * 0.38f)));
+        using (var shine = Fill(SKColors.White.WithAlpha(80)))
+        {
+            Text(shine);
+        }
+
+        c.Restore();
+
+        // A neon rail under the name, with a ball rolling along it.
+        var rail = baseline + 56f;
+        using (var neon = Stroke(Alpha(p.Accent2, 0.9f), 8f))
+        {
+            neon.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 6f);
+            c.DrawLine(150, rail, 760, rail, neon);
+        }
+
+        using (var ball = Fill(SKShader.CreateRadialGradient(new SKPoint(792, rail - 40), 40, [SKColors.White, new SKColor(0xC8, 0xCC, 0xDC), new SKColor(0x4A, 0x4C, 0x60)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp)))
+        {
+            c.DrawCircle(800, rail - 24, 22, ball);
+        }
+    }
+
+    private static void DrawSwitch(SKCanvas c, bool on)
+    {
+        var p = Menu;
+        var track = new SKRect(8, 12, 160, 76);
+        using (var shadow = Fill(new SKColor(0, 0, 0, 140)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            c.DrawRoundRect(new SKRect(track.Left, track.Top + 3, track.Right, track.Bottom + 3), 32, 32, shadow);
+        }
+
+        var lit = p.Accent2;
+        using (var body = Fill(SKShader.CreateLinearGradient(
+            new SKPoint(0, track.Top),
+            new SKPoint(0, track.Bottom),
+            on ? [Mix(lit, SKColors.White, 0.3f), lit, Mix(lit, SKColors.Black, 0.35f)] : [new SKColor(0x10, 0x0A, 0x2A), Mix(p.BackgroundDeep, p.BackgroundLight, 0.45f)],
+            SKShaderTileMode.Clamp)))
+        {
+            c.DrawRoundRect(track, 32, 32, body);
+        }
+
+        using (var rim = Stroke(on ? Mix(lit, SKColors.White, 0.5f) : Alpha(p.Wall, 0.7f), 3f))
+        {
+            c.DrawRoundRect(track, 32, 32, rim);
+        }
+
+        var cx = on ? track.Right - 32 : track.Left + 32;
+        var cy = track.MidY;
+        using (var knobShadow = Fill(new SKColor(0, 0, 0, 150)))
+        {
+            knobShadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
+            c.DrawCircle(cx, cy + 4, 26, knobShadow);
+        }
+
+        using (var knob = Fill(SKShader.CreateRadialGradient(new SKPoint(cx - 8, cy - 10), 36, [SKColors.White, on ? p.WallHighlight : new SKColor(0xB8, 0xB2, 0xCC), on ? p.Wall : new SKColor(0x6A, 0x64, 0x80)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
+        {
+            c.DrawCircle(cx, cy, 26, knob);
+        }
+
+        if (on)
+        {
+            using var spark = Fill(Alpha(SKColors.White, 0.9f));
+            c.DrawCircle(track.Left + 40, cy, 7, spark);
+        }
+        else
+        {
+            using var ring = Stroke(Alpha(p.Text, 0.5f), 4f);
+            c.DrawCircle(track.Right - 40, cy, 9, ring);
+        }
+    }
+
+    private static void DrawTile(SKCanvas c, bool on)
+    {
+        var p = Menu;
+        var rect = new SKRect(12, 12, 188, 188);
+        if (on)
+        {
+            using var glow = Fill(Alpha(p.Accent2, 0.7f));
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
+            c.DrawRoundRect(rect, 36, 36, glow);
+        }
+
+        using (var body = Fill(SKShader.CreateLinearGradient(
+            new SKPoint(0, rect.Top),
+            new SKPoint(0, rect.Bottom),
+            on ? [Mix(p.BackgroundLight, p.Accent2, 0.35f), Mix(p.BackgroundDeep, p.Accent2, 0.2f)] : [Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x0A, 0x06, 0x1E)],
+            SKShaderTileMode.Clamp)))
+        {
+            c.DrawRoundRect(rect, 36, 36, body);
+        }
+
+        using var rim = Stroke(on ? Mix(p.Accent2, SKColors.White, 0.45f) : Alpha(p.Wall, 0.55f), 5f);
+        c.DrawRoundRect(rect, 36, 36, rim);
+    }
+
+    /// <summary>Draws a glyph centred in the 120-pixel square (y down), with the skin's soft drop shadow.</summary>
+    private static void DrawGlyph(SKCanvas c, MenuGlyph glyph, SKColor ink)
+    {
+        using var shadow = Fill(new SKColor(0, 0, 0, 140));
+        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+        using var fill = Fill(ink);
+        using var line = Stroke(ink, 8f);
+        using var shadowLine = Stroke(new SKColor(0, 0, 0, 140), 8f);
+        shadowLine.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
+
+        void Shape(SKPath path)
+        {
+            c.Save();
+            c.Translate(0, 3);
+            c.DrawPath(path, shadow);
+            c.Restore();
+            c.DrawPath(path, fill);
+        }
+
+        void Line(SKPath path)
+        {
+            c.Save();
+            c.Translate(0, 3);
+            c.DrawPath(path, shadowLine);
+            c.Restore();
+            c.DrawPath(path, line);
+        }
+
+        void Draw(Action<SKPathBuilder> build, bool stroke)
+        {
+            using var builder = new SKPathBuilder();
+            build(builder);
+            using var path = builder.Detach();
+            if (stroke)
+            {
+                Line(path);
+            }
+            else
+            {
+                Shape(path);
+            }
+        }
+
+        switch (glyph)
+        {
+            case MenuGlyph.Leaderboard:
+                Draw(b =>
+                {
+                    b.AddRoundRect(new SKRect(24, 56, 48, 92), 3, 3, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(48, 40, 72, 92), 3, 3, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(72, 66, 96, 92), 3, 3, SKPathDirection.Clockwise);
+                }, stroke: false);
+                Draw(b => AddStar(b, new SKPoint(60, 24), 12, 5), stroke: false);
+                break;
+            case MenuGlyph.Medal:
+                Draw(b =>
+                {
+                    b.MoveTo(42, 18);
+                    b.LineTo(56, 52);
+                    b.MoveTo(78, 18);
+                    b.LineTo(64, 52);
+                }, stroke: true);
+                using (var disc = new SKPathBuilder())
+                {
+                    disc.AddCircle(60, 74, 26, SKPathDirection.Clockwise);
+                    using var shape = disc.Detach();
+                    Shape(shape);
+                }
+
+                using (var cut = Fill(SKColors.Transparent))
+                {
+                    cut.BlendMode = SKBlendMode.Clear;
+                    using var star = new SKPathBuilder();
+                    AddStar(star, new SKPoint(60, 75), 14, 5);
+                    using var shape = star.Detach();
+                    c.DrawPath(shape, cut);
+                }
+
+                break;
+            case MenuGlyph.MoreGames:
+                Draw(b =>
+                {
+                    b.AddRoundRect(new SKRect(26, 26, 56, 56), 7, 7, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(64, 26, 94, 56), 7, 7, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(26, 64, 56, 94), 7, 7, SKPathDirection.Clockwise);
+                }, stroke: false);
+                Draw(b =>
+                {
+                    b.MoveTo(79, 66);
+                    b.LineTo(79, 92);
+                    b.MoveTo(66, 79);
+                    b.LineTo(92, 79);
+                }, stroke: true);
+                break;
+            case MenuGlyph.Power:
+                Draw(b => b.AddArc(new SKRect(28, 30, 92, 94), -55, 290), stroke: true);
+                Draw(b =>
+                {
+                    b.MoveTo(60, 22);
+                    b.LineTo(60, 58);
+                }, stroke: true);
+                break;
+            case MenuGlyph.Players:
+                Draw(b =>
+                {
+                    b.AddCircle(44, 42, 14, SKPathDirection.Clockwise);
+                    b.AddCircle(78, 46, 12, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(20, 62, 68, 96), 20, 20, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(60, 64, 100, 94), 18, 18, SKPathDirection.Clockwise);
+                }, stroke: false);
+                break;
+            case MenuGlyph.Person:
+                Draw(b =>
+                {
+                    b.AddCircle(60, 40, 17, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(30, 64, 90, 100), 26, 26, SKPathDirection.Clockwise);
+                }, stroke: false);
+                break;
+            case MenuGlyph.Portrait:
+                Draw(b => b.AddRoundRect(new SKRect(40, 18, 80, 102), 9, 9, SKPathDirection.Clockwise), stroke: true);
+                Draw(b => b.AddCircle(60, 90, 4, SKPathDirection.Clockwise), stroke: false);
+                break;
+            case MenuGlyph.Landscape:
+                Draw(b => b.AddRoundRect(new SKRect(16, 38, 104, 82), 9, 9, SKPathDirection.Clockwise), stroke: true);
+                Draw(b => b.AddCircle(92, 60, 4, SKPathDirection.Clockwise), stroke: false);
+                break;
+            case MenuGlyph.AutoRotate:
+                Draw(b => b.AddRoundRect(new SKRect(42, 30, 78, 90), 8, 8, SKPathDirection.Clockwise), stroke: true);
+                line.StrokeWidth = 6f;
+                shadowLine.StrokeWidth = 6f;
+                Draw(b => b.AddArc(new SKRect(14, 14, 106, 106), 200, 70), stroke: true);
+                Draw(b => b.AddArc(new SKRect(14, 14, 106, 106), 20, 70), stroke: true);
+                Draw(b =>
+                {
+                    b.MoveTo(80, 16);
+                    b.LineTo(96, 24);
+                    b.LineTo(84, 36);
+                    b.Close();
+                    b.MoveTo(40, 104);
+                    b.LineTo(24, 96);
+                    b.LineTo(36, 84);
+                    b.Close();
+                }, stroke: false);
+                break;
+            case MenuGlyph.Vibrate:
+                Draw(b => b.AddRoundRect(new SKRect(44, 22, 76, 98), 7, 7, SKPathDirection.Clockwise), stroke: true);
+                line.StrokeWidth = 6f;
+                shadowLine.StrokeWidth = 6f;
+                Draw(b =>
+                {
+                    b.MoveTo(30, 36);
+                    b.LineTo(22, 48);
+                    b.LineTo(30, 60);
+                    b.LineTo(22, 72);
+                    b.LineTo(30, 84);
+                    b.MoveTo(90, 36);
+                    b.LineTo(98, 48);
+                    b.LineTo(90, 60);
+                    b.LineTo(98, 72);
+                    b.LineTo(90, 84);
+                }, stroke: true);
+                break;
+            case MenuGlyph.Bounce:
+                line.StrokeWidth = 5f;
+                shadowLine.StrokeWidth = 5f;
+                line.PathEffect = SKPathEffect.CreateDash([8f, 9f], 0f);
+                Draw(b =>
+                {
+                    b.MoveTo(16, 96);
+                    b.QuadTo(40, 10, 66, 70);
+                }, stroke: true);
+                line.PathEffect = null;
+                Draw(b => b.AddCircle(80, 78, 16, SKPathDirection.Clockwise), stroke: false);
+                Draw(b =>
+                {
+                    b.MoveTo(58, 102);
+                    b.LineTo(104, 102);
+                }, stroke: true);
+                break;
+            case MenuGlyph.ScreenButtons:
+                Draw(b => b.AddRoundRect(new SKRect(30, 14, 90, 106), 10, 10, SKPathDirection.Clockwise), stroke: true);
+                Draw(b =>
+                {
+                    b.AddCircle(46, 86, 9, SKPathDirection.Clockwise);
+                    b.AddCircle(74, 86, 9, SKPathDirection.Clockwise);
+                    b.AddRoundRect(new SKRect(66, 26, 80, 40), 3, 3, SKPathDirection.Clockwise);
+                }, stroke: false);
+                break;
+        }
+    }
+
+    private static void AddStar(SKPathBuilder b, SKPoint centre, float radius, int points)
+    {
+        for (var i = 0; i < points * 2; i++)
+        {
+            var r = i % 2 == 0 ? radius : radius * 0.45f;
+            var a = (-MathF.PI / 2f) + (i * MathF.PI / points);
+            var point = new SKPoint(centre.X + (MathF.Cos(a) * r), centre.Y + (MathF.Sin(a) * r));
+            if (i == 0)
+            {
+                b.MoveTo(point);
+            }
+            else
+            {
+                b.LineTo(point);
+            }
+        }
+
+        b.Close();
+    }
+}

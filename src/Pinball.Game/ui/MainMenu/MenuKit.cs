@@ -1,0 +1,128 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.Services;
+using Pinball.Game.Tables.Kit;
+
+namespace Pinball.Game.UI;
+
+/// <summary>What both front-end scenes are built from: camera, language, hub, sound, backdrop, dialog layer and loading screen.</summary>
+internal static class MenuKit
+{
+    public const int BackgroundSortingOrder = 0;
+    public const int MenuSortingOrder = 10;
+    public const int DialogSortingOrder = 100;
+    public const int LoadingSortingOrder = 900;
+
+    public static Palette Palette => Palette.Menu;
+
+    public static UiSkin Skin => UiSkin.For(Palette.Menu);
+
+    /// <summary>A quieter button face for the secondary choices.</summary>
+    public static UiSkin QuietSkin => UiSkin.For(Palette.Menu with { Name = "menu-quiet", Accent1 = new SkiaSharp.SKColor(0x4C, 0x38, 0xA8) });
+
+    public static Color Ink => UiKit.ToColor(Palette.Text);
+
+    public static Color Gold => UiKit.ToColor(Palette.LampLit);
+
+    public static Color Cyan => UiKit.ToColor(Palette.Accent2);
+
+    /// <summary>
+    /// Sets the scene's canvas for its layout and adds the parts every front-end scene has; the service hub is made
+    /// here when the game starts in this scene.
+    /// </summary>
+    public static SoundManager SetUp(Runtime runtime, Scene scene)
+    {
+        scene.CanvasSize = ScreenLayout.CanvasFor(scene.BuildIndex);
+        scene.Background = UiKit.ToColor(Palette.BackgroundDeep);
+
+        var cameraObject = new GameObject(runtime, "Main Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Camera>().BackgroundColor = scene.Background;
+        new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
+
+        var hub = PluginService.INSTANCE;
+        if (hub == null || hub.IsDestroyed || hub.Runtime != runtime)
+        {
+            ServiceHub.Create(runtime, Vector2.Zero);
+        }
+
+        var go = new GameObject(runtime, "SoundManager");
+        go.AddComponent<AudioSource>().Loop = true;
+        var sm = go.AddComponent<SoundManager>();
+        var resources = runtime.Resources;
+        sm.clickSound = resources.LoadClip(SoundPaths.Click);
+        sm.sceneSelection = resources.LoadClip(SoundPaths.SceneSelection);
+        sm.themeMusic = resources.LoadClip(SoundPaths.MenuMusic);
+
+        var background = UiKit.Canvas(runtime, "Background", BackgroundSortingOrder);
+        UiKit.Image(UiKit.Fill(runtime, "Sky", background), MenuArt.Background(scene.CanvasSize), Color.White);
+        return sm;
+    }
+
+    /// <summary>The shared dark backdrop of the dialogs, hidden until a dialog opens.</summary>
+    public static UiImage Backdrop(Runtime runtime, GameObject dialogs)
+    {
+        var go = UiKit.Node(runtime, "BlackBG", dialogs, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(PauseMenu.BackdropSize));
+        var image = UiKit.Image(go, null, Color.Black, raycast: true);
+        go.AddComponent<CanvasGroup>().Alpha = 0f;
+        go.SetActive(false);
+        return image;
+    }
+
+    /// <summary>The loading panel and the opening transition.</summary>
+    public static LoadingScreen LoadingScreen(Runtime runtime, Vector2 canvas)
+    {
+        var root = UiKit.Canvas(runtime, "LoadingScreen", LoadingSortingOrder);
+        var panel = UiKit.Fill(runtime, "LoadingPanel", root);
+        UiKit.Image(panel, MenuArt.Background(canvas), Color.White, raycast: true);
+        var shade = UiKit.Fill(runtime, "Shade", panel);
+        UiKit.Image(shade, UiSkin.WhitePixel, new Color(0, 0, 0, 110));
+        var glow = UiKit.Node(runtime, "Glow", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 40), new Vector2(MathF.Min(canvas.X, canvas.Y) * 1.1f));
+        UiKit.Image(glow, ElementArt.Glow(), UiKit.ToColor(Palette.WallGlow, 0.3f));
+        var ball = UiKit.Node(runtime, "Ball", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 170), new Vector2(110));
+        UiKit.Image(ball, ElementArt.Ball(Palette), Color.White);
+        var banner = UiKit.Node(runtime, "Banner", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 20), new Vector2(460, 112));
+        UiKit.Image(banner, Skin.TitleBanner, Color.White, sliced: true);
+        UiKit.FillLabel(runtime, "Title", banner, "LOADING", 50, Ink, margin: new Vector4(70, 36, 70, 12));
+        var percent = UiKit.Label(UiKit.Node(runtime, "Percent", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, -120), new Vector2(400, 110)), "0%", 96, Gold, translate: false);
+        percent.Outline = new Color(0, 0, 0, 200);
+        panel.SetActive(false);
+
+        var fade = UiKit.Fill(runtime, "FadePanel", root);
+        UiKit.Image(fade, null, Color.Black);
+        fade.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        var screen = root.AddComponent<LoadingScreen>();
+        screen.loadingPanel = panel;
+        screen.fadePanel = fade;
+        screen.percent = percent;
+        screen.canShowPercent = true;
+        return screen;
+    }
+
+    /// <summary>A label in its own placed rectangle.</summary>
+    public static UiText Text(Runtime runtime, string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool translate = true, bool bold = true)
+    {
+        var go = UiKit.Node(runtime, name, parent, anchor, UiKit.Centre, position, size);
+        return UiKit.Label(go, text, fontSize, color, bold, align, translate);
+    }
+
+    /// <summary>A round button with a glyph; without <paramref name="onClick"/> the owner wires it later.</summary>
+    public static UiButton GlyphButton(Runtime runtime, string name, GameObject parent, Sprite glyph, Vector2 anchor, Vector2 position, float size, Action? onClick = null)
+    {
+        var go = UiKit.Node(runtime, name, parent, anchor, UiKit.Centre, position, new Vector2(size));
+        var face = UiKit.Image(go, Skin.RoundButton, Color.White, raycast: true);
+        var look = go.AddComponent<ButtonSkin>();
+        look.Normal = Skin.RoundButton;
+        look.Pressed = Skin.RoundButtonPressed;
+        look.Face = face;
+        UiKit.Image(UiKit.Fill(runtime, "Icon", go, new Vector4(size * 0.2f)), glyph, Color.White);
+        var button = go.AddComponent<UiButton>();
+        return onClick == null ? button : button.AddListener(onClick);
+    }
+}

@@ -1,0 +1,54 @@
+using Pinball.Engine.Animation;
+using Pinball.Engine.Core;
+
+namespace Pinball.Game.UI;
+
+/// <summary>
+/// Switches an object's animation off when the player chose "No Use Animation when Play"; otherwise plays its clip
+/// at <see cref="speed"/>.
+/// </summary>
+public sealed class AnimationControl : Component
+{
+    public float speed = 1f;
+
+    /// <summary>The object's animation: the animator on this object.</summary>
+    public Animator? animate;
+
+    /// <summary>The clip (animator state) whose speed is set.</summary>
+    public string clip = string.Empty;
+
+    /// <summary>Follow the player's switch; when cleared the animation always plays.</summary>
+    public bool canGetConfigNoAnimation = true;
+
+    public bool configNoUseAnimation;
+
+    protected override void Start()
+    {
+        animate = GetComponent<Animator>();
+        if (canGetConfigNoAnimation)
+        {
+            var stored = StoredSettings.Float(Runtime, SettingSwitches.NoAnimationKey, repair: true);
+            if (stored == null)
+            {
+                Runtime.Settings.SetFloat(SettingSwitches.NoAnimationKey, 0f);
+            }
+
+            configNoUseAnimation = stored == 1f;
+        }
+
+        if (animate == null)
+        {
+            return;
+        }
+
+        if (configNoUseAnimation)
+        {
+            animate.Enabled = false;
+        }
+        else if (animate.HasState(clip))
+        {
+            // The animator plays one clip at a time, so its speed is the clip's speed.
+            animate.Speed = speed;
+        }
+    }
+}

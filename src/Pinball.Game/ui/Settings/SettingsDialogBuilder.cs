@@ -1,0 +1,146 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+
+namespace Pinball.Game.UI;
+
+/// <summary>
+/// Builds the main menu's settings dialog: picture switches for sound, music, vibration, ball bounce and the on-screen
+/// buttons, the screen-mode selector, and a captioned row for every other switch, in columns that fit the canvas.
+/// </summary>
+/// <remarks>
+/// The desktop's launch keys press the screen at its lower middle, so that point is kept between two columns: the
+/// keys never flip a switch by accident.
+/// </remarks>
+internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
+{
+    private const float TileSize = 104f;
+
+    private readonly Dictionary<string, SettingsDialogOnOff> rows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, UiButton> buttons = new(StringComparer.Ordinal);
+
+    private bool Tall => canvas.Y > canvas.X;
+
+    /// <summary>The rows by switch type.</summary>
+    public IReadOnlyDictionary<string, SettingsDialogOnOff> Rows => rows;
+
+    /// <summary>The rows' buttons by switch type.</summary>
+    public IReadOnlyDictionary<string, UiButton> Buttons => buttons;
+
+    public OptionSelector Selector { get; private set; } = null!;
+
+    public UiButton CloseButton { get; private set; } = null!;
+
+    /// <summary>Builds the hidden dialog under <paramref name="dialogs"/>; <paramref name="close"/> is the menu's settings toggle.</summary>
+    public GameObject Build(GameObject dialogs, Action close)
+    {
+        var size = Tall ? new Vector2(700, 1210) : new Vector2(1520, 780);
+        var panel = UiKit.Panel(runtime, "SettingDialog", dialogs, MenuKit.Skin, size);
+        UiKit.Banner(runtime, panel, MenuKit.Skin, "Settings", 460, 46);
+        CloseButton = UiKit.RoundButton(runtime, "Close", panel, MenuKit.Skin, MenuKit.Skin.Icon(UiIcon.Close), UiKit.TopRight, UiKit.Centre, new Vector2(-54, -54), 78, close, out _);
+
+        var top = size.Y / 2f;
+        var pictures = new[] { "music", "sound", "vibrate", "ballbounce", "showbutton" };
+        var tileStep = TileSize + (Tall ? 14f : 22f);
+        var picturesY = top - 165f;
+        var picturesX = Tall ? 0f : -330f;
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            PictureRow(panel, pictures[i], new Vector2(picturesX + ((i - 2) * tileStep), picturesY));
+        }
+
+        var selectorCentre = Tall ? new Vector2(0, picturesY - 128f) : new Vector2(400f, picturesY);
+        Selector = ModeSelector(panel, selectorCentre, tileStep);
+
+        var captioned = SettingSwitches.All.Where(s => s.Label != null).ToArray();
+        var columns = Tall ? 2 : 4;
+        var columnWidth = Tall ? 330f : 350f;
+        var rowHeight = Tall ? 58f : 70f;
+        var firstRowY = Tall ? selectorCentre.Y - 106f : picturesY - 112f;
+        var perColumn = (captioned.Length + columns - 1) / columns;
+        for (var i = 0; i < captioned.Length; i++)
+        {
+            var column = i / perColumn;
+            var row = i % perColumn;
+            var x = (column - ((columns - 1) / 2f)) * (columnWidth + 10f);
+            var y = firstRowY - (row * rowHeight);
+            CaptionRow(panel, captioned[i], new Vector2(x, y), new Vector2(columnWidth, rowHeight - 6f), row % 2 == 0);
+        }
+
+        return panel;
+    }
+
+    private void CaptionRow(GameObject panel, SettingSwitch entry, Vector2 at, Vector2 size, bool shaded)
+    {
+        var go = UiKit.Node(runtime, entry.Type, panel, UiKit.Centre, UiKit.Centre, at, size);
+        UiKit.Image(go, UiSkin.WhitePixel, new Color(255, 255, 255, shaded ? 20 : 8), raycast: true);
+        var caption = UiKit.Label(UiKit.Fill(runtime, "Caption", go, new Vector4(14, 2, 104, 2)), entry.Label!, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left);
+        caption.Wrap = true;
+
+        var on = Picture(go, "On", MenuArt.Switch(true), UiKit.Right, new Vector2(-50, 0), new Vector2(84, 44));
+        var off = Picture(go, "Off", MenuArt.Switch(false), UiKit.Right, new Vector2(-50, 0), new Vector2(84, 44));
+        Bind(go, entry.Type, on, off);
+    }
+
+    private void PictureRow(GameObject panel, string type, Vector2 at)
+    {
+        var go = UiKit.Node(runtime, type, panel, UiKit.Centre, UiKit.Centre, at, new Vector2(TileSize));
+        UiKit.Image(go, UiSkin.WhitePixel, Color.Transparent, raycast: true);
+        var (onGlyph, offGlyph) = type switch
+        {
+            "music" => (MenuKit.Skin.Icon(UiIcon.MusicOn), MenuKit.Skin.Icon(UiIcon.MusicOff)),
+            "sound" => (MenuKit.Skin.Icon(UiIcon.SoundOn), MenuKit.Skin.Icon(UiIcon.SoundOff)),
+            "vibrate" => (MenuArt.Glyph(MenuGlyph.Vibrate), MenuArt.Glyph(MenuGlyph.Vibrate)),
+            "ballbounce" => (MenuArt.Glyph(MenuGlyph.Bounce), MenuArt.Glyph(MenuGlyph.Bounce)),
+            _ => (MenuArt.Glyph(MenuGlyph.ScreenButtons), MenuArt.Glyph(MenuGlyph.ScreenButtons)),
+        };
+
+        var on = Picture(go, "On", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
+        Picture(on, "Glyph", onGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+        var off = Picture(go, "Off", MenuArt.Tile(false), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
+        var dim = Picture(off, "Glyph", offGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+        dim.GetRequiredComponent<UiImage>().Color = new Color(255, 255, 255, 110);
+        Bind(go, type, on, off);
+    }
+
+    private void Bind(GameObject go, string type, GameObject on, GameObject off)
+    {
+        var row = go.AddComponent<SettingsDialogOnOff>();
+        row.type = type;
+        row.on = on;
+        row.off = off;
+        off.SetActive(false);
+        rows[type] = row;
+        buttons[type] = go.AddComponent<UiButton>().AddListener(row.Operation(type));
+    }
+
+    // Automatic, tall and wide, in the order of the stored "ScreenMode" values.
+    private OptionSelector ModeSelector(GameObject panel, Vector2 centre, float step)
+    {
+        var go = UiKit.Node(runtime, "ScreenMode", panel, UiKit.Centre, UiKit.Centre, centre, new Vector2((step * 3f) + 20f, TileSize + 20f));
+        UiKit.Image(go, UiSkin.WhitePixel, new Color(0, 0, 0, 70));
+        var selector = go.AddComponent<OptionSelector>();
+        MenuGlyph[] glyphs = [MenuGlyph.AutoRotate, MenuGlyph.Portrait, MenuGlyph.Landscape];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var option = UiKit.Node(runtime, "Mode" + i, go, UiKit.Centre, UiKit.Centre, new Vector2((i - 1) * step, 0), new Vector2(TileSize));
+            UiKit.Image(option, MenuArt.Tile(false), Color.White, raycast: true);
+            var mark = Picture(option, "Chosen", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
+            Picture(option, "Glyph", MenuArt.Glyph(glyphs[i]), UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            selector.options.Add(option.AddComponent<UiButton>());
+            selector.marks.Add(mark);
+        }
+
+        return selector;
+    }
+
+    private GameObject Picture(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = UiKit.Node(runtime, name, parent, anchor, UiKit.Centre, position, size);
+        UiKit.Image(go, sprite, Color.White);
+        return go;
+    }
+}
