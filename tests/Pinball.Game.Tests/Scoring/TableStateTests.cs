@@ -1,0 +1,104 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Scoring;
+
+[Collection(SceneCollection.Name)]
+public sealed class TableStateTests
+{
+    [Fact]
+    public void A_paused_game_continues_with_its_score_ball_stock_and_banked_balls_on_the_first_frame()
+    {
+        var folder = Directory.CreateTempSubdirectory("pinball-save-");
+        var file = Path.Combine(folder.FullName, "settings.db");
+        using (var first = new TableHarness(settings: SettingsStore.Open(file)))
+        {
+            first.Place(new Vector2(0, 2), Vector2.Zero);
+            first.Step();
+            first.Score.AddScore(4200);
+            first.Place(new Vector2(-0.2f, -7.3f), new Vector2(0, -2));
+            first.Step(2);
+            first.Drain.isBallBonusCount = 2;
+            first.Drain.isBallBonus = true;
+            first.Master.SaveData();
+        }
+
+        var settings = SettingsStore.Open(file);
+        Assert.Equal(1, settings.GetInt(GameMaster.ContinueModeKey + 1));
+        using var table = new TableHarness(settings: settings);
+
+        Assert.Equal(4200, table.Score.score);
+        Assert.Equal("4200", table.Score.scoreText!.Text);
+        Assert.Equal(3, table.Master.numberBall);
+        Assert.Equal(2, table.Drain.isBallBonusCount);
+        Assert.Same(table.Master.balls[3], table.Drain.ball);
+        Assert.Same(table.Drain.ball, table.Plunger.ball);
+    }
+
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    public void A_restored_ball_stock_puts_spare_n_in_play_and_keeps_the_ones_below(int saved, int left)
+    {
+        var settings = Saved(("NumberBall1", saved));
+        using var table = new TableHarness(settings: settings);
+        table.Step(2);
+
+        Assert.Equal(left, table.Master.numberBall);
+        var spares = table.Master.balls;
+        var alive = spares.Count(b => !b.IsDestroyed && b != table.Drain.ball);
+        Assert.Equal(left, alive);
+        if (saved < 4)
+        {
+            Assert.Same(spares[saved], table.Drain.ball);
+        }
+    }
+
+    [Fact]
+    public void Banked_extra_balls_are_capped_for_the_main_table()
+    {
+        using var table = new TableHarness(settings: Saved(("BallBonus1", 5)));
+        Assert.Equal(2, table.Drain.isBallBonusCount);
+    }
+
+    [Fact]
+    public void A_damaged_save_is_not_restored_and_its_marker_is_removed()
+    {
+        var settings = Saved(("NumberBall1", 2));
+        settings.SetString("Score1", "12ab");
+        using var table = new TableHarness(settings: settings);
+
+        Assert.Equal(0, table.Score.score);
+        Assert.Equal(4, table.Master.numberBall);
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+        Assert.Equal(0, table.Runtime.ExceptionCount);
+    }
+
+    [Fact]
+    public void Deleting_resets_the_record_and_removes_the_marker()
+    {
+        var settings = Saved(("NumberBall1", 1), ("BallBonus1", 2));
+        settings.SetString("Score1", "900");
+        using var table = new TableHarness(settings: settings);
+        table.Master.DeleteData();
+
+        Assert.Equal(("0", 4, 0), (settings.GetString("Score1"), settings.GetInt("NumberBall1"), settings.GetInt("BallBonus1")));
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+    }
+
+    private static SettingsStore Saved(params (string Key, int Value)[] ints)
+    {
+        var settings = SettingsStore.InMemory();
+        foreach (var (key, value) in ints)
+        {
+            settings.SetInt(key, value);
+        }
+
+        settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
+        return settings;
+    }
+}
