@@ -143,11 +143,11 @@ public sealed class ButtonMainMenu : Component
         settinsOn = !settinsOn;
         if (settinsOn)
         {
-            DialogAnimation.Open(this, settingDialog, blackBG, stopRunning: false);
+            DialogAnimation.Open(this, settingDialog, Backdrop(opening: true), stopRunning: false);
         }
         else
         {
-            DialogAnimation.Close(this, settingDialog, blackBG, stopRunning: false);
+            DialogAnimation.Close(this, settingDialog, Backdrop(opening: false), stopRunning: false);
 
             // The switches are written as they are toggled; this puts them on disk before anything can lose them.
             Runtime.Settings.Save();
@@ -160,11 +160,11 @@ public sealed class ButtonMainMenu : Component
         exit = !exit;
         if (exit)
         {
-            DialogAnimation.Open(this, exitDialog, blackBG);
+            DialogAnimation.Open(this, exitDialog, Backdrop(opening: true));
         }
         else
         {
-            DialogAnimation.Close(this, exitDialog, blackBG);
+            DialogAnimation.Close(this, exitDialog, Backdrop(opening: false));
         }
     }
 
@@ -257,7 +257,7 @@ public sealed class ButtonMainMenu : Component
         }
 
         isShowDialogInvite = true;
-        DialogAnimation.Open(this, dialogInvite, blackBG);
+        DialogAnimation.Open(this, dialogInvite, Backdrop(opening: true));
     }
 
     public void AcceptInvitation()
@@ -377,10 +377,20 @@ public sealed class ButtonMainMenu : Component
         }
 
         isShowDialogInvite = false;
-        DialogAnimation.Close(this, dialogInvite, blackBG);
+        DialogAnimation.Close(this, dialogInvite, Backdrop(opening: false));
     }
 
     private void Click() => sm?.PlaySoundUnlimit(sm.clickSound, sm.volumeSound);
+
+    /// <summary>
+    /// The backdrop to animate with a dialog that was just toggled: the dialogs share it, so it fades in with the first
+    /// one to open and out with the last one to close, and stays as it is in between.
+    /// </summary>
+    private UiImage? Backdrop(bool opening)
+    {
+        var open = (exit ? 1 : 0) + (settinsOn ? 1 : 0) + (isShowDialogInvite ? 1 : 0);
+        return open == (opening ? 1 : 0) ? blackBG : null;
+    }
 
     private int StoredScreenMode() => StoredSettings.Int(Runtime, StaticStrings.SCREENMODE, repair: true, min: 0, max: 2) ?? 0;
 

@@ -1,0 +1,312 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Menus;
+
+[Collection(SceneCollection.Name)]
+public sealed class MainMenuTests
+{
+    [Theory]
+    [InlineData(null, 0, 1600, 900, 0, 2)]
+    [InlineData(null, 0, 720, 1280, 14, 1)]
+    [InlineData(null, 14, 750, 1000, 0, 2)]
+    [InlineData(null, 14, 500, 1000, 0, 2)]
+    [InlineData(null, 14, 510, 1000, 14, 1)]
+    [InlineData(1, 0, 1600, 900, 14, 1)]
+    [InlineData(2, 14, 720, 1280, 0, 2)]
+    [InlineData(2, 0, 720, 1280, 0, 2)]
+    public void TheMenuMovesAtOnceToTheLayoutOfTheChosenModeOrTheWindowsShape(int? mode, int start, int width, int height, int lands, int layout)
+    {
+        var settings = SettingsStore.InMemory();
+        if (mode is { } m)
+        {
+            settings.SetInt(StaticStrings.SCREENMODE, m);
+        }
+
+        using var game = new FrontEnd(start, settings, new Point(width, height));
+        game.Frames(1);
+
+        Assert.Equal(lands, game.Scene);
+        Assert.Equal(layout, StaticStrings.SCREENCHOOSE);
+        Assert.False(game.Loading.loadingPanel!.ActiveSelf);
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void AScreenModeOutOfRangeCountsAsAutomaticWithOneLogLine(int stored)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(StaticStrings.SCREENMODE, stored);
+
+        using var game = new FrontEnd(0, settings, new Point(720, 1280));
+        game.Seconds(1);
+
+        Assert.Equal(14, game.Scene);
+        Assert.Contains("\"ScreenMode\"", Assert.Single(game.BadSettingLines), StringComparison.Ordinal);
+        Assert.False(settings.HasKey(StaticStrings.SCREENMODE));
+        Assert.Equal(0, game.Menu.dropDown!.Value);
+    }
+
+    [Fact]
+    public void AScreenModeStoredAsTextIsIgnoredWithOneLogLine()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(StaticStrings.SCREENMODE, "1");
+
+        using var game = new FrontEnd(0, settings, new Point(1600, 900));
+        game.Seconds(1);
+
+        Assert.Equal(0, game.Scene);
+        Assert.Single(game.BadSettingLines);
+    }
+
+    [Fact]
+    public void ChoosingTheTallModeLoadsTheWideMenuBehindTheLoadingPanelAndThenSwitchesToTheTallOne()
+    {
+        using var game = new FrontEnd(0);
+        game.Tap("Settings");
+        game.Seconds(0.5);
+
+        game.Tap("Mode1");
+
+        Assert.Equal(1, game.Settings.GetInt(StaticStrings.SCREENMODE));
+        Assert.Equal(1, StaticStrings.SCREENCHOOSE);
+        Assert.True(game.Loading.loadingPanel!.ActiveSelf);
+        game.Seconds(2.8);
+        Assert.Equal(0, game.Scene);
+
+        game.Seconds(1.5);
+        Assert.Equal([0, 0, 14], game.Loaded);
+        Assert.Equal(14, game.Scene);
+        Assert.Equal(1, StaticStrings.SCREENCHOOSE);
+    }
+
+    [Theory]
+    [InlineData(0, 13)]
+    [InlineData(14, 27)]
+    public void StartOpensTheTableSelectionOfTheLayout(int menu, int selection)
+    {
+        using var game = new FrontEnd(menu);
+        game.Hub.multimode = true;
+
+        game.Tap("Start");
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(selection, game.Scene);
+        Assert.False(game.Hub.multimode);
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Theory]
+    [InlineData(13, 2)]
+    [InlineData(0, 1)]
+    [InlineData(23, 12)]
+    [InlineData(12, 1)]
+    public void TheMatchTableIsTheTableOfTheCurrentUtcHour(int hour, int table)
+    {
+        using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
+        game.Runtime.Screen.SleepTimeout = ScreenSleep.SystemSetting;
+
+        game.Tap("Multiplayer");
+
+        Assert.True(game.Hub.multimode);
+        Assert.Equal(hour, game.Menu.seed);
+        Assert.Equal(table, game.Menu.levelMutltiplayer);
+        Assert.Equal(ScreenSleep.NeverSleep, game.Runtime.Screen.SleepTimeout);
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(table, game.Scene);
+    }
+
+    [Fact]
+    public void EscapeClosesTheInvitationBeforeTheExitQuestionAndThenAsksAgain()
+    {
+        using var game = new FrontEnd(0);
+        var menu = game.Menu;
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.True(menu.exit);
+        menu.ShowInviteDialog("Sam is challenging you to a game!");
+        game.Seconds(0.3);
+        Assert.Equal("Sam is challenging you to a game!", game.Object("Content").GetRequiredComponent<UiText>().Text);
+
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.False(menu.isShowDialogInvite);
+        Assert.False(menu.dialogInvite!.ActiveSelf);
+        Assert.True(menu.exitDialog!.ActiveSelf);
+        Assert.Equal(DialogAnimation.BackdropAlpha, DialogAnimation.AlphaOf(menu.blackBG!));
+
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.False(menu.exit);
+        Assert.False(menu.exitDialog.ActiveSelf);
+        Assert.False(menu.blackBG!.GameObject.ActiveSelf);
+
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.True(menu.exitDialog.ActiveSelf);
+        game.Tap("Yes");
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeClosesTheSettingsBeforeAskingToQuit()
+    {
+        using var game = new FrontEnd(14);
+        game.Tap("Settings");
+        game.Seconds(0.3);
+        Assert.True(game.Menu.settingDialog!.ActiveSelf);
+
+        game.Escape();
+        game.Seconds(0.3);
+
+        Assert.False(game.Menu.settinsOn);
+        Assert.False(game.Menu.settingDialog.ActiveSelf);
+        Assert.False(game.Menu.exit);
+    }
+
+    [Fact]
+    public void AnInvitationArrivingWhileOneIsShownKeepsTheFirstMessage()
+    {
+        using var game = new FrontEnd(0);
+        game.Hub.InvitationPopUp("first");
+        game.Hub.InvitationPopUp("second");
+        game.Seconds(0.3);
+
+        Assert.Equal("first", game.Object("Content").GetRequiredComponent<UiText>().Text);
+        game.Tap("Decline");
+        game.Seconds(0.3);
+        Assert.False(game.Menu.dialogInvite!.ActiveSelf);
+    }
+
+    [Fact]
+    public void OpeningTheMenuSubmitsTheStoredRecordsToTheirLeaderboards()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString("hs_3_9", "5000");
+        settings.SetString("hs_7_9", "88200/7");
+        settings.SetString("hs_11_9", "123456789012");
+        settings.SetInt("WinNumber", 4);
+        settings.SetInt("top_breakout_level_unlocked", 9);
+
+        using var game = new FrontEnd(0, settings);
+
+        Assert.Equal(
+            [
+                ("leaderboard_pokemon_table", 5000L),
+                ("leaderboard_metal_2048_table", 88200L),
+                ("leaderboard_top_score_2048_level", 7L),
+                ("leaderboard_2018_time_table", 123456789012L),
+                ("leaderboard_top_win_multiplayer", 4L),
+                ("leaderboard_top_breakout_level_passed", 9L),
+            ],
+            game.Services.Scores);
+        Assert.Equal(0, settings.GetInt("PokemonFound", -1));
+        Assert.Equal(0, settings.GetInt("TimesPokemonFound", -1));
+        Assert.Equal(0, settings.GetInt("topscorexx", -1));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("123/")]
+    [InlineData("/7")]
+    [InlineData("99999999999999999999")]
+    public void ABestEntryThatIsNoNumberIsNotSubmittedAndKept(string stored)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString("hs_2_9", stored);
+
+        using var game = new FrontEnd(0, settings);
+
+        Assert.DoesNotContain(game.Services.Scores, s => s.Id == "leaderboard_light_table");
+        Assert.Single(game.BadSettingLines);
+        Assert.Equal(stored, settings.GetString("hs_2_9"));
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Fact]
+    public void TheSignInBadgeFollowsTheSignInState()
+    {
+        using var game = new FrontEnd(0);
+        var text = game.Object("TextSign").GetRequiredComponent<UiText>();
+        var badge = game.Object("BGTextSign").GetRequiredComponent<UiImage>();
+        Assert.Equal("SIGN IN", text.Text);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), badge.Color);
+
+        game.Tap("SignGoogle");
+        game.Frames(2);
+        Assert.True(game.Hub.logined);
+        Assert.Equal("SIGNED", text.Text);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
+
+        game.Tap("SignGoogle");
+        game.Frames(2);
+        Assert.Equal("SIGN IN", text.Text);
+    }
+
+    [Fact]
+    public void RateAndMoreGamesOpenTheirPages()
+    {
+        using var game = new FrontEnd(0);
+
+        game.Tap("Rate");
+        game.Tap("MoreGame");
+
+        Assert.Equal([ServicesConfig.Defaults.StoreUrl, ServicesConfig.Defaults.MoreGamesUrl], game.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void TheHubMadeByTheFirstSceneOutlivesEverySceneChange()
+    {
+        using var game = new FrontEnd(0);
+        var hub = game.Hub;
+        Assert.Same(game.Menu, hub.btmain);
+
+        game.Tap("Start");
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(13, game.Scene);
+        game.Escape();
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(0, game.Scene);
+        Assert.Same(hub, PluginService.INSTANCE);
+        Assert.False(hub.IsDestroyed);
+        Assert.Single(game.Runtime.Scenes.FindObjectsOfType<PluginService>());
+        Assert.Same(game.Menu, hub.btmain);
+    }
+
+    [Theory]
+    [InlineData(13, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, 12)]
+    [InlineData(12, 12)]
+    public void TheServersHourPicksTheMatchTableOfTheHourBefore(int hour, int table)
+    {
+        using var game = new FrontEnd(0);
+        var menu = game.Menu;
+
+        menu.GetLevelPlay(hour);
+
+        Assert.Equal(table, menu.levelMutltiplayer);
+        Assert.Equal(hour - 1, menu.seed);
+        Assert.Equal("Multiplayer", menu.multiplayer!.GetComponentInChildren<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void WithoutTheServersTimeTheMatchTableStays()
+    {
+        using var game = new FrontEnd(0);
+        game.Menu.GetLevelPlay(null);
+
+        Assert.Equal(1, game.Menu.levelMutltiplayer);
+        Assert.Equal(-1, game.Menu.seed);
+        Assert.Equal("MultiPlayer (beta)", game.Menu.multiplayer!.GetComponentInChildren<UiText>()!.Text);
+    }
+}
