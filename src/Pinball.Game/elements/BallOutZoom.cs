@@ -49,7 +49,7 @@ public sealed class BallOutZoom : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (BallControl.IsBall(other.GameObject))
+        if (BallControl.IsBall(other.GameObject) && positionGoTo != null)
         {
             ApplyLayers();
         }
@@ -57,7 +57,7 @@ public sealed class BallOutZoom : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (BallControl.IsBall(other.GameObject))
+        if (BallControl.IsBall(other.GameObject) && positionGoTo != null)
         {
             ApplyLayers();
         }
