@@ -24,6 +24,9 @@ public sealed class ThreeBumperCount : Component
     /// <summary>Lane indicator state while the bank shows three unlit lamps.</summary>
     public const string SubportRevertState = "subportrevert";
 
+    /// <summary>Animation modes of the steam table's bumper group, drawn from on an award.</summary>
+    public const int BumperGroupModes = 3;
+
     /// <summary>The bank's lamps; when the scene lists none, the lamps among its children.</summary>
     public List<Ticked> tks = new();
 
@@ -57,9 +60,6 @@ public sealed class ThreeBumperCount : Component
     public MiniShoot? ms;
     public GearControlLevel12? gearControl;
     public ControlBumpersLevel12? controlBumpersLevel12;
-
-    /// <summary>Animation modes of the steam table's bumper group, drawn from on an award.</summary>
-    public const int BumperGroupModes = 3;
 
     protected override void Start()
     {

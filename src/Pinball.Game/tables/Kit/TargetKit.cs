@@ -137,7 +137,7 @@ public static class TargetKit
         bar.Size = new Vector2(span.Length(), 0.08f);
         bar.Offset = new Vector2(span.Length() / 2f, 0f);
         var panel = ElementKit.Child(runtime, gateObject, "Panel", art.Door, ElementKit.BodyOrder);
-        panel.Transform.LocalScale = new Vector2(span.Length() / DoorLength, 1f);
+        panel.Transform.LocalScale = new Vector2(span.Length() / LaneKit.DoorLength, 1f);
         var flash = ElementKit.GlowSprite(runtime, gateObject, "Flash", palette.Accent2, span.Length() * 0.6f, new Vector2(span.Length() / 2f, 0f));
         var gate = gateObject.AddComponent<PortBlueGreen>();
         gate.tk = port;
@@ -187,9 +187,6 @@ public static class TargetKit
 
         return target;
     }
-
-    // Length of the door sprite the gate panel stretches.
-    private const float DoorLength = 0.6f;
 
     // The hit: a flash, and the lamp counts in a moment later (a reverting lamp shows its new state from then on).
     // The revert after an award: dark again, blink sprites off, a softer flash.
