@@ -1,0 +1,158 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
+using Pinball.Engine.Device;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Scoring;
+using Pinball.Game.Services;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Elements;
+
+/// <summary>
+/// A bare table for the element tests, headless: controller, score keeper, sound manager and a drain with its ball
+/// in play. Gravity is off unless asked for, so a test can aim the ball at one element and know where it goes.
+/// Elements are added after the table is up; <see cref="Step"/> starts them.
+/// </summary>
+internal sealed class ElementTable : IDisposable
+{
+    public const double FrameTime = 1 / 60.0;
+
+    /// <summary>The table number the scene stands for; its build index in the wide layout.</summary>
+    public const int TableNumber = 1;
+
+    public const float BallRadius = 0.16f;
+
+    public const float BallMass = 0.04f;
+
+    /// <summary>Where the ball waits between shots, out of every element's way.</summary>
+    public static readonly Vector2 Parking = new(-2.8f, -5.5f);
+
+    public static readonly Palette Palette = Palette.Classic;
+
+    private readonly List<Exception> exceptions = [];
+    private readonly int previousLayout;
+    private readonly KitMaterials materials = new();
+
+    public ElementTable(SettingsStore? settings = null, bool gravity = false)
+    {
+        previousLayout = StaticStrings.SCREENCHOOSE;
+        StaticStrings.SCREENCHOOSE = 2;
+
+        // The hub outlives scenes and runtimes; each table gets its own, as a fresh app would.
+        PluginService.INSTANCE = null;
+        Settings = settings ?? SettingsStore.InMemory();
+        Runtime = new Runtime(new RuntimeOptions { Settings = Settings, Device = Device, Seed = 7 });
+        Runtime.ExceptionThrown += (e, _) => exceptions.Add(e);
+        PhysicsLayers.Define(Runtime.PhysicsSettings);
+        if (!gravity)
+        {
+            Runtime.PhysicsSettings.Gravity = Vector2.Zero;
+        }
+
+        Runtime.Scenes.Register(TableNumber, "Elements", (runtime, _) => Build(runtime));
+        Runtime.Scenes.LoadScene(TableNumber);
+        Runtime.Frame(FrameTime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public SettingsStore Settings { get; }
+
+    public HeadlessDevice Device { get; } = new() { SystemLanguage = "English" };
+
+    public Score Score { get; private set; } = null!;
+
+    public SoundManager Sound { get; private set; } = null!;
+
+    public Diepoint Drain { get; private set; } = null!;
+
+    public GameObject Ball { get; private set; } = null!;
+
+    public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
+
+    /// <summary>Exceptions the engine caught from components; working elements throw none.</summary>
+    public IReadOnlyList<Exception> Exceptions => exceptions;
+
+    /// <summary>A silent clip of about <paramref name="seconds"/>, named so its effect object can be found.</summary>
+    public static AudioClip Clip(string name, double seconds = 0.3) => new(name, new float[(int)Math.Round(seconds * 44100)]);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(FrameTime);
+        }
+    }
+
+    public void Seconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
+
+    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; false when it never did.</summary>
+    public bool StepUntil(Func<bool> done, double seconds = 3)
+    {
+        for (var t = 0.0; t < seconds; t += FrameTime)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Runtime.Frame(FrameTime);
+        }
+
+        return done();
+    }
+
+    /// <summary>Puts the ball at a point with a velocity.</summary>
+    public void Shoot(Vector2 from, Vector2 velocity) => Shoot(Ball, from, velocity);
+
+    public static void Shoot(GameObject ball, Vector2 from, Vector2 velocity)
+    {
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.MovePosition(from);
+        body.Velocity = velocity;
+    }
+
+    /// <summary>Moves the ball to a point and holds it still there (it keeps no speed).</summary>
+    public void Put(Vector2 at) => Shoot(at, Vector2.Zero);
+
+    /// <summary>A second ball, tagged like the play ball.</summary>
+    public GameObject AddBall(Vector2 at, string tag = "Ball")
+    {
+        var ball = BallBuilder.Build(Runtime, "ExtraBall", at, BallRadius, ElementArt.Ball(Palette), materials.Ball, inPlay: true);
+        ball.Tag = tag;
+        ball.GetComponent<Rigidbody>()!.Mass = BallMass;
+        return ball;
+    }
+
+    /// <summary>Whether an effect of the named clip is playing (the sound manager names its object after the clip).</summary>
+    public bool Heard(string clip) => Runtime.Scenes.Find(clip + SoundManager.EffectObjectSuffix) != null;
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        StaticStrings.SCREENCHOOSE = previousLayout;
+        PluginService.INSTANCE = null;
+    }
+
+    private void Build(Runtime runtime)
+    {
+        var sound = new GameObject(runtime, "SoundManager");
+        sound.AddComponent<AudioSource>();
+        Sound = sound.AddComponent<SoundManager>();
+        Score = new GameObject(runtime, "Score").AddComponent<Score>();
+        Ball = BallBuilder.Build(runtime, "Ball", Parking, BallRadius, ElementArt.Ball(Palette), materials.Ball, inPlay: true);
+        Ball.GetComponent<Rigidbody>()!.Mass = BallMass;
+        Drain = new GameObject(runtime, "Diepoint").AddComponent<Diepoint>();
+        Drain.ball = Ball;
+
+        // A ball parked on purpose is not stuck.
+        Drain.autoResetball = false;
+        new GameObject(runtime, "GameMaster").AddComponent<GameMaster>();
+    }
+}
