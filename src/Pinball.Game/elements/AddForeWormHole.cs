@@ -5,6 +5,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.Tables.SpaceCadetTable;
 using Pinball.Game.UI;
 
 namespace Pinball.Game.Elements;
@@ -39,6 +40,10 @@ public sealed class AddForeWormHole : Component
 
     public AudioClip? sound;
     public bool canSuggestWormMission;
+
+    /// <summary>The space table's mission board, found in the scene.</summary>
+    public CircleLv6? crlv6;
+
     public Collider? coll;
     public GameObject? curBall;
 
@@ -59,6 +64,7 @@ public sealed class AddForeWormHole : Component
         canSuggestWormMission = !settings.HasKey(SuggestWormMissionKey) || settings.GetFloat(SuggestWormMissionKey, 1f) == 1f;
         sc = GameMaster.Instance?.sc;
         sm = GameMaster.Instance?.sm;
+        crlv6 ??= FindObjectOfType<CircleLv6>();
         ComputeDirection();
     }
 
@@ -76,6 +82,11 @@ public sealed class AddForeWormHole : Component
         if (coll != null)
         {
             coll.Enabled = false;
+        }
+
+        if (crlv6 != null && canSuggestWormMission)
+        {
+            crlv6.supportMission();
         }
 
         Flash?.Play();

@@ -2,6 +2,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Tables.RainbowTable;
 
 namespace Pinball.Game.Elements;
 
@@ -22,6 +23,9 @@ public sealed class BallOutZoom : Component
     /// <summary>The zone's own walls, hidden when the ball leaves it.</summary>
     public GameObject? circleCollider;
 
+    /// <summary>The rainbow table's lamp row, shown again when the ball comes out.</summary>
+    public LightTargetsJackpot? ltj;
+
     public SpriteRenderer? turnel;
     public GameObject? jackpotZoomBG;
 
@@ -35,6 +39,7 @@ public sealed class BallOutZoom : Component
 
         ColliderOn?.SetActive(true);
         circleCollider?.SetActive(false);
+        ltj?.restoreStatus();
         BallControl.SetOrder(ball, BallControl.PlayfieldOrder);
         BallControl.MoveTo(ball, positionGoTo.Position);
         ApplyLayers();

@@ -150,7 +150,7 @@ public sealed class CheckZoom : Component
             // The bumpers under the lit ramp are drawn by the ramp's own art.
             foreach (var renderer in goldZoom.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
             {
-                if (renderer.GameObject.Components.Any(c => c.GetType().Name == "Bumper2d"))
+                if (renderer.GameObject.GetComponent<Bumper2d>() != null)
                 {
                     renderer.Enabled = false;
                 }

@@ -5,6 +5,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.Tables.PokemonTable;
 using Pinball.Game.UI;
 
 namespace Pinball.Game.Elements;
@@ -17,6 +18,9 @@ public sealed class HoleFire : Component
 {
     /// <summary>Seconds after a kick before the port closes again behind the ball.</summary>
     public const float PortDelay = 1.5f;
+
+    /// <summary>How much a kick fills the monster table's gauge.</summary>
+    public const float GaugeStep = 0.1f;
 
     public AudioClip? intoHole;
     public AudioClip? fireHole;
@@ -36,10 +40,15 @@ public sealed class HoleFire : Component
     public float countTime;
 
     public GameObject? curBall;
+
+    /// <summary>The monster table's selector, whose gauges a kick fills.</summary>
+    public LV3DirectSelections? lvdirect;
+
     public Score? sc;
     public SoundManager? sm;
 
     private long caughtFrame;
+    private LV3Maps? gauges;
 
     /// <summary>Light burst at the kick.</summary>
     public ElementFlash? FireFlash { get; set; }
@@ -56,6 +65,10 @@ public sealed class HoleFire : Component
 
         sc = GameMaster.Instance?.sc;
         sm = GameMaster.Instance?.sm;
+        if (lvdirect != null)
+        {
+            gauges = FindObjectOfType<LV3Maps>();
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -122,6 +135,7 @@ public sealed class HoleFire : Component
         }
 
         sc?.AddScore(score, Transform.Position);
+        MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
         FireFlash?.Play();
     }
 

@@ -1,8 +1,11 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
+using Pinball.Engine.UI;
 using Pinball.Game.Elements;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tables.PokemonTable;
 using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Elements;
@@ -97,6 +100,38 @@ public sealed class HoleFireTests
         Assert.False(hole.isHole);
         Assert.Equal(frame + 1, table.Runtime.Time.FrameCount);
         Assert.Equal(10, table.Score.score);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false, 0.1f, 0f)]
+    [InlineData(true, -1, true, 0f, 0.1f)]
+    [InlineData(false, 0, true, 0f, 0.1f)]
+    [InlineData(false, 0, false, 0f, 0f)]
+    public void A_kick_fills_the_monster_tables_catch_gauge_while_a_catch_is_pending_else_its_evolution_gauge(bool catching, int pending, bool evolving, float catchFill, float evolutionFill)
+    {
+        HoleFire hole = null!;
+        LV3Maps maps = null!;
+        using var table = new ZoneTable((r, _) =>
+        {
+            hole = HoleKit.Build(r, Palette.Classic, HoleAt);
+            var selector = new GameObject(r, "Selector").AddComponent<LV3DirectSelections>();
+            selector.catchEm = catching;
+            selector.pokeCatchIndex = pending;
+            selector.evolution = evolving;
+            var gauges = new GameObject(r, "Gauges");
+            maps = gauges.AddComponent<LV3Maps>();
+            maps.imgOn = new GameObject(r, "Catch", gauges).AddComponent<UiImage>();
+            maps.imgOnEvo = new GameObject(r, "Evolution", gauges).AddComponent<UiImage>();
+            maps.imgOn.FillAmount = 0f;
+            maps.imgOnEvo.FillAmount = 0f;
+            hole.lvdirect = selector;
+        });
+        table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
+        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
+        Assert.True(table.StepUntil(() => !hole.isHole, 2.0));
+
+        Assert.Equal(catchFill, maps.imgOn!.FillAmount, 3);
+        Assert.Equal(evolutionFill, maps.imgOnEvo!.FillAmount, 3);
     }
 
     [Fact]

@@ -9,4 +9,9 @@ public sealed class LightTargetsJackpot : Component
     public void UpdateSprite(int id)
     {
     }
+
+    /// <summary>The ball came down out of the raised zone: the row shows its state again.</summary>
+    public void restoreStatus()
+    {
+    }
 }

@@ -13,4 +13,9 @@ public sealed class CircleLv6 : Component
 
     /// <summary>A mission has been finished.</summary>
     public void OnOutCircle() => countOut++;
+
+    /// <summary>A wormhole caught the ball: the board may suggest the wormhole mission (the table's rules decide).</summary>
+    public void supportMission()
+    {
+    }
 }
