@@ -100,12 +100,12 @@ internal sealed class FrontEnd : IDisposable
     }
 
     /// <summary>
-    /// Presses at <paramref name="from"/>, moves evenly by <paramref name="by"/> over <paramref name="seconds"/> and lets
-    /// go there. Each step is longer than the drag threshold, so the whole move reaches the dragged object.
+    /// Presses at <paramref name="from"/>, moves evenly by <paramref name="by"/> over <paramref name="steps"/> frames and
+    /// lets go there the frame after. The drag starts with the step that takes the pointer past the event system's
+    /// 10-pixel threshold; the movement before that step moves nothing.
     /// </summary>
-    public void Drag(Vector2 from, Vector2 by, double seconds)
+    public void Drag(Vector2 from, Vector2 by, int steps)
     {
-        var steps = Math.Max(1, (int)Math.Round(seconds / FrameTime));
         Runtime.Input.SetPointer(from, true);
         Frames(1);
         for (var i = 1; i <= steps; i++)

@@ -92,6 +92,9 @@ public sealed class ScrollSnapRect : Component
         page = Math.Clamp(page, 0, _pageCount - 1);
         _lerpTo = _pagePositions[page];
         _lerp = true;
+
+        // The snap moves the pages from here on: left gliding, the view would hold them a few pixels off for seconds.
+        scrollView?.StopMovement();
         _currentPage = page;
         sm?.PlaySoundUnlimit(sm.sceneSelection, sm.volumeSound);
     }

@@ -1,0 +1,298 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.Tables;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Menus;
+
+[Collection(SceneCollection.Name)]
+public sealed class TableSelectionTests
+{
+    [Theory]
+    [InlineData(13)]
+    [InlineData(27)]
+    public void EveryPageSnapsToTheMiddleOfTheViewWithItsTableNamed(int scene)
+    {
+        using var game = new FrontEnd(scene);
+        var carousel = game.Carousel;
+        var view = carousel.GameObject.GetRequiredComponent<UiRect>();
+        var width = (int)view.Size.X;
+        Assert.Equal(TableCatalog.Count, carousel._pageCount);
+        Assert.Equal(width, carousel._fastSwipeThresholdMaxLimit);
+        Assert.Equal(((12 * width) / 2) - (width / 2), carousel._pagePositions[0].X);
+
+        foreach (var page in new[] { 0, 5, 11, 4 })
+        {
+            carousel.LerpToPage(page);
+            game.Seconds(1.5);
+
+            Assert.False(carousel._lerp);
+            Assert.Equal(page, carousel._currentPage);
+            var card = game.Object("Page" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)).GetRequiredComponent<UiRect>();
+            Assert.Equal(view.Center.X, card.Center.X, 0.01f);
+            Assert.Equal(TableCatalog.Title(page + 1), carousel.pinballSelection!.Text);
+        }
+    }
+
+    // The pointer's first 10 pixels only pick the drag up, so the pages travel that much less than the pointer.
+    [Theory]
+    [InlineData(0, -130, 13, 1)]
+    [InlineData(0, -130, 25, 0)]
+    [InlineData(0, -70, 7, 0)]
+    [InlineData(0, -906, 13, 2)]
+    [InlineData(0, 130, 13, 0)]
+    [InlineData(3, 130, 13, 2)]
+    [InlineData(3, -420, 40, 4)]
+    public void AQuickShortDragTurnsOnePageAndAnyOtherSnapsToTheNearest(int from, float pointer, int frames, int lands)
+    {
+        using var game = new FrontEnd(13);
+        var carousel = game.Carousel;
+        carousel.SetPage(from);
+        var centre = carousel.GameObject.GetRequiredComponent<UiRect>().Center;
+
+        game.Drag(centre, new Vector2(pointer, 0), frames);
+        game.Seconds(1.5);
+
+        Assert.Equal(lands, carousel._currentPage);
+        Assert.Equal(carousel._pagePositions[lands], carousel.GameObject.GetRequiredComponent<ScrollView>().ContentPosition);
+        Assert.False(carousel._dragging);
+    }
+
+    [Fact]
+    public void TheArrowKeysAndButtonsStepThroughThePagesAndStopAtTheEnds()
+    {
+        using var game = new FrontEnd(13);
+        var carousel = game.Carousel;
+
+        game.Key("Right");
+        game.Key("Right");
+        game.Seconds(1);
+        Assert.Equal(2, carousel._currentPage);
+        Assert.Equal("Pokemon Table", carousel.pinballSelection!.Text);
+
+        game.Tap("Previous");
+        game.Key("Left");
+        game.Key("Left");
+        game.Seconds(1);
+        Assert.Equal(0, carousel._currentPage);
+
+        carousel.LerpToPage(11);
+        game.Seconds(1);
+        game.Tap("Next");
+        Assert.Equal(11, carousel._currentPage);
+        Assert.Contains(game.Runtime.Audio.Voices, v => v.Clip == carousel.sm!.sceneSelection && !v.Finished);
+    }
+
+    [Fact]
+    public void TheTitleShowsTheTablesNameAsItStandsWhileTheCardShowsItTranslated()
+    {
+        using var game = new FrontEnd(13);
+        game.Carousel.LerpToPage(9);
+        game.Frames(2);
+
+        Assert.Equal("Rainbow table", game.Carousel.pinballSelection!.Text);
+        Assert.Equal("Rainbow Table", game.Object("Page10").FindChild("Name")!.GetRequiredComponent<UiText>().Text);
+    }
+
+    [Theory]
+    [InlineData("123456789012", "Best Score: 123 B+")]
+    [InlineData("99999999999", "Best Score: 99999999999")]
+    [InlineData("88200/7", "BS: 88200/7")]
+    [InlineData("123456789012/3", "BS: 123 B+/3")]
+    public void ACardShowsItsTablesBestEntryInShortForm(string stored, string shown)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString("hs_4_9", stored);
+
+        using var game = new FrontEnd(13, settings);
+
+        Assert.Equal(shown, game.Carousel.bestScore[3].Text);
+        Assert.Equal(string.Empty, game.Carousel.bestScore[2].Text);
+        Assert.Empty(game.BadSettingLines);
+    }
+
+    [Fact]
+    public void ABestEntryThatIsNoNumberShowsNothingAndIsLoggedOnce()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString("hs_1_9", "lots");
+        settings.SetInt("hs_2_9", 500);
+
+        using var game = new FrontEnd(13, settings);
+
+        Assert.Equal(string.Empty, game.Carousel.bestScore[0].Text);
+        Assert.Equal(string.Empty, game.Carousel.bestScore[1].Text);
+        Assert.Equal(2, game.BadSettingLines.Count());
+        Assert.Equal(500, settings.GetInt("hs_2_9"));
+    }
+
+    [Theory]
+    [InlineData(13, 2, 3)]
+    [InlineData(27, 4, 19)]
+    public void WithoutASavedGamePlayStartsTheTableAtOnce(int scene, int page, int buildIndex)
+    {
+        using var game = new FrontEnd(scene);
+        game.Hub.continueMode = true;
+        game.Carousel.LerpToPage(page);
+        game.Seconds(1);
+
+        game.Tap("Play");
+        game.Tap("Play");
+        Assert.False(game.Carousel.playMode!.ActiveSelf);
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal([scene, buildIndex], game.Loaded);
+        Assert.False(game.Hub.continueMode);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void OnlyAMarkerOfOneOffersToContinue(int marker)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 1, marker);
+        using var game = new FrontEnd(13, settings);
+
+        game.Key("Enter");
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(1, game.Scene);
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+    }
+
+    [Fact]
+    public void ASavedGameIsContinuedFromTheQuestion()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 3, 1);
+        using var game = new FrontEnd(13, settings);
+        var carousel = game.Carousel;
+        carousel.LerpToPage(2);
+        game.Seconds(1);
+
+        game.Tap("Play");
+        game.Seconds(0.3);
+        Assert.True(carousel.isShowPlayMode);
+        Assert.Equal(1f, carousel.playMode!.Transform.LocalScale.X);
+        Assert.Equal(DialogAnimation.BackdropAlpha, DialogAnimation.AlphaOf(carousel.blackBG!));
+
+        // The pages stay on the table the question is about.
+        game.Key("Right");
+        Assert.Equal(2, carousel._currentPage);
+        game.Seconds(3.5);
+        Assert.Equal(13, game.Scene);
+
+        game.Tap("Continue");
+        Assert.True(game.Hub.continueMode);
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(3, game.Scene);
+        Assert.Equal(1, settings.GetInt(GameMaster.ContinueModeKey + 3));
+    }
+
+    [Fact]
+    public void ANewGameFromTheQuestionForgetsTheSavedGame()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
+        using var game = new FrontEnd(13, settings);
+        game.Hub.continueMode = true;
+
+        game.Key("Enter");
+        game.Seconds(0.3);
+        game.Tap("NewGame");
+
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+        Assert.False(game.Hub.continueMode);
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(1, game.Scene);
+    }
+
+    [Fact]
+    public void PlayingTheQuestionAgainClosesIt()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
+        using var game = new FrontEnd(13, settings);
+
+        game.Key("Enter");
+        game.Seconds(0.3);
+        game.Key("Enter");
+        game.Seconds(0.3);
+
+        Assert.False(game.Carousel.isShowPlayMode);
+        Assert.False(game.Carousel.playMode!.ActiveSelf);
+        Assert.False(game.Carousel.blackBG!.GameObject.ActiveSelf);
+        Assert.Equal(13, game.Scene);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheBackButtonShowsOnlyWhenTheOnScreenButtonsAreOn(int? showButton, bool shown)
+    {
+        var settings = SettingsStore.InMemory();
+        if (showButton is { } value)
+        {
+            settings.SetInt(StaticStrings.SHOWBUTTON, value);
+        }
+
+        using var game = new FrontEnd(27, settings);
+
+        Assert.Equal(shown, game.Carousel.backButton!.GameObject.ActiveSelf);
+        if (shown)
+        {
+            game.Tap("Back");
+            game.Seconds(FrontEnd.SceneChange);
+            Assert.Equal(14, game.Scene);
+        }
+    }
+
+    [Fact]
+    public void AnOnScreenButtonsSwitchStoredAsAFloatIsIgnoredWithOneLogLine()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(StaticStrings.SHOWBUTTON, 1f);
+
+        using var game = new FrontEnd(13, settings);
+
+        Assert.False(game.Carousel.backButton!.GameObject.ActiveSelf);
+        Assert.Contains("\"ShowButton\"", Assert.Single(game.BadSettingLines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(13, 0)]
+    [InlineData(27, 14)]
+    public void EscapeGoesBackToTheMainMenuOfTheLayout(int scene, int menu)
+    {
+        using var game = new FrontEnd(scene);
+
+        game.Escape();
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(menu, game.Scene);
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Fact]
+    public void TheFirstPageIsShownWithItsIndicatorLit()
+    {
+        using var game = new FrontEnd(13);
+        var carousel = game.Carousel;
+
+        Assert.True(carousel._showPageSelection);
+        Assert.Equal(0, carousel._previousPageSelectionIndex);
+        Assert.Same(carousel.selectedPage, carousel._pageSelectionImages[0].Sprite);
+        Assert.All(carousel._pageSelectionImages.Skip(1), i => Assert.Same(carousel.unselectedPage, i.Sprite));
+
+        carousel.LerpToPage(3);
+        game.Seconds(1);
+        Assert.Same(carousel.selectedPage, carousel._pageSelectionImages[3].Sprite);
+        Assert.Same(carousel.unselectedPage, carousel._pageSelectionImages[0].Sprite);
+        Assert.Equal(new Vector2(48, 16), carousel._pageSelectionImages[3].Rect.Size);
+    }
+}
