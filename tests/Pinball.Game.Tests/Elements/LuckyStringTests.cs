@@ -153,6 +153,30 @@ public sealed class LuckyStringTests
         Assert.Contains(lucky.Record, table.Master.records);
     }
 
+    [Fact]
+    public void Hits_of_a_lucky_bumper_light_letters_instead_of_scoring()
+    {
+        LuckyString lucky = null!;
+        Bumper2d bumper = null!;
+        var at = new Vector2(0.9f, 1.2f);
+        using var table = new ZoneTable((r, _) =>
+        {
+            lucky = LuckyKit.Build(r, Palette.Classic, PinballAt, FlipperAt);
+            bumper = BumperKit.Pop(r, Palette.Classic, at);
+            bumper.stringLuckyMode = true;
+        });
+        table.Plunger.ready = false;
+        for (var hit = 0; hit < 6; hit++)
+        {
+            table.Place(at + new Vector2(0, 0.75f), new Vector2(0, -4f));
+            table.StepSeconds(0.5);
+        }
+
+        Assert.True(lucky.pbInt.Concat(lucky.fpInt).Sum() >= 3, "the bumper's hits lit almost no letters");
+        Assert.Contains("<color=", lucky.pinball!.Text + lucky.flipper!.Text, StringComparison.Ordinal);
+        Assert.Equal(0, table.Score.score);
+    }
+
     internal static ZoneTable LuckyTable(out LuckyString lucky, Action<TableParts>? configure = null, Engine.Storage.SettingsStore? settings = null)
     {
         LuckyString? built = null;
