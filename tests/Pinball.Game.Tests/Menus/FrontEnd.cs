@@ -25,7 +25,7 @@ internal sealed class FrontEnd : IDisposable
     private readonly List<Exception> exceptions = [];
     private readonly int previousLayout;
 
-    public FrontEnd(int buildIndex, SettingsStore? settings = null, Point? window = null, DateTimeOffset? utcNow = null)
+    public FrontEnd(int buildIndex, SettingsStore? settings = null, Point? window = null, DateTimeOffset? utcNow = null, Action<Runtime>? before = null)
     {
         previousLayout = StaticStrings.SCREENCHOOSE;
 
@@ -40,6 +40,7 @@ internal sealed class FrontEnd : IDisposable
         Runtime.Screen.WindowWidth = size.X;
         Runtime.Screen.WindowHeight = size.Y;
         Runtime.Scenes.SceneLoaded += s => Loaded.Add(s.BuildIndex);
+        before?.Invoke(Runtime);
         GameSetup.Install(Runtime);
         GameSetup.Start(Runtime, buildIndex);
         Frames(1);
