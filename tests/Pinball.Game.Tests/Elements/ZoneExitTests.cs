@@ -18,7 +18,7 @@ public sealed class ZoneExitTests
     [Fact]
     public void A_ball_in_the_exit_is_dropped_at_its_point_onto_the_main_layer_and_the_zone_closes()
     {
-        ZoneParts parts = null!;
+        ExitParts parts = null!;
         using var table = new ZoneTable((r, _) => parts = Build(r, withPoint: true));
         table.Runtime.PhysicsSettings.IgnoreLayerCollision(PhysicsLayers.BallIndex, PhysicsLayers.MainZoomIndex);
         table.Ball.GetComponent<SpriteRenderer>()!.SortingOrder = BallControl.RaisedOrder;
@@ -42,7 +42,7 @@ public sealed class ZoneExitTests
     [Fact]
     public void An_exit_without_a_point_does_nothing()
     {
-        ZoneParts parts = null!;
+        ExitParts parts = null!;
         using var table = new ZoneTable((r, _) => parts = Build(r, withPoint: false));
         table.Place(ExitAt + new Vector2(0, 0.5f), new Vector2(0, -3f));
         table.Step(12);
@@ -52,7 +52,7 @@ public sealed class ZoneExitTests
         Assert.False(parts.MainWalls.ActiveSelf);
     }
 
-    private static ZoneParts Build(Engine.Runtime r, bool withPoint)
+    private static ExitParts Build(Engine.Runtime r, bool withPoint)
     {
         var zone = new GameObject(r, "RaisedZone");
         var exit = new GameObject(r, "Exit", zone);
@@ -77,8 +77,8 @@ public sealed class ZoneExitTests
         outZoom.circleCollider = own;
         outZoom.turnel = tunnel;
         outZoom.jackpotZoomBG = backdrop;
-        return new ZoneParts(zone, main, own, tunnel, backdrop);
+        return new ExitParts(zone, main, own, tunnel, backdrop);
     }
 
-    private sealed record ZoneParts(GameObject Zone, GameObject MainWalls, GameObject ZoneWalls, SpriteRenderer Tunnel, GameObject Backdrop);
+    private sealed record ExitParts(GameObject Zone, GameObject MainWalls, GameObject ZoneWalls, SpriteRenderer Tunnel, GameObject Backdrop);
 }
