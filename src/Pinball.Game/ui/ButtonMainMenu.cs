@@ -30,6 +30,9 @@ public sealed class ButtonMainMenu : Component
     /// <summary>Layout-1 build index of the main menu.</summary>
     public const int TallMenu = StaticStrings.TOTALLEVEL + 2;
 
+    /// <summary>Leaderboard slot of the best 2048 level.</summary>
+    private const int Level2048Slot = 14;
+
     /// <summary>Colour of the sign-in badge while signed in.</summary>
     public static readonly Color SignedColor = new(0f, 0f, 1f, 1f);
 
@@ -49,9 +52,6 @@ public sealed class ButtonMainMenu : Component
         (Diepoint.TopSlotScoreKey, 17, false),
         ("topscorexx", 18, true),
     ];
-
-    /// <summary>Leaderboard slot of the best 2048 level.</summary>
-    private const int Level2048Slot = 14;
 
     public SoundManager? sm;
     public bool settinsOn;
