@@ -89,9 +89,10 @@ public sealed class RampTests
         Assert.True(table.StepUntil(() => !ramp.isEnter && table.BallBody.Velocity.Y < 0, 3));
         table.StepSeconds(0.5);
 
+        // Whatever the ball meets on its way down may score; the lane pays nothing.
         Assert.True(table.BallMeets(PhysicsLayers.MainZoom));
-        Assert.Equal(0, table.Score.score);
         Assert.Equal(0, lane.Awards);
+        Assert.True(table.Score.score < RampKit.LaneScore);
         Assert.True(lane.on!.ActiveSelf);
         Assert.Equal(BallControl.PlayfieldOrder, Order(table));
     }

@@ -34,7 +34,7 @@ public sealed class WormholeTests
         Assert.Equal(caught ? BodyType.Kinematic : BodyType.Dynamic, table.BallBody.BodyType);
         if (caught)
         {
-            table.StepSeconds(1);
+            Assert.True(table.StepUntil(() => hole.curBall == null, 1));
             Assert.Equal(200, table.Score.score);
         }
         else
