@@ -100,7 +100,8 @@ public sealed class ScoreTests
     private static TableHarness InPlay(SettingsStore? settings = null)
     {
         var table = new TableHarness(settings: settings);
-        table.Place(new Vector2(0, 2), Vector2.Zero);
+        // An empty spot of the playfield, away from every element.
+        table.Place(new Vector2(0.4f, -3.3f), Vector2.Zero);
         table.BallBody.GravityScale = 0;
         table.Step();
         return table;

@@ -18,7 +18,8 @@ public static class ClassicTable
     /// <summary>Half the view's height in world units: the table plus a band for the score above it.</summary>
     public const float ViewHalfHeight = 6.6f;
 
-    public static TableParts Build(Runtime runtime, Scene scene, TableTheme theme, TableGeometry? geometry = null)
+    /// <summary>Builds the common table; <paramref name="liveSlingshots"/> puts kicking slingshots in place of plain ones.</summary>
+    public static TableParts Build(Runtime runtime, Scene scene, TableTheme theme, TableGeometry? geometry = null, bool liveSlingshots = true)
     {
         var g = geometry ?? new TableGeometry();
         var parts = new TableParts { Geometry = g };
@@ -35,7 +36,13 @@ public static class ClassicTable
 
         new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
         parts.SoundManager = BuildSound(runtime, theme);
-        parts.Walls = ShellBuilder.Build(runtime, g, materials);
+        parts.Walls = ShellBuilder.Build(runtime, g, materials, slingshots: !liveSlingshots);
+        if (liveSlingshots)
+        {
+            parts.LeftSlingshot = KickerKit.Slingshot(runtime, theme.Palette, g.LeftSlingshot);
+            parts.RightSlingshot = KickerKit.Slingshot(runtime, theme.Palette, g.RightSlingshot);
+        }
+
         parts.Plunger = PlungerBuilder.Build(runtime, g, theme.Palette, materials, out var gate);
         parts.Gate = gate;
 

@@ -11,16 +11,24 @@ public static class KitArt
 {
     public const int PlayfieldOrder = -10;
 
-    /// <summary>The shell's rails and rubbers, the lanes' chevrons and the lane arrows, for a table's playfield drawing.</summary>
-    public static List<PlayfieldWall> ShellWalls(TableGeometry g) => new()
+    /// <summary>The shell's painted rails for a table's playfield drawing; live slingshots draw their own rubber.</summary>
+    public static List<PlayfieldWall> ShellWalls(TableGeometry g, bool slingshots = false)
     {
-        new PlayfieldWall(g.OuterWall(), Thickness: 0.1f),
-        new PlayfieldWall(g.LaneWallLine, Thickness: 0.07f),
-        new PlayfieldWall(g.LeftGuide, Thickness: 0.07f),
-        new PlayfieldWall(g.RightGuide, Thickness: 0.07f),
-        new PlayfieldWall(g.LeftSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber),
-        new PlayfieldWall(g.RightSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber),
-    };
+        var walls = new List<PlayfieldWall>
+        {
+            new(g.OuterWall(), Thickness: 0.1f),
+            new(g.LaneWallLine, Thickness: 0.07f),
+            new(g.LeftGuide, Thickness: 0.07f),
+            new(g.RightGuide, Thickness: 0.07f),
+        };
+        if (slingshots)
+        {
+            walls.Add(new PlayfieldWall(g.LeftSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber));
+            walls.Add(new PlayfieldWall(g.RightSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber));
+        }
+
+        return walls;
+    }
 
     public static List<LaneGuide> ShellGuides(TableGeometry g) => new()
     {

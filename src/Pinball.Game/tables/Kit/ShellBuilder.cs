@@ -8,15 +8,19 @@ namespace Pinball.Game.Tables.Kit;
 /// <summary>The table's fixed walls: outer shell with the top arch, lane wall, inlane guides and the slingshot bodies.</summary>
 public static class ShellBuilder
 {
-    public static GameObject Build(Runtime runtime, TableGeometry g, KitMaterials materials)
+    /// <summary>The shell; <paramref name="slingshots"/> false leaves the slingshot bodies to live kickers.</summary>
+    public static GameObject Build(Runtime runtime, TableGeometry g, KitMaterials materials, bool slingshots = true)
     {
         var walls = new GameObject(runtime, "Walls");
         AddChain(runtime, walls, "OuterWall", g.OuterWall(), materials.Wall);
         AddChain(runtime, walls, "LaneWall", g.LaneWallLine, materials.Wall);
         AddChain(runtime, walls, "LeftGuide", g.LeftGuide, materials.Wall);
         AddChain(runtime, walls, "RightGuide", g.RightGuide, materials.Wall);
-        AddPolygon(runtime, walls, "LeftSlingshot", g.LeftSlingshot, materials.Rubber);
-        AddPolygon(runtime, walls, "RightSlingshot", g.RightSlingshot, materials.Rubber);
+        if (slingshots)
+        {
+            AddPolygon(runtime, walls, "LeftSlingshot", g.LeftSlingshot, materials.Rubber);
+            AddPolygon(runtime, walls, "RightSlingshot", g.RightSlingshot, materials.Rubber);
+        }
         return walls;
     }
 

@@ -43,6 +43,9 @@ public sealed record TableGeometry
     /// <summary>Where the drain line lies: a ball below it and out of view is lost.</summary>
     public float DrainY { get; init; } = -6.0f;
 
+    /// <summary>Width of an outlane's mouth: barely more than the ball.</summary>
+    public float OutlaneMouth { get; init; } = 0.35f;
+
     public float Top => ArchBase + ArchRadius;
 
     public float ArchRadius => (Right - Left) * 0.5f;
@@ -81,10 +84,14 @@ public sealed record TableGeometry
 
     public Vector2[] LaneWallLine => new[] { new Vector2(LaneWall, Bottom), new Vector2(LaneWall, LaneTop) };
 
-    /// <summary>The left inlane guide: separates the outlane from the inlane and leads onto the flipper.</summary>
+    /// <summary>
+    /// The left inlane guide: separates the outlane from the inlane and leads onto the flipper. Its top
+    /// leans towards the wall, so only a ball hugging the wall finds the outlane.
+    /// </summary>
     public Vector2[] LeftGuide => new[]
     {
-        new Vector2(Left + 0.4f, FlipperY + 2.4f),
+        new Vector2(Left + OutlaneMouth, FlipperY + 2.55f),
+        new Vector2(Left + 0.4f, FlipperY + 2.3f),
         new Vector2(Left + 0.4f, FlipperY + 0.85f),
         LeftPivot + new Vector2(-0.13f, 0.15f),
     };

@@ -22,4 +22,6 @@ public sealed class TableParts
     public GameObject? Ball { get; set; }
     public GameObject[] Spares { get; set; } = Array.Empty<GameObject>();
     public GameObject? Walls { get; set; }
+    public Elements.Bumper2d? LeftSlingshot { get; set; }
+    public Elements.Bumper2d? RightSlingshot { get; set; }
 }
