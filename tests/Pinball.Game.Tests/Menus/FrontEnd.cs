@@ -140,9 +140,4 @@ internal sealed class FrontEnd : IDisposable
         PluginService.INSTANCE = null;
         Runtime.Dispose();
     }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
 }
