@@ -1,15 +1,43 @@
+using Microsoft.Xna.Framework;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 
 namespace Pinball.Game.Tables.Kit;
 
-/// <summary>A complete, playable table in one table's theme, for tables whose own rules have not been built yet.</summary>
+/// <summary>
+/// A complete, playable table in one table's theme, for tables whose own rules have not been built yet:
+/// the kit's shell with pop bumpers, a lamp bank and scoring posts in one of three arrangements.
+/// </summary>
 public static class ThemedTableScene
 {
+    /// <summary>Bumper clusters: a triangle, a row of three, a diamond's upper half.</summary>
+    private static readonly Vector2[][] BumperLayouts =
+    {
+        new[] { new Vector2(-1.15f, 2.75f), new Vector2(0.7f, 2.75f), new Vector2(-0.22f, 1.95f) },
+        new[] { new Vector2(-1.35f, 2.35f), new Vector2(-0.22f, 2.85f), new Vector2(0.9f, 2.35f) },
+        new[] { new Vector2(-1.0f, 2.2f), new Vector2(-0.22f, 3.0f), new Vector2(0.55f, 2.2f) },
+    };
+
+    private static readonly Vector2[] LaneLamps = { new(-1.0f, 3.95f), new(-0.22f, 4.1f), new(0.55f, 3.95f) };
+
+    private static readonly Vector2[] Posts = { new(-1.85f, -1.75f), new(1.4f, -1.75f), new(-2.85f, 2.85f) };
+
     public static SceneBuilder For(int tableNumber) => (runtime, scene) =>
     {
         var theme = TableCatalog.Theme(tableNumber);
         ClassicTable.Build(runtime, scene, theme);
+        var p = theme.Palette;
+        foreach (var at in BumperLayouts[tableNumber % BumperLayouts.Length])
+        {
+            BumperKit.Pop(runtime, p, at);
+        }
+
+        foreach (var at in Posts)
+        {
+            BumperKit.Post(runtime, p, at);
+        }
+
+        TargetKit.Bank(runtime, p, LaneLamps);
         KitArt.Place(runtime, TableCatalog.Drawing(tableNumber));
     };
 }
