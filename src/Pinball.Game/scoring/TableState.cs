@@ -88,7 +88,10 @@ public static class TableState
         }
 
         LoadRecord(gm, n);
-        if (gm.dp != null && LargestRestoredBonus.TryGetValue(n, out var largest) && gm.dp.isBallBonusCount > largest)
+
+        // The cap belongs to the table's own record: the Main Table without its lucky words restores none of it.
+        var capped = n != 1 || gm.records.Any(r => r.TableNumber == n);
+        if (capped && gm.dp != null && LargestRestoredBonus.TryGetValue(n, out var largest) && gm.dp.isBallBonusCount > largest)
         {
             gm.dp.isBallBonusCount = largest;
         }
