@@ -67,6 +67,10 @@ public static class Program
         runtime.Services.Set(persistent
             ? ServicesConfig.Load(Path.Combine(folders.Data, ServicesConfig.FileName), log)
             : ServicesConfig.Defaults);
+        if (persistent)
+        {
+            runtime.Services.Set(new GameFolders(folders.Data, folders.State));
+        }
         GameSetup.Install(runtime, options.Autoplay);
         if (!runtime.Scenes.HasScene(scene))
         {

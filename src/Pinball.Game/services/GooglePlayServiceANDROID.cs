@@ -1,47 +1,199 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
+using Pinball.Game.UI;
 
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// The game-services component on the hub's object: scores, achievements, sign-in and the match record.
-/// Reports are kept here until the services client takes them over.
+/// The game-services component on the hub's object: signs the player in, keeps the hub's sign-in flag and the main
+/// menu's status line current, forwards scores and achievements to the services client, opens its screens, and
+/// holds the match record that the hub's match operations read. On the desktop F4 and F5 open the leaderboards and
+/// the achievements from any scene.
 /// </summary>
 public sealed class GooglePlayServiceANDROID : Component
 {
+    public const string HelloText = "Hello ";
+    public const string WelcomeText = "Welcome ";
+    public const string SigningText = "Signing...";
+    public const string SignInPromptText = "SignIn google account help update leaderboards and Achievements";
+    public const string SignInFailedText = "Auto SignIn failed. Try again with click SignIn button?";
+    public const string SuccessLog = "Update Score Success";
+    public const string FailLog = "Update Score Fail";
+
+    /// <summary>Desktop shortcut: opens the leaderboards from any scene, as the menu's button does.</summary>
+    public const string LeaderboardsKey = "F4";
+
+    /// <summary>Desktop shortcut: opens the achievements from any scene.</summary>
+    public const string AchievementsKey = "F5";
+
+    public string meName = "Me";
     public int scoreMe;
-    public int scoreParticipant;
+    public int currentScoreMeUpdate;
     public int winMe;
+    public string participantName = "Participant";
+    public int scoreParticipant;
     public int winParticipant;
-    public string meName = string.Empty;
-    public string participantName = string.Empty;
+    public bool roomconnected;
+    public string? who;
+    public string currentWhoName = string.Empty;
+    public bool showingWaitingRoom;
+    public bool LoginSuccess;
 
     private readonly List<(string Id, long Score)> scores = new();
     private readonly List<(string Id, int Step)> achievements = new();
+    private IGameServicesClient? client;
+    private ButtonMainMenu? greetedMenu;
 
+    /// <summary>Every score handed to this component in the run, signed in or not, oldest first.</summary>
     public IReadOnlyList<(string Id, long Score)> Scores => scores;
 
+    /// <summary>Every achievement report handed to this component in the run (step 0 for an unlock), oldest first.</summary>
     public IReadOnlyList<(string Id, int Step)> Achievements => achievements;
 
-    /// <summary>Signed in to the game-services account.</summary>
-    public bool IsSignedIn { get; private set; }
+    /// <summary>The services client reports the player as signed in.</summary>
+    public bool IsSignedIn => Client.IsSignedIn;
 
-    public void AddScore(long score, string id) => scores.Add((id, score));
+    /// <summary>The services client in use: the runtime's, or the embedded local profile.</summary>
+    public IGameServicesClient Client => client ??= LocalGameServicesClient.For(Runtime);
 
-    public void UnlockAchievement(string id) => achievements.Add((id, 0));
+    private PluginService? Hub => PluginService.INSTANCE is { IsDestroyed: false } hub && hub.GameObject == GameObject ? hub : null;
 
-    public void IncrementingAchievement(string id, int step) => achievements.Add((id, step));
+    private ServicesConfig Config => Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+
+    public void SignIn() => Client.Authenticate(interactive: true, OnSignInResult);
+
+    /// <summary>The services offer no sign-out: the player stays signed in.</summary>
+    public void SignOut()
+    {
+    }
 
     public void showLeaderBoard()
     {
+        if (IsSignedIn)
+        {
+            Client.ShowLeaderboardsUI();
+        }
+        else
+        {
+            SignIn();
+        }
+    }
+
+    public void showLeaderBoardID(string id)
+    {
+        if (IsSignedIn)
+        {
+            Client.ShowLeaderboardUI(Config.IdFor(id));
+        }
+        else
+        {
+            SignIn();
+        }
     }
 
     public void showAchievement()
     {
+        if (IsSignedIn)
+        {
+            Client.ShowAchievementsUI();
+        }
+        else
+        {
+            SignIn();
+        }
     }
 
-    public void SignIn() => IsSignedIn = true;
+    public void AddScore(long score, string id)
+    {
+        scores.Add((id, score));
+        if (IsSignedIn)
+        {
+            Client.ReportScore(Config.IdFor(id), score, LogOutcome);
+        }
+    }
 
-    public void SignOut() => IsSignedIn = false;
+    public void UnlockAchievement(string id)
+    {
+        achievements.Add((id, 0));
+        if (IsSignedIn)
+        {
+            Client.ReportProgress(Config.IdFor(id), 100.0, LogOutcome);
+        }
+    }
+
+    public void IncrementingAchievement(string id, int step)
+    {
+        achievements.Add((id, step));
+        if (IsSignedIn)
+        {
+            Client.IncrementAchievement(Config.IdFor(id), step, LogOutcome);
+        }
+    }
+
+    /// <summary>Reads the player's own entry of a leaderboard; its displayed value becomes <see cref="winMe"/>.</summary>
+    public void GetValuePlayerInLeaderboard(string leaderboardId)
+    {
+        Client.LoadPlayerCenteredScore(Config.IdFor(leaderboardId), entry =>
+        {
+            if (entry != null && long.TryParse(entry.FormattedValue, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var value))
+            {
+                winMe = (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+            }
+        });
+    }
+
+    /// <summary>The completion of every sign-in attempt, quiet or asked for.</summary>
+    public void OnSignInResult(bool success)
+    {
+        var menu = Menu();
+        SetStatus(menu, SigningText);
+        LoginSuccess = success;
+        if (success)
+        {
+            SetStatus(menu, HelloText + Client.DisplayName);
+            menu?.ChangeStatusSign(true);
+            GetValuePlayerInLeaderboard(Googleid.leaderboard_top_win_multiplayer);
+        }
+        else
+        {
+            SetStatus(menu, SignInFailedText);
+            menu?.ChangeStatusSign(false);
+        }
+    }
+
+    public void LeaveRoom()
+    {
+        var hub = Hub;
+        if (hub == null || !hub.multimode || !roomconnected)
+        {
+            return;
+        }
+
+        roomconnected = false;
+        who = null;
+        SetStatus(Menu(), IsSignedIn ? WelcomeText + Client.DisplayName : SignInPromptText);
+    }
+
+    /// <summary>Puts the match record back to how a run starts.</summary>
+    public void ClearData()
+    {
+        meName = "Me";
+        scoreMe = 0;
+        currentScoreMeUpdate = 0;
+        winMe = 0;
+        participantName = "Participant";
+        scoreParticipant = 0;
+        winParticipant = 0;
+        roomconnected = false;
+        who = null;
+        currentWhoName = string.Empty;
+        showingWaitingRoom = false;
+    }
+
+    /// <summary>The match message "name:score:wins"; no room transport exists to carry it.</summary>
+    public byte[] SendMsg(string name, string score, string wins) => Encoding.Default.GetBytes(name + ":" + score + ":" + wins);
 
     public void CreatQuickGame()
     {
@@ -55,15 +207,103 @@ public sealed class GooglePlayServiceANDROID : Component
     {
     }
 
-    public void LeaveRoom()
+    public void AcceptInvitation(string invitationId)
     {
+    }
+
+    protected override void Start()
+    {
+        // A copy on a doomed second hub must not sign in or touch the menu.
+        var hub = Hub;
+        if (hub == null)
+        {
+            return;
+        }
+
+        if (hub.btmain == null || hub.btmain.IsDestroyed)
+        {
+            hub.btmain = FindObjectOfType<ButtonMainMenu>();
+        }
+
+        Client.Activate(debugLogging: true);
+        Client.Authenticate(interactive: false, OnSignInResult);
+        Greet(hub.btmain);
+
+        // The hub lives for the whole run, as the server-time refresh and the frame-time overlay must.
+        EZ_TimeInitialize.Ensure(Runtime);
+        if (GetComponent<FPSDisplay>() == null)
+        {
+            GameObject.AddComponent<FPSDisplay>();
+        }
     }
 
     protected override void Update()
     {
-        if (PluginService.INSTANCE != null && PluginService.INSTANCE.GameObject == GameObject)
+        var hub = Hub;
+        if (hub == null)
         {
-            PluginService.INSTANCE.logined = IsSignedIn;
+            return;
+        }
+
+        var signedIn = IsSignedIn;
+        if (signedIn != hub.logined)
+        {
+            hub.logined = signedIn;
+            var menu = Menu();
+            menu?.ChangeStatusSign(signedIn);
+            Greet(menu);
+        }
+        else if (hub.btmain != null && hub.btmain != greetedMenu && !hub.btmain.IsDestroyed)
+        {
+            // The menu is built anew on every return to it; its status line starts empty.
+            Greet(hub.btmain);
+        }
+
+        if (Input.KeyDown(LeaderboardsKey))
+        {
+            hub.showLeaderBoard();
+        }
+        else if (Input.KeyDown(AchievementsKey))
+        {
+            hub.showAchievement();
+        }
+
+        if (roomconnected && scoreMe != currentScoreMeUpdate)
+        {
+            currentScoreMeUpdate = scoreMe;
+            SendMsg(meName, scoreMe.ToString(CultureInfo.InvariantCulture), winMe.ToString(CultureInfo.InvariantCulture));
         }
     }
+
+    private void Greet(ButtonMainMenu? menu)
+    {
+        greetedMenu = menu;
+        SetStatus(menu, IsSignedIn ? HelloText + Client.DisplayName : SignInPromptText);
+    }
+
+    private ButtonMainMenu? Menu()
+    {
+        var hub = PluginService.INSTANCE;
+        if (hub == null)
+        {
+            return null;
+        }
+
+        if (hub.btmain == null || hub.btmain.IsDestroyed)
+        {
+            hub.btmain = FindObjectOfType<ButtonMainMenu>();
+        }
+
+        return hub.btmain;
+    }
+
+    private static void SetStatus(ButtonMainMenu? menu, string text)
+    {
+        if (menu?.mStatusText != null)
+        {
+            menu.mStatusText.Text = text;
+        }
+    }
+
+    private void LogOutcome(bool success) => Runtime.Log.LogInformation("{Line}", success ? SuccessLog : FailLog);
 }

@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 using Pinball.Content.Config;
@@ -6,8 +8,8 @@ using Pinball.Content.Config;
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// Addresses and account ids of the online services. The shipped file holds the defaults; a file of the
-/// same name in the data folder overrides them. A file that does not parse is ignored with one log line.
+/// Addresses, keys and account ids of the online services. The shipped file holds the defaults; a file of the
+/// same name in the data folder overrides the entries it names. A file that does not parse is ignored with one log line.
 /// </summary>
 public sealed record ServicesConfig
 {
@@ -22,6 +24,12 @@ public sealed record ServicesConfig
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     public string OnlineCheckUrl { get; init; } = string.Empty;
     public string NetworkProbeUrl { get; init; } = string.Empty;
     public string StoreUrl { get; init; } = string.Empty;
@@ -30,11 +38,50 @@ public sealed record ServicesConfig
     public double RequestTimeoutSeconds { get; init; } = 5;
     public string[] Leaderboards { get; init; } = Array.Empty<string>();
 
+    /// <summary>The developer's address that the feedback tab writes to.</summary>
+    public string FeedbackAddress { get; init; } = string.Empty;
+
+    /// <summary>Scheme and host of the time-zone service, without a path.</summary>
+    public string TimeServiceUrl { get; init; } = string.Empty;
+
+    /// <summary>The time-zone service's API key. Never logged: <see cref="ToString"/> leaves it out.</summary>
+    public string TimeServiceKey { get; init; } = string.Empty;
+
+    /// <summary>Every named leaderboard and achievement of the id catalogue, by name, with the account's id.</summary>
+    public Dictionary<string, string> Catalogue { get; init; } = new(StringComparer.Ordinal);
+
     [JsonIgnore]
     public TimeSpan RequestTimeout => TimeSpan.FromSeconds(Math.Clamp(RequestTimeoutSeconds, 0.5, 60));
 
     /// <summary>The shipped defaults.</summary>
     public static ServicesConfig Defaults { get; } = Parse(ConfigData.ServicesJson) ?? throw new InvalidOperationException("The shipped services configuration does not parse.");
+
+    /// <summary>The account's id for a catalogue name; a string that names nothing is taken as an id already.</summary>
+    public string IdFor(string nameOrId) =>
+        Catalogue.TryGetValue(nameOrId, out var id) && !string.IsNullOrEmpty(id) ? id : nameOrId;
+
+    /// <summary>The catalogue name that holds <paramref name="id"/>, or the id itself when no name holds it.</summary>
+    public string NameFor(string id)
+    {
+        if (Catalogue.ContainsKey(id))
+        {
+            return id;
+        }
+
+        foreach (var (name, value) in Catalogue)
+        {
+            if (string.Equals(value, id, StringComparison.Ordinal))
+            {
+                return name;
+            }
+        }
+
+        return id;
+    }
+
+    /// <summary>The catalogue's achievement names, in catalogue order.</summary>
+    public IEnumerable<string> AchievementNames() =>
+        Catalogue.Keys.Where(k => k.StartsWith(Googleid.AchievementPrefix, StringComparison.Ordinal));
 
     /// <summary>The defaults, overridden by <paramref name="overridePath"/> when that file exists and parses.</summary>
     public static ServicesConfig Load(string? overridePath, ILogger log)
@@ -46,13 +93,14 @@ public sealed record ServicesConfig
 
         try
         {
-            var parsed = Parse(File.ReadAllText(overridePath));
+            var merged = Merge(ConfigData.ServicesJson, File.ReadAllText(overridePath));
+            var parsed = Parse(merged);
             if (parsed != null && parsed.Leaderboards.Length == LeaderboardSlots)
             {
                 return parsed;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             log.LogWarning("Services configuration {Path} cannot be read ({Message}); using the shipped one", overridePath, e.Message);
             return Defaults;
@@ -62,5 +110,49 @@ public sealed record ServicesConfig
         return Defaults;
     }
 
-    private static ServicesConfig? Parse(string json) => JsonSerializer.Deserialize<ServicesConfig>(json, Json);
+    /// <summary>The shipped text with the override's entries laid over it; objects merge entry by entry, anything else is replaced.</summary>
+    private static string Merge(string shipped, string overrides)
+    {
+        var baseNode = JsonNode.Parse(shipped, documentOptions: DocumentOptions) as JsonObject
+            ?? throw new JsonException("the shipped configuration is not an object");
+        var overNode = JsonNode.Parse(overrides, documentOptions: DocumentOptions) as JsonObject
+            ?? throw new JsonException("the file is not a JSON object");
+        Overlay(baseNode, overNode);
+        return baseNode.ToJsonString();
+    }
+
+    private static void Overlay(JsonObject target, JsonObject source)
+    {
+        foreach (var (key, value) in source.ToList())
+        {
+            if (value is JsonObject child && target[key] is JsonObject existing)
+            {
+                Overlay(existing, child);
+            }
+            else
+            {
+                target[key] = value?.DeepClone();
+            }
+        }
+    }
+
+    private static ServicesConfig? Parse(string json)
+    {
+        var parsed = JsonSerializer.Deserialize<ServicesConfig>(json, Json);
+
+        // The catalogue is looked up by exact name whatever the file's dictionary came out as.
+        return parsed == null ? null : parsed with { Catalogue = new Dictionary<string, string>(parsed.Catalogue, StringComparer.Ordinal) };
+    }
+
+    // The record's printout would otherwise carry the API key into any log line that prints the configuration.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append("OnlineCheckUrl = ").Append(OnlineCheckUrl)
+            .Append(", StoreUrl = ").Append(StoreUrl)
+            .Append(", TimeServiceUrl = ").Append(TimeServiceUrl)
+            .Append(", TimeServiceKey = ").Append(TimeServiceKey.Length == 0 ? "(none)" : "(set)")
+            .Append(", Leaderboards = ").Append(Leaderboards.Length)
+            .Append(", Catalogue = ").Append(Catalogue.Count);
+        return true;
+    }
 }

@@ -9,14 +9,16 @@ public sealed class ToastText : Component
     public const float Lifetime = 3f;
 
     public string content = string.Empty;
-    public UiText? label;
+
+    /// <summary>The label that shows <see cref="content"/>; the first label under the toast when not set.</summary>
+    public UiText? textContent;
 
     public void ShowContent()
     {
-        label ??= GameObject.GetComponentInChildren<UiText>();
-        if (label != null)
+        textContent ??= GameObject.GetComponentInChildren<UiText>();
+        if (textContent != null)
         {
-            label.Text = content;
+            textContent.Text = content;
         }
 
         Destroy(GameObject, Lifetime);
