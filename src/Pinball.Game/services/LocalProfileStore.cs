@@ -1,0 +1,298 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Pinball.Game.Services;
+
+/// <summary>
+/// The local profile's leaderboards and achievements in a small SQLite file: every submitted score with its time, and
+/// the achievements with their unlock time and steps. A file that is not such a database is moved aside
+/// (<c>&lt;file&gt;.damaged-yyyyMMdd-HHmmss</c>) and the profile starts afresh; a file that cannot be opened at all
+/// leaves the profile in memory for the run.
+/// </summary>
+/// <remarks>Every statement is parameterised: board and achievement ids come from configuration files.</remarks>
+public sealed class LocalProfileStore : IDisposable
+{
+    public const string FileName = "services.db";
+
+    // Primary SQLite result codes meaning the bytes on disk are not a usable database of ours.
+    private const int SqliteError = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteFormat = 24;
+    private const int SqliteNotADatabase = 26;
+
+    private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
+
+    private readonly ILogger log;
+    private readonly SqliteConnection connection;
+    private bool writeFailing;
+
+    private LocalProfileStore(SqliteConnection connection, string? filePath, ILogger log)
+    {
+        this.connection = connection;
+        FilePath = filePath;
+        this.log = log;
+    }
+
+    /// <summary>The backing file, or null when the profile lives in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Opens (or creates) the profile at <paramref name="filePath"/>.</summary>
+    public static LocalProfileStore Open(string filePath, ILogger? logger = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        var log = logger ?? NullLogger.Instance;
+        var fullPath = Path.GetFullPath(filePath);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            try
+            {
+                return new LocalProfileStore(Connect(fullPath), fullPath, log);
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                var movedTo = MoveAside(fullPath);
+                log.LogWarning("Game-services profile {Path} is unreadable ({Reason}); moved it to {MovedTo} and started afresh", fullPath, e.Message, movedTo);
+                return new LocalProfileStore(Connect(fullPath), fullPath, log);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning("Game-services profile {Path} cannot be opened ({Reason}); this run keeps it in memory", fullPath, e.Message);
+            return InMemory(log);
+        }
+    }
+
+    /// <summary>A profile that lives as long as the store.</summary>
+    public static LocalProfileStore InMemory(ILogger? logger = null)
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        PrepareSchema(connection);
+        return new LocalProfileStore(connection, null, logger ?? NullLogger.Instance);
+    }
+
+    /// <summary>Keeps one more submission; false when it could not be written.</summary>
+    public bool AddScore(string board, long value, DateTimeOffset at) => Write(
+        "INSERT INTO scores(board, value, at) VALUES ($board, $value, $at)",
+        ("$board", board),
+        ("$value", value),
+        ("$at", Stamp(at)));
+
+    /// <summary>The best value submitted to <paramref name="board"/>, or null before the first.</summary>
+    public long? Best(string board) => Read<long?>(null, () =>
+    {
+        using var command = Command("SELECT MAX(value) FROM scores WHERE board = $board", ("$board", board));
+        var result = command.ExecuteScalar();
+        return result is null or DBNull ? null : Convert.ToInt64(result, CultureInfo.InvariantCulture);
+    });
+
+    /// <summary>How many submissions <paramref name="board"/> holds.</summary>
+    public int Submissions(string board) => Read(0, () =>
+    {
+        using var command = Command("SELECT COUNT(*) FROM scores WHERE board = $board", ("$board", board));
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    });
+
+    /// <summary>
+    /// The board's best distinct values, highest first, each with the time it was first reached: the same record
+    /// submitted again (the menu re-submits them every time it opens) is one entry.
+    /// </summary>
+    public IReadOnlyList<ScoreRecord> Top(string board, int count) => Read<IReadOnlyList<ScoreRecord>>([], () =>
+    {
+        using var command = Command(
+            "SELECT value, MIN(at) FROM scores WHERE board = $board GROUP BY value ORDER BY value DESC LIMIT $count",
+            ("$board", board),
+            ("$count", count));
+        var rows = new List<ScoreRecord>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add(new ScoreRecord(reader.GetInt64(0), Parse(reader.GetString(1))));
+        }
+
+        return rows;
+    });
+
+    /// <summary>The place <paramref name="value"/> takes among the board's distinct values (1 for the best).</summary>
+    public int RankOf(string board, long value) => Read(1, () =>
+    {
+        using var command = Command("SELECT COUNT(DISTINCT value) FROM scores WHERE board = $board AND value > $value", ("$board", board), ("$value", value));
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture) + 1;
+    });
+
+    /// <summary>Every board that holds a submission.</summary>
+    public IReadOnlyList<string> Boards() => Read<IReadOnlyList<string>>([], () =>
+    {
+        using var command = Command("SELECT DISTINCT board FROM scores ORDER BY board");
+        var boards = new List<string>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            boards.Add(reader.GetString(0));
+        }
+
+        return boards;
+    });
+
+    /// <summary>Unlocks an achievement at <paramref name="at"/>; one already unlocked keeps its first time.</summary>
+    public bool Unlock(string id, DateTimeOffset at) => Write(
+        "INSERT INTO achievements(id, unlocked_at, steps) VALUES ($id, $at, 0) " +
+        "ON CONFLICT(id) DO UPDATE SET unlocked_at = COALESCE(achievements.unlocked_at, excluded.unlocked_at)",
+        ("$id", id),
+        ("$at", Stamp(at)));
+
+    /// <summary>Adds steps to an incremental achievement.</summary>
+    public bool Increment(string id, int steps) => Write(
+        "INSERT INTO achievements(id, unlocked_at, steps) VALUES ($id, NULL, $steps) " +
+        "ON CONFLICT(id) DO UPDATE SET steps = achievements.steps + excluded.steps",
+        ("$id", id),
+        ("$steps", steps));
+
+    public AchievementRecord? Achievement(string id) => Read<AchievementRecord?>(null, () =>
+    {
+        using var command = Command("SELECT id, unlocked_at, steps FROM achievements WHERE id = $id", ("$id", id));
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? ReadAchievement(reader) : null;
+    });
+
+    /// <summary>Every achievement the profile knows, unlocked or with steps.</summary>
+    public IReadOnlyList<AchievementRecord> Achievements() => Read<IReadOnlyList<AchievementRecord>>([], () =>
+    {
+        using var command = Command("SELECT id, unlocked_at, steps FROM achievements ORDER BY id");
+        var rows = new List<AchievementRecord>();
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add(ReadAchievement(reader));
+        }
+
+        return rows;
+    });
+
+    public void Dispose() => connection.Dispose();
+
+    private static SqliteConnection Connect(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+
+            // One connection for the run; a pooled handle would keep a damaged file open while it is moved aside.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            PrepareSchema(connection);
+
+            // A file of another schema fails here rather than on the first report.
+            using var probe = connection.CreateCommand();
+            probe.CommandText = "SELECT board, value, at FROM scores LIMIT 1; SELECT id, unlocked_at, steps FROM achievements LIMIT 1";
+            using var reader = probe.ExecuteReader();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void PrepareSchema(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+            "CREATE TABLE IF NOT EXISTS scores(board TEXT NOT NULL, value INTEGER NOT NULL, at TEXT NOT NULL); " +
+            "CREATE INDEX IF NOT EXISTS scores_by_board ON scores(board, value); " +
+            "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY, unlocked_at TEXT, steps INTEGER NOT NULL DEFAULT 0);";
+        command.ExecuteNonQuery();
+    }
+
+    private static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is SqliteCorrupt or SqliteFormat or SqliteNotADatabase or SqliteError;
+
+    private static string MoveAside(string path)
+    {
+        var target = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        for (var n = 2; File.Exists(target); n++)
+        {
+            target = $"{path}.damaged-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
+        }
+
+        File.Move(path, target);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Delete(path + suffix);
+            }
+        }
+
+        return target;
+    }
+
+    private static string Stamp(DateTimeOffset at) => at.UtcDateTime.ToString(TimeFormat, CultureInfo.InvariantCulture);
+
+    private static DateTimeOffset Parse(string stamp) =>
+        DateTimeOffset.TryParseExact(stamp, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var at)
+            ? at
+            : DateTimeOffset.UnixEpoch;
+
+    private static AchievementRecord ReadAchievement(SqliteDataReader reader) => new(
+        reader.GetString(0),
+        reader.IsDBNull(1) ? null : Parse(reader.GetString(1)),
+        reader.GetInt32(2));
+
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command;
+    }
+
+    private T Read<T>(T fallback, Func<T> query)
+    {
+        try
+        {
+            return query();
+        }
+        catch (SqliteException e)
+        {
+            log.LogDebug("Game-services profile {Path} cannot be read ({Reason})", FilePath ?? "memory", e.Message);
+            return fallback;
+        }
+    }
+
+    private bool Write(string sql, params (string Name, object Value)[] parameters)
+    {
+        try
+        {
+            using var command = Command(sql, parameters);
+            command.ExecuteNonQuery();
+            if (writeFailing)
+            {
+                writeFailing = false;
+                log.LogInformation("Game-services profile written to {Path} again", FilePath ?? "memory");
+            }
+
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            // Warn once per run of failures: a full disk must not flood the log with every report.
+            log.Log(writeFailing ? LogLevel.Debug : LogLevel.Warning, "Game-services profile {Path} cannot be written ({Reason})", FilePath ?? "memory", e.Message);
+            writeFailing = true;
+            return false;
+        }
+    }
+}
