@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Pinball.Game.Services;
@@ -36,6 +37,13 @@ public static class CatalogueTitle
             }
 
             // Multipliers read "x10"; small joining words stay small except at the start.
+            if (word.Length > 4 && word.All(char.IsAsciiDigit) && long.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+            {
+                // Score thresholds read as amounts; years and "2048" stay as they are.
+                title.Append(number.ToString("N0", CultureInfo.InvariantCulture));
+                continue;
+            }
+
             var keepLower = IsMultiplier(word) || (i > 0 && SmallWords.Contains(word));
             title.Append(keepLower ? word : char.ToUpperInvariant(word[0]) + word[1..]);
         }

@@ -225,9 +225,10 @@ public sealed class GooglePlayServiceANDROID : Component
             hub.btmain = FindObjectOfType<ButtonMainMenu>();
         }
 
+        // The greeting comes first: the quiet sign-in's answer, which may come at once, has the last word.
         Client.Activate(debugLogging: true);
-        Client.Authenticate(interactive: false, OnSignInResult);
         Greet(hub.btmain);
+        Client.Authenticate(interactive: false, OnSignInResult);
 
         // The hub lives for the whole run, as the server-time refresh and the frame-time overlay must.
         EZ_TimeInitialize.Ensure(Runtime);

@@ -29,9 +29,9 @@ internal static class AchievementsPanelBuilder
         ProgressBar(runtime, go, unlocked, achievements.Count, new Vector2(0, -144), tall ? 480 : 620);
 
         var columns = tall ? 1 : 3;
-        var rows = tall ? 7 : 4;
+        var rows = tall ? 6 : 4;
         var perPage = columns * rows;
-        var tile = tall ? new Vector2(size.X - 60, 120) : new Vector2((size.X - 120) / 3f, 124);
+        var tile = tall ? new Vector2(size.X - 60, 120) : new Vector2((size.X - 120) / 3f, 112);
         var list = go.AddComponent<PagedList>();
         for (var first = 0; first < Math.Max(1, achievements.Count); first += perPage)
         {
@@ -42,7 +42,7 @@ internal static class AchievementsPanelBuilder
                 var column = slot % columns;
                 var row = slot / columns;
                 var x = (column - ((columns - 1) / 2f)) * (tile.X + 20f);
-                var y = -184f - (row * (tile.Y + 12f)) - (tile.Y / 2f);
+                var y = -184f - (row * (tile.Y + 10f)) - (tile.Y / 2f);
                 Tile(runtime, page, achievements[i], i, new Vector2(x, y), tile);
             }
 

@@ -24,7 +24,8 @@ internal static class LeaderboardPanelBuilder
         var panel = go.AddComponent<OnlinePanel>();
         panel.Kind = OnlineScreens.LeaderboardKind;
         panel.LeaderboardId = board.Id;
-        OnlineKit.Banner(runtime, go, board.Title, Math.Min(size.X - 220, 1000), tall ? 34 : 42);
+        var titleSize = tall ? 34f : 42f;
+        OnlineKit.Banner(runtime, go, board.Title, OnlineKit.BannerWidth(board.Title, titleSize, size.X - 220), titleSize);
         OnlineKit.Round(runtime, "Close", go, UiIcon.Close, UiKit.TopRight, new Vector2(-54, -54), 78, close);
         if (withBack)
         {

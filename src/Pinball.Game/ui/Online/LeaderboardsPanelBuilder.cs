@@ -14,7 +14,7 @@ internal static class LeaderboardsPanelBuilder
 {
     public const string NoScoreText = "—";
 
-    private const float RowHeight = 60f;
+    private const float RowHeight = 54f;
     private const float RowGap = 6f;
 
     public static OnlinePanel Build(Runtime runtime, GameObject parent, Vector2 canvas, IProfileView view, Action<string> open)
@@ -43,7 +43,7 @@ internal static class LeaderboardsPanelBuilder
                 var column = slot / rowsPerColumn;
                 var row = slot % rowsPerColumn;
                 var x = (column - ((columns - 1) / 2f)) * (columnWidth + 20f);
-                var y = -150f - (row * (RowHeight + RowGap)) - (RowHeight / 2f);
+                var y = -140f - (row * (RowHeight + RowGap)) - (RowHeight / 2f);
                 Row(runtime, page, boards[i], i, new Vector2(x, y), new Vector2(columnWidth, RowHeight), open);
             }
 

@@ -27,7 +27,10 @@ internal static class OnlineKit
     public static bool Tall(Vector2 canvas) => canvas.Y > canvas.X;
 
     /// <summary>The size of a full online screen on <paramref name="canvas"/>.</summary>
-    public static Vector2 ScreenSize(Vector2 canvas) => Tall(canvas) ? new Vector2(680, 1200) : new Vector2(1440, 820);
+    public static Vector2 ScreenSize(Vector2 canvas) => Tall(canvas) ? new Vector2(680, 1180) : new Vector2(1440, 780);
+
+    /// <summary>A banner wide enough for <paramref name="title"/>, within <paramref name="widest"/>.</summary>
+    public static float BannerWidth(string title, float fontSize, float widest) => Math.Clamp((title.Length * fontSize * 0.62f) + 200f, 460f, widest);
 
     /// <summary>A dialog panel of the skin, centred on its parent; shown by the caller.</summary>
     public static GameObject Panel(Runtime runtime, string name, GameObject parent, Vector2 size)
