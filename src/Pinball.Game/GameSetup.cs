@@ -3,7 +3,6 @@ using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tables.MainTable;
-using Pinball.Game.Tables.ProvingGround;
 
 namespace Pinball.Game;
 
