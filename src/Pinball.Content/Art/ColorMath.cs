@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pinball.Content.Art;
 
 /// <summary>Colour mixing used by the painters.</summary>
-internal static class ColorMath
+public static class ColorMath
 {
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {

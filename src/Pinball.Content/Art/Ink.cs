@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pinball.Content.Art;
 
 /// <summary>Short-hands for the antialiased paints every painter uses.</summary>
-internal static class Ink
+public static class Ink
 {
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
 

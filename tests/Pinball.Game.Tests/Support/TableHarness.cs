@@ -12,10 +12,14 @@ public sealed class TableHarness : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false)
+    /// <summary>Build index of a bare kit table (shell, plunger, flippers, no elements) that <see cref="Plain"/> registers.</summary>
+    public const int PlainTableIndex = 99;
+
+    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
         GameSetup.Install(Runtime, autoplay);
+        register?.Invoke(Runtime);
         GameSetup.Start(Runtime, buildIndex);
 
         // The scene opens with its transition, which freezes play for a moment.
@@ -25,6 +29,10 @@ public sealed class TableHarness : IDisposable
     public const double OpeningSeconds = 0.8;
 
     public Runtime Runtime { get; }
+
+    /// <summary>The kit's table with nothing on the playfield: for the feel of flippers and plunger.</summary>
+    public static TableHarness Plain() => new(PlainTableIndex, register: rt =>
+        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTable.Build(r, s, Game.Tables.MainTable.MainTableScene.Theme)));
 
     public GameMaster Master => GameMaster.Instance!;
 

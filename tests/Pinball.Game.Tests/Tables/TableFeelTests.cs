@@ -7,15 +7,13 @@ namespace Pinball.Game.Tests.Tables;
 [Collection(SceneCollection.Name)]
 public sealed class TableFeelTests
 {
-    /// <summary>A table with only the kit's shell, flippers and plunger (the second table, tall layout): nothing in the way of a shot.</summary>
-    private const int PlainTable = 16;
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_flipper_reaches_the_top_of_its_stroke_in_40_to_70_ms(bool left)
     {
-        using var table = new TableHarness(PlainTable);
+        using var table = TableHarness.Plain();
         table.Place(new Vector2(0, 3), Vector2.Zero);
         var flipper = left ? table.Left : table.Right;
         var hinge = flipper.GameObject.GetComponent<Engine.Physics.HingeJoint>()!;
@@ -45,7 +43,7 @@ public sealed class TableFeelTests
     [Fact]
     public void A_full_pull_sends_the_ball_round_the_arch_onto_the_playfield()
     {
-        using var table = new TableHarness(PlainTable);
+        using var table = TableHarness.Plain();
         table.Launch(0.5);
         var highest = float.MinValue;
         var leftmostHigh = float.MaxValue;
@@ -68,7 +66,7 @@ public sealed class TableFeelTests
     [Fact]
     public void A_light_pull_lets_the_ball_roll_back_onto_the_plunger()
     {
-        using var table = new TableHarness(PlainTable);
+        using var table = TableHarness.Plain();
         table.Launch(0.05);
         table.StepSeconds(0.2);
         Assert.False(table.Plunger.ready);
@@ -85,7 +83,7 @@ public sealed class TableFeelTests
     [InlineData(0.7f)]
     public void A_held_ball_shot_from_the_flipper_has_the_speed_to_reach_the_top_of_the_table(float along)
     {
-        using var table = new TableHarness(PlainTable);
+        using var table = TableHarness.Plain();
         var pivot = table.Left.Transform.Position;
 
         // Cradle: hold the left flipper up and drop the ball onto it.
@@ -128,7 +126,7 @@ public sealed class TableFeelTests
     [MemberData(nameof(FastShots))]
     public void A_fast_ball_never_leaves_the_table(float vx, float vy)
     {
-        using var table = new TableHarness(PlainTable);
+        using var table = TableHarness.Plain();
         table.Place(new Vector2(-0.5f, 1f), new Vector2(vx, vy));
         for (var i = 0; i < 120; i++)
         {

@@ -49,7 +49,7 @@ internal static class MenuArt
     /// <summary>The page indicator of the other pages: a small dim dot.</summary>
     public static Sprite PageDot { get; } = Whole(SkiaTextures.Paint("menu-page-dot", 32, 32, c =>
     {
-        using var fill = Fill(Alpha(Menu.Text, 0.35f));
+        using var fill = Ink.Fill(Alpha(Menu.Text, 0.35f));
         c.DrawCircle(16, 16, 10, fill);
     }));
 
@@ -57,20 +57,20 @@ internal static class MenuArt
     public static Sprite PageDotSelected { get; } = Whole(SkiaTextures.Paint("menu-page-dot-selected", 96, 32, c =>
     {
         var rect = new SKRect(6, 6, 90, 26);
-        using (var glow = Fill(Alpha(Menu.LampLit, 0.55f)))
+        using (var glow = Ink.Fill(Alpha(Menu.LampLit, 0.55f)))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
             c.DrawRoundRect(rect, 10, 10, glow);
         }
 
-        using var body = Fill(SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 26), [SKColors.White, Menu.LampLit], SKShaderTileMode.Clamp));
+        using var body = Ink.Fill(SKShader.CreateLinearGradient(new SKPoint(0, 6), new SKPoint(0, 26), [SKColors.White, Menu.LampLit], SKShaderTileMode.Clamp));
         c.DrawRoundRect(rect, 10, 10, body);
     }));
 
     /// <summary>A soft frame of light around a card, to sit behind the chosen page.</summary>
     public static Sprite CardGlow { get; } = new(SkiaTextures.Paint("menu-card-glow", 160, 160, c =>
     {
-        using var glow = Fill(Alpha(Menu.WallGlow, 0.8f));
+        using var glow = Ink.Fill(Alpha(Menu.WallGlow, 0.8f));
         glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14f);
         c.DrawRoundRect(new SKRect(40, 40, 120, 120), 24, 24, glow);
     }), pixelsPerUnit: PixelsPerUnit)
@@ -80,44 +80,24 @@ internal static class MenuArt
 
     private static SKColor Alpha(SKColor c, float a) => c.WithAlpha((byte)Math.Clamp((int)MathF.Round(c.Alpha * a), 0, 255));
 
-    private static SKColor Mix(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + ((b.Red - a.Red) * t)),
-        (byte)(a.Green + ((b.Green - a.Green) * t)),
-        (byte)(a.Blue + ((b.Blue - a.Blue) * t)),
-        (byte)(a.Alpha + ((b.Alpha - a.Alpha) * t)));
-
-    private static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
-
-    private static SKPaint Fill(SKShader shader) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = SKColors.White, Shader = shader };
-
-    private static SKPaint Stroke(SKColor color, float width) => new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.Stroke,
-        Color = color,
-        StrokeWidth = width,
-        StrokeCap = SKStrokeCap.Round,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
-
     private static void DrawBackground(SKCanvas c, int w, int h)
     {
         var p = Menu;
         var horizon = h * 0.62f;
-        using (var sky = Fill(SKShader.CreateLinearGradient(
+        using (var sky = Ink.Fill(SKShader.CreateLinearGradient(
             new SKPoint(0, 0),
             new SKPoint(0, horizon),
-            [new SKColor(0x08, 0x05, 0x1C), Mix(p.BackgroundDeep, p.BackgroundLight, 0.55f), Mix(p.BackgroundLight, p.Accent1, 0.35f)],
+            [new SKColor(0x08, 0x05, 0x1C), ColorMath.Mix(p.BackgroundDeep, p.BackgroundLight, 0.55f), ColorMath.Mix(p.BackgroundLight, p.Accent1, 0.35f)],
             [0f, 0.7f, 1f],
             SKShaderTileMode.Clamp)))
         {
             c.DrawRect(0, 0, w, horizon, sky);
         }
 
-        using (var ground = Fill(SKShader.CreateLinearGradient(
+        using (var ground = Ink.Fill(SKShader.CreateLinearGradient(
             new SKPoint(0, horizon),
             new SKPoint(0, h),
-            [Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x05, 0x03, 0x12)],
+            [ColorMath.Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x05, 0x03, 0x12)],
             SKShaderTileMode.Clamp)))
         {
             c.DrawRect(0, horizon, w, h - horizon, ground);
@@ -126,7 +106,7 @@ internal static class MenuArt
         // Rays from the horizon's middle, faint, like a spotlight behind the logo.
         var sun = new SKPoint(w * 0.5f, horizon);
         var reach = MathF.Max(w, h) * 1.2f;
-        using (var rays = Fill(SKColors.White.WithAlpha(10)))
+        using (var rays = Ink.Fill(SKColors.White.WithAlpha(10)))
         {
             const int count = 18;
             for (var i = 0; i < count; i++)
@@ -143,14 +123,14 @@ internal static class MenuArt
             }
         }
 
-        using (var glow = Fill(SKShader.CreateRadialGradient(sun, MathF.Max(w, h) * 0.45f, [Alpha(p.Accent1, 0.55f), Alpha(p.Accent1, 0.12f), Alpha(p.Accent1, 0f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
+        using (var glow = Ink.Fill(SKShader.CreateRadialGradient(sun, MathF.Max(w, h) * 0.45f, [Alpha(p.Accent1, 0.55f), Alpha(p.Accent1, 0.12f), Alpha(p.Accent1, 0f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
         {
             c.DrawRect(0, 0, w, h, glow);
         }
 
         // Stars, denser near the top.
         var random = new Random(20);
-        using (var star = Fill(SKColors.White))
+        using (var star = Ink.Fill(SKColors.White))
         {
             var stars = w * h / 900;
             for (var i = 0; i < stars; i++)
@@ -165,7 +145,7 @@ internal static class MenuArt
         // A perspective grid on the ground, fading into the horizon.
         c.Save();
         c.ClipRect(new SKRect(0, horizon, w, h));
-        using (var line = Stroke(Alpha(p.Accent2, 0.35f), 1.2f))
+        using (var line = Ink.Stroke(Alpha(p.Accent2, 0.35f), 1.2f))
         {
             line.Shader = SKShader.CreateLinearGradient(new SKPoint(0, horizon), new SKPoint(0, h), [Alpha(p.Accent2, 0.05f), Alpha(p.Accent2, 0.6f)], SKShaderTileMode.Clamp);
             for (var i = -16; i <= 16; i++)
@@ -181,13 +161,13 @@ internal static class MenuArt
         }
 
         c.Restore();
-        using (var rim = Stroke(Alpha(p.WallGlow, 0.8f), 1.5f))
+        using (var rim = Ink.Stroke(Alpha(p.WallGlow, 0.8f), 1.5f))
         {
             rim.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f);
             c.DrawLine(0, horizon, w, horizon, rim);
         }
 
-        using var vignette = Fill(SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.5f), MathF.Max(w, h) * 0.75f, [SKColors.Transparent, SKColors.Transparent, new SKColor(0, 0, 0, 170)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp));
+        using var vignette = Ink.Fill(SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.5f), MathF.Max(w, h) * 0.75f, [SKColors.Transparent, SKColors.Transparent, new SKColor(0, 0, 0, 170)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp));
         c.DrawRect(0, 0, w, h, vignette);
     }
 
@@ -203,27 +183,27 @@ internal static class MenuArt
 
         void Text(SKPaint paint) => c.DrawText(text, 500f, baseline, SKTextAlign.Center, font, paint);
 
-        using (var glow = Fill(Alpha(p.Accent1, 0.75f)))
+        using (var glow = Ink.Fill(Alpha(p.Accent1, 0.75f)))
         {
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 22f);
             Text(glow);
         }
 
-        using (var outline = Stroke(new SKColor(0x1A, 0x08, 0x38), 30f))
+        using (var outline = Ink.Stroke(new SKColor(0x1A, 0x08, 0x38), 30f))
         {
             Text(outline);
         }
 
-        using (var rim = Stroke(p.Wall, 12f))
+        using (var rim = Ink.Stroke(p.Wall, 12f))
         {
-            rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, baseline), [p.WallHighlight, p.Wall, Mix(p.Wall, SKColors.Black, 0.4f)], SKShaderTileMode.Clamp);
+            rim.Shader = SKShader.CreateLinearGradient(new SKPoint(0, top), new SKPoint(0, baseline), [p.WallHighlight, p.Wall, ColorMath.Mix(p.Wall, SKColors.Black, 0.4f)], SKShaderTileMode.Clamp);
             Text(rim);
         }
 
-        using (var face = Fill(SKShader.CreateLinearGradient(
+        using (var face = Ink.Fill(SKShader.CreateLinearGradient(
             new SKPoint(0, top),
             new SKPoint(0, baseline),
-            [SKColors.White, p.LampLit, p.Accent3, Mix(p.Accent1, p.Accent3, 0.35f)],
+            [SKColors.White, p.LampLit, p.Accent3, ColorMath.Mix(p.Accent1, p.Accent3, 0.35f)],
             [0f, 0.3f, 0.62f, 1f],
             SKShaderTileMode.Clamp)))
         {
@@ -233,7 +213,7 @@ internal static class MenuArt
         // A shine across the top of the letters.
         c.Save();
         c.ClipRect(new SKRect(0, 0, 1000, top + ((baseline - top) * 0.38f)));
-        using (var shine = Fill(SKColors.White.WithAlpha(80)))
+        using (var shine = Ink.Fill(SKColors.White.WithAlpha(80)))
         {
             Text(shine);
         }
@@ -242,13 +222,13 @@ internal static class MenuArt
 
         // A neon rail under the name, with a ball rolling along it.
         var rail = baseline + 56f;
-        using (var neon = Stroke(Alpha(p.Accent2, 0.9f), 8f))
+        using (var neon = Ink.Stroke(Alpha(p.Accent2, 0.9f), 8f))
         {
             neon.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 6f);
             c.DrawLine(150, rail, 760, rail, neon);
         }
 
-        using (var ball = Fill(SKShader.CreateRadialGradient(new SKPoint(792, rail - 40), 40, [SKColors.White, new SKColor(0xC8, 0xCC, 0xDC), new SKColor(0x4A, 0x4C, 0x60)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp)))
+        using (var ball = Ink.Fill(SKShader.CreateRadialGradient(new SKPoint(792, rail - 40), 40, [SKColors.White, new SKColor(0xC8, 0xCC, 0xDC), new SKColor(0x4A, 0x4C, 0x60)], [0f, 0.4f, 1f], SKShaderTileMode.Clamp)))
         {
             c.DrawCircle(800, rail - 24, 22, ball);
         }
@@ -258,48 +238,48 @@ internal static class MenuArt
     {
         var p = Menu;
         var track = new SKRect(8, 12, 160, 76);
-        using (var shadow = Fill(new SKColor(0, 0, 0, 140)))
+        using (var shadow = Ink.Fill(new SKColor(0, 0, 0, 140)))
         {
             shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
             c.DrawRoundRect(new SKRect(track.Left, track.Top + 3, track.Right, track.Bottom + 3), 32, 32, shadow);
         }
 
         var lit = p.Accent2;
-        using (var body = Fill(SKShader.CreateLinearGradient(
+        using (var body = Ink.Fill(SKShader.CreateLinearGradient(
             new SKPoint(0, track.Top),
             new SKPoint(0, track.Bottom),
-            on ? [Mix(lit, SKColors.White, 0.3f), lit, Mix(lit, SKColors.Black, 0.35f)] : [new SKColor(0x10, 0x0A, 0x2A), Mix(p.BackgroundDeep, p.BackgroundLight, 0.45f)],
+            on ? [ColorMath.Mix(lit, SKColors.White, 0.3f), lit, ColorMath.Mix(lit, SKColors.Black, 0.35f)] : [new SKColor(0x10, 0x0A, 0x2A), ColorMath.Mix(p.BackgroundDeep, p.BackgroundLight, 0.45f)],
             SKShaderTileMode.Clamp)))
         {
             c.DrawRoundRect(track, 32, 32, body);
         }
 
-        using (var rim = Stroke(on ? Mix(lit, SKColors.White, 0.5f) : Alpha(p.Wall, 0.7f), 3f))
+        using (var rim = Ink.Stroke(on ? ColorMath.Mix(lit, SKColors.White, 0.5f) : Alpha(p.Wall, 0.7f), 3f))
         {
             c.DrawRoundRect(track, 32, 32, rim);
         }
 
         var cx = on ? track.Right - 32 : track.Left + 32;
         var cy = track.MidY;
-        using (var knobShadow = Fill(new SKColor(0, 0, 0, 150)))
+        using (var knobShadow = Ink.Fill(new SKColor(0, 0, 0, 150)))
         {
             knobShadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3f);
             c.DrawCircle(cx, cy + 4, 26, knobShadow);
         }
 
-        using (var knob = Fill(SKShader.CreateRadialGradient(new SKPoint(cx - 8, cy - 10), 36, [SKColors.White, on ? p.WallHighlight : new SKColor(0xB8, 0xB2, 0xCC), on ? p.Wall : new SKColor(0x6A, 0x64, 0x80)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
+        using (var knob = Ink.Fill(SKShader.CreateRadialGradient(new SKPoint(cx - 8, cy - 10), 36, [SKColors.White, on ? p.WallHighlight : new SKColor(0xB8, 0xB2, 0xCC), on ? p.Wall : new SKColor(0x6A, 0x64, 0x80)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp)))
         {
             c.DrawCircle(cx, cy, 26, knob);
         }
 
         if (on)
         {
-            using var spark = Fill(Alpha(SKColors.White, 0.9f));
+            using var spark = Ink.Fill(Alpha(SKColors.White, 0.9f));
             c.DrawCircle(track.Left + 40, cy, 7, spark);
         }
         else
         {
-            using var ring = Stroke(Alpha(p.Text, 0.5f), 4f);
+            using var ring = Ink.Stroke(Alpha(p.Text, 0.5f), 4f);
             c.DrawCircle(track.Right - 40, cy, 9, ring);
         }
     }
@@ -310,32 +290,32 @@ internal static class MenuArt
         var rect = new SKRect(12, 12, 188, 188);
         if (on)
         {
-            using var glow = Fill(Alpha(p.Accent2, 0.7f));
+            using var glow = Ink.Fill(Alpha(p.Accent2, 0.7f));
             glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8f);
             c.DrawRoundRect(rect, 36, 36, glow);
         }
 
-        using (var body = Fill(SKShader.CreateLinearGradient(
+        using (var body = Ink.Fill(SKShader.CreateLinearGradient(
             new SKPoint(0, rect.Top),
             new SKPoint(0, rect.Bottom),
-            on ? [Mix(p.BackgroundLight, p.Accent2, 0.35f), Mix(p.BackgroundDeep, p.Accent2, 0.2f)] : [Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x0A, 0x06, 0x1E)],
+            on ? [ColorMath.Mix(p.BackgroundLight, p.Accent2, 0.35f), ColorMath.Mix(p.BackgroundDeep, p.Accent2, 0.2f)] : [ColorMath.Mix(p.BackgroundDeep, p.BackgroundLight, 0.35f), new SKColor(0x0A, 0x06, 0x1E)],
             SKShaderTileMode.Clamp)))
         {
             c.DrawRoundRect(rect, 36, 36, body);
         }
 
-        using var rim = Stroke(on ? Mix(p.Accent2, SKColors.White, 0.45f) : Alpha(p.Wall, 0.55f), 5f);
+        using var rim = Ink.Stroke(on ? ColorMath.Mix(p.Accent2, SKColors.White, 0.45f) : Alpha(p.Wall, 0.55f), 5f);
         c.DrawRoundRect(rect, 36, 36, rim);
     }
 
     /// <summary>Draws a glyph centred in the 120-pixel square (y down), with the skin's soft drop shadow.</summary>
     private static void DrawGlyph(SKCanvas c, MenuGlyph glyph, SKColor ink)
     {
-        using var shadow = Fill(new SKColor(0, 0, 0, 140));
+        using var shadow = Ink.Fill(new SKColor(0, 0, 0, 140));
         shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        using var fill = Fill(ink);
-        using var line = Stroke(ink, 8f);
-        using var shadowLine = Stroke(new SKColor(0, 0, 0, 140), 8f);
+        using var fill = Ink.Fill(ink);
+        using var line = Ink.Stroke(ink, 8f);
+        using var shadowLine = Ink.Stroke(new SKColor(0, 0, 0, 140), 8f);
         shadowLine.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
 
         void Shape(SKPath path)
@@ -397,7 +377,7 @@ internal static class MenuArt
                     Shape(shape);
                 }
 
-                using (var cut = Fill(SKColors.Transparent))
+                using (var cut = Ink.Fill(SKColors.Transparent))
                 {
                     cut.BlendMode = SKBlendMode.Clear;
                     using var star = new SKPathBuilder();
