@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>Event names and the events file in the state folder.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class AnalyticsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pinball-analytics-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("MainMenu", "mainmenu")]
+    [InlineData("  Table Selection  ", "table_selection")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklm", "abcdefghijklmnopqrstuvwxyzabcdefghijklm")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijklmn", "abcdefghijklmnopqrstuvwxyzabcdefghijklm")]
+    [InlineData("Table 3: Score: 1200/HighScore: 450 and more text", "table_3:_score:_1200/highscore:_450_and")]
+    [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijkl mnop", "abcdefghijklmnopqrstuvwxyzabcdefghijkl_")]
+    [InlineData("", "")]
+    public void Event_names_are_trimmed_lowered_cut_to_39_then_spaced_with_underscores(string text, string name)
+    {
+        Assert.Equal(name, GoogleAnalytic.fixString(text));
+        Assert.True(name.Length <= 39);
+    }
+
+    [Fact]
+    public void Events_go_to_a_json_lines_file_in_the_state_folder_and_a_reset_discards_them()
+    {
+        var state = Path.Combine(folder, "state");
+        using var run = new HubRun(folders: new GameFolders(Path.Combine(folder, "data"), state));
+        run.Frames(3);
+
+        run.Hub.GA_AddOncreat("Main Menu");
+        run.Hub.GA_GetEvent("Table 3: Score: 1200/HighScore: 450");
+
+        var file = Path.Combine(state, FileAnalyticsClient.FileName);
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(2, lines.Length);
+        using (var second = JsonDocument.Parse(lines[1]))
+        {
+            var name = "table_3:_score:_1200/highscore:_450";
+            Assert.Equal(name, second.RootElement.GetProperty("name").GetString());
+            Assert.Equal(name, second.RootElement.GetProperty("params").GetProperty(name).GetString());
+            Assert.Equal("2025-06-01T10:00:00.000Z", second.RootElement.GetProperty("at").GetString());
+        }
+
+        run.Analytics.ResetAnalyticsData();
+        Assert.False(File.Exists(file));
+        run.Hub.GA_GetEvent("after");
+        Assert.Single(File.ReadAllLines(file));
+    }
+
+    [Fact]
+    public void The_readiness_check_switches_collection_on()
+    {
+        var state = Path.Combine(folder, "state");
+        var client = new FileAnalyticsClient(Path.Combine(state, FileAnalyticsClient.FileName), TimeProvider.System, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+        client.SetCollectionEnabled(false);
+        using var run = new HubRun(before: rt => rt.Services.Set<IAnalyticsClient>(client));
+
+        for (var i = 0; i < 300 && !client.CollectionEnabled; i++)
+        {
+            Thread.Sleep(1);
+            run.Frames(1);
+        }
+
+        Assert.True(client.CollectionEnabled);
+        Assert.True(Directory.Exists(state));
+    }
+
+    [Fact]
+    public void Without_folders_events_stay_in_memory()
+    {
+        using var run = new HubRun();
+        run.Hub.GA_GetEvent("MultiPlayer mode: 1 Zed");
+
+        var memory = Assert.IsType<MemoryAnalyticsClient>(run.Analytics.Client);
+        var only = Assert.Single(memory.Events);
+        Assert.Equal(("multiplayer_mode:_1_zed", "multiplayer_mode:_1_zed", "multiplayer_mode:_1_zed"), (only.Name, only.ParameterName, only.ParameterValue));
+    }
+
+    [Fact]
+    public void A_state_folder_that_cannot_be_written_drops_events_with_one_warning()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var run = new HubRun(folders: new GameFolders(folder, blocked));
+        run.Frames(3);
+
+        run.Hub.GA_GetEvent("one");
+        run.Hub.GA_GetEvent("two");
+
+        Assert.Single(run.Log.Lines, l => l.StartsWith("Analytics file", StringComparison.Ordinal));
+        Assert.Equal(["one", "two"], run.Analytics.Events);
+    }
+}

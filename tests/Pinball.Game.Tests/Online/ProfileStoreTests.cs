@@ -1,0 +1,100 @@
+using Pinball.Game.Services;
+using Pinball.Game.Tests.UI;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>The local profile's file: kept across runs, a damaged one moved aside, ids stored as they are.</summary>
+public sealed class ProfileStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Day = new(2025, 2, 3, 4, 5, 6, TimeSpan.Zero);
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pinball-profile-").FullName;
+
+    private string FilePath => Path.Combine(folder, LocalProfileStore.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Scores_and_achievements_survive_a_new_run()
+    {
+        using (var store = LocalProfileStore.Open(FilePath))
+        {
+            store.AddScore("board", 10, Day);
+            store.AddScore("board", 30, Day.AddDays(1));
+            store.Unlock("medal", Day);
+            store.Increment("steps", 2);
+            store.Increment("steps", 3);
+        }
+
+        using var reopened = LocalProfileStore.Open(FilePath);
+        Assert.Equal(30, reopened.Best("board"));
+        Assert.Equal([new ScoreRecord(30, Day.AddDays(1)), new ScoreRecord(10, Day)], reopened.Top("board", 10));
+        Assert.Equal(new AchievementRecord("medal", Day, 0), reopened.Achievement("medal"));
+        Assert.Equal(5, reopened.Achievement("steps")!.Value.Steps);
+        Assert.Equal(1, reopened.RankOf("board", 30));
+        Assert.Equal(2, reopened.RankOf("board", 20));
+    }
+
+    [Theory]
+    [InlineData("this is not a database at all, just some bytes")]
+    [InlineData("SQLite format 3\0 but cut short")]
+    public void A_damaged_file_is_moved_aside_and_the_profile_starts_afresh(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var log = new RecordingLog();
+
+        using var store = LocalProfileStore.Open(FilePath, log.CreateLogger("Services"));
+
+        Assert.Equal(FilePath, store.FilePath);
+        var aside = Assert.Single(Directory.GetFiles(folder, LocalProfileStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Single(log.Lines);
+        Assert.True(store.AddScore("board", 5, Day));
+        Assert.Equal(5, store.Best("board"));
+    }
+
+    [Fact]
+    public void A_file_of_another_schema_counts_as_damaged()
+    {
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + FilePath + ";Pooling=False"))
+        {
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE scores(name TEXT)";
+            command.ExecuteNonQuery();
+        }
+
+        using var store = LocalProfileStore.Open(FilePath);
+
+        Assert.Single(Directory.GetFiles(folder, LocalProfileStore.FileName + ".damaged-*"));
+        Assert.True(store.AddScore("board", 1, Day));
+    }
+
+    [Fact]
+    public void Ids_from_the_configuration_are_data_never_statements()
+    {
+        const string Hostile = "x'); DROP TABLE scores; --";
+        using var store = LocalProfileStore.Open(FilePath);
+
+        store.AddScore(Hostile, 42, Day);
+        store.Unlock(Hostile, Day);
+        store.AddScore("plain", 1, Day);
+
+        Assert.Equal(42, store.Best(Hostile));
+        Assert.Equal(["plain", Hostile], store.Boards().Order(StringComparer.Ordinal));
+        Assert.True(store.Achievement(Hostile)!.Value.Unlocked);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_the_file_leaves_the_profile_in_memory()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        File.WriteAllText(blocked, "a file where the folder should be");
+
+        using var store = LocalProfileStore.Open(Path.Combine(blocked, LocalProfileStore.FileName));
+
+        Assert.Null(store.FilePath);
+        Assert.True(store.AddScore("board", 3, Day));
+        Assert.Equal(3, store.Best("board"));
+    }
+}

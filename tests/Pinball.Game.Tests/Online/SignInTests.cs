@@ -1,0 +1,138 @@
+using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Menus;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>Sign-in on the real main menu: the profile-name dialog, the status line, the badge and Escape.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class SignInTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pinball-signin-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("Leaderboard")]
+    [InlineData("Achievement")]
+    public void A_screen_asked_for_while_signed_out_asks_for_the_profile_name_and_signs_in(string button)
+    {
+        using var settings = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        using var game = new FrontEnd(0, settings);
+        var status = game.Menu.mStatusText!;
+        Assert.Equal(GooglePlayServiceANDROID.SignInFailedText, status.Text);
+
+        game.Tap(button);
+        var screens = OnlineScreens.For(game.Runtime);
+        Assert.Equal(OnlineScreens.SignInKind, Assert.Single(screens.Open).Kind);
+
+        Typing.Type(game.Runtime, "Ada 2", game.Frames);
+        game.Key("Enter");
+        game.Frames(2);
+
+        Assert.True(game.Hub.logined);
+        Assert.Equal(GooglePlayServiceANDROID.HelloText + "Ada 2", status.Text);
+        Assert.Equal(ButtonMainMenu.SignedText, game.Object("TextSign").GetRequiredComponent<UiText>().Text);
+        Assert.False(screens.IsOpen);
+
+        // The name is the profile: the next run signs in with it quietly.
+        using var reopened = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        Assert.Equal("Ada 2", reopened.GetString(LocalGameServicesClient.ProfileNameKey));
+    }
+
+    [Fact]
+    public void Escape_cancels_the_name_and_closes_nothing_behind_the_dialog()
+    {
+        using var game = new FrontEnd(0);
+        game.Tap("Leaderboard");
+        Typing.Type(game.Runtime, "Bo", game.Frames);
+
+        game.Escape();
+        game.Seconds(0.5);
+
+        Assert.False(game.Hub.logined);
+        Assert.False(game.Settings.HasKey(LocalGameServicesClient.ProfileNameKey));
+        Assert.Equal(GooglePlayServiceANDROID.SignInFailedText, game.Menu.mStatusText!.Text);
+        Assert.False(OnlineScreens.For(game.Runtime).IsOpen);
+        Assert.False(game.Menu.exit);
+
+        // With the dialog gone, Escape is the menu's again.
+        game.Escape();
+        Assert.True(game.Menu.exit);
+    }
+
+    [Fact]
+    public void An_empty_name_is_not_taken()
+    {
+        using var game = new FrontEnd(0);
+        game.Tap("Achievement");
+        game.Key("Back");
+        Typing.Type(game.Runtime, "   ", game.Frames);
+        game.Key("Enter");
+
+        Assert.False(game.Hub.logined);
+        Assert.Equal(OnlineScreens.SignInKind, OnlineScreens.For(game.Runtime).Top?.Kind);
+    }
+
+    [Fact]
+    public void A_stored_profile_signs_in_quietly_and_reads_the_wins_and_sign_out_changes_nothing()
+    {
+        using (var store = LocalProfileStore.Open(Path.Combine(folder, LocalProfileStore.FileName)))
+        {
+            store.AddScore(Googleid.leaderboard_top_win_multiplayer, 7, DateTimeOffset.UnixEpoch);
+        }
+
+        var settings = SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Cy");
+        using var game = new FrontEnd(0, settings, before: rt => rt.Services.Set(new GameFolders(folder, folder)));
+        game.Frames(2);
+
+        Assert.True(game.Hub.logined);
+        Assert.Equal(GooglePlayServiceANDROID.HelloText + "Cy", game.Menu.mStatusText!.Text);
+        Assert.Equal(7, game.Hub.meWin());
+
+        game.Tap("SignGoogle");
+        game.Frames(2);
+        Assert.True(game.Hub.logined);
+        Assert.Equal(ButtonMainMenu.SignedText, game.Object("TextSign").GetRequiredComponent<UiText>().Text);
+    }
+
+    [Fact]
+    public void A_new_menu_after_a_scene_change_greets_the_player_again()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Di");
+        using var game = new FrontEnd(0, settings);
+
+        game.Tap("Start");
+        game.Seconds(FrontEnd.SceneChange);
+        game.Escape();
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(0, game.Scene);
+        Assert.Equal(GooglePlayServiceANDROID.HelloText + "Di", game.Menu.mStatusText!.Text);
+    }
+
+    [Fact]
+    public void Leaving_a_match_room_welcomes_the_player_back_only_in_a_match()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Ed");
+        using var game = new FrontEnd(0, settings);
+        var services = game.Services;
+        services.roomconnected = true;
+        services.who = "opponent";
+
+        game.Hub.LeaveRoom();
+        Assert.True(services.roomconnected);
+
+        game.Hub.multimode = true;
+        game.Hub.LeaveRoom();
+        Assert.False(services.roomconnected);
+        Assert.Null(services.who);
+        Assert.Equal(GooglePlayServiceANDROID.WelcomeText + "Ed", game.Menu.mStatusText!.Text);
+    }
+}
