@@ -1,0 +1,133 @@
+using Pinball.Content.Art;
+using Pinball.Engine.Core;
+using Pinball.Engine.UI;
+using Pinball.Game.Scoring;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>The match screens on a real table in a match: Escape, the app's pause, the result and leaving.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class MatchScreensTests : IDisposable
+{
+    private readonly TableHarness table;
+    private readonly DisConnectControl screens;
+
+    public MatchScreensTests()
+    {
+        // A table makes its own hub only when there is none; the last test's must not stand in for it.
+        PluginService.INSTANCE = null;
+        table = new TableHarness();
+        Hub.multimode = true;
+        var dialogs = UiKit.Canvas(table.Runtime, "MatchDialogs", 100);
+        screens = MatchScreensBuilder.Build(table.Runtime, dialogs, table.Canvas, Palette.Classic);
+        table.Step();
+    }
+
+    private PluginService Hub => PluginService.INSTANCE!;
+
+    private GooglePlayServiceANDROID Services => Hub.GameObject.GetRequiredComponent<GooglePlayServiceANDROID>();
+
+    public void Dispose()
+    {
+        table.Dispose();
+        PluginService.INSTANCE = null;
+    }
+
+    [Fact]
+    public void Escape_twice_opens_and_closes_the_quit_dialog_and_play_goes_on()
+    {
+        Escape();
+        table.StepSeconds(0.3);
+        Assert.True(screens.quitRoom!.ActiveSelf);
+        Assert.Equal(0f, table.Runtime.Time.TimeScale);
+        Assert.True(screens.isPause);
+
+        Escape();
+        table.StepSeconds(0.3);
+        Assert.False(screens.quitRoom.ActiveSelf);
+        Assert.False(screens.blackBG!.GameObject.ActiveSelf);
+        Assert.Equal(1f, table.Runtime.Time.TimeScale);
+        Assert.False(table.Runtime.Scenes.FindObjectOfType<PauseMenu>()!.isPause);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_result_shows_the_scores_and_the_outcome_and_reports_it(int outcome)
+    {
+        screens.Result("Bob", 1200, 950, outcome);
+        table.StepSeconds(0.3);
+
+        Assert.Equal(0f, table.Runtime.Time.TimeScale);
+        Assert.True(screens.winLose!.ActiveSelf);
+        Assert.Equal(("Bob", "1200", "950"), (screens.userName!.Text, screens.scoreMe!.Text, screens.scoreYou!.Text));
+        Assert.Same(screens.results[outcome], screens.result!.Sprite);
+        Assert.Equal(screens.results[outcome].WorldSize * DisConnectControl.CanvasPixelsPerUnit, screens.result.Rect.Size);
+        var analytics = Hub.GameObject.GetRequiredComponent<GoogleAnalytic>();
+        Assert.Equal("MultiPlayer mode: " + outcome + " Bob", Assert.Single(analytics.Events));
+        Assert.Equal("multiplayer_mode:_" + outcome + "_bob", Assert.Single(((MemoryAnalyticsClient)analytics.Client).Events).Name);
+    }
+
+    [Fact]
+    public void An_outcome_without_an_image_still_shows_the_result()
+    {
+        screens.Result("Cy", 1, 2, 7);
+        table.StepSeconds(0.3);
+
+        Assert.True(screens.winLose!.ActiveSelf);
+        Assert.Equal("MultiPlayer mode: 7 Cy", Assert.Single(Hub.GameObject.GetRequiredComponent<GoogleAnalytic>().Events));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Quitting_leaves_the_room_unless_the_match_has_finished(bool finished, bool stillConnected)
+    {
+        Services.roomconnected = true;
+        table.Score.haveFinish = finished;
+        table.Runtime.Time.TimeScale = 0f;
+
+        screens.QuitToMainMenu();
+
+        Assert.Equal(stillConnected, Services.roomconnected);
+        Assert.Equal(1f, table.Runtime.Time.TimeScale);
+        table.StepSeconds(4.5);
+        Assert.Equal(0, table.Runtime.ActiveScene.BuildIndex % Pinball.Game.GameSetup.LayoutOffset);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Pausing_the_app_in_a_match_shows_whom_it_was_against(bool inMatch)
+    {
+        Hub.multimode = inMatch;
+        Services.participantName = "Dot";
+
+        table.Runtime.NotifyPause(true);
+        table.StepSeconds(0.3);
+
+        Assert.Equal(inMatch, screens.disConnectDialog!.ActiveSelf);
+        Assert.Equal(inMatch ? "Dot" : string.Empty, screens.disConnectUserName!.Text);
+        Assert.True(screens.isPause);
+    }
+
+    [Theory]
+    [InlineData(180, "Time: 180")]
+    [InlineData(100, "Time: 100")]
+    [InlineData(99, "Time: 099")]
+    [InlineData(10, "Time: 010")]
+    [InlineData(9, "Time: 009")]
+    [InlineData(0, "Time: 000")]
+    public void The_match_clock_pads_the_seconds_to_three_digits(int seconds, string text) =>
+        Assert.Equal(text, Score.MatchClockText(seconds));
+
+    private void Escape()
+    {
+        table.Runtime.Input.PressBack();
+        table.Step();
+    }
+}
