@@ -27,12 +27,12 @@ public static class MatchScreensBuilder
         backdrop ??= Backdrop(runtime, root);
         var control = root.AddComponent<DisConnectControl>();
         control.blackBG = backdrop;
-        control.results = OutcomeTexts.Select(t => skin.Title(t, 56f)).ToArray();
+        control.results = OutcomeTexts.Select(t => skin.Title(t, 96f)).ToArray();
 
         var resultSize = tall ? new Vector2(660, 760) : new Vector2(900, 640);
         var winLose = UiKit.Panel(runtime, "WinLose", root, skin, resultSize);
         OnlineKit.Banner(runtime, winLose, "Match Over", 520, 44);
-        control.result = UiKit.Image(UiKit.Node(runtime, "Outcome", winLose, UiKit.Top, UiKit.Centre, new Vector2(0, -190), new Vector2(560, 150)), control.results[1], Color.White);
+        control.result = UiKit.Image(UiKit.Node(runtime, "Outcome", winLose, UiKit.Top, UiKit.Centre, new Vector2(0, -200), new Vector2(560, 170)), control.results[1], Color.White);
         OnlineKit.Text(runtime, "MeCaption", winLose, UiKit.Centre, UiKit.Centre, new Vector2(-170, -10), new Vector2(300, 40), "You", 28, OnlineKit.Cyan);
         control.scoreMe = OnlineKit.Text(runtime, "ScoreMe", winLose, UiKit.Centre, UiKit.Centre, new Vector2(-170, -60), new Vector2(320, 56), "0", 44, OnlineKit.Gold, bold: true);
         control.userName = OnlineKit.Text(runtime, "UserName", winLose, UiKit.Centre, UiKit.Centre, new Vector2(170, -10), new Vector2(300, 40), string.Empty, 28, OnlineKit.Cyan);
