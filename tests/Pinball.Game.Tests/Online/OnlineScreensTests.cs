@@ -77,7 +77,9 @@ public sealed class OnlineScreensTests
     public void Escape_goes_back_from_a_board_to_the_list_and_then_closes_the_screens()
     {
         using var run = SignedIn("Kit");
-        run.Hub.showLeaderBoard();
+        run.Key(GooglePlayServiceANDROID.LeaderboardsKey);
+        run.Key(GooglePlayServiceANDROID.LeaderboardsKey);
+        Assert.Equal(OnlineScreens.LeaderboardsKind, Assert.Single(run.Screens.Open).Kind);
         Row(run.Screens.Top!.GameObject, run.Hub.leaderBoardId[4]).Click();
         run.Seconds(0.3);
 

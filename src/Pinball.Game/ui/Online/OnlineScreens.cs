@@ -9,7 +9,8 @@ namespace Pinball.Game.UI;
 /// <summary>
 /// The game-services screens — all leaderboards, one leaderboard, the achievements and the profile-name dialog —
 /// drawn on a canvas of their own that outlives scene changes, so a hub call opens them from any scene. Screens
-/// stack: a leaderboard opened from the list returns to the list. Escape closes the top screen.
+/// stack: a leaderboard opened from the list returns to the list; asking again for the screen on top changes nothing.
+/// Escape closes the top screen.
 /// </summary>
 /// <remarks>
 /// While a screen is open, the scene components that act on Escape or on a tap of the playfield are switched off, so
@@ -63,12 +64,22 @@ public sealed class OnlineScreens : Component
     public void ShowLeaderboards(IProfileView view)
     {
         ArgumentNullException.ThrowIfNull(view);
+        if (Top?.Kind == LeaderboardsKind)
+        {
+            return;
+        }
+
         Push(LeaderboardsPanelBuilder.Build(Runtime, GameObject, Canvas, view, id => ShowLeaderboard(view, id)));
     }
 
     public void ShowLeaderboard(IProfileView view, string leaderboardId)
     {
         ArgumentNullException.ThrowIfNull(view);
+        if (Top is { Kind: LeaderboardKind } shown && shown.LeaderboardId == view.Leaderboard(leaderboardId).Id)
+        {
+            return;
+        }
+
         var fromList = Top?.Kind == LeaderboardsKind;
         Push(LeaderboardPanelBuilder.Build(Runtime, GameObject, Canvas, view.Leaderboard(leaderboardId), withBack: fromList, CloseTop, CloseAll));
     }
@@ -76,6 +87,11 @@ public sealed class OnlineScreens : Component
     public void ShowAchievements(IProfileView view)
     {
         ArgumentNullException.ThrowIfNull(view);
+        if (Top?.Kind == AchievementsKind)
+        {
+            return;
+        }
+
         Push(AchievementsPanelBuilder.Build(Runtime, GameObject, Canvas, view.Achievements(), CloseTop));
     }
 
