@@ -46,7 +46,7 @@ internal static class OnlineKit
         var banner = UiKit.Node(runtime, "Banner", panel, UiKit.Top, UiKit.Centre, new Vector2(0, -6), new Vector2(width, 104));
         UiKit.Image(banner, Skin.TitleBanner, Color.White, sliced: true);
 
-        // The ribbon's band is the upper part of the sprite; its tails hang below.
+        // The ribbon's band fills the sprite's upper half; its tails hang below.
         return Label(UiKit.Fill(runtime, "Title", banner, new Vector4(70, 34, 70, 12)), title, fontSize, Ink);
     }
 
