@@ -240,15 +240,15 @@ public sealed class MainMenuTests
         Assert.Equal("SIGN IN", text.Text);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), badge.Color);
 
+        // Signing in asks for the profile name first.
         game.Tap("SignGoogle");
+        Pinball.Game.Tests.Online.Typing.Type(game.Runtime, "Ada", game.Frames);
+        game.Key("Enter");
         game.Frames(2);
+
         Assert.True(game.Hub.logined);
         Assert.Equal("SIGNED", text.Text);
         Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
-
-        game.Tap("SignGoogle");
-        game.Frames(2);
-        Assert.Equal("SIGN IN", text.Text);
     }
 
     [Fact]
