@@ -25,10 +25,10 @@ public sealed class CheckZoom : Component
     /// <summary>Ramp-entry achievements, highest first; at most one is unlocked per entry.</summary>
     public static readonly (int Entries, string Id)[] EntryAchievements =
     {
-        (20, "achievement_ramp_20_entries"),
-        (10, "achievement_ramp_10_entries"),
-        (5, "achievement_ramp_5_entries"),
-        (1, "achievement_ramp_1_entry"),
+        (20, "achievement_enter_secret_zoom_20_times"),
+        (10, "achievement_enter_secret_zoom_10_times"),
+        (5, "achievement_enter_secret_zoom_5_times"),
+        (1, "achievement_enter_secret_zoom_1_time"),
     };
 
     /// <summary>The ball has come up through the entrance and the ramp is live.</summary>

@@ -31,8 +31,8 @@ public sealed class LuckyString : Component
     /// <summary>Seconds a pop-up stays, as the score pop-ups.</summary>
     public const float PopUpSeconds = 1f;
 
-    public const string PinballAchievement = "achievement_lucky_word_pinball";
-    public const string FlipperAchievement = "achievement_lucky_word_flipper";
+    public const string PinballAchievement = "achievement_characters_of_pinball";
+    public const string FlipperAchievement = "achievement_characters_of_flipper";
 
     /// <summary>Pop-up colour of the first word's letters.</summary>
     public static readonly Color FirstWordColor = new(1f, 0f, 0f, 1f);

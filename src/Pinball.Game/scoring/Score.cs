@@ -78,7 +78,9 @@ public sealed class Score : Component
 
     protected override void Awake()
     {
-        if (PluginService.INSTANCE == null)
+        // A hub left by another runtime (an earlier test run) is not this game's.
+        var hub = PluginService.INSTANCE;
+        if (hub == null || hub.IsDestroyed || hub.Runtime != Runtime)
         {
             ServiceHub.Create(Runtime, Transform.Position);
         }

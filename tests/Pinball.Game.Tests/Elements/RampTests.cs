@@ -102,8 +102,8 @@ public sealed class RampTests
     {
         using var table = RampTable(out var ramp, out _);
         Enter(table);
-        Assert.Equal(new[] { "achievement_ramp_1_entry" }, table.Achievements);
-        Assert.Equal(1, table.Runtime.Settings.GetInt("achievement_ramp_1_entry"));
+        Assert.Equal(new[] { "achievement_enter_secret_zoom_1_time" }, table.Achievements);
+        Assert.Equal(1, table.Runtime.Settings.GetInt("achievement_enter_secret_zoom_1_time"));
 
         for (var i = 2; i <= 4; i++)
         {
@@ -113,7 +113,7 @@ public sealed class RampTests
         Assert.Single(table.Achievements);
         Enter(table);
         Assert.Equal(5, ramp.count);
-        Assert.Equal(new[] { "achievement_ramp_1_entry", "achievement_ramp_5_entries" }, table.Achievements);
+        Assert.Equal(new[] { "achievement_enter_secret_zoom_1_time", "achievement_enter_secret_zoom_5_times" }, table.Achievements);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class RampTests
 
         Assert.Equal(19, ramp.count);
         Assert.Empty(table.Achievements);
-        Assert.DoesNotContain(table.Runtime.Settings.Keys, k => k.StartsWith("achievement_ramp", StringComparison.Ordinal));
+        Assert.DoesNotContain(table.Runtime.Settings.Keys, k => k.StartsWith("achievement_enter_secret_zoom", StringComparison.Ordinal));
 
         table.Hub.online = true;
         for (var i = 0; i < 5; i++)
@@ -137,7 +137,7 @@ public sealed class RampTests
         }
 
         Assert.Equal(
-            new[] { "achievement_ramp_20_entries", "achievement_ramp_10_entries", "achievement_ramp_5_entries", "achievement_ramp_1_entry" },
+            new[] { "achievement_enter_secret_zoom_20_times", "achievement_enter_secret_zoom_10_times", "achievement_enter_secret_zoom_5_times", "achievement_enter_secret_zoom_1_time" },
             table.Achievements);
     }
 
