@@ -94,6 +94,9 @@ public static class ClassicTable
         }
 
         var ui = TableUiBuilder.Build(runtime, options);
+
+        // The match result screens: idle unless a two-player match runs.
+        MatchScreensBuilder.Build(runtime, ui.DialogCanvas, scene.CanvasSize, theme.Palette, ui.PauseMenu.blackBG);
         parts.Score = ui.Score;
         parts.Drain!.extraBallText = ui.ExtraBallLabel;
         var deep = theme.Palette.BackgroundDeep;
