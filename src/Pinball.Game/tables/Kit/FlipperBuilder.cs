@@ -11,8 +11,14 @@ namespace Pinball.Game.Tables.Kit;
 /// <summary>Flippers: a tapered bar on a hinge with a limited stroke, pushed by <see cref="Flipper2d"/>.</summary>
 public static class FlipperBuilder
 {
-    /// <summary>Mass of a flipper: with the force of 500 at its centre it rises through its stroke in about 48 ms.</summary>
-    public const float Mass = 1.4f;
+    /// <summary>
+    /// The force a table's flippers start with: the bottom of the pause menu's paddle slider (600 to 1000), so
+    /// "Restore Default" gives back exactly what the table had.
+    /// </summary>
+    public const float Force = 600f;
+
+    /// <summary>Mass of a flipper: with <see cref="Force"/> at its centre of mass it rises through its stroke in about 48 ms.</summary>
+    public const float Mass = 1.7f;
 
     public const float BaseRadius = 0.12f;
     public const float TipRadius = 0.055f;
@@ -43,6 +49,7 @@ public static class FlipperBuilder
 
         var flipper = go.AddComponent<Flipper2d>();
         flipper.isLeftFlipper = left;
+        flipper.flipForce = Force;
         return flipper;
     }
 

@@ -1,0 +1,32 @@
+using Pinball.Engine.Storage;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Tables;
+
+/// <summary>The Main Table's flippers and the pause menu's paddle slider agree on the table's own force.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class PaddleForceTests
+{
+    [Fact]
+    public void Restoring_the_default_paddle_force_gives_back_the_force_the_table_started_with()
+    {
+        var settings = SettingsStore.InMemory();
+        using var table = new TableHarness(settings: settings);
+        var menu = table.Score.pm!;
+        var start = table.Left.flipForce;
+        Assert.Equal(start, settings.GetFloat("forcePaddlesDefault1"));
+
+        table.Runtime.Input.PressBack();
+        table.StepSeconds(0.5);
+        Assert.True(menu.isPause);
+        menu.forcePaddles!.Value = 0.5f;
+        table.Step(2);
+        Assert.Equal((800f, 800f), (table.Left.flipForce, table.Right.flipForce));
+
+        menu.forcePaddlesDefault();
+        table.Step(2);
+
+        Assert.Equal((start, start), (table.Left.flipForce, table.Right.flipForce));
+        Assert.Equal(start, settings.GetFloat("forcePaddles1"));
+    }
+}
