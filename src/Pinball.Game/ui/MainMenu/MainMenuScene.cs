@@ -38,6 +38,7 @@ public static class MainMenuScene
         ShowTables(runtime, menuCanvas, layout);
         Logo(runtime, menuCanvas, layout);
         Buttons(runtime, menuCanvas, menu, layout);
+        FeedbackTabBuilder.Build(runtime, menuCanvas, MenuKit.Skin, tall ? -330f : -300f);
 
         var settings = new SettingsDialogBuilder(runtime, canvas);
         menu.settingDialog = settings.Build(dialogs, menu.Setttings);

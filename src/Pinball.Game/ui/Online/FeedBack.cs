@@ -65,6 +65,18 @@ public sealed class FeedBack : Component
             return;
         }
 
+        // A tab on the screen's canvas is hit where it is drawn; one in the world through the camera.
+        var rect = GameObject.GetComponent<Engine.UI.UiRect>();
+        if (rect != null)
+        {
+            if (rect.Contains(Input.PointerPosition))
+            {
+                EmailUs();
+            }
+
+            return;
+        }
+
         var scene = GameObject.Scene;
         var camera = scene.MainCamera ?? Runtime.ActiveScene.MainCamera;
         if (camera == null)
