@@ -447,7 +447,8 @@ public sealed class PauseMenu : Component
 
     protected override void OnApplicationQuit()
     {
-        if (!InMatch)
+        // A finished game was deleted at game over; saving it now would offer to continue it.
+        if (!InMatch && !GameOver)
         {
             GameMaster.Instance?.SaveData();
         }

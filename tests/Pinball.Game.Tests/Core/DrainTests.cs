@@ -119,6 +119,21 @@ public sealed class DrainTests
         Assert.Equal("...", RowText(table, 2));
     }
 
+    [Fact]
+    public void Quitting_after_game_over_does_not_bring_the_finished_game_back_as_continue()
+    {
+        var settings = SettingsStore.InMemory();
+        using var table = new TableHarness(settings: settings);
+        table.Score.score = 300;
+        table.Master.numberBall = 0;
+        Drain(table);
+        Assert.True(table.Score.pause);
+
+        table.Runtime.NotifyQuit();
+
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+    }
+
     private static string RowText(TableHarness table, int row)
     {
         var rows = table.Score.hs!.Transform.GetChild(0)!;
