@@ -10,7 +10,7 @@ namespace Pinball.Game;
 public static class GameSetup
 {
     /// <summary>Scenes per screen layout; the second layout adds this to every build index.</summary>
-    public const int LayoutOffset = 14;
+    public const int LayoutOffset = ScreenLayout.Offset;
 
     public static void Install(Runtime runtime, bool autoplay = false)
     {

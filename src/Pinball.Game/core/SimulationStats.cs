@@ -12,9 +12,6 @@ public sealed class SimulationStats
     /// <summary>The score of the game in progress, or of the last one when a new one has not scored yet.</summary>
     public long Score { get; set; }
 
-    /// <summary>The best final score seen in the run.</summary>
-    public long BestScore { get; set; }
-
     public int BallsLost { get; set; }
 
     /// <summary>Balls that left the view anywhere but below the drain line.</summary>
