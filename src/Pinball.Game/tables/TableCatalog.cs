@@ -27,12 +27,12 @@ public static class TableCatalog
     public static string Title(int tableNumber) => Titles[tableNumber - 1];
 
     /// <summary>The table's playfield as painted in its scene, at <paramref name="pixelsPerUnit"/>.</summary>
-    public static PlayfieldDrawing Drawing(int tableNumber, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
+    public static PlayfieldDrawing Drawing(int tableNumber, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
         return tableNumber == MainTableScene.TableNumber
-            ? MainTableScene.Drawing(g, pixelsPerUnit)
-            : ThemedDrawing.For(Theme(tableNumber), g, pixelsPerUnit);
+            ? MainTableScene.Drawing(g, pixelsPerUnit, preview)
+            : ThemedDrawing.For(Theme(tableNumber), g, pixelsPerUnit, preview);
     }
 
     /// <summary>A small picture of the table for the carousel; painted once, on first draw.</summary>
@@ -42,7 +42,7 @@ public static class TableCatalog
         {
             if (!Previews.TryGetValue(tableNumber, out var sprite))
             {
-                sprite = PlayfieldPainter.CreateSprite(Drawing(tableNumber, PreviewPixelsPerUnit));
+                sprite = PlayfieldPainter.CreateSprite(Drawing(tableNumber, PreviewPixelsPerUnit, preview: true));
                 Previews[tableNumber] = sprite;
             }
 

@@ -9,7 +9,7 @@ namespace Pinball.Game.Tables.Kit;
 /// </summary>
 public static class ThemedDrawing
 {
-    public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
+    public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var (min, max) = KitArt.PlayfieldBounds(g);
         var p = theme.Palette;
@@ -38,7 +38,7 @@ public static class ThemedDrawing
         inserts.Add(new PlayfieldInsert(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, p.Text, "SHOOT AGAIN"));
         return new PlayfieldDrawing
         {
-            Name = "playfield-" + n + "-" + pixelsPerUnit,
+            Name = "playfield-" + n + "-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
             Min = min,
             Max = max,
             Palette = p,
@@ -48,6 +48,7 @@ public static class ThemedDrawing
             Title = theme.Title.ToUpperInvariant(),
             TitlePosition = new Vector2(g.PlayCentre, 0.9f),
             TitleSize = 0.42f,
+            Shapes = preview ? PreviewShapes.For(p, g, ThemedTableScene.BumpersOf(n)) : [],
             Seed = n,
             PixelsPerUnit = pixelsPerUnit,
         };

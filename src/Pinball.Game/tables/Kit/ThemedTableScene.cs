@@ -11,6 +11,8 @@ namespace Pinball.Game.Tables.Kit;
 public static class ThemedTableScene
 {
     /// <summary>Bumper clusters: a triangle, a row of three, a diamond's upper half.</summary>
+    public static IReadOnlyList<Vector2> BumpersOf(int tableNumber) => BumperLayouts[tableNumber % BumperLayouts.Length];
+
     private static readonly Vector2[][] BumperLayouts =
     {
         new[] { new Vector2(-1.15f, 2.75f), new Vector2(0.7f, 2.75f), new Vector2(-0.22f, 1.95f) },
@@ -27,7 +29,7 @@ public static class ThemedTableScene
         var theme = TableCatalog.Theme(tableNumber);
         ClassicTable.Build(runtime, scene, theme);
         var p = theme.Palette;
-        foreach (var at in BumperLayouts[tableNumber % BumperLayouts.Length])
+        foreach (var at in BumpersOf(tableNumber))
         {
             BumperKit.Pop(runtime, p, at);
         }

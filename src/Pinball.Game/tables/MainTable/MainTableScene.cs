@@ -76,7 +76,7 @@ public static class MainTableScene
     }
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
-    public static PlayfieldDrawing Drawing(TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
+    public static PlayfieldDrawing Drawing(TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
@@ -106,13 +106,14 @@ public static class MainTableScene
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
         return new PlayfieldDrawing
         {
-            Name = "playfield-main-" + pixelsPerUnit,
+            Name = "playfield-main-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
             Min = min,
             Max = max,
             Palette = palette,
             Walls = walls,
             Guides = KitArt.ShellGuides(g),
             Inserts = inserts,
+            Shapes = preview ? PreviewShapes.For(palette, g, Bumpers, RampLine) : [],
             Seed = TableNumber,
             PixelsPerUnit = pixelsPerUnit,
         };
