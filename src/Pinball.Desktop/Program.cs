@@ -6,6 +6,7 @@ using Pinball.Engine;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Game;
+using Pinball.Game.Core;
 using Pinball.Game.Services;
 
 namespace Pinball.Desktop;
@@ -20,7 +21,9 @@ public static class Program
             return exitCode;
         }
 
-        var scene = options.Scene ?? 0;
+        // Without a scene asked for, the game opens on the tall menu, so the default window is a portrait 9:16
+        // one; the menu's layout check then follows the player's screen-mode choice or the window's shape.
+        var scene = options.Scene ?? ScreenLayout.Offset;
         var folders = DataFolders.Resolve(options.DataDir);
 
         // A headless run without --data-dir must not touch the player's own settings or logs.
