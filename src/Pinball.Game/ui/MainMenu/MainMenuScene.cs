@@ -171,8 +171,7 @@ public static class MainMenuScene
         UiKit.Banner(runtime, dialog, MenuKit.Skin, "Exit", 360, 42);
         var question = UiKit.FillLabel(runtime, "Question", dialog, "Do you want to Quit the game?", 38, MenuKit.Ink, margin: new Vector4(40, 150, 40, 100));
         question.Wrap = true;
-        UiKit.Button(runtime, "Yes", dialog, MenuKit.Skin, "Yes", 34, UiKit.Bottom, new Vector2(-135, 80), new Vector2(230, 88), menu.QuitGame);
-        UiKit.Button(runtime, "No", dialog, MenuKit.QuietSkin, "No", 34, UiKit.Bottom, new Vector2(135, 80), new Vector2(230, 88), menu.ExitPanel);
+        MenuKit.Answers(runtime, dialog, ("Yes", "Yes", menu.QuitGame), ("No", "No", menu.ExitPanel), MenuKit.Skin, 34, new Vector2(230, 88), 80, 40);
         return dialog;
     }
 
@@ -184,8 +183,7 @@ public static class MainMenuScene
         UiKit.Image(icon, MenuArt.Glyph(MenuGlyph.Players), Color.White);
         var content = UiKit.FillLabel(runtime, ButtonMainMenu.ContentLabel, dialog, string.Empty, 32, MenuKit.Ink, translate: false, margin: new Vector4(40, 140, 40, 200));
         content.Wrap = true;
-        UiKit.Button(runtime, "Accept", dialog, MenuKit.Skin, "Accept!", 34, UiKit.Bottom, new Vector2(-135, 80), new Vector2(230, 88), menu.AcceptInvitation);
-        UiKit.Button(runtime, "Decline", dialog, MenuKit.QuietSkin, "Ignore", 34, UiKit.Bottom, new Vector2(135, 80), new Vector2(230, 88), menu.DeclineInvitation);
+        MenuKit.Answers(runtime, dialog, ("Accept", "Accept!", menu.AcceptInvitation), ("Decline", "Ignore", menu.DeclineInvitation), MenuKit.Skin, 34, new Vector2(230, 88), 80, 40);
         return dialog;
     }
 }

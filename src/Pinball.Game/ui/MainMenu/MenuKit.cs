@@ -112,6 +112,19 @@ internal static class MenuKit
         return UiKit.Label(go, text, fontSize, color, bold, align, translate);
     }
 
+    /// <summary>
+    /// A dialog's two answers side by side at its bottom: the left one on <paramref name="leftSkin"/>, the right one
+    /// on the other skin of the menu, <paramref name="gap"/> pixels apart.
+    /// </summary>
+    public static void Answers(Runtime runtime, GameObject dialog, (string Name, string Caption, Action OnClick) left, (string Name, string Caption, Action OnClick) right,
+        UiSkin leftSkin, float fontSize, Vector2 size, float y, float gap)
+    {
+        var rightSkin = ReferenceEquals(leftSkin, Skin) ? QuietSkin : Skin;
+        var x = (size.X + gap) / 2f;
+        UiKit.Button(runtime, left.Name, dialog, leftSkin, left.Caption, fontSize, UiKit.Bottom, new Vector2(-x, y), size, left.OnClick);
+        UiKit.Button(runtime, right.Name, dialog, rightSkin, right.Caption, fontSize, UiKit.Bottom, new Vector2(x, y), size, right.OnClick);
+    }
+
     /// <summary>A round button with a glyph; without <paramref name="onClick"/> the owner wires it later.</summary>
     public static UiButton GlyphButton(Runtime runtime, string name, GameObject parent, Sprite glyph, Vector2 anchor, Vector2 position, float size, Action? onClick = null)
     {

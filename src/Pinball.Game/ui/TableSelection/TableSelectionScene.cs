@@ -143,8 +143,7 @@ public static class TableSelectionScene
         UiKit.Banner(runtime, dialog, MenuKit.Skin, "Play Mode", 420, 42);
         var question = UiKit.FillLabel(runtime, "Question", dialog, "How do you want to play?", 36, MenuKit.Ink, margin: new Vector4(40, 150, 40, 110));
         question.Wrap = true;
-        UiKit.Button(runtime, "NewGame", dialog, MenuKit.QuietSkin, "New Game", 32, UiKit.Bottom, new Vector2(-140, 82), new Vector2(250, 90), carousel.LevelLoad);
-        UiKit.Button(runtime, "Continue", dialog, MenuKit.Skin, "Continue", 32, UiKit.Bottom, new Vector2(140, 82), new Vector2(250, 90), carousel.ContinueLevel);
+        MenuKit.Answers(runtime, dialog, ("NewGame", "New Game", carousel.LevelLoad), ("Continue", "Continue", carousel.ContinueLevel), MenuKit.QuietSkin, 32, new Vector2(250, 90), 82, 30);
         return dialog;
     }
 }
