@@ -1,11 +1,12 @@
 using Microsoft.Xna.Framework;
-using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
+using Pinball.Engine;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 using Pinball.Game.UI;
 
@@ -120,19 +121,9 @@ internal sealed class FrontEnd : IDisposable
     }
 
     /// <summary>A key held for one frame, then released.</summary>
-    public void Key(string key)
-    {
-        Runtime.Input.SetKey(key, true);
-        Frames(1);
-        Runtime.Input.SetKey(key, false);
-        Frames(1);
-    }
+    public void Key(string key) => Presses.Key(Runtime, Frames, key);
 
-    public void Escape()
-    {
-        Runtime.Input.PressBack();
-        Frames(1);
-    }
+    public void Escape() => Presses.Escape(Runtime, Frames);
 
     public void Dispose()
     {

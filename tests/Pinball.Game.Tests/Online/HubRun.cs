@@ -1,8 +1,9 @@
 using Microsoft.Xna.Framework;
-using Pinball.Engine;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
+using Pinball.Engine;
 using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 using Pinball.Game.UI;
 
@@ -68,19 +69,9 @@ internal sealed class HubRun : IDisposable
 
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameTime));
 
-    public void Key(string key)
-    {
-        Runtime.Input.SetKey(key, true);
-        Frames(1);
-        Runtime.Input.SetKey(key, false);
-        Frames(1);
-    }
+    public void Key(string key) => Presses.Key(Runtime, Frames, key);
 
-    public void Escape()
-    {
-        Runtime.Input.PressBack();
-        Frames(1);
-    }
+    public void Escape() => Presses.Escape(Runtime, Frames);
 
     public void Dispose()
     {
