@@ -1,9 +1,9 @@
 using Microsoft.Xna.Framework;
+using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
-using Pinball.Engine;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
+using Pinball.Engine;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
-using Pinball.Engine;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
