@@ -3,6 +3,9 @@ using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tables.MainTable;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game;
 
@@ -16,18 +19,18 @@ public static class GameSetup
     {
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
-        UI.TransitionMasks.Register(runtime.Resources);
+        TransitionMasks.Register(runtime.Resources);
 
         // Clips and art make themselves on first use: registering all of it costs nothing headless.
         Content.Audio.ContentLibrary.Register(runtime.Resources);
-        Register(runtime, 0, "MainMenu", UI.MainMenuScene.Build);
+        Register(runtime, 0, "MainMenu", MainMenuScene.Build);
         Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
         for (var table = 2; table <= StaticStrings.TOTALLEVEL; table++)
         {
             Register(runtime, table, TableCatalog.Title(table).Replace(" ", string.Empty, StringComparison.Ordinal), ThemedTableScene.For(table));
         }
 
-        Register(runtime, StaticStrings.TOTALLEVEL + 1, "TableSelection", UI.TableSelectionScene.Build);
+        Register(runtime, StaticStrings.TOTALLEVEL + 1, "TableSelection", TableSelectionScene.Build);
     }
 
     /// <summary>Loads the first scene, with the screen layout it belongs to in force.</summary>

@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
 
 namespace Pinball.Game.Core;
 

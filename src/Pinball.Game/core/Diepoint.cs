@@ -11,7 +11,8 @@ using Pinball.Game.Tables.BreakoutTable;
 using Pinball.Game.Tables.JackpotTable;
 using Pinball.Game.Tables.Metal2048Table;
 using Pinball.Game.Tables.TimeTable;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Core;
 

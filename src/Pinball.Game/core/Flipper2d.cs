@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.Input;
 using Pinball.Engine.Physics;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Core;
 

@@ -1,7 +1,8 @@
 using Pinball.Engine.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Core;
 

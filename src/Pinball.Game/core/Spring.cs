@@ -3,7 +3,8 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Core;
 

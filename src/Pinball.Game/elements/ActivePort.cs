@@ -4,7 +4,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
 

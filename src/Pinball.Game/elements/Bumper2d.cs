@@ -13,7 +13,7 @@ using Pinball.Game.Tables.RainbowTable;
 using Pinball.Game.Tables.SpaceCadetTable;
 using Pinball.Game.Tables.SteamTable;
 using Pinball.Game.Tables.TimeTable;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
 

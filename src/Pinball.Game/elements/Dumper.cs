@@ -5,7 +5,7 @@ using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Tables.SpaceCadetTable;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
 

@@ -4,7 +4,6 @@ using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
-using Pinball.Game.UI;
 
 namespace Pinball.Game.Elements;
 

@@ -2,7 +2,6 @@ using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
 
 namespace Pinball.Game.Elements;
 

@@ -3,7 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
 

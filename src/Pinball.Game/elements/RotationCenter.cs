@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Elements;
 

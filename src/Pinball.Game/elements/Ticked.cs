@@ -7,7 +7,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
 

@@ -4,7 +4,10 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Metal2048Table;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Scoring;
 

@@ -2,7 +2,8 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
-using Pinball.Game.UI;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Services;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Services;
 

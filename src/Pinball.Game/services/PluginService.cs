@@ -1,7 +1,10 @@
 using System.Collections;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Services;
 

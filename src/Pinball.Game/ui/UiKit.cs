@@ -4,6 +4,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.Language;
 using SkiaSharp;
 
 namespace Pinball.Game.UI;

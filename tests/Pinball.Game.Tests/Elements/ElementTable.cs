@@ -10,7 +10,8 @@ using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.Elements;
 

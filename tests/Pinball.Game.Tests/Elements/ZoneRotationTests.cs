@@ -3,7 +3,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Game.Elements;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.Elements;
 

@@ -9,6 +9,9 @@ using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game.Tests.Menus;
 

@@ -8,7 +8,11 @@ using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Settings;
+using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game.Tests.Menus;
 

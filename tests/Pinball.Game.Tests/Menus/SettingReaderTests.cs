@@ -3,7 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
 using Pinball.Game.Tests.UI;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Settings;
 
 namespace Pinball.Game.Tests.Menus;
 

@@ -1,7 +1,8 @@
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Settings;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.Menus;
 

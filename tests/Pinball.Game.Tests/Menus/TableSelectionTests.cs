@@ -5,6 +5,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game.Tests.Menus;
 

@@ -5,6 +5,7 @@ using Pinball.Engine.UI;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

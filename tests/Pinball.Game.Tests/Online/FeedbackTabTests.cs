@@ -2,7 +2,7 @@ using Pinball.Engine;
 using Pinball.Engine.Device;
 using Pinball.Engine.UI;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

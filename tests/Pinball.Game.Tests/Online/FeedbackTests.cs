@@ -7,7 +7,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

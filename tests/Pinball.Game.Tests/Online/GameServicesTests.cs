@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Pinball.Engine.Storage;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

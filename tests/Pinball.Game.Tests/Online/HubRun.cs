@@ -5,7 +5,7 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

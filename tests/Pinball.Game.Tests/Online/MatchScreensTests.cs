@@ -5,6 +5,8 @@ using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

@@ -3,7 +3,7 @@ using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

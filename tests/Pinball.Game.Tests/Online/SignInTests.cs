@@ -3,7 +3,8 @@ using Pinball.Engine.UI;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Menus;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 

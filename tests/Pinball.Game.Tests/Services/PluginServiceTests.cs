@@ -4,7 +4,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.Services;
 

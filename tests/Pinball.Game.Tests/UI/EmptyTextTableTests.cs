@@ -1,5 +1,5 @@
 using Pinball.Engine.UI;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tests.UI;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Pinball.Engine.Storage;
 using Pinball.Game.Scoring;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.UI;
 

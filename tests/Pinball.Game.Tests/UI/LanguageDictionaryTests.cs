@@ -1,4 +1,4 @@
-using Pinball.Game.UI;
+using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tests.UI;
 

@@ -3,7 +3,8 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.Resources;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.UI;
 

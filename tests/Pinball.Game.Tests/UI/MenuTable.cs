@@ -10,7 +10,10 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.UI;
 

@@ -1,6 +1,6 @@
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.UI;
 

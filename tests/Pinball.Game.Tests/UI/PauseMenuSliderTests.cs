@@ -1,6 +1,6 @@
 using Pinball.Engine.Storage;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.UI;
 

@@ -1,5 +1,5 @@
 using Pinball.Engine.Audio;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.UI;
 

@@ -2,7 +2,7 @@ using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.UI;
 

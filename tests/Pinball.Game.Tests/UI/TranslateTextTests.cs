@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;
 using Pinball.Engine.UI;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tests.UI;
 

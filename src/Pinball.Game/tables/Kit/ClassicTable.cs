@@ -5,7 +5,10 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Online;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tables.Kit;
 

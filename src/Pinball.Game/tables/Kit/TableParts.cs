@@ -2,7 +2,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.UI;
+using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tables.Kit;
 

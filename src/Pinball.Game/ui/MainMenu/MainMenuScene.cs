@@ -5,8 +5,11 @@ using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Tables;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Online;
+using Pinball.Game.UI.Settings;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>
 /// Builds the main menu (scene 0, and 14 in the tall layout): the logo over three tables, start, match and settings

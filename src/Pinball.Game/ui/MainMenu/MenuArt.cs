@@ -4,7 +4,7 @@ using Pinball.Content.Art;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>The front end's own pictures: the backdrop, glyphs the shared skin lacks, switches and page dots. Painted on first draw.</summary>
 internal static class MenuArt

@@ -1,4 +1,4 @@
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>The front end's glyphs that the shared skin does not draw.</summary>
 internal enum MenuGlyph

@@ -8,8 +8,12 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>What both front-end scenes are built from: camera, language, hub, sound, backdrop, dialog layer and loading screen.</summary>
 internal static class MenuKit

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>Where the main menu's parts go on one canvas, in canvas pixels from the bottom left.</summary>
 internal sealed record MenuLayout

@@ -7,7 +7,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>Builds the achievements screen: how many are unlocked, and a tile per achievement, a page at a time.</summary>
 internal static class AchievementsPanelBuilder

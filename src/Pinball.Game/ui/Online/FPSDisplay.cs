@@ -4,7 +4,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// The frame-time overlay: the smoothed frame time and rate in a line across the top-left corner, over everything.

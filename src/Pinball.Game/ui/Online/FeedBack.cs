@@ -3,7 +3,7 @@ using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
 using Pinball.Game.Services;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// The feedback tab: slides out for ten seconds and back in for ten, over and over; a tap on it while it is out

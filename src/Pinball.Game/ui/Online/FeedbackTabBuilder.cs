@@ -4,7 +4,7 @@ using Pinball.Engine;
 using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>The feedback tab at the left edge of a menu: it slides out now and then, and a tap while it is out writes to us.</summary>
 public static class FeedbackTabBuilder

@@ -6,7 +6,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Services;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>Builds the screen of one leaderboard: its best entries with place, player, value and date.</summary>
 internal static class LeaderboardPanelBuilder

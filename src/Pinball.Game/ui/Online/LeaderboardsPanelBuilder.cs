@@ -7,7 +7,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>Builds the screen of all leaderboards: one row per board with the player's best; a row opens its board.</summary>
 internal static class LeaderboardsPanelBuilder

@@ -3,8 +3,9 @@ using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.Hud;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// Builds a table's match screens — the result panel, the dialog shown when the app is paused during a match and the

@@ -5,7 +5,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// The parts the online screens are built from, in the menus' look. Their texts are names and numbers rather than

@@ -1,6 +1,6 @@
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// One screen on the online screens' stack. It owns its own pop-up animations, so the backdrop's fade and a

@@ -3,8 +3,11 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.TableSelection;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// The game-services screens — all leaderboards, one leaderboard, the achievements and the profile-name dialog —

@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>Shows one page of a list at a time, with the previous and next buttons and the page keys.</summary>
 public sealed class PagedList : Component

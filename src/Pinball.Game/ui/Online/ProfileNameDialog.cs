@@ -5,7 +5,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// The sign-in dialog: the player types the name of the local profile. Letters, digits, spaces, "-" and "_" are

@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Online;
 
 /// <summary>
 /// A diagnostic for UI input: logs the pointer events its object receives — enter and exit while the pointer moves

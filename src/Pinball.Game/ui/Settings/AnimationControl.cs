@@ -1,7 +1,7 @@
 using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// Switches an object's animation off when the player chose "No Use Animation when Play"; otherwise plays its clip

@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// A row of mutually exclusive options (the screen-mode selector): one button per option, the chosen one marked.

@@ -1,4 +1,4 @@
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>Values of the screen's sleep timeout that the "Never Sleep" switch chooses between.</summary>
 public static class ScreenSleep

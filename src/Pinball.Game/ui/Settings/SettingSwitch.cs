@@ -1,4 +1,4 @@
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>One switch of the settings dialog: the row that shows it, where it is stored, and its caption.</summary>
 /// <param name="Type">The <see cref="SettingsDialogOnOff.type"/> of the row that shows and toggles it.</param>

@@ -1,6 +1,8 @@
 using Pinball.Game.Core;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>The 32 switches of the settings dialog, in the dialog's order, with their keys, defaults and captions.</summary>
 public static class SettingSwitches

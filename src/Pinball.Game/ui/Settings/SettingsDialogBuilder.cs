@@ -4,8 +4,9 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.MainMenu;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// Builds the main menu's settings dialog: picture switches for sound, music, vibration, ball bounce and the on-screen

@@ -1,6 +1,7 @@
 using Pinball.Engine.Core;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// One switch row of the settings dialog. Every row keeps its own copy of all 32 switches, loaded when the row first

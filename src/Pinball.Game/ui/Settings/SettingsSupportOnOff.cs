@@ -1,6 +1,6 @@
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>Shows a table's galaxy and monster-word objects only when their switches are on; a missing switch leaves them as built.</summary>
 public sealed class SettingsSupportOnOff : Component

@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// The performance slider: position 0 stores 0.01, position 1 stores 0.005, and anything in between on that line.

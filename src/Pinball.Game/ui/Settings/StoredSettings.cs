@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 using Pinball.Engine;
 using Pinball.Engine.Storage;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// Checked reads of the menus' settings. A value of the wrong kind (a string where a float belongs), a float that is

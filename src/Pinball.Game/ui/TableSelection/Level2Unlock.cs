@@ -1,6 +1,7 @@
 using Pinball.Engine.Core;
+using Pinball.Game.UI.Settings;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
 /// Shows one of two objects by whether the player has lit the letter row once (the key the letters set with the

@@ -1,8 +1,9 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.Flow;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
 /// An endless row of table buttons: a button that drifts more than <see cref="deltaMove"/> from the centre mark jumps

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>Shrinks and dims the carousel's pages by their distance from the middle, so the chosen table stands out.</summary>
 public sealed class PageFocus : Component

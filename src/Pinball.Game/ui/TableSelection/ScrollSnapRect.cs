@@ -8,8 +8,12 @@ using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Settings;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
 /// The table carousel: one page per table in the content of the scroll view on this object. A drag ends on the

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
 /// A scroll view: dragging over it moves its content object along the allowed axes, and the content glides on after

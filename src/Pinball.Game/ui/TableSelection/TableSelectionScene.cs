@@ -6,8 +6,10 @@ using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Tables;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.MainMenu;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
 /// Builds the table selection (scene 13, and 27 in the tall layout): a carousel of the twelve tables with their best

@@ -3,7 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Flow;
 
 /// <summary>
 /// A full-screen masked cover: where the mask value is above a mask pixel's grey level the screen shows the mask

@@ -1,8 +1,9 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Scoring;
+using Pinball.Game.UI.Flow;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>
 /// What <see cref="TableUiBuilder"/> made for a table scene. The caller still wires the parts that belong to the

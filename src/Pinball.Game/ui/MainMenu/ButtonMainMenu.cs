@@ -5,8 +5,11 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Settings;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>
 /// The main menu's controller: starts single play (the table selection) or the match table of the hour, opens the

@@ -8,9 +8,10 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Skin;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>Lays out and wires one table's UI for <see cref="TableUiBuilder"/>.</summary>
 internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)

@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>A short message popup: shows its text and removes itself after a few seconds.</summary>
 public sealed class ToastText : Component

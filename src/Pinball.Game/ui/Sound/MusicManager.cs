@@ -1,7 +1,7 @@
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Sound;
 
 /// <summary>
 /// A plain player of a few fixed effects, for buttons and animation events. Each effect interrupts whatever its

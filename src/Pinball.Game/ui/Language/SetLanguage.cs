@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Language;
 
 /// <summary>Fills <see cref="LanguageDictionary"/> as its scene is built, before any label of the scene starts.</summary>
 public sealed class SetLanguage : Component

@@ -3,7 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>
 /// Keeps a world object at a fixed point of the screen and at a fixed size in canvas pixels, whatever the main

@@ -8,8 +8,11 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Sound;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>The in-table screens: pause panel with sliders, confirmation, high scores, help, rating request and finish panel.</summary>
 public sealed class PauseMenu : Component

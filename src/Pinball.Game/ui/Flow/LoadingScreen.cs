@@ -6,7 +6,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Flow;
 
 /// <summary>Opens every scene with a masked transition and performs every scene change behind the loading panel.</summary>
 public sealed class LoadingScreen : Component

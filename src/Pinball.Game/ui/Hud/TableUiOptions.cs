@@ -1,7 +1,7 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>What the in-table UI is laid out for: the canvas, the table's colours and, on wide screens, the free columns.</summary>
 public sealed record TableUiOptions

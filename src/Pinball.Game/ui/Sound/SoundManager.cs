@@ -1,7 +1,7 @@
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Sound;
 
 /// <summary>
 /// The scene's sound: background music on its own source, short effects on demand, and the player's volume and

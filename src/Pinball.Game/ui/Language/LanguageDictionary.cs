@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Extensions.Logging;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Language;
 
 /// <summary>
 /// The process-wide text table: every label is looked up by its English wording, and a missing entry falls back to

@@ -3,7 +3,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.Resources;
 using SkiaSharp;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Flow;
 
 /// <summary>
 /// The greyscale masks of the opening transition. A bright pixel is uncovered early as the mask value falls

@@ -1,4 +1,4 @@
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Language;
 
 /// <summary>The languages a device can report as its system language.</summary>
 public enum SystemLanguage

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Engine;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Hud;
 
 /// <summary>
 /// Builds the in-table UI of a table scene: the score labels, the on-screen pause button, the pause menu with all its

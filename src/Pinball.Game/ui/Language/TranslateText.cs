@@ -1,7 +1,7 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
-namespace Pinball.Game.UI;
+namespace Pinball.Game.UI.Language;
 
 /// <summary>Translates the authored text of the label on its object once, when it starts.</summary>
 public sealed class TranslateText : Component
