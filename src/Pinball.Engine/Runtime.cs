@@ -37,6 +37,7 @@ public sealed class Runtime : IDisposable
         Tweens = new TweenRunner(this);
         UiEvents = new UiEventSystem(this);
         Resources = options.Resources ?? new ResourceStore();
+        Resources.Log ??= LoggerFactory.CreateLogger("Resources");
         Audio = new AudioMixer();
         Time.FixedDeltaTime = options.FixedDeltaTime;
         Scenes.SceneLoaded += s =>

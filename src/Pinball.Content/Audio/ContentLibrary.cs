@@ -17,6 +17,7 @@ namespace Pinball.Content.Audio;
 /// ball, flipper, plunger-rod, plunger-spring, bumper, bumper-lit, slingshot, slingshot-lit, lamp-round, lamp-round-lit,
 /// lamp-arrow, lamp-arrow-lit, droptarget, droptarget-lit, droptarget-down, hole, hole-lit, gate, door).</item>
 /// <item><c>art/fx/glow</c>, <c>art/fx/spark</c>, <c>art/fx/star</c>: white sparks and highlights to tint.</item>
+/// <item>Texts: every file under <c>Resources/texts/</c> at its path below it (see <see cref="Texts.TextLibrary"/>).</item>
 /// </list>
 /// A theme is "menu" or "table01" .. "table12" (<see cref="ThemeKey"/>). The store keeps textures only; the
 /// matching sprites, with their pivots and nine-slice borders, come from <see cref="Sprite(string)"/>.
@@ -39,7 +40,7 @@ public static class ContentLibrary
         return tableNumber == 0 ? "menu" : $"table{tableNumber:00}";
     }
 
-    /// <summary>Adds every clip and texture under the paths listed on this type.</summary>
+    /// <summary>Adds every clip, texture and text under the paths listed on this type.</summary>
     public static void Register(ResourceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
@@ -57,6 +58,8 @@ public static class ContentLibrary
         {
             store.AddTexture(path, sprite.Texture);
         }
+
+        Texts.TextLibrary.Register(store);
     }
 
     /// <summary>The sprite registered at an art path, or null.</summary>
