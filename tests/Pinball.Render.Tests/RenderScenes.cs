@@ -51,6 +51,9 @@ internal static class RenderScenes
             case "ui":
                 Ui(runtime);
                 break;
+            case "texture":
+                TextureWindows(runtime);
+                break;
             default:
                 throw new ArgumentException($"No render scene {name}.", nameof(name));
         }
@@ -136,6 +139,37 @@ internal static class RenderScenes
 
         var faded = AddImage(runtime, canvas, "Faded", new Vector2(-200, 400), new Vector2(150, 100), Color.White);
         faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+    }
+
+    /// <summary>The four bands every texture-window sprite is made of, in their own order.</summary>
+    public static readonly Color[] Bands = [Red, Yellow, Green, Blue];
+
+    private static void TextureWindows(Runtime runtime)
+    {
+        var bands = TestTextures.Bands("bands", 100, 20, false, Bands);
+
+        // The same bands in the middle of a strip of other colours: wrapping must stay inside the sprite's region.
+        var atlas = TestTextures.Bands("atlas", 200, 20, false, [Purple, Cyan, .. Bands, Orange, Purple]);
+        var inAtlas = new Sprite(atlas, new Rectangle(50, 0, 100, 20));
+        var rows = TestTextures.Bands("rows", 20, 100, true, Bands);
+
+        SpriteRenderer Strip(string name, Sprite sprite, Vector2 at, Vector2 size)
+        {
+            var r = AddSprite(runtime, name, bands, at);
+            r.Sprite = sprite;
+            r.Size = size;
+            return r;
+        }
+
+        var wide = new Vector2(2f, 0.5f);
+        Strip("Plain", new Sprite(bands), new Vector2(0, 4.5f), wide);
+        Strip("Shifted", inAtlas, new Vector2(0, 3.5f), wide).UvOffset = new Vector2(0.25f, 0f);
+        Strip("Zoomed", new Sprite(bands), new Vector2(0, 2.5f), wide).UvScale = new Vector2(0.5f, 1f);
+        Strip("Tiled", inAtlas, new Vector2(0, 1.5f), wide).UvScale = new Vector2(2f, 1f);
+        Strip("Reel", new Sprite(rows), new Vector2(0, -1f), new Vector2(0.5f, 2f)).UvOffset = new Vector2(0f, 0.25f);
+        var turned = Strip("Mirrored", inAtlas, new Vector2(0, -4f), wide);
+        turned.UvOffset = new Vector2(0.25f, 0f);
+        turned.FlipX = true;
     }
 
     private static SpriteRenderer AddSprite(Runtime runtime, string name, Texture texture, Vector2 at)

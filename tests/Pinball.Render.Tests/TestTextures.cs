@@ -18,6 +18,11 @@ internal static class TestTextures
         new(name, size, size, () => Fill(size, size, (x, y) =>
             x < border || y < border || x >= size - border || y >= size - border ? frame : inside));
 
+    /// <summary>Equal bands of <paramref name="colors"/>, left to right, or top to bottom when <paramref name="rows"/>.</summary>
+    public static Texture Bands(string name, int width, int height, bool rows, params Color[] colors) =>
+        new(name, width, height, () => Fill(width, height, (x, y) =>
+            colors[rows ? y * colors.Length / height : x * colors.Length / width]));
+
     private static byte[] Fill(int width, int height, Func<int, int, Color> colorAt)
     {
         var pixels = new byte[width * height * 4];

@@ -48,39 +48,28 @@ internal sealed class WorldDrawer
         }
 
         var size = renderer.Size ?? sprite.WorldSize;
-        var min = -sprite.Pivot * size;
-        var max = min + size;
-        var t = renderer.Transform;
-        var bottomLeft = view.ToWindow(t.TransformPoint(min));
-        var bottomRight = view.ToWindow(t.TransformPoint(new Vector2(max.X, min.Y)));
-        var topRight = view.ToWindow(t.TransformPoint(max));
-        var topLeft = view.ToWindow(t.TransformPoint(new Vector2(min.X, max.Y)));
-
-        var r = sprite.Rect;
-        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-        float left = r.Left / tw, right = r.Right / tw, top = r.Top / th, bottom = r.Bottom / th;
-        if (renderer.FlipX)
-        {
-            (left, right) = (right, left);
-        }
-
-        if (renderer.FlipY)
-        {
-            (top, bottom) = (bottom, top);
-        }
-
+        var quad = new SpriteQuad(renderer, sprite, -sprite.Pivot * size, size, view);
         batch.SetAdditive(renderer.Additive);
-        batch.Quad(
-            texture,
-            topLeft,
-            topRight,
-            bottomLeft,
-            bottomRight,
-            new Vector2(left, top),
-            new Vector2(right, top),
-            new Vector2(left, bottom),
-            new Vector2(right, bottom),
-            PremultipliedColor.From(renderer.Color));
+        var color = PremultipliedColor.From(renderer.Color);
+        if (renderer.ShowsWholeRegion)
+        {
+            quad.Draw(batch, texture, new UvSpan(0f, 1f, 0f, 1f), new UvSpan(0f, 1f, 0f, 1f), color);
+            return;
+        }
+
+        // A shifted or repeated region is drawn as one quad per copy it touches, so it wraps inside the sprite's own
+        // region whatever else shares the texture.
+        Span<UvSpan> across = stackalloc UvSpan[SpriteRenderer.MaxUvSpans];
+        Span<UvSpan> up = stackalloc UvSpan[SpriteRenderer.MaxUvSpans];
+        var columns = UvSpan.Split(renderer.UvOffset.X, renderer.UvScale.X, across);
+        var rows = UvSpan.Split(renderer.UvOffset.Y, renderer.UvScale.Y, up);
+        for (var y = 0; y < rows; y++)
+        {
+            for (var x = 0; x < columns; x++)
+            {
+                quad.Draw(batch, texture, across[x], up[y], color);
+            }
+        }
     }
 
     private static void DrawText(TextRenderer label, WorldView view, Rectangle clip, QuadBatcher batch, TextDrawer text)
