@@ -54,6 +54,9 @@ internal static class RenderScenes
             case "texture":
                 TextureWindows(runtime);
                 break;
+            case "particles":
+                Particles(runtime);
+                break;
             default:
                 throw new ArgumentException($"No render scene {name}.", nameof(name));
         }
@@ -144,6 +147,9 @@ internal static class RenderScenes
     /// <summary>The four bands every texture-window sprite is made of, in their own order.</summary>
     public static readonly Color[] Bands = [Red, Yellow, Green, Blue];
 
+    /// <summary>Centre of the firework burst in world units.</summary>
+    public static readonly Vector2 FireworkAt = new(0f, 2f);
+
     private static void TextureWindows(Runtime runtime)
     {
         var bands = TestTextures.Bands("bands", 100, 20, false, Bands);
@@ -170,6 +176,31 @@ internal static class RenderScenes
         var turned = Strip("Mirrored", inAtlas, new Vector2(0, -4f), wide);
         turned.UvOffset = new Vector2(0.25f, 0f);
         turned.FlipX = true;
+    }
+
+    private static void Particles(Runtime runtime)
+    {
+        var firework = ParticlePresets.Firework(new GameObject(runtime, "Firework").AddComponent<ParticleEmitter>());
+        firework.Burst(ParticlePresets.FireworkSparks, FireworkAt, Gold);
+
+        // Particles that stay put for the whole run, to check colour, picture and turn exactly.
+        ParticleEmitter Still(string name, Sprite? sprite, float rotation)
+        {
+            var e = new GameObject(runtime, name).AddComponent<ParticleEmitter>();
+            e.Sprite = sprite;
+            e.Speed = FloatRange.Exactly(0f);
+            e.Lifetime = FloatRange.Exactly(600f);
+            e.FadeStart = 1f;
+            e.StartSize = FloatRange.Exactly(0.6f);
+            e.StartRotation = FloatRange.Exactly(rotation);
+            e.Additive = false;
+            return e;
+        }
+
+        Still("Square", null, 0f).Burst(1, new Vector2(2f, -3f), Cyan);
+        var halves = new Sprite(TestTextures.Halves("halves", 100, 100, Red, Yellow));
+        Still("Picture", halves, 0f).Burst(1, new Vector2(-2f, -3f), Color.White);
+        Still("Turned", halves, 180f).Burst(1, new Vector2(-2f, -5f), Color.White);
     }
 
     private static SpriteRenderer AddSprite(Runtime runtime, string name, Texture texture, Vector2 at)

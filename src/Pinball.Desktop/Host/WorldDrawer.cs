@@ -5,7 +5,7 @@ using Pinball.Engine.Rendering;
 
 namespace Pinball.Desktop.Host;
 
-/// <summary>Draws the world's sprites and texts through the main camera, lowest sorting order first.</summary>
+/// <summary>Draws the world's sprites, particles and texts through the main camera, lowest sorting order first.</summary>
 internal sealed class WorldDrawer
 {
     private readonly List<(int Order, int Sequence, Component Item)> items = new();
@@ -32,6 +32,10 @@ internal sealed class WorldDrawer
             else if (item is TextRenderer label)
             {
                 DrawText(label, view, clip, batch, text);
+            }
+            else if (item is ParticleEmitter emitter)
+            {
+                DrawParticles(emitter, view, batch, textures);
             }
         }
 
@@ -69,6 +73,57 @@ internal sealed class WorldDrawer
             {
                 quad.Draw(batch, texture, across[x], up[y], color);
             }
+        }
+    }
+
+    private static void DrawParticles(ParticleEmitter emitter, WorldView view, QuadBatcher batch, TextureCache textures)
+    {
+        var sprite = emitter.Sprite;
+        var texture = sprite == null ? textures.White : textures.Get(sprite.Texture);
+        if (texture == null)
+        {
+            return;
+        }
+
+        Vector2 uvMin = Vector2.Zero, uvMax = Vector2.One;
+        var aspect = 1f;
+        if (sprite != null)
+        {
+            var r = sprite.Rect;
+            var textureSize = new Vector2(sprite.Texture.Width, sprite.Texture.Height);
+            uvMin = new Vector2(r.Left, r.Top) / textureSize;
+            uvMax = new Vector2(r.Right, r.Bottom) / textureSize;
+            aspect = (float)r.Height / r.Width;
+        }
+
+        batch.SetAdditive(emitter.Additive);
+        var particles = emitter.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Color.A == 0)
+            {
+                continue;
+            }
+
+            // Window y runs down, so a counter-clockwise turn in the world is clockwise here.
+            var radians = MathHelper.ToRadians(p.Rotation);
+            var (sin, cos) = MathF.SinCos(radians);
+            var half = p.Size * 0.5f * view.PixelsPerUnit;
+            var across = new Vector2(cos, -sin) * half;
+            var up = new Vector2(-sin, -cos) * (half * aspect);
+            var centre = view.ToWindow(p.Position);
+            batch.Quad(
+                texture,
+                centre - across + up,
+                centre + across + up,
+                centre - across - up,
+                centre + across - up,
+                uvMin,
+                new Vector2(uvMax.X, uvMin.Y),
+                new Vector2(uvMin.X, uvMax.Y),
+                uvMax,
+                PremultipliedColor.From(p.Color));
         }
     }
 
@@ -123,6 +178,9 @@ internal sealed class WorldDrawer
                         break;
                     case TextRenderer label when label.Enabled && label.Text.Length > 0 && label.Color.A > 0:
                         items.Add((label.SortingOrder, items.Count, label));
+                        break;
+                    case ParticleEmitter emitter when emitter.Enabled && emitter.AliveCount > 0 && camera.IsVisible(emitter.Bounds):
+                        items.Add((emitter.SortingOrder, items.Count, emitter));
                         break;
                 }
             }
