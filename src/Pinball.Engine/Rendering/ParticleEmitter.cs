@@ -20,6 +20,7 @@ public sealed class ParticleEmitter : Component
     private Vector2 lastPosition;
     private bool hasLastPosition;
     private int? seed;
+    private bool seedChosen;
     private GameRandom? random;
     private Vector2 boundsMin;
     private Vector2 boundsMax;
@@ -111,6 +112,7 @@ public sealed class ParticleEmitter : Component
         set
         {
             seed = value;
+            seedChosen = true;
             random = new GameRandom(value);
         }
     }
@@ -187,6 +189,22 @@ public sealed class ParticleEmitter : Component
         }
 
         MeasureBounds();
+    }
+
+    protected internal override void ResetForCopy()
+    {
+        base.ResetForCopy();
+
+        // A copy starts empty with a pool and a random source of its own; its seed follows its own name unless one was chosen.
+        pool = new Particle[pool.Length];
+        alive = 0;
+        owed = 0f;
+        hasLastPosition = false;
+        random = null;
+        if (!seedChosen)
+        {
+            seed = null;
+        }
     }
 
     protected internal override void Update() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);

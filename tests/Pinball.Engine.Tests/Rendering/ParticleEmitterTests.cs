@@ -100,6 +100,23 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void ACopyOfAnEmitterStartsEmptyAndBurstsOnItsOwn()
+    {
+        using var runtime = TestRuntime.Empty();
+        var original = Emitter(runtime, Vector2.Zero, "bumper fx");
+        original.Burst(10);
+        runtime.Run(5);
+        var before = original.Particles.ToArray();
+
+        var copy = runtime.Lifecycle.Instantiate(original.GameObject).GetComponent<ParticleEmitter>()!;
+        Assert.Equal(0, copy.AliveCount);
+        copy.Burst(30, new Vector2(4f, 0f));
+
+        Assert.Equal(30, copy.AliveCount);
+        Assert.Equal(before, original.Particles.ToArray());
+    }
+
+    [Fact]
     public void APausedGameHoldsItsParticlesUnlessTheyRunOnRealTime()
     {
         using var runtime = TestRuntime.Empty();
