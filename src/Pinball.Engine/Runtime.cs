@@ -177,6 +177,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Services.DisposeOwned();
         Settings.Dispose();
         Web.Dispose();
     }
