@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Pinball.Desktop.Cli;
 using Pinball.Desktop.Host;
@@ -82,9 +83,31 @@ public static class Program
         }
 
         GameSetup.Start(runtime, scene);
+
+        // A logout, a shutdown or Ctrl+C closes the game as its window's close button does: the table is saved and
+        // the stores are closed. A second signal is not held back, so a game that does not answer can still be stopped.
+        var signalled = 0;
+        void OnSignal(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref signalled) == 1)
+            {
+                context.Cancel = true;
+                log.LogInformation("Quitting on {Signal}", context.Signal);
+                runtime.Quit();
+            }
+        }
+
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        log.LogInformation("Playing scene {Scene}", scene);
         if (options.Headless)
         {
             var summary = HeadlessRunner.Run(runtime, scene, options.Seconds);
+            if (runtime.QuitRequested)
+            {
+                runtime.NotifyQuit();
+            }
+
             Console.Out.WriteLine(HeadlessRunner.ToJson(summary));
             return 0;
         }
