@@ -99,7 +99,7 @@ public sealed class GoogleAnalytic : Component
         }
         else
         {
-            Runtime.Log.LogInformation("Analytics readiness check failed: {Reason}", check.Exception?.GetBaseException().Message);
+            Runtime.Log.LogInformation("Analytics readiness check failed: {Reason}", LogText.Outside(check.Exception?.GetBaseException().Message));
         }
     }
 
