@@ -14,6 +14,9 @@ namespace Pinball.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code when no window can be shown.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, Console.Out, out var exitCode);
@@ -43,6 +46,10 @@ public static class Program
             }
 
             fileLog = new FileLoggerProvider(folders.LogFile);
+            if (!fileLog.IsOpen)
+            {
+                Console.Error.WriteLine($"Cannot write the log file {folders.LogFile} ({fileLog.OpenError}); playing without a log file.");
+            }
         }
 
         using var loggers = LoggerFactory.Create(b =>
@@ -122,6 +129,19 @@ public static class Program
             ScreenshotFrames = options.ScreenshotFrames,
             ScreenshotFolder = folders.Data,
         }, loggers);
+        var driver = VideoDriver.Current();
+        if (VideoDriver.IsInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        {
+            // Without a display the window library falls back to drawing into memory: a game nobody can see or stop.
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine(
+                $"No display to open the game's window on (DISPLAY={(string.IsNullOrEmpty(display) ? "not set" : display)}, video driver {driver}). " +
+                "Start the game from a desktop session, or use --headless for a run without a window.");
+            host.Dispose();
+            fileLog?.Dispose();
+            return NoDisplayExitCode;
+        }
+
         int exit;
         using (host)
         {
