@@ -98,6 +98,13 @@ public sealed class LocalProfileStore : IDisposable
         ("$value", value),
         ("$at", Stamp(at)));
 
+    /// <summary>Whether <paramref name="value"/> was submitted to <paramref name="board"/> before.</summary>
+    public bool Holds(string board, long value) => Read(false, () =>
+    {
+        using var command = Command("SELECT EXISTS(SELECT 1 FROM scores WHERE board = $board AND value = $value)", ("$board", board), ("$value", value));
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) == 1;
+    });
+
     /// <summary>The best value submitted to <paramref name="board"/>, or null before the first.</summary>
     public long? Best(string board) => Read<long?>(null, () =>
     {

@@ -79,6 +79,8 @@ public sealed class PluginService : Component
 
     public void AddScore_Ex(long score, string id) => Services?.AddScore(score, id);
 
+    public bool HoldsScore(long score, string id) => Services?.HoldsScore(score, id) ?? false;
+
     public void UnlockAchievement(string id) => Services?.UnlockAchievement(id);
 
     public void IncrementingAchievement(string id, int step) => Services?.IncrementingAchievement(id, step);
