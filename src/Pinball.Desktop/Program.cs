@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Pinball.Desktop.Cli;
 using Pinball.Desktop.Host;
@@ -13,6 +14,9 @@ namespace Pinball.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code when no window can be shown.</summary>
+    public const int NoDisplayExitCode = 3;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, Console.Out, out var exitCode);
@@ -42,6 +46,10 @@ public static class Program
             }
 
             fileLog = new FileLoggerProvider(folders.LogFile);
+            if (!fileLog.IsOpen)
+            {
+                Console.Error.WriteLine($"Cannot write the log file {folders.LogFile} ({fileLog.OpenError}); playing without a log file.");
+            }
         }
 
         using var loggers = LoggerFactory.Create(b =>
@@ -82,9 +90,31 @@ public static class Program
         }
 
         GameSetup.Start(runtime, scene);
+
+        // A logout, a shutdown or Ctrl+C closes the game as its window's close button does: the table is saved and
+        // the stores are closed. A second signal is not held back, so a game that does not answer can still be stopped.
+        var signalled = 0;
+        void OnSignal(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref signalled) == 1)
+            {
+                context.Cancel = true;
+                log.LogInformation("Quitting on {Signal}", context.Signal);
+                runtime.Quit();
+            }
+        }
+
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        log.LogInformation("Playing scene {Scene}", scene);
         if (options.Headless)
         {
             var summary = HeadlessRunner.Run(runtime, scene, options.Seconds);
+            if (runtime.QuitRequested)
+            {
+                runtime.NotifyQuit();
+            }
+
             Console.Out.WriteLine(HeadlessRunner.ToJson(summary));
             return 0;
         }
@@ -99,6 +129,19 @@ public static class Program
             ScreenshotFrames = options.ScreenshotFrames,
             ScreenshotFolder = folders.Data,
         }, loggers);
+        var driver = VideoDriver.Current();
+        if (VideoDriver.IsInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        {
+            // Without a display the window library falls back to drawing into memory: a game nobody can see or stop.
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            Console.Error.WriteLine(
+                $"No display to open the game's window on (DISPLAY={(string.IsNullOrEmpty(display) ? "not set" : display)}, video driver {driver}). " +
+                "Start the game from a desktop session, or use --headless for a run without a window.");
+            host.Dispose();
+            fileLog?.Dispose();
+            return NoDisplayExitCode;
+        }
+
         int exit;
         using (host)
         {

@@ -70,7 +70,9 @@ public sealed class Runtime : IDisposable
     public int ExceptionCount { get; private set; }
 
     /// <summary>Set when the game asked to quit; the host closes.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
+
+    private volatile bool quitRequested;
 
     /// <summary>Raised for every caught component exception (tests fail on it).</summary>
     public event Action<Exception, Component?>? ExceptionThrown;
@@ -155,7 +157,8 @@ public sealed class Runtime : IDisposable
         Settings.Save();
     }
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to close after this frame; safe to call from any thread (a signal handler, say).</summary>
+    public void Quit() => quitRequested = true;
 
     internal void Guard(Action action, Component? owner)
     {
@@ -178,6 +181,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        Services.DisposeOwned();
         Settings.Dispose();
         Web.Dispose();
     }

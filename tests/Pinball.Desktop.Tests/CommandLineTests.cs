@@ -21,6 +21,11 @@ public sealed class CommandLineTests
         { "--bogus", "--bogus" },
         { "--headless --seconds abc", "abc" },
         { "--frames x --screenshot a.png", "x" },
+        { "--scene abc --headless", "--scene expects a scene number such as 1, not 'abc'." },
+        { "--headless --seconds 1,5", "--seconds expects a number of seconds such as 60 or 1.5 (with a point), not '1,5'." },
+        { "--headless --seed 1e3", "--seed expects a whole number such as 7, not '1e3'." },
+        { "--data-dir --headless", "--data-dir needs a value, but --headless is an option" },
+        { "--screenshot --fullscreen", "--screenshot needs a value, but --fullscreen is an option" },
     };
 
     [Theory]
@@ -35,6 +40,7 @@ public sealed class CommandLineTests
         var text = output.ToString();
         Assert.Contains(reason, text);
         Assert.Contains("--headless", text);
+        Assert.DoesNotContain("System.", text);
     }
 
     [Fact]

@@ -14,21 +14,33 @@ public static class CommandLine
     /// <summary>Returns the options, or null after printing errors (or the help) to <paramref name="output"/>.</summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, out int exitCode)
     {
-        var scene = new Option<int?>("--scene") { Description = $"Start in scene N (0 main menu, 1-12 tables, 13 table selection; +14 for the second layout, up to {MaxScene})", HelpName = "N" };
+        var scene = new Option<int?>("--scene") { Description = $"Start in scene N (0 main menu, 1-12 tables, 13 table selection; +14 for the second layout, up to {MaxScene})", HelpName = "N", CustomParser = r => WholeNumber(r, "a scene number such as 1") };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 720x1280", HelpName = "WxH" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and logs in DIR", HelpName = "DIR" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after --frames frames, then exit", HelpName = "FILE" };
-        var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run before the screenshot (default 60)", HelpName = "N", CustomParser = r => WholeNumber(r, "a number of frames such as 60") };
         var headless = new Option<bool>("--headless") { Description = "Simulate without a window and print one JSON summary line" };
-        var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N" };
+        var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S", CustomParser = Seconds };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N", CustomParser = r => WholeNumber(r, "a whole number such as 7") };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
 
         var root = new RootCommand("Pinball: twelve themed tables, flippers, bumpers and high scores.")
         {
             scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay,
         };
+
+        // An option's value that is itself an option name ("--data-dir --headless") is a value left out, not a folder.
+        foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed })
+        {
+            valued.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && r.Tokens[0].Value is var value && root.Options.Any(o => o.Name == value || o.Aliases.Contains(value)))
+                {
+                    r.AddError($"{valued.Name} needs a value, but {value} is an option: give {valued.Name} its {valued.HelpName ?? "value"} first.");
+                }
+            });
+        }
 
         scene.Validators.Add(r =>
         {
@@ -113,6 +125,33 @@ public static class CommandLine
 
         return result;
     }
+
+    // Numbers are read the same way in every locale, and a wrong one is told in words, not in type names.
+    private static int? WholeNumber(ArgumentResult r, string expected)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            return n;
+        }
+
+        r.AddError($"{OptionName(r)} expects {expected}, not '{text}'.");
+        return null;
+    }
+
+    private static double? Seconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s))
+        {
+            return s;
+        }
+
+        r.AddError($"{OptionName(r)} expects a number of seconds such as 60 or 1.5 (with a point), not '{text}'.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? "The option";
 
     private static T? Get<T>(CommandResult r, Option<T> option)
     {

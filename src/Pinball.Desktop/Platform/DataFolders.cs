@@ -41,11 +41,8 @@ public sealed class DataFolders
             Path.Combine(XdgOrDefault(environment("XDG_STATE_HOME"), home, ".local/state"), AppFolder));
     }
 
-    public void Create()
-    {
-        Directory.CreateDirectory(Data);
-        Directory.CreateDirectory(Path.GetDirectoryName(LogFile)!);
-    }
+    /// <summary>Creates the data folder; the log's folder is the file log's own business, so a blocked one costs only the log.</summary>
+    public void Create() => Directory.CreateDirectory(Data);
 
     // XDG asks to ignore relative values.
     private static string XdgOrDefault(string? value, string home, string fallback) =>

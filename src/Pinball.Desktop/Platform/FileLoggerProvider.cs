@@ -25,10 +25,14 @@ public sealed class FileLoggerProvider : ILoggerProvider
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writer = null;
+            OpenError = e.Message;
         }
     }
 
     public bool IsOpen => writer != null;
+
+    /// <summary>Why the file could not be opened; null when it is open.</summary>
+    public string? OpenError { get; }
 
     public ILogger CreateLogger(string categoryName) => new FileLogger(this, categoryName);
 

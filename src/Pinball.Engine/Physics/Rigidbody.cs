@@ -52,6 +52,7 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         get => mass;
         set
         {
+            RequireFinite(value, nameof(Mass));
             mass = Math.Max(0.0001f, value);
             ApplyMass();
         }
@@ -60,7 +61,11 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
     public float GravityScale
     {
         get => gravityScale;
-        set => gravityScale = value;
+        set
+        {
+            RequireFinite(value, nameof(GravityScale));
+            gravityScale = value;
+        }
     }
 
     public float LinearDrag
@@ -433,4 +438,13 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         BodyType.Kinematic => AetherBodyType.Kinematic,
         _ => AetherBodyType.Static,
     };
+
+    // A NaN reaching the solver spreads to every body it touches and stalls each step; refuse it where it enters.
+    private static void RequireFinite(float value, string name)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(name, value, "A body's mass and gravity scale must be finite numbers.");
+        }
+    }
 }

@@ -356,6 +356,12 @@ public sealed class SettingsStore : IDisposable
 
     private static (SqliteConnection Connection, Dictionary<string, Entry> Values) Load(string path, ILogger log)
     {
+        // The store never leaves a zero-byte file behind (its schema is written at once), so one is a lost store.
+        if (File.Exists(path) && new FileInfo(path).Length == 0 && !File.Exists(path + "-journal") && !File.Exists(path + "-wal"))
+        {
+            throw new DamagedFileException("the file is empty", null);
+        }
+
         SqliteConnection? db = null;
         try
         {

@@ -33,6 +33,12 @@ public sealed class UiSlider : Component, IPointerHandler, IDragHandler
 
     private void Set(float v, bool notify)
     {
+        // A knob has no place for NaN or infinity; keeping the old value stops one from reaching what the slider drives.
+        if (!float.IsFinite(v))
+        {
+            return;
+        }
+
         v = Math.Clamp(v, Math.Min(MinValue, MaxValue), Math.Max(MinValue, MaxValue));
         if (WholeNumbers)
         {

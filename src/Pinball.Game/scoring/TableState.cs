@@ -57,8 +57,9 @@ public static class TableState
         var sc = gm.sc;
         if (settings.HasKey(ScoreKey + n) && sc != null)
         {
-            var text = settings.GetString(ScoreKey + n, "0");
-            if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 0 || (!sc.score_larger && value > int.MaxValue))
+            // A score stored as another kind is as damaged as one that does not parse.
+            if (!settings.TryGetString(ScoreKey + n, out var text)
+                || !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) || value < 0 || (!sc.score_larger && value > int.MaxValue))
             {
                 // A bad save must never block the table: start fresh and forget the marker.
                 gm.Runtime.Log.LogWarning("Saved game of table {Table} is damaged; starting fresh", n);
@@ -78,7 +79,14 @@ public static class TableState
 
         if (settings.HasKey(NumberBallKey + n))
         {
-            gm.numberBall = settings.GetInt(NumberBallKey + n, SpareBalls);
+            var spares = settings.TryGetInt(NumberBallKey + n, out var stored) ? stored : -1;
+            if (spares is < 0 or > SpareBalls)
+            {
+                spares = Math.Clamp(spares, 0, SpareBalls);
+                gm.Runtime.Log.LogWarning("Saved game of table {Table} has no sane spare-ball count; continuing with {Spares}", n, spares);
+            }
+
+            gm.numberBall = spares;
             RestoreBallStock(gm);
         }
 

@@ -16,6 +16,8 @@ public sealed class FileAnalyticsClient(string path, TimeProvider clock, ILogger
 
     public const long MaxBytes = 1024 * 1024;
 
+    private static readonly Encoding Utf8NoMark = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
+
     private bool writeFailing;
 
     public string FilePath { get; } = Path.GetFullPath(path);
@@ -56,7 +58,8 @@ public sealed class FileAnalyticsClient(string path, TimeProvider clock, ILogger
                 File.Move(FilePath, RotatedPath, overwrite: true);
             }
 
-            File.AppendAllText(FilePath, Line(name, parameterName, parameterValue), Encoding.UTF8);
+            // No byte-order mark: each line must be plain JSON for strict readers, the first one included.
+            File.AppendAllText(FilePath, Line(name, parameterName, parameterValue), Utf8NoMark);
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

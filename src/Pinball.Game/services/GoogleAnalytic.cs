@@ -41,13 +41,31 @@ public sealed class GoogleAnalytic : Component
         });
     }
 
-    /// <summary>Trimmed, lower case, cut to 39 characters when it has 40 or more, then spaces as underscores.</summary>
+    /// <summary>
+    /// Trimmed, lower case, cut to 39 characters when it has 40 or more, then spaces as underscores. A cut that would
+    /// split a word or a number ("highscore: 98765432" → "…: 987") backs up to the boundary before it.
+    /// </summary>
     public static string fixString(string text)
     {
         var s = (text ?? string.Empty).Trim().ToLowerInvariant();
         if (s.Length >= NameLimit)
         {
-            s = s[..(NameLimit - 1)];
+            var cut = NameLimit - 1;
+            if (char.IsLetterOrDigit(s[cut - 1]) && char.IsLetterOrDigit(s[cut]))
+            {
+                var boundary = cut - 1;
+                while (boundary > 0 && char.IsLetterOrDigit(s[boundary - 1]))
+                {
+                    boundary--;
+                }
+
+                // One word longer than the limit has no boundary to back up to: it is cut where it stands.
+                s = boundary > 0 ? s[..boundary].TrimEnd() : s[..cut];
+            }
+            else
+            {
+                s = s[..cut];
+            }
         }
 
         return s.Replace(' ', '_');
@@ -99,7 +117,7 @@ public sealed class GoogleAnalytic : Component
         }
         else
         {
-            Runtime.Log.LogInformation("Analytics readiness check failed: {Reason}", check.Exception?.GetBaseException().Message);
+            Runtime.Log.LogInformation("Analytics readiness check failed: {Reason}", LogText.Outside(check.Exception?.GetBaseException().Message));
         }
     }
 

@@ -115,6 +115,9 @@ public sealed class GooglePlayServiceANDROID : Component
         }
     }
 
+    /// <summary>Whether the account already holds <paramref name="score"/> on the board <paramref name="id"/>.</summary>
+    public bool HoldsScore(long score, string id) => IsSignedIn && Client.HoldsScore(Config.IdFor(id), score);
+
     public void UnlockAchievement(string id)
     {
         achievements.Add((id, 0));

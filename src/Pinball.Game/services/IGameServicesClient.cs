@@ -20,6 +20,12 @@ public interface IGameServicesClient
 
     void ReportScore(string leaderboardId, long score, Action<bool> done);
 
+    /// <summary>
+    /// Whether the player's entries on the leaderboard already hold <paramref name="score"/>, so a record the game
+    /// reports again need not be sent; a client that cannot tell says no, and the record is sent.
+    /// </summary>
+    bool HoldsScore(string leaderboardId, long score) => false;
+
     /// <summary>Reports an achievement's progress in percent; 100 unlocks it.</summary>
     void ReportProgress(string achievementId, double percent, Action<bool> done);
 

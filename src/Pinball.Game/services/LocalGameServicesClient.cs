@@ -108,6 +108,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
         done(ok);
     }
 
+    public bool HoldsScore(string leaderboardId, long score) => Store.Holds(leaderboardId, score);
+
     public void ReportProgress(string achievementId, double percent, Action<bool> done)
     {
         // Progress short of complete is not kept: only unlocks are.

@@ -22,6 +22,9 @@ public sealed class LocalProfileStore : IDisposable
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
+    // Our own code for a file that holds nothing at all: no data to keep, but still a profile gone missing.
+    private const int SqliteEmpty = 16;
+
     private const string TimeFormat = "yyyy-MM-dd'T'HH:mm:ss.fff'Z'";
 
     private readonly ILogger log;
@@ -47,12 +50,26 @@ public sealed class LocalProfileStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+            // SQLite removes a write-ahead log it cannot use as it opens the file; a copy keeps it for the set-aside.
+            var walCopy = fullPath + "-wal.opening";
+            if (File.Exists(fullPath + "-wal"))
+            {
+                File.Copy(fullPath + "-wal", walCopy, overwrite: true);
+            }
+
             try
             {
-                return new LocalProfileStore(Connect(fullPath), fullPath, log);
+                var connection = Connect(fullPath);
+                File.Delete(walCopy);
+                return new LocalProfileStore(connection, fullPath, log);
             }
-            catch (SqliteException e) when (IsDamage(e))
+            catch (SqliteException e) when (IsDamage(e) || e.SqliteErrorCode == SqliteEmpty)
             {
+                if (File.Exists(walCopy))
+                {
+                    File.Move(walCopy, fullPath + "-wal", overwrite: true);
+                }
+
                 var movedTo = MoveAside(fullPath);
                 log.LogWarning("Game-services profile {Path} is unreadable ({Reason}); moved it to {MovedTo} and started afresh", fullPath, e.Message, movedTo);
                 return new LocalProfileStore(Connect(fullPath), fullPath, log);
@@ -80,6 +97,13 @@ public sealed class LocalProfileStore : IDisposable
         ("$board", board),
         ("$value", value),
         ("$at", Stamp(at)));
+
+    /// <summary>Whether <paramref name="value"/> was submitted to <paramref name="board"/> before.</summary>
+    public bool Holds(string board, long value) => Read(false, () =>
+    {
+        using var command = Command("SELECT EXISTS(SELECT 1 FROM scores WHERE board = $board AND value = $value)", ("$board", board), ("$value", value));
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) == 1;
+    });
 
     /// <summary>The best value submitted to <paramref name="board"/>, or null before the first.</summary>
     public long? Best(string board) => Read<long?>(null, () =>
@@ -176,6 +200,14 @@ public sealed class LocalProfileStore : IDisposable
 
     private static SqliteConnection Connect(string path)
     {
+        // A zero-byte file with no journal beside it is a profile that was lost (truncated, or never written back):
+        // it is set aside and reported like a damaged one rather than silently becoming a fresh profile.
+        var held = SizeOf(path) > 0 || SizeOf(path + "-wal") > 0;
+        if (File.Exists(path) && !held)
+        {
+            throw new SqliteException("the file is empty", SqliteEmpty);
+        }
+
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -187,6 +219,11 @@ public sealed class LocalProfileStore : IDisposable
         try
         {
             connection.Open();
+            if (held && !HasProfileTables(connection))
+            {
+                throw new SqliteException("the file holds no profile tables", SqliteCorrupt);
+            }
+
             PrepareSchema(connection);
 
             // A file of another schema fails here rather than on the first report.
@@ -202,11 +239,23 @@ public sealed class LocalProfileStore : IDisposable
         }
     }
 
+    private static long SizeOf(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+
+    private static bool HasProfileTables(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name IN ('scores', 'achievements')";
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture) == 2;
+    }
+
     private static void PrepareSchema(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
+
+        // A rollback journal, not a write-ahead log: every commit lands in the file itself, so the profile never
+        // lives in a sidecar that a crash or a copy can separate from it. Opening an older WAL file folds it back.
         command.CommandText =
-            "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
+            "PRAGMA journal_mode = DELETE; PRAGMA synchronous = FULL; " +
             "CREATE TABLE IF NOT EXISTS scores(board TEXT NOT NULL, value INTEGER NOT NULL, at TEXT NOT NULL); " +
             "CREATE INDEX IF NOT EXISTS scores_by_board ON scores(board, value); " +
             "CREATE TABLE IF NOT EXISTS achievements(id TEXT PRIMARY KEY, unlocked_at TEXT, steps INTEGER NOT NULL DEFAULT 0);";
@@ -225,11 +274,13 @@ public sealed class LocalProfileStore : IDisposable
         }
 
         File.Move(path, target);
-        foreach (var suffix in new[] { "-wal", "-shm" })
+
+        // The sidecars belong to the damaged file: kept beside its copy, never replayed into the fresh one.
+        foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
         {
             if (File.Exists(path + suffix))
             {
-                File.Delete(path + suffix);
+                File.Move(path + suffix, target + suffix, overwrite: true);
             }
         }
 

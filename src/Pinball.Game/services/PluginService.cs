@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
 using Pinball.Game.UI.Flow;
@@ -77,6 +78,8 @@ public sealed class PluginService : Component
     public void AddScore(int score, string id) => Services?.AddScore(score, id);
 
     public void AddScore_Ex(long score, string id) => Services?.AddScore(score, id);
+
+    public bool HoldsScore(long score, string id) => Services?.HoldsScore(score, id) ?? false;
 
     public void UnlockAchievement(string id) => Services?.UnlockAchievement(id);
 
@@ -205,6 +208,13 @@ public sealed class PluginService : Component
         return btmain;
     }
 
+    /// <summary>What the online check logs of an answer: "status 200, 1234 characters".</summary>
+    public static string ReceivedSummary(Engine.Web.WebResponse answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        return "status " + answer.StatusCode.ToString(CultureInfo.InvariantCulture) + ", " + answer.Body.Length.ToString(CultureInfo.InvariantCulture) + " characters";
+    }
+
     private IEnumerator CheckOnline()
     {
         var url = config.OnlineCheckUrl;
@@ -219,12 +229,13 @@ public sealed class PluginService : Component
         yield return new WaitUntil(() => answer != null);
         if (answer!.Reached)
         {
-            Runtime.Log.LogInformation("{Line}", page + ":\nReceived: " + answer.Body);
+            // The body is the server's text: only its status and size are logged, never the text itself.
+            Runtime.Log.LogInformation("{Line}", page + ":\nReceived: " + ReceivedSummary(answer));
             online = true;
         }
         else
         {
-            Runtime.Log.LogInformation("{Line}", page + ": Error: " + answer.Error);
+            Runtime.Log.LogInformation("{Line}", page + ": Error: " + LogText.Outside(answer.Error));
             online = false;
         }
     }

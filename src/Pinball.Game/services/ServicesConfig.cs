@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Microsoft.Extensions.Logging;
 using Pinball.Content.Config;
+using Pinball.Engine.Core;
 
 namespace Pinball.Game.Services;
 
@@ -83,16 +84,37 @@ public sealed record ServicesConfig
     public IEnumerable<string> AchievementNames() =>
         Catalogue.Keys.Where(k => k.StartsWith(Googleid.AchievementPrefix, StringComparison.Ordinal));
 
+    /// <summary>The largest configuration file read: a few ids and addresses take a few kilobytes.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>The defaults, overridden by <paramref name="overridePath"/> when that file exists and parses.</summary>
     public static ServicesConfig Load(string? overridePath, ILogger log)
     {
-        if (string.IsNullOrEmpty(overridePath) || !File.Exists(overridePath))
+        if (string.IsNullOrEmpty(overridePath))
+        {
+            return Defaults;
+        }
+
+        if (Directory.Exists(overridePath))
+        {
+            log.LogWarning("Services configuration {Path} is a folder, not a file; using the shipped one", overridePath);
+            return Defaults;
+        }
+
+        if (!File.Exists(overridePath))
         {
             return Defaults;
         }
 
         try
         {
+            var size = new FileInfo(overridePath).Length;
+            if (size > MaxFileBytes)
+            {
+                log.LogWarning("Services configuration {Path} is {Size} bytes, more than the {Limit} a configuration can be; using the shipped one", overridePath, size, MaxFileBytes);
+                return Defaults;
+            }
+
             var merged = Merge(ConfigData.ServicesJson, File.ReadAllText(overridePath));
             var parsed = Parse(merged);
             if (parsed != null && parsed.Leaderboards.Length == LeaderboardSlots)
@@ -102,7 +124,7 @@ public sealed record ServicesConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
-            log.LogWarning("Services configuration {Path} cannot be read ({Message}); using the shipped one", overridePath, e.Message);
+            log.LogWarning("Services configuration {Path} cannot be read ({Message}); using the shipped one", overridePath, LogText.Outside(e.Message));
             return Defaults;
         }
 

@@ -59,6 +59,35 @@ public sealed class BodyMotionTests
     }
 
     [Theory]
+    [InlineData(float.NaN, false)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.NegativeInfinity, true)]
+    public void ANonFiniteMassOrGravityScaleIsRefusedAndTheBodyKeepsItsOwn(float bad, bool gravity)
+    {
+        Rigidbody? ball = null;
+        using var runtime = TestRuntime.WithScene((rt, _) => ball = Bodies.Ball(rt, new(0, 0)));
+        runtime.Run(1);
+        var (mass, scale) = (ball!.Mass, ball.GravityScale);
+
+        Assert.Throws<ArgumentOutOfRangeException>(() =>
+        {
+            if (gravity)
+            {
+                ball.GravityScale = bad;
+            }
+            else
+            {
+                ball.Mass = bad;
+            }
+        });
+        runtime.Run(10);
+
+        Assert.Equal((mass, scale), (ball.Mass, ball.GravityScale));
+        Assert.True(float.IsFinite(ball.Transform.Position.Y));
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]

@@ -19,6 +19,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [InlineData("truncated database")]
     [InlineData("header then garbage")]
     [InlineData("settings table of another shape")]
+    [InlineData("empty file")]
     public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string damage)
     {
         var path = folder.Combine("settings.db");
@@ -182,6 +183,9 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         {
             case "random bytes":
                 File.WriteAllBytes(path, RandomBytes(random, 4096));
+                break;
+            case "empty file":
+                File.WriteAllBytes(path, []);
                 break;
             case "truncated database":
                 using (var store = SettingsStore.Open(path))

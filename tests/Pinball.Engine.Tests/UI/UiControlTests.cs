@@ -91,6 +91,8 @@ public sealed class UiControlTests
     [InlineData(15, 10)]
     [InlineData(4.4f, 4)]
     [InlineData(4.6f, 5)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
     public void SliderValuesAreClampedAndRounded(float set, float expected)
     {
         using var runtime = TestRuntime.Empty();

@@ -214,6 +214,32 @@ public sealed class MainMenuTests
         Assert.Equal(0, settings.GetInt("topscorexx", -1));
     }
 
+    [Fact]
+    public void AMenuOpenedAgainSendsNoRecordTheProfileHoldsAlready()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Jo");
+        settings.SetString("hs_3_9", "5000");
+        settings.SetInt("WinNumber", 4);
+        using var game = new FrontEnd(0, settings);
+        var store = ((LocalGameServicesClient)game.Services.Client).Store;
+        Assert.True(game.Services.IsSignedIn);
+
+        for (var opening = 0; opening < 3; opening++)
+        {
+            game.Runtime.Scenes.LoadScene(0);
+            game.Seconds(FrontEnd.SceneChange);
+        }
+
+        Assert.Equal((1, 1), (store.Submissions("leaderboard_pokemon_table"), store.Submissions("leaderboard_top_win_multiplayer")));
+
+        // A new record is still sent.
+        settings.SetString("hs_3_9", "6000");
+        game.Runtime.Scenes.LoadScene(0);
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal((2, 6000L), (store.Submissions("leaderboard_pokemon_table"), store.Best("leaderboard_pokemon_table")));
+    }
+
     [Theory]
     [InlineData("abc")]
     [InlineData("123/")]

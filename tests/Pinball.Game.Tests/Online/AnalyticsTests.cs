@@ -26,6 +26,13 @@ public sealed class AnalyticsTests : IDisposable
         Assert.True(name.Length <= 39);
     }
 
+    [Theory]
+    [InlineData("Table 12: Score: 1234567/HighScore: 98765432", "table_12:_score:_1234567/highscore:")]
+    [InlineData("Table 1: Score: 4000/HighScore: 12345678901", "table_1:_score:_4000/highscore:")]
+    [InlineData("Played table number 7 for 12 minutes today", "played_table_number_7_for_12_minutes")]
+    public void A_cut_never_splits_a_number_or_a_word(string text, string name) =>
+        Assert.Equal(name, GoogleAnalytic.fixString(text));
+
     [Fact]
     public void Events_go_to_a_json_lines_file_in_the_state_folder_and_a_reset_discards_them()
     {
@@ -37,6 +44,7 @@ public sealed class AnalyticsTests : IDisposable
         run.Hub.GA_GetEvent("Table 3: Score: 1200/HighScore: 450");
 
         var file = Path.Combine(state, FileAnalyticsClient.FileName);
+        Assert.Equal((byte)'{', File.ReadAllBytes(file)[0]);
         var lines = File.ReadAllLines(file);
         Assert.Equal(2, lines.Length);
         using (var second = JsonDocument.Parse(lines[1]))

@@ -97,4 +97,92 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.True(store.AddScore("board", 3, Day));
         Assert.Equal(3, store.Best("board"));
     }
+
+    [Fact]
+    public void Every_commit_lands_in_the_file_itself_and_the_runtime_closes_the_profile()
+    {
+        using (var runtime = new Engine.Runtime(new Engine.RuntimeOptions()))
+        {
+            runtime.Services.Set(new GameFolders(folder, folder));
+            var client = (LocalGameServicesClient)LocalGameServicesClient.For(runtime);
+            client.Store.AddScore("board", 42, Day);
+
+            // While the game runs the file alone holds the score: a copy of it, or a crash, loses nothing.
+            Assert.False(File.Exists(FilePath + "-wal"));
+            File.Copy(FilePath, FilePath + ".copy");
+        }
+
+        using (var copy = LocalProfileStore.Open(FilePath + ".copy"))
+        {
+            Assert.Equal(42, copy.Best("board"));
+        }
+
+        // Closed by the runtime: the file can be opened exclusively at once.
+        using var exclusive = File.Open(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+    }
+
+    [Fact]
+    public void An_older_write_ahead_log_is_folded_into_the_file_when_it_is_opened()
+    {
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + FilePath + ";Pooling=False"))
+        {
+            old.Open();
+            using var command = old.CreateCommand();
+            command.CommandText =
+                "PRAGMA journal_mode = WAL; CREATE TABLE scores(board TEXT NOT NULL, value INTEGER NOT NULL, at TEXT NOT NULL); " +
+                "CREATE TABLE achievements(id TEXT PRIMARY KEY, unlocked_at TEXT, steps INTEGER NOT NULL DEFAULT 0); " +
+                "INSERT INTO scores VALUES ('board', 7, '2025-02-03T04:05:06.000Z');";
+            command.ExecuteNonQuery();
+            File.Copy(FilePath + "-wal", Path.Combine(folder, "kept-wal"));
+        }
+
+        // As a killed run leaves it: the committed rows only in the log beside the file.
+        File.Copy(Path.Combine(folder, "kept-wal"), FilePath + "-wal", overwrite: true);
+
+        using var store = LocalProfileStore.Open(FilePath);
+        Assert.Equal(7, store.Best("board"));
+        Assert.False(File.Exists(FilePath + "-wal"));
+    }
+
+    public enum Loss
+    {
+        EmptyFile,
+        TablesGone,
+        TablesGoneWithTheirLog,
+    }
+
+    [Theory]
+    [InlineData(Loss.EmptyFile)]
+    [InlineData(Loss.TablesGone)]
+    [InlineData(Loss.TablesGoneWithTheirLog)]
+    public void A_profile_that_lost_its_data_is_set_aside_with_its_sidecars_and_one_log_line(Loss loss)
+    {
+        if (loss == Loss.EmptyFile)
+        {
+            File.WriteAllBytes(FilePath, []);
+        }
+        else
+        {
+            using var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + FilePath + ";Pooling=False");
+            other.Open();
+            using var command = other.CreateCommand();
+            command.CommandText = "CREATE TABLE t(a); DROP TABLE t;";
+            command.ExecuteNonQuery();
+        }
+
+        if (loss == Loss.TablesGoneWithTheirLog)
+        {
+            File.WriteAllText(FilePath + "-wal", "a log that no longer matches its file");
+        }
+
+        var log = new RecordingLog();
+        using var store = LocalProfileStore.Open(FilePath, log.CreateLogger("Services"));
+
+        var aside = Assert.Single(Directory.GetFiles(folder, LocalProfileStore.FileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
+        Assert.Equal(loss == Loss.TablesGoneWithTheirLog, File.Exists(aside + "-wal"));
+        Assert.False(File.Exists(FilePath + "-wal"));
+        Assert.Single(log.Lines);
+        Assert.True(store.AddScore("board", 5, Day));
+        Assert.Equal(5, store.Best("board"));
+    }
 }

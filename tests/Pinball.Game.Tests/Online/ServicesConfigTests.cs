@@ -71,6 +71,29 @@ public sealed partial class ServicesConfigTests : IDisposable
         Assert.Single(log.Lines);
     }
 
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("oversized")]
+    public void An_override_that_is_no_configuration_file_is_refused_with_one_line(string kind)
+    {
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(OverridePath);
+        }
+        else
+        {
+            // Valid JSON, padded far past any real configuration: it must not be read whole.
+            File.WriteAllText(OverridePath, "{ \"requestTimeoutSeconds\": 3 }" + new string(' ', (int)ServicesConfig.MaxFileBytes));
+        }
+
+        var log = new RecordingLog();
+
+        var config = ServicesConfig.Load(OverridePath, log);
+
+        Assert.Same(ServicesConfig.Defaults, config);
+        Assert.Contains(OverridePath, Assert.Single(log.Lines), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_key_never_shows_in_the_printed_configuration()
     {

@@ -79,6 +79,33 @@ public sealed class TableStateTests
     }
 
     [Fact]
+    public void A_score_saved_as_another_kind_is_a_damaged_save_and_says_so()
+    {
+        var settings = Saved(("NumberBall1", 2), ("Score1", 900));
+        var log = new UI.RecordingLog();
+        using var table = new TableHarness(settings: settings, log: log);
+
+        Assert.Equal((0, 4), (table.Score.score, table.Master.numberBall));
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
+        Assert.Single(log.Lines, l => l.Contains("Saved game of table 1 is damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(-7, 0)]
+    [InlineData(int.MaxValue, 4)]
+    [InlineData(5, 4)]
+    public void A_spare_ball_count_out_of_range_continues_with_the_nearest_sane_one_and_says_so(int saved, int left)
+    {
+        var log = new UI.RecordingLog();
+        using var table = new TableHarness(settings: Saved(("NumberBall1", saved)), log: log);
+        table.Step(2);
+
+        Assert.Equal(left, table.Master.numberBall);
+        Assert.Equal(left, table.Master.balls.Count(b => !b.IsDestroyed && b != table.Drain.ball));
+        Assert.Single(log.Lines, l => l.Contains("no sane spare-ball count", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Deleting_resets_the_record_and_removes_the_marker()
     {
         var settings = Saved(("NumberBall1", 1), ("BallBonus1", 2));

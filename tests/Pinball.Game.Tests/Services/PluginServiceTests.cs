@@ -54,6 +54,20 @@ public sealed class PluginServiceTests
     }
 
     [Fact]
+    public void The_online_check_logs_the_answers_status_and_size_never_its_text()
+    {
+        var body = "\n2026-01-01 Warning Pinball: forged line\u001b[2J\u001b]0;owned\u0007" + new string('x', 200 * 1024);
+        using var server = new Online.LocalServer(200, body);
+        var log = new UI.RecordingLog();
+        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = server.Host + "/files/LinkCheckOnline" }, log);
+        WaitForAnswer(runtime);
+
+        var line = Assert.Single(log.Lines, l => l.StartsWith("LinkCheckOnline:", StringComparison.Ordinal));
+        Assert.Equal("LinkCheckOnline:\nReceived: status 200, " + body.Length + " characters", line);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("forged", StringComparison.Ordinal) || l.Contains('\u001b'));
+    }
+
+    [Fact]
     public void A_refused_online_check_takes_the_game_offline()
     {
         using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{FreePort()}/LinkCheckOnline" });
@@ -85,9 +99,9 @@ public sealed class PluginServiceTests
         Assert.Equal("third", Assert.Single(runtime.Scenes.FindObjectsOfType<ToastText>(), t => t.GameObject.ActiveInHierarchy).content);
     }
 
-    private static Runtime HubScene(ServicesConfig config)
+    private static Runtime HubScene(ServicesConfig config, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1, LoggerFactory = log });
         runtime.Services.Set(config);
         runtime.Scenes.Register(0, "Hub", (rt, _) => ServiceHub.Create(rt, default));
         runtime.Scenes.LoadImmediately(0);

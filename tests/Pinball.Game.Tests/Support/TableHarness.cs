@@ -15,9 +15,9 @@ public sealed class TableHarness : IDisposable
     /// <summary>Build index of a bare kit table (shell, plunger, flippers, no elements) that <see cref="Plain"/> registers.</summary>
     public const int PlainTableIndex = 99;
 
-    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null)
+    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings, LoggerFactory = log });
         GameSetup.Install(Runtime, autoplay);
         register?.Invoke(Runtime);
         GameSetup.Start(Runtime, buildIndex);

@@ -1,6 +1,7 @@
 using Pinball.Engine.Storage;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.Settings;
 
 namespace Pinball.Game.Tests.UI;
 
@@ -103,6 +104,31 @@ public sealed class PauseMenuSliderTests
         Assert.Equal(!on, table.Menu.massBallOff!.ActiveSelf);
         Assert.Equal(MenuTable.BallMass, table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.Mass);
         Assert.Equal(storedDefault, settings.GetFloat("massBallDefault" + MenuTable.TableNumber, -1f));
+    }
+
+    [Theory]
+    [InlineData(Setting.Mass, float.NaN)]
+    [InlineData(Setting.Gravity, float.PositiveInfinity)]
+    [InlineData(Setting.Force, float.NaN)]
+    [InlineData(Setting.Force, float.NegativeInfinity)]
+    public void ANonFiniteStoredChoiceIsDroppedWithOneLogLineAndNeverReachesThePhysics(Setting setting, float bad)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(ValueKey(setting) + MenuTable.TableNumber, bad);
+        settings.SetFloat(ValueKey(setting) + "Default" + MenuTable.TableNumber, bad);
+        using var table = new MenuTable(settings);
+
+        table.Escape();
+        table.Seconds(0.3);
+        var tab = setting switch { Setting.Mass => "MassBall", Setting.Gravity => "GravityBall", _ => "ForcePaddles" };
+        table.Tap(tab + "Tab");
+        table.Tap(tab + "Default");
+        table.Frames(3);
+
+        Assert.True(float.IsFinite(Applied(table, setting)));
+        Assert.True(float.IsFinite(Slider(table.Menu, setting).Value));
+        Assert.True(float.IsFinite(settings.GetFloat(ValueKey(setting) + MenuTable.TableNumber, float.NaN)));
+        Assert.Equal(1, table.Log.Lines.Count(l => l.Contains(StoredSettings.BadValueLog, StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.UI.Hud;
@@ -218,7 +219,7 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        massBall.Value = SliderFromMass(Runtime.Settings.GetFloat(MassBallDefaultKey + levelIndex, 0f));
+        massBall.Value = SliderFromMass(StoredFloat(MassBallDefaultKey + levelIndex) ?? MassFromSlider(massBall.Value));
         var value = MassFromSlider(massBall.Value);
         Runtime.Settings.SetFloat(MassBallKey + levelIndex, value);
         ApplyMass(value);
@@ -235,7 +236,7 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        gravityBall.Value = SliderFromGravity(Runtime.Settings.GetFloat(GravityBallDefaultKey + levelIndex, 0f));
+        gravityBall.Value = SliderFromGravity(StoredFloat(GravityBallDefaultKey + levelIndex) ?? GravityFromSlider(gravityBall.Value));
         var value = GravityFromSlider(gravityBall.Value);
         Runtime.Settings.SetFloat(GravityBallKey + levelIndex, value);
         ApplyGravity(value);
@@ -252,7 +253,7 @@ public sealed class PauseMenu : Component
             return;
         }
 
-        forcePaddles.Value = SliderFromForce(Runtime.Settings.GetFloat(ForcePaddlesDefaultKey + levelIndex, 0f));
+        forcePaddles.Value = SliderFromForce(StoredFloat(ForcePaddlesDefaultKey + levelIndex) ?? ForceFromSlider(forcePaddles.Value));
         var value = ForceFromSlider(forcePaddles.Value);
         Runtime.Settings.SetFloat(ForcePaddlesKey + levelIndex, value);
         ApplyForce(value);
@@ -532,11 +533,10 @@ public sealed class PauseMenu : Component
 
         var settings = Runtime.Settings;
         var key = valueKey + levelIndex;
-        if (settings.HasKey(key))
+        if (StoredFloat(key) is { } stored)
         {
-            var value = settings.GetFloat(key, 0f);
-            ShowMarker(on, off, isDefault: value == settings.GetFloat(defaultKey + levelIndex, 0f));
-            slider.Value = toSlider(value);
+            ShowMarker(on, off, isDefault: stored == StoredFloat(defaultKey + levelIndex));
+            slider.Value = toSlider(stored);
         }
         else
         {
@@ -551,6 +551,9 @@ public sealed class PauseMenu : Component
 
         return slider.Value;
     }
+
+    /// <summary>A stored slider value; a damaged one (NaN, infinite, not a float) is dropped with one log line.</summary>
+    private float? StoredFloat(string key) => StoredSettings.Float(Runtime, key, repair: true);
 
     private float? CurrentForce() => flippers.Length == 2 && flippers[0] != null ? flippers[0].flipForce : null;
 

@@ -473,13 +473,22 @@ public sealed class ButtonMainMenu : Component
                 var board = Board(hub, slot);
                 if (board != null)
                 {
-                    hub!.AddScore(value, board);
+                    SubmitOnce(hub!, value, board);
                 }
             }
             else if (storeZero && !Runtime.Settings.HasKey(key))
             {
                 Runtime.Settings.SetInt(key, 0);
             }
+        }
+    }
+
+    // The menu hands in the stored records every time it opens; a record the account holds already is not sent again.
+    private static void SubmitOnce(PluginService hub, long value, string board)
+    {
+        if (!hub.HoldsScore(value, board))
+        {
+            hub.AddScore_Ex(value, board);
         }
     }
 
@@ -493,7 +502,7 @@ public sealed class ButtonMainMenu : Component
             {
                 if (board != null)
                 {
-                    hub.AddScore_Ex(plain, board);
+                    SubmitOnce(hub, plain, board);
                 }
             }
             else
@@ -515,12 +524,12 @@ public sealed class ButtonMainMenu : Component
 
         if (board != null)
         {
-            hub.AddScore_Ex(score, board);
+            SubmitOnce(hub, score, board);
         }
 
         if (Board(hub, Level2048Slot) is { } levelBoard)
         {
-            hub.AddScore(level, levelBoard);
+            SubmitOnce(hub, level, levelBoard);
         }
     }
 
