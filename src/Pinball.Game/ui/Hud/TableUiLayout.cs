@@ -9,7 +9,6 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.UI.Flow;
-using Pinball.Game.UI.Skin;
 
 namespace Pinball.Game.UI.Hud;
 
@@ -206,7 +205,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     {
         var panel = UiKit.Panel(runtime, "PausePanel", dialogs, skin, new Vector2(600, 780));
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
-        AddRound(panel, "ResetBall", TableUiArt.ResetBallIcon(options.Palette), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
+        AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
 
         AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
         AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));

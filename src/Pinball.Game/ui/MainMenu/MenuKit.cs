@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Art.Menu;
 using Pinball.Engine;
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
