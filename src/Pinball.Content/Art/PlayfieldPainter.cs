@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art.Backdrops;
+using Pinball.Content.Art.Inserts;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
 
@@ -75,7 +76,7 @@ public static class PlayfieldPainter
 
         foreach (var insert in d.Inserts)
         {
-            DrawInsert(c, p, insert);
+            InsertPainter.Paint(c, p, insert);
         }
 
         if (!string.IsNullOrEmpty(d.Title))
@@ -164,99 +165,6 @@ public static class PlayfieldPainter
             using var edge = Ink.Stroke(ColorMath.Alpha(ColorMath.Lighten(shape.Color, 0.6f), 0.7f * (shape.Color.Alpha / 255f)), 0.02f);
             c.DrawPath(path, edge);
         }
-    }
-
-    private static void DrawInsert(SKCanvas c, Palette p, PlayfieldInsert insert)
-    {
-        var colour = insert.Color ?? insert.Kind switch
-        {
-            InsertKind.Circle => p.LampLit,
-            InsertKind.Arrow => p.Accent1,
-            InsertKind.Star => p.Accent3,
-            InsertKind.Chevron => p.Accent2,
-            InsertKind.Ring => p.WallGlow,
-            _ => p.Text,
-        };
-        var s = insert.Size;
-        c.Save();
-        c.Translate(insert.Position.X, insert.Position.Y);
-        c.RotateDegrees(insert.Rotation);
-        if (insert.Kind == InsertKind.Text)
-        {
-            if (!string.IsNullOrEmpty(insert.Text))
-            {
-                using var shadow = Ink.Blur(new SKColor(0, 0, 0, 160), s * 0.08f);
-                ArtFonts.DrawCentred(c, insert.Text, s * 0.05f, -s * 0.08f, s / 0.73f, shadow, yUp: true);
-                using var glow = Ink.Blur(ColorMath.Alpha(colour, 0.5f), s * 0.12f);
-                ArtFonts.DrawCentred(c, insert.Text, 0f, 0f, s / 0.73f, glow, yUp: true);
-                using var ink = Ink.Fill(colour);
-                ArtFonts.DrawCentred(c, insert.Text, 0f, 0f, s / 0.73f, ink, yUp: true);
-            }
-
-            c.Restore();
-            return;
-        }
-
-        if (insert.Kind == InsertKind.Ring)
-        {
-            using var glow = Ink.BlurStroke(ColorMath.Alpha(colour, 0.45f), s * 0.12f, s * 0.06f);
-            c.DrawCircle(0f, 0f, s * 0.45f, glow);
-            using var ring = Ink.Stroke(ColorMath.Alpha(colour, 0.85f), s * 0.05f);
-            c.DrawCircle(0f, 0f, s * 0.45f, ring);
-            c.Restore();
-            return;
-        }
-
-        using var shape = insert.Kind switch
-        {
-            InsertKind.Arrow => PathShapes.Arrow(s, s * 0.7f),
-            InsertKind.Star => PathShapes.Star(Vector2.Zero, s / 2f, s * 0.21f),
-            InsertKind.Chevron => Chevrons(s),
-            _ => PathShapes.Circle(0f, 0f, s / 2f),
-        };
-
-        // Unlit lamps still glow a little in the playfield's light, which reads as "an insert".
-        using (var halo = Ink.Blur(ColorMath.Alpha(colour, 0.45f), s * 0.14f))
-        {
-            c.DrawPath(shape, halo);
-        }
-
-        using (var ring = Ink.Stroke(ColorMath.Alpha(SKColors.Black, 0.55f), s * 0.06f))
-        {
-            c.DrawPath(shape, ring);
-        }
-
-        using (var glass = Ink.Fill(Ink.Radial(0f, s * 0.08f, s * 0.6f, [ColorMath.Lighten(colour, 0.2f), ColorMath.Darken(colour, 0.25f), ColorMath.Darken(colour, 0.55f)], [0f, 0.55f, 1f])))
-        {
-            c.DrawPath(shape, glass);
-        }
-
-        c.Save();
-        c.ClipPath(shape, SKClipOperation.Intersect, true);
-        using (var gleam = Ink.Blur(new SKColor(255, 255, 255, 110), s * 0.05f))
-        {
-            c.DrawOval(-s * 0.1f, s * 0.18f, s * 0.18f, s * 0.07f, gleam);
-        }
-
-        c.Restore();
-        using (var edge = Ink.Stroke(ColorMath.Alpha(ColorMath.Lighten(colour, 0.5f), 0.8f), s * 0.025f))
-        {
-            c.DrawPath(shape, edge);
-        }
-
-        c.Restore();
-    }
-
-    private static SKPath Chevrons(float s)
-    {
-        using var builder = new SKPathBuilder();
-        for (var i = 0; i < 3; i++)
-        {
-            using var one = PathShapes.Chevron(s * 0.36f, s * 0.7f, s * 0.12f);
-            builder.AddPath(one, 0f, (i - 1) * s * 0.3f, SKPathAddMode.Append);
-        }
-
-        return builder.Detach();
     }
 
     private static void DrawTitle(SKCanvas c, Palette p, string title, Vector2 at, float capHeight, float rotation, float maxWidth)
