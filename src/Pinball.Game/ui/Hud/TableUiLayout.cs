@@ -23,11 +23,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     private static readonly Color[] RankColors = [new(255, 214, 90), new(214, 222, 232), new(222, 150, 92)];
 
     private readonly UiSkin skin = UiSkin.For(options.Palette);
-    private readonly UiSkin quiet = UiSkin.For(options.Palette with
-    {
-        Name = options.Palette.Name + "-quiet",
-        Accent1 = Lift(options.Palette.BackgroundLight),
-    });
+    private readonly UiSkin quiet = UiSkin.For(options.Palette.Quiet());
 
     private readonly Dictionary<string, UiButton> buttons = new(StringComparer.Ordinal);
     private readonly Vector2 canvas = options.CanvasSize;
@@ -86,12 +82,6 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
             LoadingScreen = loading,
             Buttons = buttons,
         };
-    }
-
-    private static SkiaSharp.SKColor Lift(SkiaSharp.SKColor c)
-    {
-        static byte Up(byte v) => (byte)Math.Min(255, v + ((255 - v) * 0.18f));
-        return new SkiaSharp.SKColor(Up(c.Red), Up(c.Green), Up(c.Blue), c.Alpha);
     }
 
     // The score band above the table's arch: best score on the left, score in the middle, pause button on the right.
