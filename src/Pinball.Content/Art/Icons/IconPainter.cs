@@ -46,9 +46,6 @@ internal static class IconPainter
         [UiIcon.ScreenButtons] = (MenuIcons.ScreenButtons, MenuLine),
     };
 
-    /// <summary>Every icon that has a recipe.</summary>
-    public static IEnumerable<UiIcon> Icons => recipes.Keys;
-
     /// <summary>Draws <paramref name="icon"/> in <paramref name="ink"/> centred in a <paramref name="size"/> square (pixel space, y down).</summary>
     public static void Paint(SKCanvas canvas, UiIcon icon, SKColor ink, float size = DesignSize)
     {

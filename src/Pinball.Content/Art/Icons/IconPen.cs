@@ -39,11 +39,8 @@ internal sealed class IconPen : IDisposable
         }
     }
 
-    /// <summary>A dash pattern for the lines drawn from here on (not their shadows); null for solid lines.</summary>
-    public SKPathEffect? Dash
-    {
-        set => line.PathEffect = value;
-    }
+    /// <summary>Dashes the lines drawn from here on (not their shadows); null draws them solid again.</summary>
+    public void Dash(SKPathEffect? dash) => line.PathEffect = dash;
 
     public static SKPath Build(Action<SKPathBuilder> build)
     {

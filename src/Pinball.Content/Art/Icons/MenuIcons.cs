@@ -126,13 +126,13 @@ internal static class MenuIcons
         pen.LineWidth = 5f;
         using (var dash = SKPathEffect.CreateDash([8f, 9f], 0f))
         {
-            pen.Dash = dash;
+            pen.Dash(dash);
             pen.Stroke(b =>
             {
                 b.MoveTo(16, 96);
                 b.QuadTo(40, 10, 66, 70);
             });
-            pen.Dash = null;
+            pen.Dash(null);
         }
 
         pen.Shape(b => b.AddCircle(80, 78, 16, SKPathDirection.Clockwise));
