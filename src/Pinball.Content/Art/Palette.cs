@@ -303,6 +303,9 @@ public sealed record Palette
         Pattern = BackdropPattern.Starburst,
     };
 
+    /// <summary>The menus' quieter palette for secondary choices: a violet button face instead of the coral one.</summary>
+    public static Palette MenuQuiet { get; } = Menu with { Name = "menu-quiet", Accent1 = new SKColor(0x4C, 0x38, 0xA8) };
+
     /// <summary>The twelve table palettes in table order.</summary>
     public static IReadOnlyList<Palette> AllTables => Tables;
 
@@ -320,5 +323,14 @@ public sealed record Palette
         }
 
         return Tables[tableNumber - 1];
+    }
+
+    /// <summary>A quieter palette for a table's secondary buttons: their face is the background's light tone, lifted a little.</summary>
+    public Palette Quiet() => this with { Name = Name + "-quiet", Accent1 = Lift(BackgroundLight) };
+
+    private static SKColor Lift(SKColor c)
+    {
+        static byte Up(byte v) => (byte)Math.Min(255, v + ((255 - v) * 0.18f));
+        return new SKColor(Up(c.Red), Up(c.Green), Up(c.Blue), c.Alpha);
     }
 }

@@ -1,6 +1,6 @@
 namespace Pinball.Content.Art;
 
-/// <summary>The glyphs drawn on round icon buttons.</summary>
+/// <summary>The glyphs drawn on round icon buttons, in dialogs, at the table and in the front end.</summary>
 public enum UiIcon
 {
     /// <summary>Two bars.</summary>
@@ -53,4 +53,43 @@ public enum UiIcon
 
     /// <summary>A trophy cup, for high scores.</summary>
     Trophy,
+
+    /// <summary>A ball in a circling arrow: put the ball back on the plunger.</summary>
+    ResetBall,
+
+    /// <summary>A winners' podium under a star.</summary>
+    Leaderboard,
+
+    /// <summary>A medal on a ribbon.</summary>
+    Medal,
+
+    /// <summary>Three tiles and a plus.</summary>
+    MoreGames,
+
+    /// <summary>The power symbol.</summary>
+    Power,
+
+    /// <summary>Two people.</summary>
+    Players,
+
+    /// <summary>One person: the game-services account.</summary>
+    Person,
+
+    /// <summary>An upright screen.</summary>
+    Portrait,
+
+    /// <summary>A screen on its side.</summary>
+    Landscape,
+
+    /// <summary>A screen between two turning arrows: the window's shape decides.</summary>
+    AutoRotate,
+
+    /// <summary>A phone between zigzags.</summary>
+    Vibrate,
+
+    /// <summary>A ball on a dashed bounce.</summary>
+    Bounce,
+
+    /// <summary>A screen with two buttons at its foot.</summary>
+    ScreenButtons,
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
+using Pinball.Content.Art.Icons;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
 
@@ -38,7 +39,7 @@ public sealed class UiSkin
         PauseButton = Whole(Paint($"ui-{n}-pause", 120, 120, c =>
         {
             DrawRoundButton(c, p, pressed: false);
-            DrawIcon(c, UiIcon.Pause, p.Text, 120f);
+            IconPainter.Paint(c, UiIcon.Pause, p.Text);
         }));
         DotOn = Whole(Paint($"ui-{n}-dot-on", 32, 32, c => DrawDot(c, p, on: true)));
         DotOff = Whole(Paint($"ui-{n}-dot-off", 32, 32, c => DrawDot(c, p, on: false)));
@@ -115,7 +116,7 @@ public sealed class UiSkin
             if (!icons.TryGetValue(icon, out var sprite))
             {
                 var ink = Palette.Text;
-                sprite = Whole(Paint($"ui-{Palette.Name}-icon-{icon.ToString().ToLowerInvariant()}", 120, 120, c => DrawIcon(c, icon, ink, 120f)));
+                sprite = Whole(Paint($"ui-{Palette.Name}-icon-{icon.ToString().ToLowerInvariant()}", 120, 120, c => IconPainter.Paint(c, icon, ink)));
                 icons[icon] = sprite;
             }
 
@@ -442,263 +443,5 @@ public sealed class UiSkin
         c.DrawLine(band.Left, band.Bottom - 7, band.Right, band.Bottom - 7, trim);
         using var gloss = Ink.Fill(Ink.Linear(0, band.Top, 0, band.MidY, [new SKColor(255, 255, 255, 90), new SKColor(255, 255, 255, 0)]));
         c.DrawRect(new SKRect(band.Left, band.Top, band.Right, band.MidY), gloss);
-    }
-
-    /// <summary>Draws a glyph centred in a <paramref name="size"/> square (pixel space, y down).</summary>
-    private static void DrawIcon(SKCanvas c, UiIcon icon, SKColor ink, float size)
-    {
-        c.Save();
-        c.Scale(size / 120f);
-        using var shadow = Ink.Blur(new SKColor(0, 0, 0, 140), 2.5f);
-        using var fill = Ink.Fill(ink);
-        using var line = Ink.Stroke(ink, 9f);
-        using var shadowLine = Ink.BlurStroke(new SKColor(0, 0, 0, 140), 9f, 2.5f);
-
-        void Shape(SKPath path)
-        {
-            c.Save();
-            c.Translate(0, 3);
-            c.DrawPath(path, shadow);
-            c.Restore();
-            c.DrawPath(path, fill);
-        }
-
-        void Stroke(SKPath path)
-        {
-            c.Save();
-            c.Translate(0, 3);
-            c.DrawPath(path, shadowLine);
-            c.Restore();
-            c.DrawPath(path, line);
-        }
-
-        SKPath Build(Action<SKPathBuilder> build)
-        {
-            using var b = new SKPathBuilder();
-            build(b);
-            return b.Detach();
-        }
-
-        switch (icon)
-        {
-            case UiIcon.Pause:
-                using (var bars = Build(b =>
-                {
-                    b.AddRoundRect(new SKRect(41, 36, 54, 82), 3, 3, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(66, 36, 79, 82), 3, 3, SKPathDirection.Clockwise);
-                }))
-                {
-                    Shape(bars);
-                }
-
-                break;
-            case UiIcon.Play:
-                using (var tri = PathShapes.RoundedPolygon([new Vector2(46, 34), new Vector2(84, 58), new Vector2(46, 82)], 5f))
-                {
-                    Shape(tri);
-                }
-
-                break;
-            case UiIcon.Back:
-                using (var arrow = Build(b =>
-                {
-                    b.MoveTo(82, 58);
-                    b.LineTo(40, 58);
-                    b.MoveTo(58, 38);
-                    b.LineTo(38, 58);
-                    b.LineTo(58, 78);
-                }))
-                {
-                    Stroke(arrow);
-                }
-
-                break;
-            case UiIcon.Next:
-            case UiIcon.Previous:
-                var dir = icon == UiIcon.Next ? 1f : -1f;
-                using (var chevron = Build(b =>
-                {
-                    b.MoveTo(60 - (dir * 10), 36);
-                    b.LineTo(60 + (dir * 12), 58);
-                    b.LineTo(60 - (dir * 10), 80);
-                }))
-                {
-                    Stroke(chevron);
-                }
-
-                break;
-            case UiIcon.Close:
-                using (var cross = Build(b =>
-                {
-                    b.MoveTo(42, 40);
-                    b.LineTo(78, 76);
-                    b.MoveTo(78, 40);
-                    b.LineTo(42, 76);
-                }))
-                {
-                    Stroke(cross);
-                }
-
-                break;
-            case UiIcon.Home:
-                using (var roof = PathShapes.RoundedPolygon([new Vector2(60, 30), new Vector2(88, 56), new Vector2(32, 56)], 4f))
-                using (var house = Build(b =>
-                {
-                    b.AddRect(new SKRect(40, 52, 80, 84), SKPathDirection.Clockwise);
-                }))
-                using (var door = Build(b => b.AddRect(new SKRect(54, 64, 66, 84), SKPathDirection.Clockwise)))
-                {
-                    Shape(roof);
-                    Shape(house);
-                    using var cut = Ink.Fill(SKColors.Transparent);
-                    cut.BlendMode = SKBlendMode.Clear;
-                    c.DrawPath(door, cut);
-                }
-
-                break;
-            case UiIcon.Restart:
-                using (var arc = Build(b => b.AddArc(new SKRect(36, 34, 84, 82), -60, 290)))
-                using (var head = PathShapes.Polygon([new Vector2(72, 24), new Vector2(90, 40), new Vector2(68, 46)]))
-                {
-                    Stroke(arc);
-                    Shape(head);
-                }
-
-                break;
-            case UiIcon.Settings:
-                using (var gear = PathShapes.Gear(new Vector2(60, 58), 30, 8, 8))
-                using (var hole = PathShapes.Circle(60, 58, 10))
-                {
-                    Shape(gear);
-                    using var cut = Ink.Fill(SKColors.Transparent);
-                    cut.BlendMode = SKBlendMode.Clear;
-                    c.DrawPath(hole, cut);
-                }
-
-                break;
-            case UiIcon.SoundOn:
-            case UiIcon.SoundOff:
-                using (var speaker = PathShapes.Polygon([new Vector2(30, 48), new Vector2(44, 48), new Vector2(62, 32), new Vector2(62, 84), new Vector2(44, 68), new Vector2(30, 68)]))
-                {
-                    Shape(speaker);
-                }
-
-                if (icon == UiIcon.SoundOn)
-                {
-                    using var waves = Build(b =>
-                    {
-                        b.AddArc(new SKRect(56, 44, 80, 72), -45, 90);
-                        b.AddArc(new SKRect(54, 32, 94, 84), -45, 90);
-                    });
-                    line.StrokeWidth = 7f;
-                    shadowLine.StrokeWidth = 7f;
-                    Stroke(waves);
-                }
-                else
-                {
-                    using var cross = Build(b =>
-                    {
-                        b.MoveTo(72, 46);
-                        b.LineTo(92, 70);
-                        b.MoveTo(92, 46);
-                        b.LineTo(72, 70);
-                    });
-                    line.StrokeWidth = 7f;
-                    shadowLine.StrokeWidth = 7f;
-                    Stroke(cross);
-                }
-
-                break;
-            case UiIcon.MusicOn:
-            case UiIcon.MusicOff:
-                using (var notes = Build(b =>
-                {
-                    b.AddOval(new SKRect(30, 70, 50, 86), SKPathDirection.Clockwise);
-                    b.AddOval(new SKRect(66, 62, 86, 78), SKPathDirection.Clockwise);
-                    b.AddRect(new SKRect(44, 34, 50, 78), SKPathDirection.Clockwise);
-                    b.AddRect(new SKRect(80, 26, 86, 70), SKPathDirection.Clockwise);
-                    b.MoveTo(44, 34);
-                    b.LineTo(86, 24);
-                    b.LineTo(86, 36);
-                    b.LineTo(44, 46);
-                    b.Close();
-                }))
-                {
-                    Shape(notes);
-                }
-
-                if (icon == UiIcon.MusicOff)
-                {
-                    using var slash = Build(b =>
-                    {
-                        b.MoveTo(30, 30);
-                        b.LineTo(90, 90);
-                    });
-                    Stroke(slash);
-                }
-
-                break;
-            case UiIcon.Info:
-                using (var dot = PathShapes.Circle(60, 36, 7))
-                using (var stem = Build(b => b.AddRoundRect(new SKRect(53, 50, 67, 86), 4, 4, SKPathDirection.Clockwise)))
-                {
-                    Shape(dot);
-                    Shape(stem);
-                }
-
-                break;
-            case UiIcon.Star:
-                using (var star = PathShapes.Star(new Vector2(60, 60), 32, 14, 5, 0f, yUp: false))
-                {
-                    Shape(star);
-                }
-
-                break;
-            case UiIcon.Lock:
-                using (var body = Build(b => b.AddRoundRect(new SKRect(38, 54, 82, 88), 6, 6, SKPathDirection.Clockwise)))
-                using (var shackle = Build(b => b.AddArc(new SKRect(46, 30, 74, 62), 180, 180)))
-                using (var legs = Build(b =>
-                {
-                    b.MoveTo(46, 46);
-                    b.LineTo(46, 56);
-                    b.MoveTo(74, 46);
-                    b.LineTo(74, 56);
-                }))
-                {
-                    line.StrokeWidth = 7f;
-                    shadowLine.StrokeWidth = 7f;
-                    Stroke(shackle);
-                    Stroke(legs);
-                    Shape(body);
-                }
-
-                break;
-            case UiIcon.Trophy:
-                using (var cup = Build(b =>
-                {
-                    b.MoveTo(40, 30);
-                    b.LineTo(80, 30);
-                    b.CubicTo(80, 56, 72, 66, 60, 68);
-                    b.CubicTo(48, 66, 40, 56, 40, 30);
-                    b.Close();
-                    b.AddRect(new SKRect(56, 66, 64, 78), SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(44, 78, 76, 88), 3, 3, SKPathDirection.Clockwise);
-                }))
-                using (var handles = Build(b =>
-                {
-                    b.AddArc(new SKRect(28, 34, 48, 54), 90, 180);
-                    b.AddArc(new SKRect(72, 34, 92, 54), -90, 180);
-                }))
-                {
-                    line.StrokeWidth = 5f;
-                    shadowLine.StrokeWidth = 5f;
-                    Stroke(handles);
-                    Shape(cup);
-                }
-
-                break;
-        }
-
-        c.Restore();
     }
 }

@@ -103,6 +103,60 @@ public class PlayfieldPainterTests
         Assert.Equal(floors.Count, floors.Distinct().Count());
     }
 
+    public static TheoryData<BackdropPattern> Patterns() => new(Enum.GetValues<BackdropPattern>().Where(p => p != BackdropPattern.None));
+
+    public static TheoryData<InsertKind> InsertKinds() => new(Enum.GetValues<InsertKind>());
+
+    // A pattern without a recipe would paint nothing and pass for "None".
+    [Theory]
+    [MemberData(nameof(Patterns))]
+    public void EveryPatternDecoratesTheFloor(BackdropPattern pattern)
+    {
+        var plain = Bare(Palette.Classic with { Pattern = BackdropPattern.None });
+        var decorated = Bare(Palette.Classic with { Pattern = pattern });
+        Assert.True(ChangedPixels(plain, decorated).Count > decorated.Width * decorated.Height / 50, $"{pattern} leaves the floor almost bare");
+    }
+
+    [Theory]
+    [MemberData(nameof(InsertKinds))]
+    public void EveryInsertKindPaintsOnItsSpot(InsertKind kind)
+    {
+        var spot = new Vector2(0.5f, -0.5f);
+        var plain = Bare(Palette.Classic);
+        var painted = Bare(Palette.Classic, new PlayfieldInsert(kind, spot, 0.5f, 30f, Text: "GO"));
+        var changed = ChangedPixels(plain, painted);
+        Assert.NotEmpty(changed);
+
+        // Texture row 0 is the top (y = 2) of the -2..2 box, painted at 40 pixels per unit.
+        var far = changed.Select(p => new Vector2(-2f + ((p.X + 0.5f) / 40f), 2f - ((p.Y + 0.5f) / 40f))).Max(w => Vector2.Distance(w, spot));
+        Assert.True(far < 1f, $"{kind} paints {far:0.00} units from its spot");
+    }
+
+    private static Texture Bare(Palette palette, params PlayfieldInsert[] inserts) => PlayfieldPainter.Paint(new PlayfieldDrawing
+    {
+        Min = new Vector2(-2f),
+        Max = new Vector2(2f),
+        Palette = palette,
+        PixelsPerUnit = 40f,
+        Inserts = inserts,
+    });
+
+    private static List<(int X, int Y)> ChangedPixels(Texture a, Texture b)
+    {
+        var pa = a.GetPixels();
+        var pb = b.GetPixels();
+        var changed = new List<(int X, int Y)>();
+        for (var i = 0; i < pa.Length; i += 4)
+        {
+            if (pa[i] != pb[i] || pa[i + 1] != pb[i + 1] || pa[i + 2] != pb[i + 2] || pa[i + 3] != pb[i + 3])
+            {
+                changed.Add((i / 4 % a.Width, i / 4 / a.Width));
+            }
+        }
+
+        return changed;
+    }
+
     /// <summary>The texture pixel showing world point <paramref name="world"/> when the sprite is placed at <paramref name="position"/>.</summary>
     private static (byte R, byte G, byte B, byte A) Sample(Sprite sprite, Vector2 position, Vector2 world)
     {

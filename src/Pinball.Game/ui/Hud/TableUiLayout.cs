@@ -9,7 +9,6 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.UI.Flow;
-using Pinball.Game.UI.Skin;
 
 namespace Pinball.Game.UI.Hud;
 
@@ -24,11 +23,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     private static readonly Color[] RankColors = [new(255, 214, 90), new(214, 222, 232), new(222, 150, 92)];
 
     private readonly UiSkin skin = UiSkin.For(options.Palette);
-    private readonly UiSkin quiet = UiSkin.For(options.Palette with
-    {
-        Name = options.Palette.Name + "-quiet",
-        Accent1 = Lift(options.Palette.BackgroundLight),
-    });
+    private readonly UiSkin quiet = UiSkin.For(options.Palette.Quiet());
 
     private readonly Dictionary<string, UiButton> buttons = new(StringComparer.Ordinal);
     private readonly Vector2 canvas = options.CanvasSize;
@@ -87,12 +82,6 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
             LoadingScreen = loading,
             Buttons = buttons,
         };
-    }
-
-    private static SkiaSharp.SKColor Lift(SkiaSharp.SKColor c)
-    {
-        static byte Up(byte v) => (byte)Math.Min(255, v + ((255 - v) * 0.18f));
-        return new SkiaSharp.SKColor(Up(c.Red), Up(c.Green), Up(c.Blue), c.Alpha);
     }
 
     // The score band above the table's arch: best score on the left, score in the middle, pause button on the right.
@@ -206,7 +195,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     {
         var panel = UiKit.Panel(runtime, "PausePanel", dialogs, skin, new Vector2(600, 780));
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
-        AddRound(panel, "ResetBall", TableUiArt.ResetBallIcon(options.Palette), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
+        AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
 
         AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
         AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));

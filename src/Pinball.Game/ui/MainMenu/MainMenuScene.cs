@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Art.Menu;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
@@ -126,23 +127,23 @@ public static class MainMenuScene
         UiKit.Button(runtime, "Settings", parent, quiet, "Settings", 32, Vector2.Zero, new Vector2(x, layout.Settings), new Vector2(420, 92), menu.Setttings);
 
         // The gap in the middle of the row stays free of buttons (see the remarks).
-        (MenuGlyph? Glyph, UiIcon Icon, string Name, Action Click)[] icons =
+        (UiIcon Icon, string Name, Action Click)[] icons =
         [
-            (MenuGlyph.Leaderboard, UiIcon.Trophy, "Leaderboard", menu.ShowLeaderboard),
-            (MenuGlyph.Medal, UiIcon.Trophy, "Achievement", menu.ShowAchievement),
-            (null, UiIcon.Star, "Rate", menu.Rate),
-            (MenuGlyph.MoreGames, UiIcon.Info, "MoreGame", menu.MoreGame),
+            (UiIcon.Leaderboard, "Leaderboard", menu.ShowLeaderboard),
+            (UiIcon.Medal, "Achievement", menu.ShowAchievement),
+            (UiIcon.Star, "Rate", menu.Rate),
+            (UiIcon.MoreGames, "MoreGame", menu.MoreGame),
         ];
         for (var i = 0; i < icons.Length; i++)
         {
-            var (glyph, icon, name, click) = icons[i];
-            var sprite = glyph is { } g ? MenuArt.Glyph(g) : skin.Icon(icon);
+            var (icon, name, click) = icons[i];
+            var sprite = skin.Icon(icon);
             var offset = (i - 1.5f) * 118f;
             MenuKit.GlyphButton(runtime, name, parent, sprite, Vector2.Zero, new Vector2(x + offset, layout.IconRow), 96, click);
         }
 
         var corner = layout.Corner;
-        MenuKit.GlyphButton(runtime, "Exit", parent, MenuArt.Glyph(MenuGlyph.Power), Vector2.Zero, corner, 80, menu.ExitPanel);
+        MenuKit.GlyphButton(runtime, "Exit", parent, skin.Icon(UiIcon.Power), Vector2.Zero, corner, 80, menu.ExitPanel);
         menu.signGoogle = SignInBadge(runtime, parent, menu, corner + new Vector2(-210, 0));
         menu.mStatusText = MenuKit.Text(runtime, "StatusText", parent, Vector2.Zero, new Vector2(layout.Column, 40), new Vector2(600, 30), string.Empty, 20, new Color(MenuKit.Ink, 0.7f), translate: false, bold: false);
     }
@@ -160,7 +161,7 @@ public static class MainMenuScene
 
         var badge = UiKit.Fill(runtime, "GIcon", go, new Vector4(12, 10, 12, 6));
         var person = UiKit.Node(runtime, "Icon", badge, UiKit.Left, UiKit.Left, new Vector2(2, 0), new Vector2(52));
-        UiKit.Image(person, MenuArt.Glyph(MenuGlyph.Person), Color.White);
+        UiKit.Image(person, MenuKit.Skin.Icon(UiIcon.Person), Color.White);
         var state = UiKit.Node(runtime, "BGTextSign", badge, UiKit.Right, UiKit.Right, Vector2.Zero, new Vector2(206, 48));
         UiKit.Image(state, MenuKit.Skin.SliderFill, ButtonMainMenu.SignedOutColor, sliced: true);
         var text = UiKit.Fill(runtime, "TextSign", badge, new Vector4(66, 4, 4, 4));
@@ -183,7 +184,7 @@ public static class MainMenuScene
         var dialog = UiKit.Panel(runtime, "DialogInvite", dialogs, MenuKit.Skin, new Vector2(620, 420));
         UiKit.Banner(runtime, dialog, MenuKit.Skin, "MultiPlayer (beta)", 440, 40);
         var icon = UiKit.Node(runtime, "Icon", dialog, UiKit.Top, UiKit.Centre, new Vector2(0, -150), new Vector2(84));
-        UiKit.Image(icon, MenuArt.Glyph(MenuGlyph.Players), Color.White);
+        UiKit.Image(icon, MenuKit.Skin.Icon(UiIcon.Players), Color.White);
         var content = UiKit.FillLabel(runtime, ButtonMainMenu.ContentLabel, dialog, string.Empty, 32, MenuKit.Ink, translate: false, margin: new Vector4(40, 140, 40, 200));
         content.Wrap = true;
         MenuKit.Answers(runtime, dialog, ("Accept", "Accept!", menu.AcceptInvitation), ("Decline", "Ignore", menu.DeclineInvitation), MenuKit.Skin, 34, new Vector2(230, 88), 80, 40);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Art.Menu;
 using Pinball.Engine;
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
@@ -28,7 +29,7 @@ internal static class MenuKit
     public static UiSkin Skin => UiSkin.For(Palette.Menu);
 
     /// <summary>A quieter button face for the secondary choices.</summary>
-    public static UiSkin QuietSkin => UiSkin.For(Palette.Menu with { Name = "menu-quiet", Accent1 = new SkiaSharp.SKColor(0x4C, 0x38, 0xA8) });
+    public static UiSkin QuietSkin => UiSkin.For(Palette.MenuQuiet);
 
     public static Color Ink => UiKit.ToColor(Palette.Text);
 

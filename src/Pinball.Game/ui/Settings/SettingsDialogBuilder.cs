@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Art.Menu;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
@@ -94,9 +95,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         {
             "music" => (MenuKit.Skin.Icon(UiIcon.MusicOn), MenuKit.Skin.Icon(UiIcon.MusicOff)),
             "sound" => (MenuKit.Skin.Icon(UiIcon.SoundOn), MenuKit.Skin.Icon(UiIcon.SoundOff)),
-            "vibrate" => (MenuArt.Glyph(MenuGlyph.Vibrate), MenuArt.Glyph(MenuGlyph.Vibrate)),
-            "ballbounce" => (MenuArt.Glyph(MenuGlyph.Bounce), MenuArt.Glyph(MenuGlyph.Bounce)),
-            _ => (MenuArt.Glyph(MenuGlyph.ScreenButtons), MenuArt.Glyph(MenuGlyph.ScreenButtons)),
+            "vibrate" => (MenuKit.Skin.Icon(UiIcon.Vibrate), MenuKit.Skin.Icon(UiIcon.Vibrate)),
+            "ballbounce" => (MenuKit.Skin.Icon(UiIcon.Bounce), MenuKit.Skin.Icon(UiIcon.Bounce)),
+            _ => (MenuKit.Skin.Icon(UiIcon.ScreenButtons), MenuKit.Skin.Icon(UiIcon.ScreenButtons)),
         };
 
         var on = Picture(go, "On", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
@@ -124,13 +125,13 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var go = UiKit.Node(runtime, "ScreenMode", panel, UiKit.Centre, UiKit.Centre, centre, new Vector2((step * 3f) + 20f, TileSize + 20f));
         UiKit.Image(go, UiSkin.WhitePixel, new Color(0, 0, 0, 70));
         var selector = go.AddComponent<OptionSelector>();
-        MenuGlyph[] glyphs = [MenuGlyph.AutoRotate, MenuGlyph.Portrait, MenuGlyph.Landscape];
+        UiIcon[] glyphs = [UiIcon.AutoRotate, UiIcon.Portrait, UiIcon.Landscape];
         for (var i = 0; i < glyphs.Length; i++)
         {
             var option = UiKit.Node(runtime, "Mode" + i, go, UiKit.Centre, UiKit.Centre, new Vector2((i - 1) * step, 0), new Vector2(TileSize));
             UiKit.Image(option, MenuArt.Tile(false), Color.White, raycast: true);
             var mark = Picture(option, "Chosen", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-            Picture(option, "Glyph", MenuArt.Glyph(glyphs[i]), UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            Picture(option, "Glyph", MenuKit.Skin.Icon(glyphs[i]), UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
             selector.options.Add(option.AddComponent<UiButton>());
             selector.marks.Add(mark);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Art.Menu;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;

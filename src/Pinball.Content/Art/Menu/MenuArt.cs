@@ -1,24 +1,20 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
-using Pinball.Content.Art;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
 
-namespace Pinball.Game.UI.MainMenu;
+namespace Pinball.Content.Art.Menu;
 
-/// <summary>The front end's own pictures: the backdrop, glyphs the shared skin lacks, switches and page dots. Painted on first draw.</summary>
-internal static class MenuArt
+/// <summary>
+/// The front end's own pictures: the backdrop, the logo, switches, picture tiles and page dots (its glyphs are
+/// <see cref="UiIcon"/>s of the menu's skin). Painted on first draw.
+/// </summary>
+public static class MenuArt
 {
-    /// <summary>Pixels per unit of the glyphs and switches: painted at twice their design size, like the skin.</summary>
+    /// <summary>Pixels per unit of the switches, tiles and dots: painted at twice their design size, like the skin.</summary>
     public const float PixelsPerUnit = UiSkin.PixelsPerUnit;
 
     private static readonly ConcurrentDictionary<string, Sprite> cache = new(StringComparer.Ordinal);
-
-    private static readonly Lazy<SKTypeface> boldFace = new(() =>
-    {
-        using var data = SKData.CreateCopy(Content.Fonts.FontData.Bold);
-        return SKTypeface.FromData(data) ?? SKTypeface.Default;
-    });
 
     private static Palette Menu => Palette.Menu;
 
@@ -33,10 +29,6 @@ internal static class MenuArt
 
     /// <summary>The game's name in chunky gold letters on a glow, 1000 by 300 pixels.</summary>
     public static Sprite Logo { get; } = Whole(SkiaTextures.Paint("menu-logo", 1000, 300, DrawLogo));
-
-    /// <summary>A glyph in the menu's text colour on a 120-pixel square, for round buttons.</summary>
-    public static Sprite Glyph(MenuGlyph glyph) =>
-        cache.GetOrAdd("menu-glyph-" + glyph, name => Whole(SkiaTextures.Paint(name, 120, 120, c => DrawGlyph(c, glyph, Menu.Text))));
 
     /// <summary>A slide switch, knob right and lit when <paramref name="on"/>.</summary>
     public static Sprite Switch(bool on) =>
@@ -175,7 +167,7 @@ internal static class MenuArt
     {
         const string text = "PINBALL";
         var p = Menu;
-        using var font = new SKFont(boldFace.Value, 200f) { Edging = SKFontEdging.Antialias, Subpixel = true };
+        using var font = new SKFont(ArtFonts.Bold, 200f) { Edging = SKFontEdging.Antialias, Subpixel = true };
         var width = font.MeasureText(text);
         font.Size *= MathF.Min(1f, 900f / width);
         var baseline = 150f + (font.Metrics.CapHeight / 2f);
@@ -306,216 +298,5 @@ internal static class MenuArt
 
         using var rim = Ink.Stroke(on ? ColorMath.Mix(p.Accent2, SKColors.White, 0.45f) : Alpha(p.Wall, 0.55f), 5f);
         c.DrawRoundRect(rect, 36, 36, rim);
-    }
-
-    /// <summary>Draws a glyph centred in the 120-pixel square (y down), with the skin's soft drop shadow.</summary>
-    private static void DrawGlyph(SKCanvas c, MenuGlyph glyph, SKColor ink)
-    {
-        using var shadow = Ink.Fill(new SKColor(0, 0, 0, 140));
-        shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-        using var fill = Ink.Fill(ink);
-        using var line = Ink.Stroke(ink, 8f);
-        using var shadowLine = Ink.Stroke(new SKColor(0, 0, 0, 140), 8f);
-        shadowLine.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2.5f);
-
-        void Shape(SKPath path)
-        {
-            c.Save();
-            c.Translate(0, 3);
-            c.DrawPath(path, shadow);
-            c.Restore();
-            c.DrawPath(path, fill);
-        }
-
-        void Line(SKPath path)
-        {
-            c.Save();
-            c.Translate(0, 3);
-            c.DrawPath(path, shadowLine);
-            c.Restore();
-            c.DrawPath(path, line);
-        }
-
-        void Draw(Action<SKPathBuilder> build, bool stroke)
-        {
-            using var builder = new SKPathBuilder();
-            build(builder);
-            using var path = builder.Detach();
-            if (stroke)
-            {
-                Line(path);
-            }
-            else
-            {
-                Shape(path);
-            }
-        }
-
-        switch (glyph)
-        {
-            case MenuGlyph.Leaderboard:
-                Draw(b =>
-                {
-                    b.AddRoundRect(new SKRect(24, 56, 48, 92), 3, 3, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(48, 40, 72, 92), 3, 3, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(72, 66, 96, 92), 3, 3, SKPathDirection.Clockwise);
-                }, stroke: false);
-                Draw(b => AddStar(b, new SKPoint(60, 24), 12, 5), stroke: false);
-                break;
-            case MenuGlyph.Medal:
-                Draw(b =>
-                {
-                    b.MoveTo(42, 18);
-                    b.LineTo(56, 52);
-                    b.MoveTo(78, 18);
-                    b.LineTo(64, 52);
-                }, stroke: true);
-                using (var disc = new SKPathBuilder())
-                {
-                    disc.AddCircle(60, 74, 26, SKPathDirection.Clockwise);
-                    using var shape = disc.Detach();
-                    Shape(shape);
-                }
-
-                using (var cut = Ink.Fill(SKColors.Transparent))
-                {
-                    cut.BlendMode = SKBlendMode.Clear;
-                    using var star = new SKPathBuilder();
-                    AddStar(star, new SKPoint(60, 75), 14, 5);
-                    using var shape = star.Detach();
-                    c.DrawPath(shape, cut);
-                }
-
-                break;
-            case MenuGlyph.MoreGames:
-                Draw(b =>
-                {
-                    b.AddRoundRect(new SKRect(26, 26, 56, 56), 7, 7, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(64, 26, 94, 56), 7, 7, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(26, 64, 56, 94), 7, 7, SKPathDirection.Clockwise);
-                }, stroke: false);
-                Draw(b =>
-                {
-                    b.MoveTo(79, 66);
-                    b.LineTo(79, 92);
-                    b.MoveTo(66, 79);
-                    b.LineTo(92, 79);
-                }, stroke: true);
-                break;
-            case MenuGlyph.Power:
-                Draw(b => b.AddArc(new SKRect(28, 30, 92, 94), -55, 290), stroke: true);
-                Draw(b =>
-                {
-                    b.MoveTo(60, 22);
-                    b.LineTo(60, 58);
-                }, stroke: true);
-                break;
-            case MenuGlyph.Players:
-                Draw(b =>
-                {
-                    b.AddCircle(44, 42, 14, SKPathDirection.Clockwise);
-                    b.AddCircle(78, 46, 12, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(20, 62, 68, 96), 20, 20, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(60, 64, 100, 94), 18, 18, SKPathDirection.Clockwise);
-                }, stroke: false);
-                break;
-            case MenuGlyph.Person:
-                Draw(b =>
-                {
-                    b.AddCircle(60, 40, 17, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(30, 64, 90, 100), 26, 26, SKPathDirection.Clockwise);
-                }, stroke: false);
-                break;
-            case MenuGlyph.Portrait:
-                Draw(b => b.AddRoundRect(new SKRect(40, 18, 80, 102), 9, 9, SKPathDirection.Clockwise), stroke: true);
-                Draw(b => b.AddCircle(60, 90, 4, SKPathDirection.Clockwise), stroke: false);
-                break;
-            case MenuGlyph.Landscape:
-                Draw(b => b.AddRoundRect(new SKRect(16, 38, 104, 82), 9, 9, SKPathDirection.Clockwise), stroke: true);
-                Draw(b => b.AddCircle(92, 60, 4, SKPathDirection.Clockwise), stroke: false);
-                break;
-            case MenuGlyph.AutoRotate:
-                Draw(b => b.AddRoundRect(new SKRect(42, 30, 78, 90), 8, 8, SKPathDirection.Clockwise), stroke: true);
-                line.StrokeWidth = 6f;
-                shadowLine.StrokeWidth = 6f;
-                Draw(b => b.AddArc(new SKRect(14, 14, 106, 106), 200, 70), stroke: true);
-                Draw(b => b.AddArc(new SKRect(14, 14, 106, 106), 20, 70), stroke: true);
-                Draw(b =>
-                {
-                    b.MoveTo(80, 16);
-                    b.LineTo(96, 24);
-                    b.LineTo(84, 36);
-                    b.Close();
-                    b.MoveTo(40, 104);
-                    b.LineTo(24, 96);
-                    b.LineTo(36, 84);
-                    b.Close();
-                }, stroke: false);
-                break;
-            case MenuGlyph.Vibrate:
-                Draw(b => b.AddRoundRect(new SKRect(44, 22, 76, 98), 7, 7, SKPathDirection.Clockwise), stroke: true);
-                line.StrokeWidth = 6f;
-                shadowLine.StrokeWidth = 6f;
-                Draw(b =>
-                {
-                    b.MoveTo(30, 36);
-                    b.LineTo(22, 48);
-                    b.LineTo(30, 60);
-                    b.LineTo(22, 72);
-                    b.LineTo(30, 84);
-                    b.MoveTo(90, 36);
-                    b.LineTo(98, 48);
-                    b.LineTo(90, 60);
-                    b.LineTo(98, 72);
-                    b.LineTo(90, 84);
-                }, stroke: true);
-                break;
-            case MenuGlyph.Bounce:
-                line.StrokeWidth = 5f;
-                shadowLine.StrokeWidth = 5f;
-                line.PathEffect = SKPathEffect.CreateDash([8f, 9f], 0f);
-                Draw(b =>
-                {
-                    b.MoveTo(16, 96);
-                    b.QuadTo(40, 10, 66, 70);
-                }, stroke: true);
-                line.PathEffect = null;
-                Draw(b => b.AddCircle(80, 78, 16, SKPathDirection.Clockwise), stroke: false);
-                Draw(b =>
-                {
-                    b.MoveTo(58, 102);
-                    b.LineTo(104, 102);
-                }, stroke: true);
-                break;
-            case MenuGlyph.ScreenButtons:
-                Draw(b => b.AddRoundRect(new SKRect(30, 14, 90, 106), 10, 10, SKPathDirection.Clockwise), stroke: true);
-                Draw(b =>
-                {
-                    b.AddCircle(46, 86, 9, SKPathDirection.Clockwise);
-                    b.AddCircle(74, 86, 9, SKPathDirection.Clockwise);
-                    b.AddRoundRect(new SKRect(66, 26, 80, 40), 3, 3, SKPathDirection.Clockwise);
-                }, stroke: false);
-                break;
-        }
-    }
-
-    private static void AddStar(SKPathBuilder b, SKPoint centre, float radius, int points)
-    {
-        for (var i = 0; i < points * 2; i++)
-        {
-            var r = i % 2 == 0 ? radius : radius * 0.45f;
-            var a = (-MathF.PI / 2f) + (i * MathF.PI / points);
-            var point = new SKPoint(centre.X + (MathF.Cos(a) * r), centre.Y + (MathF.Sin(a) * r));
-            if (i == 0)
-            {
-                b.MoveTo(point);
-            }
-            else
-            {
-                b.LineTo(point);
-            }
-        }
-
-        b.Close();
     }
 }
