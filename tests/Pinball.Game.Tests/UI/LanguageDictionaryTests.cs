@@ -76,6 +76,18 @@ public sealed class LanguageDictionaryTests
     }
 
     [Fact]
+    public void ATablesOwnTextsAreFoundButNeverReplaceABuiltInOne()
+    {
+        LanguageDictionary.AddEntries([("Test table: jackpot lit", "Jackpot is lit!"), ("Yes", "Sure")]);
+        LanguageDictionary.SetLanguage(SystemLanguage.English);
+
+        Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
+        Assert.Equal("Jackpot is lit!", added);
+        Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
+        Assert.Equal(159, LanguageDictionary.stringList.Count);
+    }
+
+    [Fact]
     public void RefillingReplacesTheTableAndLeavesTheOldOneWhole()
     {
         LanguageDictionary.SetLanguage(SystemLanguage.English);

@@ -198,11 +198,35 @@ public static class LanguageDictionary
         stringList = map;
     }
 
+    // Texts that tables bring with them, beside the built-in table; replaced whole, like it, when one is added.
+    private static IReadOnlyDictionary<string, string> added = new Dictionary<string, string>(StringComparer.Ordinal);
+
+    private static readonly object AddGate = new();
+
+    /// <summary>
+    /// Adds a table's own texts (key = its English wording, text = what is shown). They are looked up after the
+    /// built-in table, so a key it holds keeps its built-in text.
+    /// </summary>
+    public static void AddEntries(IEnumerable<(string Key, string Text)> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        lock (AddGate)
+        {
+            var map = new Dictionary<string, string>(added, StringComparer.Ordinal);
+            foreach (var (key, text) in entries)
+            {
+                map[key] = text;
+            }
+
+            added = map;
+        }
+    }
+
     /// <summary>The display text of <paramref name="key"/>, when the table holds it.</summary>
     public static bool TryGetText(string key, [NotNullWhen(true)] out string? text)
     {
         text = null;
-        return key is not null && stringList.TryGetValue(key, out text);
+        return key is not null && (stringList.TryGetValue(key, out text) || (stringList.Count > 0 && added.TryGetValue(key, out text)));
     }
 
     /// <summary>
