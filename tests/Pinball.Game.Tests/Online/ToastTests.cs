@@ -54,6 +54,23 @@ public sealed class ToastTests
         Assert.Equal("Welcome back", Assert.Single(Drawn(game)).Text);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.00001f)]
+    public void A_toast_shown_while_play_is_frozen_still_goes_after_three_seconds(float timeScale)
+    {
+        using var game = new FrontEnd(15);
+        game.Seconds(1);
+        game.Runtime.Time.TimeScale = timeScale;
+
+        game.Hub.ShowToastIOSAndAndroid("Game over");
+        game.Seconds(ToastText.Lifetime - 0.5);
+        Assert.Single(Drawn(game));
+
+        game.Seconds(1);
+        Assert.Empty(Drawn(game));
+    }
+
     // Labels of toasts that the UI draws this frame.
     private static List<UiText> Drawn(FrontEnd game)
     {
