@@ -5,7 +5,10 @@ using Pinball.Engine.Rendering;
 
 namespace Pinball.Game.Core;
 
-/// <summary>Stretches a background plane to the camera's aspect. A desktop window has no device orientation to correct.</summary>
+/// <summary>
+/// Stretches a background plane to the camera's aspect, or forces the camera to the design's aspect instead. A desktop
+/// window has no device orientation to correct.
+/// </summary>
 public sealed class ConvertScreen : Component
 {
     public float width = 800f;
@@ -21,9 +24,14 @@ public sealed class ConvertScreen : Component
     {
         CheckOrientation();
         planeCam ??= GameObject.Scene.MainCamera;
-        if (cameraAspect || planeCam == null)
+        if (planeCam == null)
         {
-            // The camera's aspect follows the window's canvas here; there is nothing to force.
+            return;
+        }
+
+        if (cameraAspect)
+        {
+            ForceAspect(planeCam);
             return;
         }
 
@@ -31,6 +39,16 @@ public sealed class ConvertScreen : Component
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector2(s.X * (planeCam.Aspect / (width / hight)), s.Y);
         Transform.Position = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// A camera here shows its scene's canvas, so its aspect is forced by reshaping the canvas to the design's, at the
+    /// same height. The host letterboxes the canvas: the design's whole width shows, undistorted.
+    /// </summary>
+    private void ForceAspect(Camera camera)
+    {
+        var scene = camera.GameObject.Scene;
+        scene.CanvasSize = new Vector2(scene.CanvasSize.Y * (width / hight), scene.CanvasSize.Y);
     }
 
     private void CheckOrientation()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
+using Pinball.Engine.UI;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.MainMenu;
@@ -42,7 +43,12 @@ public sealed class PluginService : Component
         }
         else
         {
+            // A second hub goes, and the toast template built for it with it.
             Destroy(GameObject);
+            if (toast != null)
+            {
+                Destroy(toast);
+            }
         }
 
         GameObject.DontDestroyOnLoad();
@@ -111,7 +117,10 @@ public sealed class PluginService : Component
         }
 
         toastTemp = Instantiate(toast);
-        toastTemp.Transform.SetPositionAndRotation(Transform.Position, 0f);
+
+        // A toast on a screen canvas is placed by its canvas, which covers the screen wherever the hub stands.
+        var onScreen = toastTemp.GetComponent<Canvas>() != null;
+        toastTemp.Transform.SetPositionAndRotation(onScreen ? toast.Transform.Position : Transform.Position, 0f);
         toastTemp.SetActive(true);
         var text = toastTemp.GetComponent<ToastText>();
         if (text != null)

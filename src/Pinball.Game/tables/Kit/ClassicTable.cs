@@ -5,6 +5,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.Services;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Online;
@@ -72,6 +73,7 @@ public static class ClassicTable
 
         BuildUi(runtime, scene, parts, theme, g);
         new GameObject(runtime, "Autoplayer").AddComponent<Autoplayer>();
+        new GameObject(runtime, "PluginJava").AddComponent<PluginJava>().ScreenName = scene.Name;
         return parts;
     }
 

@@ -6,6 +6,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
+using Pinball.Game.UI.Settings;
 using SkiaSharp;
 
 namespace Pinball.Game.Tables.Kit;
@@ -93,6 +94,9 @@ public static class LinkKit
             }
         }, loop: true));
         idle.DefaultState = "Idle";
+
+        // The breathing is decoration: the player's "No Use Animation when Play" stills it.
+        surround.AddComponent<AnimationControl>().clip = "Idle";
 
         var holeObject = new GameObject(runtime, "Hole", surround);
         var glow = ZoneParts.Sprite(runtime, holeObject, "Glow", ElementArt.Glow(0.5f), ZoneOrder.Flash);

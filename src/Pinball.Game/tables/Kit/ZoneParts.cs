@@ -4,6 +4,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
+using Pinball.Game.UI.Settings;
 using SkiaSharp;
 
 namespace Pinball.Game.Tables.Kit;
@@ -47,6 +48,9 @@ public static class ZoneParts
     {
         var row = new GameObject(runtime, name, parent);
         var chase = row.AddComponent<LampChase>();
+
+        // The arrows only call the eye: the player's "No Use Animation when Play" stills them.
+        row.AddComponent<AnimationControl>();
         for (var i = 0; i < localPositions.Count; i++)
         {
             Sprite(runtime, row, "Arrow" + i, ElementArt.ArrowLamp(palette, lit: false, color, length), order, localPositions[i], rotation);

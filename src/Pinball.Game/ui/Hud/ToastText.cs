@@ -1,3 +1,4 @@
+using System.Collections;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 
@@ -21,6 +22,13 @@ public sealed class ToastText : Component
             textContent.Text = content;
         }
 
-        Destroy(GameObject, Lifetime);
+        StartRoutine(Expire());
+    }
+
+    // Real time: a toast shown while play is frozen (paused, game over) must still go.
+    private IEnumerator Expire()
+    {
+        yield return new WaitForSecondsRealtime(Lifetime);
+        Destroy(GameObject);
     }
 }

@@ -56,6 +56,8 @@ internal static class MenuKit
             ServiceHub.Create(runtime, Vector2.Zero);
         }
 
+        new GameObject(runtime, "PluginJava").AddComponent<PluginJava>().ScreenName = scene.Name;
+
         var go = new GameObject(runtime, "SoundManager");
         go.AddComponent<AudioSource>().Loop = true;
         var sm = go.AddComponent<SoundManager>();

@@ -1,5 +1,6 @@
 using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
+using Pinball.Game.Elements;
 
 namespace Pinball.Game.UI.Settings;
 
@@ -22,9 +23,13 @@ public sealed class AnimationControl : Component
 
     public bool configNoUseAnimation;
 
+    /// <summary>A running light drawn by code rather than by an animator: the object's animation all the same.</summary>
+    public LampChase? chase;
+
     protected override void Start()
     {
         animate = GetComponent<Animator>();
+        chase = GetComponent<LampChase>();
         if (canGetConfigNoAnimation)
         {
             var stored = StoredSettings.Float(Runtime, SettingSwitches.NoAnimationKey, repair: true);
@@ -36,19 +41,22 @@ public sealed class AnimationControl : Component
             configNoUseAnimation = stored == 1f;
         }
 
-        if (animate == null)
+        if (configNoUseAnimation)
         {
+            animate?.Enabled = false;
+            chase?.Enabled = false;
             return;
         }
 
-        if (configNoUseAnimation)
-        {
-            animate.Enabled = false;
-        }
-        else if (animate.HasState(clip))
+        if (animate != null && animate.HasState(clip))
         {
             // The animator plays one clip at a time, so its speed is the clip's speed.
             animate.Speed = speed;
+        }
+
+        if (chase != null && speed > 0f)
+        {
+            chase.Interval /= speed;
         }
     }
 }

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Menus;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>Every scene reports itself to analytics a second after it opens, into the events file of the state folder.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class ScreenReportTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pinball-screens-").FullName;
+
+    private string EventsFile => Path.Combine(folder, "state", FileAnalyticsClient.FileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(0, "mainmenu")]
+    [InlineData(14, "mainmenutall")]
+    [InlineData(13, "tableselection")]
+    [InlineData(1, "maintable")]
+    [InlineData(2, "lighttable")]
+    [InlineData(15, "maintabletall")]
+    public void A_scene_reports_its_screen_name_once_a_second_after_it_opens(int scene, string name)
+    {
+        using var game = Game(scene);
+
+        game.Seconds(0.5);
+        Assert.Empty(Names());
+
+        game.Seconds(2);
+        Assert.Equal([name], Names());
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Fact]
+    public void Going_from_the_menu_to_a_table_reports_each_screen_in_turn()
+    {
+        using var game = Game(0);
+        game.Seconds(1.5);
+
+        game.Tap("Start");
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(13, game.Scene);
+        game.Loading.LevelLoad(1);
+        game.Seconds(FrontEnd.SceneChange);
+
+        Assert.Equal(1, game.Scene);
+        Assert.Equal(["mainmenu", "tableselection", "maintable"], Names());
+    }
+
+    private FrontEnd Game(int scene) => new(scene, before: rt => rt.Services.Set(new GameFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"))));
+
+    // Only screen views are sent while nobody plays: every line of the file is one.
+    private List<string> Names()
+    {
+        if (!File.Exists(EventsFile))
+        {
+            return [];
+        }
+
+        return File.ReadAllLines(EventsFile).Select(line =>
+        {
+            using var json = JsonDocument.Parse(line);
+            return json.RootElement.GetProperty("name").GetString()!;
+        }).ToList();
+    }
+}

@@ -1,0 +1,81 @@
+using Pinball.Engine.Core;
+using Pinball.Engine.UI;
+using Pinball.Game.Tests.Menus;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI.Hud;
+
+namespace Pinball.Game.Tests.Online;
+
+/// <summary>The hub's toast, made from its own template, as the player sees it in the menus and at the table.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class ToastTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void A_toast_shows_its_text_on_screen_for_three_seconds_and_a_second_request_meanwhile_is_dropped(int scene)
+    {
+        using var game = new FrontEnd(scene);
+        game.Seconds(1);
+
+        game.Hub.ShowToastIOSAndAndroid("Saved to your profile");
+        game.Seconds(0.5);
+        game.Hub.ShowToastIOSAndAndroid("Second");
+        game.Frames(1);
+
+        var label = Assert.Single(Drawn(game));
+        Assert.Equal("Saved to your profile", label.Text);
+        var (min, size) = label.GameObject.GetRequiredComponent<UiRect>().ScreenRect;
+        var canvas = game.Runtime.ActiveScene.CanvasSize;
+        Assert.True(min.X >= 0 && min.Y >= 0 && min.X + size.X <= canvas.X && min.Y + size.Y <= canvas.Y, $"The toast at {min} {size} is off the {canvas} canvas.");
+
+        game.Seconds(ToastText.Lifetime);
+        Assert.Empty(Drawn(game));
+        Assert.Empty(game.Exceptions);
+    }
+
+    [Fact]
+    public void The_template_outlives_a_scene_change_so_the_table_can_show_a_toast_too()
+    {
+        using var game = new FrontEnd(0);
+        var template = game.Hub.toast!;
+
+        game.Tap("Start");
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(13, game.Scene);
+        game.Hub.ShowToastIOSAndAndroid("Welcome back");
+        game.Frames(1);
+
+        Assert.Same(template, game.Hub.toast);
+        Assert.False(template.IsDestroyed);
+        Assert.False(template.ActiveSelf);
+        Assert.Equal("Welcome back", Assert.Single(Drawn(game)).Text);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.00001f)]
+    public void A_toast_shown_while_play_is_frozen_still_goes_after_three_seconds(float timeScale)
+    {
+        using var game = new FrontEnd(15);
+        game.Seconds(1);
+        game.Runtime.Time.TimeScale = timeScale;
+
+        game.Hub.ShowToastIOSAndAndroid("Game over");
+        game.Seconds(ToastText.Lifetime - 0.5);
+        Assert.Single(Drawn(game));
+
+        game.Seconds(1);
+        Assert.Empty(Drawn(game));
+    }
+
+    // Labels of toasts that the UI draws this frame.
+    private static List<UiText> Drawn(FrontEnd game)
+    {
+        var graphics = new List<UiGraphic>();
+        UiTree.Collect(game.Runtime, graphics);
+        return graphics.OfType<UiText>().Where(t => t.GameObject.GetComponentInParent<ToastText>() != null).ToList();
+    }
+}
