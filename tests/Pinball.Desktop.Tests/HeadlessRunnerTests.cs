@@ -25,13 +25,14 @@ public sealed class HeadlessRunnerTests
     [Fact]
     public void The_summary_is_one_json_line_with_the_documented_fields()
     {
-        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0));
+        var audits = new SortedDictionary<string, long> { ["ballsPlayed"] = 3, ["bumperHits"] = 17 };
+        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0, audits, 9100, 4900));
 
         Assert.DoesNotContain('\n', json);
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(
-            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions" },
+            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions", "audits", "totalScore", "bestScore" },
             names);
     }
 }
