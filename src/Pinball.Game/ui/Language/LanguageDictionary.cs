@@ -174,6 +174,7 @@ public static class LanguageDictionary
         Same("Current"),
         Same("Score"),
         Same("LV"),
+        Same("Audits"),
     ];
 
     /// <summary>Display text by key, compared exactly (case and spaces count). Empty until the first fill.</summary>
