@@ -174,7 +174,6 @@ public static class LanguageDictionary
         Same("Current"),
         Same("Score"),
         Same("LV"),
-        Same("Audits"),
     ];
 
     /// <summary>Display text by key, compared exactly (case and spaces count). Empty until the first fill.</summary>

@@ -6,6 +6,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.UI.Audits;
 using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.UI.Settings;
 
@@ -90,9 +91,10 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         Bind(go, entry.Type, on, off);
     }
 
-    // In the slot after the last switch, so it needs no room of its own in either layout.
+    // In the slot after the last switch, so it needs no room of its own in either layout. It opens one of the
+    // online screens and is captioned as they are, outside the text table.
     private void AuditsButton(GameObject panel, Vector2 at, Vector2 size) =>
-        UiKit.Button(runtime, "Audits", panel, MenuKit.Skin, "Audits", Tall ? 22f : 26f, UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
+        OnlineKit.Button(runtime, "Audits", panel, "Audits", UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
 
     private void PictureRow(GameObject panel, string type, Vector2 at)
     {
