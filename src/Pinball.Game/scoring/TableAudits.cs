@@ -94,7 +94,7 @@ public sealed class TableAudits
         var own = runtime.Settings.Keys
             .Where(k => k.StartsWith(prefix, StringComparison.Ordinal) && k.Length > prefix.Length)
             .Select(k => k[prefix.Length..])
-            .Where(n => !AuditNames.Common.Contains(n))
+            .Where(n => IsName(n) && !AuditNames.Common.Contains(n))
             .Order(StringComparer.Ordinal);
         return AuditNames.Common.Concat(own).ToList();
     }
@@ -121,6 +121,8 @@ public sealed class TableAudits
 
     private static bool IsTable(int table) => table >= 1 && table <= StaticStrings.TOTALLEVEL;
 
+    private static bool IsName(string name) => !string.IsNullOrEmpty(name) && name.All(char.IsAsciiLetterOrDigit);
+
     // The same tests the list's insert makes; its lowest place is index 0.
     private static bool EntersTopTen(Score s, bool hasMiniShooter)
     {
@@ -143,7 +145,7 @@ public sealed class TableAudits
         if (!keys.TryGetValue((table, name), out var key))
         {
             // Names come from code, but a stray character would make a key the screen cannot list.
-            if (string.IsNullOrEmpty(name) || !name.All(char.IsAsciiLetterOrDigit))
+            if (!IsName(name))
             {
                 throw new ArgumentException("An audit's name is letters and digits in camelCase.", nameof(name));
             }

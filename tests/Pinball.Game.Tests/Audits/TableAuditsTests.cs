@@ -108,7 +108,7 @@ public sealed class TableAuditsTests
     }
 
     [Fact]
-    public void Outside_a_table_nothing_is_counted_and_a_name_that_would_spoil_a_key_is_refused()
+    public void Outside_a_table_nothing_is_counted_and_a_name_that_would_spoil_a_key_is_refused_and_never_listed()
     {
         using var runtime = new Runtime(new RuntimeOptions());
         var audits = new TableAudits(runtime);
@@ -120,6 +120,11 @@ public sealed class TableAuditsTests
         Assert.Empty(runtime.Settings.Keys);
         Assert.Throws<ArgumentException>(() => audits.Count(1, "bumper_hits"));
         Assert.Throws<ArgumentOutOfRangeException>(() => audits.Count(1, AuditNames.BumperHits, -1));
+
+        runtime.Settings.SetString("audit_1_bumper_hits", "4");
+        runtime.Settings.SetString("audit_1_jackpots", "2");
+        runtime.Settings.SetString("audit_12_jackpots", "5");
+        Assert.Equal(AuditNames.Common.Append("jackpots"), audits.Names(1));
     }
 
     [Fact]
