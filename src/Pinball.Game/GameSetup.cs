@@ -19,6 +19,7 @@ public static class GameSetup
     {
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
+        runtime.Services.Set(new Scoring.TableAudits(runtime));
         TransitionMasks.Register(runtime.Resources);
 
         // Clips and art make themselves on first use: registering all of it costs nothing headless.

@@ -23,15 +23,38 @@ public sealed class HeadlessRunnerTests
     }
 
     [Fact]
+    public void A_run_reports_its_audits_over_all_games_and_its_total_and_best_score_in_the_json_line()
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Seed = 3 });
+        GameSetup.Install(runtime, autoplay: true);
+        GameSetup.Start(runtime, 1);
+
+        var summary = HeadlessRunner.Run(runtime, 1, 120);
+
+        Assert.InRange(summary.GameOvers, 1, 10);
+        var audits = summary.Audits;
+        Assert.Equal((summary.GameOvers, summary.BallsLost), ((int)audits["gamesPlayed"], (int)audits["ballsPlayed"]));
+        Assert.True(audits["bumperHits"] > 0);
+        Assert.Equal(Math.Max(audits["highScore"], summary.Score), summary.BestScore);
+        Assert.True(summary.TotalScore > summary.BestScore, "two games and more add up to more than the best of them");
+
+        using var doc = JsonDocument.Parse(HeadlessRunner.ToJson(summary));
+        var line = doc.RootElement;
+        Assert.Equal(audits, line.GetProperty("audits").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt64()));
+        Assert.Equal((summary.TotalScore, summary.BestScore), (line.GetProperty("totalScore").GetInt64(), line.GetProperty("bestScore").GetInt64()));
+    }
+
+    [Fact]
     public void The_summary_is_one_json_line_with_the_documented_fields()
     {
-        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0));
+        var audits = new SortedDictionary<string, long> { ["ballsPlayed"] = 3, ["bumperHits"] = 17 };
+        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0, audits, 9100, 4900));
 
         Assert.DoesNotContain('\n', json);
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(
-            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions" },
+            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions", "audits", "totalScore", "bestScore" },
             names);
     }
 }

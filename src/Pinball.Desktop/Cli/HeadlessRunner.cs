@@ -34,7 +34,10 @@ public static class HeadlessRunner
             stats.Escapes,
             stats.StuckResets,
             stats.GameOvers,
-            runtime.ExceptionCount);
+            runtime.ExceptionCount,
+            new SortedDictionary<string, long>(stats.Audits.ToDictionary(), StringComparer.Ordinal),
+            stats.TotalScore,
+            stats.BestScore);
     }
 
     public static string ToJson(HeadlessSummary summary) => JsonSerializer.Serialize(summary, Json);

@@ -1,6 +1,6 @@
 namespace Pinball.Desktop.Cli;
 
-/// <summary>The one JSON line a headless run prints.</summary>
+/// <summary>The one JSON line a headless run prints; <see cref="Audits"/> are the run's counts, all tables together.</summary>
 public sealed record HeadlessSummary(
     int Scene,
     double SimulatedSeconds,
@@ -12,4 +12,7 @@ public sealed record HeadlessSummary(
     int Escapes,
     int StuckResets,
     int GameOvers,
-    int Exceptions);
+    int Exceptions,
+    IReadOnlyDictionary<string, long> Audits,
+    long TotalScore,
+    long BestScore);

@@ -228,6 +228,8 @@ public sealed class Diepoint : Component
             stats.BallsLost++;
         }
 
+        Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BallsPlayed);
+
         if (data != null && (data.timeDurations[0] > 0 || data.timeDurations[3] > 0))
         {
             data.timeDurations[0] = 0;
@@ -353,6 +355,7 @@ public sealed class Diepoint : Component
     {
         StopAndMove(ball!, ballpoint);
         psp?.OpenPort();
+        Runtime.Services.Get<TableAudits>()?.Count(isBallBonus ? AuditNames.BallSaves : AuditNames.ExtraBalls);
         if (isBallBonus)
         {
             isBallBonus = false;

@@ -6,11 +6,40 @@ namespace Pinball.Game.Core;
 /// </summary>
 public sealed class SimulationStats
 {
+    private readonly SortedDictionary<string, long> audits = new(StringComparer.Ordinal);
+    private long score;
+    private long finishedScore;
+    private long bestFinished;
+
+    // The last game's final score is already in the totals until a new game changes the score.
+    private bool scoreBanked;
+
     /// <summary>The run plays the tables by itself (attract mode and soak test).</summary>
     public bool Autoplay { get; set; }
 
     /// <summary>The score of the game in progress, or of the last one when a new one has not scored yet.</summary>
-    public long Score { get; set; }
+    public long Score
+    {
+        get => score;
+        set
+        {
+            if (value != score)
+            {
+                scoreBanked = false;
+            }
+
+            score = value;
+        }
+    }
+
+    /// <summary>This run's audits, all tables together: counts summed, maximums as the highest seen.</summary>
+    public IReadOnlyDictionary<string, long> Audits => audits;
+
+    /// <summary>The final scores of the run's games, and the score of the game still in progress.</summary>
+    public long TotalScore => finishedScore + (scoreBanked ? 0 : score);
+
+    /// <summary>The best of the run's games, the one in progress included.</summary>
+    public long BestScore => Math.Max(bestFinished, scoreBanked ? 0 : score);
 
     public int BallsLost { get; set; }
 
@@ -25,4 +54,27 @@ public sealed class SimulationStats
     public int Launches { get; set; }
 
     public int Flips { get; set; }
+
+    public void CountAudit(string name, long by)
+    {
+        audits.TryGetValue(name, out var now);
+        audits[name] = by > long.MaxValue - now ? long.MaxValue : now + by;
+    }
+
+    public void MaxAudit(string name, long value)
+    {
+        if (!audits.TryGetValue(name, out var now) || value > now)
+        {
+            audits[name] = value;
+        }
+    }
+
+    /// <summary>A game ended with <paramref name="finalScore"/>.</summary>
+    public void GameEnded(long finalScore)
+    {
+        finishedScore += finalScore;
+        bestFinished = Math.Max(bestFinished, finalScore);
+        score = finalScore;
+        scoreBanked = true;
+    }
 }

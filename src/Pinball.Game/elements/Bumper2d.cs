@@ -190,6 +190,7 @@ public sealed class Bumper2d : Component
 
         MissionCounter.Hit(crlv6, idMissLv6, numberHit);
         haveCollider = true;
+        Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
         Vibrate();
         PlayHitSound();
         Push(collision);
@@ -272,6 +273,7 @@ public sealed class Bumper2d : Component
 
         Vibrate();
         haveCollider = true;
+        Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
         MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
         ScoreOrLucky(ball.Transform.Position);
         if (canAnimationBySprite)
@@ -307,6 +309,7 @@ public sealed class Bumper2d : Component
 
         Vibrate();
         haveCollider = true;
+        Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
         ScoreOrLucky(ball.Transform.Position);
         if (canAnimationBySprite)
         {

@@ -3,6 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.UI.Sound;
 
@@ -85,6 +86,11 @@ public sealed class CheckZoom : Component
 
         isEnter = true;
         sm?.PlaySound(sound, sm.volumeSound);
+        if (haveEnter)
+        {
+            Runtime.Services.Get<TableAudits>()?.Count(AuditNames.RampShots);
+        }
+
         if (haveEnter && isLevel1)
         {
             count++;

@@ -135,6 +135,7 @@ public sealed class HoleFire : Component
         }
 
         sc?.AddScore(score, Transform.Position);
+        Runtime.Services.Get<TableAudits>()?.Count(AuditNames.HoleKicks);
         MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
         FireFlash?.Play();
     }

@@ -119,6 +119,7 @@ public sealed class LuckyString : Component
             if (first && haveExtraballX4)
             {
                 PlayComplete();
+                Runtime.Services.Get<TableAudits>()?.Count(AuditNames.LuckyWords);
             }
         }
     }
@@ -144,6 +145,7 @@ public sealed class LuckyString : Component
             if (first && haveExtraballX2)
             {
                 PlayComplete();
+                Runtime.Services.Get<TableAudits>()?.Count(AuditNames.LuckyWords);
             }
         }
     }

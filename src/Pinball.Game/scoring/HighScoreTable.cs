@@ -87,6 +87,7 @@ public static class HighScoreTable
     /// <summary>Enters the final score at game over and writes the store to disk.</summary>
     public static void Insert(Score s, bool hasMiniShooter)
     {
+        s.Runtime.Services.Get<TableAudits>()?.GameEnded(s, hasMiniShooter);
         if (!s.score_larger)
         {
             if (s.score > s.heighScores[0])

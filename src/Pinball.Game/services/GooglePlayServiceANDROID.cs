@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine.Core;
+using Pinball.Game.UI.Audits;
 using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.Online;
 
@@ -10,8 +11,8 @@ namespace Pinball.Game.Services;
 /// <summary>
 /// The game-services component on the hub's object: signs the player in, keeps the hub's sign-in flag and the main
 /// menu's status line current, forwards scores and achievements to the services client, opens its screens, and
-/// holds the match record that the hub's match operations read. On the desktop F4 and F5 open the leaderboards and
-/// the achievements from any scene.
+/// holds the match record that the hub's match operations read. On the desktop F4, F5 and F6 open the leaderboards,
+/// the achievements and the audits from any scene.
 /// </summary>
 public sealed class GooglePlayServiceANDROID : Component
 {
@@ -271,6 +272,10 @@ public sealed class GooglePlayServiceANDROID : Component
         else if (Input.KeyDown(AchievementsKey))
         {
             hub.showAchievement();
+        }
+        else if (Input.KeyDown(AuditsScreen.Key))
+        {
+            AuditsScreen.Show(Runtime);
         }
 
         if (roomconnected && scoreMe != currentScoreMeUpdate)

@@ -98,6 +98,18 @@ public sealed class OnlineScreens : Component
         Push(AchievementsPanelBuilder.Build(Runtime, GameObject, Canvas, view.Achievements(), CloseTop));
     }
 
+    /// <summary>Opens a screen built elsewhere on this stack, unless one of its <paramref name="kind"/> is on top already.</summary>
+    public void Show(string kind, Func<GameObject, Vector2, OnlinePanel> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        if (Top?.Kind == kind)
+        {
+            return;
+        }
+
+        Push(build(GameObject, Canvas));
+    }
+
     /// <summary>Asks for the profile's name; <paramref name="done"/> gets the name, or null when the player cancels.</summary>
     public void AskProfileName(string suggestion, Action<string?> done)
     {

@@ -5,7 +5,9 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.Audits;
 using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.UI.Settings;
 
@@ -72,6 +74,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
             CaptionRow(panel, captioned[i], new Vector2(x, y), new Vector2(columnWidth, rowHeight - 6f), row % 2 == 0);
         }
 
+        var free = captioned.Length;
+        AuditsButton(panel, new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight)), new Vector2(columnWidth, rowHeight - 6f));
+
         return panel;
     }
 
@@ -86,6 +91,11 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var off = Picture(go, "Off", MenuArt.Switch(false), UiKit.Right, new Vector2(-50, 0), new Vector2(84, 44));
         Bind(go, entry.Type, on, off);
     }
+
+    // In the slot after the last switch, so it needs no room of its own in either layout. It opens one of the
+    // online screens and is captioned as they are, outside the text table.
+    private void AuditsButton(GameObject panel, Vector2 at, Vector2 size) =>
+        OnlineKit.Button(runtime, "Audits", panel, "Audits", UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
 
     private void PictureRow(GameObject panel, string type, Vector2 at)
     {
