@@ -32,7 +32,7 @@ internal sealed class ZoneTable : IDisposable
         PluginService.INSTANCE = null;
         Runtime.Scenes.Register(BuildIndex, "ZoneFixture", (r, s) =>
         {
-            Parts = ClassicTable.Build(r, s, TableCatalog.Theme(1), liveSlingshots: false);
+            Parts = ClassicTableBuilder.Build(r, s, TableCatalog.Theme(1), liveSlingshots: false);
             add(r, Parts);
         });
         GameSetup.Start(Runtime, BuildIndex);

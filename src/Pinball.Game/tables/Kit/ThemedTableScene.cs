@@ -45,7 +45,7 @@ public sealed class ThemedTableScene : ITableScene
 
     public void Build(Runtime runtime, Scene scene)
     {
-        var parts = ClassicTable.Build(runtime, scene, Theme);
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         parts.GameMaster!.records.Add(new ThemedTableRecord(TableNumber, largestRestoredBonus));
         var p = Theme.Palette;
         foreach (var at in BumpersOf(TableNumber))

@@ -48,7 +48,7 @@ public sealed class MainTableScene : ITableScene
 
     public void Build(Runtime runtime, Scene scene)
     {
-        var parts = ClassicTable.Build(runtime, scene, Theme);
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
         for (var i = 0; i < TopPosts.Length; i++)
