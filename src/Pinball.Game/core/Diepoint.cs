@@ -20,6 +20,8 @@ public sealed class Diepoint : Component
 {
     public const string ExtraBallKey = "Extra Ball";
     public const string SplitBallTag = "SpliteBall";
+
+    // The game-over results of the tables' own rules: written by their reports, re-submitted by the main menu.
     public const string TopBreakoutLevelKey = "top_breakout_level_unlocked";
     public const string TopSlotScoreKey = "top_score_from_spin_slot_machine_in_1_time_play";
     public const string Top2048LevelBoard = "leaderboard_top_score_2048_level";
@@ -61,8 +63,12 @@ public sealed class Diepoint : Component
     /// <summary>The table's rules with balls of their own (the drain takes them back) and timed effects it ends.</summary>
     public ISplitBalls? data;
 
+    /// <summary>The table's slot machine, which reports its winnings at game over.</summary>
     public ISlotMachine? msc;
+
+    /// <summary>The table's mini shooter: its table keeps levels in its high-score list and reports its current score.</summary>
     public IMiniShooter? ms;
+
     public int levelIndex;
 
     private SimulationStats? stats;
