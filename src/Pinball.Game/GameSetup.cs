@@ -1,8 +1,6 @@
 using Pinball.Engine;
 using Pinball.Game.Core;
 using Pinball.Game.Tables;
-using Pinball.Game.Tables.Kit;
-using Pinball.Game.Tables.MainTable;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.TableSelection;
@@ -25,10 +23,9 @@ public static class GameSetup
         // Clips and art make themselves on first use: registering all of it costs nothing headless.
         Content.Audio.ContentLibrary.Register(runtime.Resources);
         Register(runtime, 0, "MainMenu", MainMenuScene.Build);
-        Register(runtime, MainTableScene.TableNumber, "MainTable", MainTableScene.Build);
-        for (var table = 2; table <= StaticStrings.TOTALLEVEL; table++)
+        foreach (var table in TableCatalog.Tables)
         {
-            Register(runtime, table, TableCatalog.Title(table).Replace(" ", string.Empty, StringComparison.Ordinal), ThemedTableScene.For(table));
+            Register(runtime, table.TableNumber, table.Title.Replace(" ", string.Empty, StringComparison.Ordinal), table.Build);
         }
 
         Register(runtime, StaticStrings.TOTALLEVEL + 1, "TableSelection", TableSelectionScene.Build);

@@ -7,10 +7,6 @@ using Pinball.Engine.UI;
 using Pinball.Game.Elements;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
-using Pinball.Game.Tables.BreakoutTable;
-using Pinball.Game.Tables.JackpotTable;
-using Pinball.Game.Tables.Metal2048Table;
-using Pinball.Game.Tables.TimeTable;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Sound;
 
@@ -24,6 +20,8 @@ public sealed class Diepoint : Component
 {
     public const string ExtraBallKey = "Extra Ball";
     public const string SplitBallTag = "SpliteBall";
+
+    // The game-over results of the tables' own rules: written by their reports, re-submitted by the main menu.
     public const string TopBreakoutLevelKey = "top_breakout_level_unlocked";
     public const string TopSlotScoreKey = "top_score_from_spin_slot_machine_in_1_time_play";
     public const string Top2048LevelBoard = "leaderboard_top_score_2048_level";
@@ -51,16 +49,26 @@ public sealed class Diepoint : Component
     public bool haveResetCheckZoom;
     public ActivePort[] atps = Array.Empty<ActivePort>();
     public ChangebackgroundPoint? cbp;
-    public LockBallLevel11? lockBallLevel11;
+
+    /// <summary>The table's ball lock, which may take over a drained ball.</summary>
+    public IBallLock? lockBallLevel11;
+
     public Engine.Audio.AudioClip? lostBall;
     public GameMaster? gm;
     public Spring? sp;
     public PortSpring? psp;
     public Score? sc;
     public SoundManager? sm;
-    public ReadDataLv4? data;
-    public ManagerScript? msc;
-    public MiniShoot? ms;
+
+    /// <summary>The table's rules with balls of their own (the drain takes them back) and timed effects it ends.</summary>
+    public ISplitBalls? data;
+
+    /// <summary>The table's slot machine, which reports its winnings at game over.</summary>
+    public ISlotMachine? msc;
+
+    /// <summary>The table's mini shooter: its table keeps levels in its high-score list and reports its current score.</summary>
+    public IMiniShooter? ms;
+
     public int levelIndex;
 
     private SimulationStats? stats;
@@ -79,9 +87,9 @@ public sealed class Diepoint : Component
     {
         tempY = Transform.Position.Y;
         checkZooms = FindObjectsOfType<CheckZoom>();
-        msc = FindObjectOfType<ManagerScript>();
-        data = FindObjectOfType<ReadDataLv4>();
-        ms = FindObjectOfType<MiniShoot>();
+        msc = FindObjectOfType<ISlotMachine>();
+        data = FindObjectOfType<ISplitBalls>();
+        ms = FindObjectOfType<IMiniShooter>();
         sp = FindObjectOfType<Spring>();
         gm = FindObjectOfType<GameMaster>();
         psp = FindObjectOfType<PortSpring>();
@@ -162,14 +170,7 @@ public sealed class Diepoint : Component
             {
                 SpendSave();
             }
-            else if (lockBallLevel11?.lockedBall != null)
-            {
-                var locked = lockBallLevel11.lockedBall;
-                lockBallLevel11.DropBall();
-                StopAndMove(ball, locked.Transform.Position);
-                Destroy(locked);
-            }
-            else
+            else if (lockBallLevel11?.HandOver(ball) != true)
             {
                 GameOverEvent();
             }
@@ -188,11 +189,7 @@ public sealed class Diepoint : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (data != null && collision.GameObject.CompareTag(SplitBallTag))
-        {
-            data.ballClones.Remove(collision.GameObject);
-            Destroy(collision.GameObject);
-        }
+        data?.TakeBack(collision.GameObject);
     }
 
     /// <summary>Puts the ball back on the plunger, unless a flipper is held (a cradled ball is not stuck).</summary>
@@ -230,11 +227,7 @@ public sealed class Diepoint : Component
 
         Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BallsPlayed);
 
-        if (data != null && (data.timeDurations[0] > 0 || data.timeDurations[3] > 0))
-        {
-            data.timeDurations[0] = 0;
-            data.timeDurations[3] = 0;
-        }
+        data?.BallLost();
 
         if (lostBall != null)
         {
@@ -315,7 +308,7 @@ public sealed class Diepoint : Component
         {
             if (ms != null)
             {
-                hub?.AddScore(sc.highScoresubTimesTop, Top2048LevelBoard);
+                ms.ReportGameOver(sc);
                 if (!string.IsNullOrEmpty(board))
                 {
                     hub!.AddScore_Ex(sc.score_ex, board);
@@ -331,17 +324,8 @@ public sealed class Diepoint : Component
             hub!.AddScore(sc.heighScores[9], board);
         }
 
-        if (data != null)
-        {
-            hub?.AddScore(data.currentLevel, TopBreakoutBoard);
-            Runtime.Settings.SetInt(TopBreakoutLevelKey, data.currentLevel);
-        }
-
-        if (msc != null)
-        {
-            hub?.AddScore(msc.totalScore, TopSlotBoard);
-            Runtime.Settings.SetInt(TopSlotScoreKey, msc.totalScore);
-        }
+        data?.ReportGameOver();
+        msc?.ReportGameOver();
 
         if (!sc.score_larger && hub != null)
         {

@@ -5,7 +5,6 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.SpaceCadetTable;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
@@ -41,8 +40,8 @@ public sealed class AddForeWormHole : Component
     public AudioClip? sound;
     public bool canSuggestWormMission;
 
-    /// <summary>The space table's mission board, found in the scene.</summary>
-    public CircleLv6? crlv6;
+    /// <summary>The table's mission board, found in the scene.</summary>
+    public IMissionBoard? crlv6;
 
     public Collider? coll;
     public GameObject? curBall;
@@ -64,7 +63,7 @@ public sealed class AddForeWormHole : Component
         canSuggestWormMission = !settings.HasKey(SuggestWormMissionKey) || settings.GetFloat(SuggestWormMissionKey, 1f) == 1f;
         sc = GameMaster.Instance?.sc;
         sm = GameMaster.Instance?.sm;
-        crlv6 ??= FindObjectOfType<CircleLv6>();
+        crlv6 ??= FindObjectOfType<IMissionBoard>();
         ComputeDirection();
     }
 

@@ -2,7 +2,6 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
-using Pinball.Game.Tables.RainbowTable;
 
 namespace Pinball.Game.Elements;
 
@@ -23,8 +22,8 @@ public sealed class BallOutZoom : Component
     /// <summary>The zone's own walls, hidden when the ball leaves it.</summary>
     public GameObject? circleCollider;
 
-    /// <summary>The rainbow table's lamp row, shown again when the ball comes out.</summary>
-    public LightTargetsJackpot? ltj;
+    /// <summary>The table's lamp row, shown again when the ball comes out.</summary>
+    public ILampRow? ltj;
 
     public SpriteRenderer? turnel;
     public GameObject? jackpotZoomBG;

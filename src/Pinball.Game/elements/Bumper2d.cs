@@ -8,11 +8,6 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.PokemonTable;
-using Pinball.Game.Tables.RainbowTable;
-using Pinball.Game.Tables.SpaceCadetTable;
-using Pinball.Game.Tables.SteamTable;
-using Pinball.Game.Tables.TimeTable;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
@@ -27,11 +22,8 @@ public sealed class Bumper2d : Component
     /// <summary>The <see cref="delayAnimation"/> of a drop bumper: it loses its collider once the ball has left it.</summary>
     public const float DropBumper = -1f;
 
-    /// <summary>What a hit adds to the monster table's catch or evolution gauge.</summary>
+    /// <summary>What a hit adds to the table's hit gauges.</summary>
     public const float GaugeStep = 0.01f;
-
-    /// <summary>Points per clock second when the bumper scores the clock table's time.</summary>
-    public const int ClockSecondPoints = 100;
 
     /// <summary>Push strength as set in the scene; doubled at start.</summary>
     public float bumperForce = 4f;
@@ -87,18 +79,28 @@ public sealed class Bumper2d : Component
     public bool stringLuckyMode;
 
     public LuckyString? ls;
-    public LV3DirectSelections? lvdirect;
-    public CircleLv6? crlv6;
+
+    /// <summary>Gauges of the table that hits fill.</summary>
+    public IHitGauges? lvdirect;
+
+    /// <summary>Mission board this bumper counts into, at slot <see cref="idMissLv6"/>.</summary>
+    public IMissionBoard? crlv6;
+
     public int idMissLv6;
     public int numberHit = 10;
-    public LightTargetsJackpot? ltj;
+    public ILampRow? ltj;
 
     /// <summary>Lamp of the rainbow lamp row this bumper reports to: 1 or 10; other ids report nothing.</summary>
     public int ltfID = 1;
 
-    public ClockAnimator? clockAnimator;
-    public Level12Pumber? level12Pumber;
-    public GateLevel12? gateLevel12;
+    /// <summary>A clock whose time the bumper scores instead of its own points.</summary>
+    public IClockPoints? clockAnimator;
+
+    /// <summary>The group that decides when this drop bumper comes back.</summary>
+    public IBumperGroup? level12Pumber;
+
+    /// <summary>The gate a bumper that does not revert moves.</summary>
+    public IBumperGate? gateLevel12;
 
     /// <summary>A ball is being handled; no further hit counts until it has left.</summary>
     public bool haveCollider;
@@ -111,7 +113,6 @@ public sealed class Bumper2d : Component
 
     // The lit-look timer started when a ball left the sensor, so a ball coming back can stop it.
     private Routine? litTimer;
-    private LV3Maps? gauges;
 
     /// <summary>Scores as a hit at the bumper itself, shows the lit look and sounds (for animation events and other elements).</summary>
     public void activityEvent()
@@ -126,7 +127,7 @@ public sealed class Bumper2d : Component
         PlayHitSound();
     }
 
-    /// <summary>Ends the lit look; a bumper that does not revert moves the steam table's gate instead.</summary>
+    /// <summary>Ends the lit look; a bumper that does not revert moves its gate instead.</summary>
     public void DeActivityEvent()
     {
         if (canRevert)
@@ -140,9 +141,9 @@ public sealed class Bumper2d : Component
                 }
             }
         }
-        else if (gateLevel12 != null)
+        else
         {
-            gateLevel12.showing = !gateLevel12.showing;
+            gateLevel12?.Toggle();
         }
     }
 
@@ -172,11 +173,6 @@ public sealed class Bumper2d : Component
         }
 
         scoreObject ??= GameMaster.Instance?.sc;
-        if (lvdirect != null)
-        {
-            gauges = FindObjectOfType<LV3Maps>();
-        }
-
         bumperForce *= 2f;
     }
 
@@ -188,16 +184,16 @@ public sealed class Bumper2d : Component
             return;
         }
 
-        MissionCounter.Hit(crlv6, idMissLv6, numberHit);
+        crlv6?.CountHit(idMissLv6, numberHit);
         haveCollider = true;
         Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
         Vibrate();
         PlayHitSound();
         Push(collision);
-        MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
-        if (ltj != null && ltfID is 1 or 10)
+        lvdirect?.Grow(GaugeStep);
+        if (ltfID is 1 or 10)
         {
-            ltj.UpdateSprite(ltfID);
+            ltj?.UpdateSprite(ltfID);
         }
 
         if (stringLuckyMode)
@@ -206,7 +202,7 @@ public sealed class Bumper2d : Component
         }
         else if (clockAnimator != null)
         {
-            AddPoints(ball.Transform.Position, clockAnimator.time.Second * ClockSecondPoints);
+            AddPoints(ball.Transform.Position, clockAnimator.HitPoints);
         }
         else
         {
@@ -257,7 +253,7 @@ public sealed class Bumper2d : Component
             return;
         }
 
-        MissionCounter.Hit(crlv6, idMissLv6, numberHit);
+        crlv6?.CountHit(idMissLv6, numberHit);
         if (canChangeDirect)
         {
             // Face the side the ball comes from, so the solid contact that follows throws it back that way.
@@ -274,7 +270,7 @@ public sealed class Bumper2d : Component
         Vibrate();
         haveCollider = true;
         Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
-        MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
+        lvdirect?.Grow(GaugeStep);
         ScoreOrLucky(ball.Transform.Position);
         if (canAnimationBySprite)
         {
@@ -301,7 +297,7 @@ public sealed class Bumper2d : Component
             return;
         }
 
-        MissionCounter.Hit(crlv6, idMissLv6, numberHit);
+        crlv6?.CountHit(idMissLv6, numberHit);
         if (delay)
         {
             StopLitTimer();
@@ -354,12 +350,8 @@ public sealed class Bumper2d : Component
             colliderBumper.Enabled = false;
         }
 
-        // The steam table's group decides when its bumpers come back.
-        if (level12Pumber != null)
-        {
-            level12Pumber.currentBumper = this;
-            level12Pumber.UpdateState();
-        }
+        // The bumper's group decides when its bumpers come back.
+        level12Pumber?.BumperDown(this);
     }
 
     private void StopLitTimer()

@@ -4,7 +4,6 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.SpaceCadetTable;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
@@ -23,7 +22,7 @@ public sealed class Dumper : Component
     /// <summary>Heard when the ball passes going down (or standing still).</summary>
     public AudioClip? down;
 
-    public CircleLv6? crlv6;
+    public IMissionBoard? crlv6;
     public int idMissLv6;
     public int numberHit = 10;
     public Score? sc;
@@ -44,7 +43,7 @@ public sealed class Dumper : Component
             return;
         }
 
-        MissionCounter.Hit(crlv6, idMissLv6, numberHit);
+        crlv6?.CountHit(idMissLv6, numberHit);
         anim?.Play(PassState);
         sc?.AddScore(score, Transform.Position);
         var rising = (other.AttachedRigidbody?.Velocity.Y ?? 0f) > 0f;

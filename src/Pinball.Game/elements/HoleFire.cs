@@ -5,7 +5,6 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.PokemonTable;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Elements;
@@ -19,7 +18,7 @@ public sealed class HoleFire : Component
     /// <summary>Seconds after a kick before the port closes again behind the ball.</summary>
     public const float PortDelay = 1.5f;
 
-    /// <summary>How much a kick fills the monster table's gauge.</summary>
+    /// <summary>How much a kick fills the table's hit gauges.</summary>
     public const float GaugeStep = 0.1f;
 
     public AudioClip? intoHole;
@@ -41,14 +40,13 @@ public sealed class HoleFire : Component
 
     public GameObject? curBall;
 
-    /// <summary>The monster table's selector, whose gauges a kick fills.</summary>
-    public LV3DirectSelections? lvdirect;
+    /// <summary>The table's gauges that a kick fills.</summary>
+    public IHitGauges? lvdirect;
 
     public Score? sc;
     public SoundManager? sm;
 
     private long caughtFrame;
-    private LV3Maps? gauges;
 
     /// <summary>Light burst at the kick.</summary>
     public ElementFlash? FireFlash { get; set; }
@@ -65,10 +63,6 @@ public sealed class HoleFire : Component
 
         sc = GameMaster.Instance?.sc;
         sm = GameMaster.Instance?.sm;
-        if (lvdirect != null)
-        {
-            gauges = FindObjectOfType<LV3Maps>();
-        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -136,7 +130,7 @@ public sealed class HoleFire : Component
 
         sc?.AddScore(score, Transform.Position);
         Runtime.Services.Get<TableAudits>()?.Count(AuditNames.HoleKicks);
-        MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
+        lvdirect?.Grow(GaugeStep);
         FireFlash?.Play();
     }
 

@@ -6,14 +6,13 @@ using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
-using Pinball.Game.Tables.MainTable;
 
 namespace Pinball.Game.Elements;
 
 /// <summary>
 /// The Main Table's lucky letters: two seven-letter words on the playfield whose letters light at random on
 /// hits of the lucky bumpers. A complete first word switches on the 4x multiplier, the second the 2x, each
-/// with one extra ball per game. The lit letters are saved with the table.
+/// with one extra ball per game. The lit letters are saved with the table, in the record its table gives it.
 /// </summary>
 public sealed class LuckyString : Component
 {
@@ -64,8 +63,6 @@ public sealed class LuckyString : Component
 
     public Diepoint? dp;
 
-    private MainTableRecord? record;
-
     /// <summary>Played when a letter lights.</summary>
     public AudioClip? LetterSound { get; set; }
 
@@ -78,8 +75,8 @@ public sealed class LuckyString : Component
     /// <summary>Light burst behind the second word when one of its letters lights.</summary>
     public ElementFlash? FlipperFlash { get; set; }
 
-    /// <summary>The table's saved record of the letters, registered with the table controller.</summary>
-    public MainTableRecord Record => record ??= new MainTableRecord(this);
+    /// <summary>The table's saved record of the letters, registered with the table controller while the letters exist.</summary>
+    public ITableRecord? Record { get; set; }
 
     /// <summary>Draws a number and lights the letter it falls on (a lit letter only pops up again); then redraws both words.</summary>
     public void random()
@@ -166,7 +163,7 @@ public sealed class LuckyString : Component
         }
 
         var master = GameMaster.Instance;
-        if (master != null && !master.records.Contains(Record))
+        if (master != null && Record != null && !master.records.Contains(Record))
         {
             master.records.Add(Record);
         }
@@ -174,9 +171,9 @@ public sealed class LuckyString : Component
 
     protected override void OnDestroy()
     {
-        if (record != null)
+        if (Record != null)
         {
-            GameMaster.Instance?.records.Remove(record);
+            GameMaster.Instance?.records.Remove(Record);
         }
     }
 

@@ -2,7 +2,6 @@ using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.RainbowTable;
 
 namespace Pinball.Game.Elements;
 
@@ -11,9 +10,9 @@ public sealed class ThreeBumpLight : Component
 {
     public int score = 15000;
     public AudioClip? clip;
-    public LightTargetsJackpot? ltj;
+    public ILampRow? ltj;
 
-    /// <summary>The item id the bank reports to the rainbow lamp row.</summary>
+    /// <summary>The item id the bank reports to the lamp row.</summary>
     public int idItem;
 
     /// <summary>Lights not yet lit.</summary>

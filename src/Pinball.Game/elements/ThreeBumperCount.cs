@@ -3,18 +3,13 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Tables.JackpotTable;
-using Pinball.Game.Tables.Metal2048Table;
-using Pinball.Game.Tables.RainbowTable;
-using Pinball.Game.Tables.SpaceCadetTable;
-using Pinball.Game.Tables.SteamTable;
 
 namespace Pinball.Game.Elements;
 
 /// <summary>
 /// A bank of target lamps. When every lamp is lit the lamps blink three times, then the bank awards its points,
-/// tells the table's rules (slot machine spin, jackpot letter, missions, steam gears, the 2048 shooter's value)
-/// and starts afresh with every lamp unlit.
+/// tells the table's rules through its hooks (slot machine, letter row, lamp row, mission board, gear lamps, bumper
+/// modes, mini shooter) and starts afresh with every lamp unlit.
 /// </summary>
 public sealed class ThreeBumperCount : Component
 {
@@ -23,9 +18,6 @@ public sealed class ThreeBumperCount : Component
 
     /// <summary>Lane indicator state while the bank shows three unlit lamps.</summary>
     public const string SubportRevertState = "subportrevert";
-
-    /// <summary>Animation modes of the steam table's bumper group, drawn from on an award.</summary>
-    public const int BumperGroupModes = 3;
 
     /// <summary>The bank's lamps; when the scene lists none, the lamps among its children.</summary>
     public List<Ticked> tks = new();
@@ -51,15 +43,15 @@ public sealed class ThreeBumperCount : Component
     public bool canNotRevertStatus;
 
     public Animator? subport;
-    public ManagerScript? msc;
-    public Jackpot? jp;
-    public LightTargetsJackpot? ltj;
-    public CircleLv6? crlv6;
+    public ISlotMachine? msc;
+    public ILetterRow? jp;
+    public ILampRow? ltj;
+    public IMissionBoard? crlv6;
     public int idMissLv6;
     public int numberHit = 10;
-    public MiniShoot? ms;
-    public GearControlLevel12? gearControl;
-    public ControlBumpersLevel12? controlBumpersLevel12;
+    public IMiniShooter? ms;
+    public IGearLamps? gearControl;
+    public IBumperModes? controlBumpersLevel12;
 
     protected override void Start()
     {
@@ -77,8 +69,8 @@ public sealed class ThreeBumperCount : Component
             Show(lamp.spBlink2, blinkOn);
         }
 
-        msc ??= FindObjectOfType<ManagerScript>();
-        ltj ??= FindObjectOfType<LightTargetsJackpot>();
+        msc ??= FindObjectOfType<ISlotMachine>();
+        ltj ??= FindObjectOfType<ILampRow>();
     }
 
     protected override void Update()
@@ -130,26 +122,17 @@ public sealed class ThreeBumperCount : Component
         sc?.AddScore(score, Transform.Position);
         ltj?.UpdateSprite(0);
         gearControl?.AddFlash();
-        if (controlBumpersLevel12 != null)
+        controlBumpersLevel12?.BankCompleted();
+        if (sc != null)
         {
-            controlBumpersLevel12.mode = Runtime.Random.Range(0, BumperGroupModes);
-        }
-
-        if (ms != null && sc != null)
-        {
-            // The shooter's value doubles, but never beyond the score keeper's ceiling.
-            ms.score = sc.maxValue - ms.score > ms.score ? 2 * ms.score : sc.maxValue;
+            ms?.BankCompleted(sc.maxValue);
         }
 
         canAddScore = false;
         ticked = tks.Count;
-        if (msc != null && !msc.canSpinNow && !msc.areWeSpinning)
-        {
-            msc.canSpinNow = true;
-        }
-
+        msc?.RequestSpin();
         jp?.updateChange();
-        MissionCounter.Complete(crlv6, idMissLv6, numberHit);
+        crlv6?.CompleteMission(idMissLv6, numberHit);
     }
 
     private static void Show(SpriteRenderer? renderer, bool shown)

@@ -3,7 +3,6 @@ using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
-using Pinball.Game.Tables.Metal2048Table;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
@@ -67,7 +66,8 @@ public sealed class Score : Component
     public Diepoint? dp;
     public PauseMenu? pm;
     public DisConnectControl? dcn;
-    public MiniShoot? miniShoot;
+    /// <summary>The table's mini shooter, told of every wrap of the 64-bit score.</summary>
+    public IMiniShooter? miniShoot;
     public GameObject? pauseButton;
     public int levelIndex;
 
@@ -177,13 +177,9 @@ public sealed class Score : Component
         }
 
         var amount = points * Factor;
-        if (AddWrapped(amount) && miniShoot != null)
+        if (AddWrapped(amount))
         {
-            miniShoot.score = 2;
-            if (dp != null)
-            {
-                dp.isBallBonusCount++;
-            }
+            miniShoot?.ScoreWrapped(dp);
         }
 
         PopUp((amount >= 0 ? "+" : "-") + RoundTextScore(Math.Abs(amount)), position);

@@ -17,12 +17,6 @@ public static class TableState
     public const string BallBonusKey = "BallBonus";
     public const int SpareBalls = 4;
 
-    /// <summary>The most banked extra balls a continued table gets back, per table; tables not listed keep all.</summary>
-    public static readonly IReadOnlyDictionary<int, int> LargestRestoredBonus = new Dictionary<int, int>
-    {
-        [1] = 2, [2] = 2, [3] = 3, [4] = 4, [6] = 9, [8] = 3, [9] = 3, [10] = 3,
-    };
-
     private static bool InMatch => PluginService.INSTANCE?.multimode == true;
 
     public static void Save(GameMaster gm)
@@ -97,12 +91,14 @@ public static class TableState
 
         LoadRecord(gm, n);
 
-        // The cap belongs to the table's own record: the Main Table without its lucky words restores none of it.
-        var capped = n != 1 || gm.records.Any(r => r.TableNumber == n);
-        if (capped && gm.dp != null && LargestRestoredBonus.TryGetValue(n, out var largest) && gm.dp.isBallBonusCount > largest)
+        // The cap belongs to the table's own record: a table whose record is missing from the scene restores none of it.
+        ForRecords(gm, n, r =>
         {
-            gm.dp.isBallBonusCount = largest;
-        }
+            if (gm.dp != null && r.LargestRestoredBonus is { } largest && gm.dp.isBallBonusCount > largest)
+            {
+                gm.dp.isBallBonusCount = largest;
+            }
+        });
 
         sc?.UpdateScoreUI();
     }

@@ -5,35 +5,42 @@ using Pinball.Game.Tables.MainTable;
 
 namespace Pinball.Game.Tables;
 
-/// <summary>The twelve tables in carousel order: names, themes, and their playfields in miniature for previews.</summary>
+/// <summary>The twelve tables in carousel order, each by its face, and their playfields in miniature for previews.</summary>
 public static class TableCatalog
 {
     /// <summary>Preview resolution: a whole table in about 300 × 520 pixels.</summary>
     public const float PreviewPixelsPerUnit = 40f;
 
-    private static readonly string[] Titles =
-    {
-        "Main Table", "Light Table", "Pokemon Table", "Breakout Table", "JackPot Table", "Space Cadet Table",
-        "Metal 2048 table", "Music table", "Christmas table", "Rainbow table", "2018 Time Table", "Steam Table",
-    };
+    /// <summary>
+    /// Tables whose rules have not landed stand in the kit's themed form: number, title and the cap on the banked
+    /// extra balls a continued game gets back.
+    /// </summary>
+    public static IReadOnlyList<ITableScene> Tables { get; } =
+    [
+        new MainTableScene(),
+        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
+        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
+        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
+        new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
+        new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
+        new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
+        new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
+        new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
+        new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
+        new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
+    ];
 
     private static readonly Dictionary<int, Sprite> Previews = new();
 
-    public static int Count => Titles.Length;
+    public static int Count => Tables.Count;
 
-    public static TableTheme Theme(int tableNumber) =>
-        tableNumber == MainTableScene.TableNumber ? MainTableScene.Theme : new TableTheme(tableNumber, Titles[tableNumber - 1], Palette.ForTable(tableNumber));
+    /// <summary>The face of table <paramref name="tableNumber"/> (1..12).</summary>
+    public static ITableScene Table(int tableNumber) => Tables[tableNumber - 1];
 
-    public static string Title(int tableNumber) => Titles[tableNumber - 1];
+    public static TableTheme Theme(int tableNumber) => Table(tableNumber).Theme;
 
-    /// <summary>The table's playfield as painted in its scene, at <paramref name="pixelsPerUnit"/>.</summary>
-    public static PlayfieldDrawing Drawing(int tableNumber, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
-    {
-        var g = new TableGeometry();
-        return tableNumber == MainTableScene.TableNumber
-            ? MainTableScene.Drawing(g, pixelsPerUnit, preview)
-            : ThemedDrawing.For(Theme(tableNumber), g, pixelsPerUnit, preview);
-    }
+    public static string Title(int tableNumber) => Table(tableNumber).Title;
 
     /// <summary>A small picture of the table for the carousel; painted once, on first draw.</summary>
     public static Sprite Preview(int tableNumber)
@@ -42,7 +49,7 @@ public static class TableCatalog
         {
             if (!Previews.TryGetValue(tableNumber, out var sprite))
             {
-                sprite = PlayfieldPainter.CreateSprite(Drawing(tableNumber, PreviewPixelsPerUnit, preview: true));
+                sprite = PlayfieldPainter.CreateSprite(Table(tableNumber).Drawing(PreviewPixelsPerUnit, preview: true));
                 Previews[tableNumber] = sprite;
             }
 

@@ -3,8 +3,8 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
-using Pinball.Game.Tables.MainTable;
 using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Core;
@@ -56,7 +56,7 @@ public sealed class LitAreaTests
 
     private static TableHarness Table() => new(SceneIndex, register: rt => rt.Scenes.Register(SceneIndex, "LitAreaTable", (r, s) =>
     {
-        ClassicTable.Build(r, s, MainTableScene.Theme);
+        ClassicTableBuilder.Build(r, s, TableCatalog.Theme(1));
 
         // Built as a scene file has it: no references set, the light off.
         var area = new GameObject(r, "LitArea");

@@ -3,8 +3,8 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
-using Pinball.Game.Tables.MainTable;
 using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Core;
@@ -66,7 +66,7 @@ public sealed class SoloSinkTests
 
     private static TableHarness Table() => new(SceneIndex, register: rt => rt.Scenes.Register(SceneIndex, "SoloSinkTable", (r, s) =>
     {
-        ClassicTable.Build(r, s, MainTableScene.Theme);
+        ClassicTableBuilder.Build(r, s, TableCatalog.Theme(1));
 
         // The sink sits under the mode's object and finds it there.
         var mode = new GameObject(r, "Rainbow").AddComponent<ChangebackgroundPoint>();

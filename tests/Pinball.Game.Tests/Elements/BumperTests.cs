@@ -181,7 +181,7 @@ public sealed class BumperTests
 
         for (var hit = 0; hit < 3; hit++)
         {
-            MissionCounter.Hit(board, 0, 10);
+            board.CountHit(0, 10);
         }
 
         Assert.Equal(10, board.storeMissNumber[0]);

@@ -5,6 +5,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
 using Pinball.Game.Scoring;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tables.MainTable;
 using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Elements;
@@ -183,6 +184,7 @@ public sealed class LuckyStringTests
         var table = new ZoneTable((r, parts) =>
         {
             built = LuckyKit.Build(r, Palette.Classic, PinballAt, FlipperAt);
+            built.Record = new MainTableRecord(built);
             configure?.Invoke(parts);
         }, settings);
         lucky = built!;

@@ -7,8 +7,8 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
+using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
-using Pinball.Game.Tables.MainTable;
 
 namespace Pinball.Game.Tests.Elements;
 
@@ -32,7 +32,7 @@ internal sealed class ZoneTable : IDisposable
         PluginService.INSTANCE = null;
         Runtime.Scenes.Register(BuildIndex, "ZoneFixture", (r, s) =>
         {
-            Parts = ClassicTable.Build(r, s, MainTableScene.Theme, liveSlingshots: false);
+            Parts = ClassicTableBuilder.Build(r, s, TableCatalog.Theme(1), liveSlingshots: false);
             add(r, Parts);
         });
         GameSetup.Start(Runtime, BuildIndex);

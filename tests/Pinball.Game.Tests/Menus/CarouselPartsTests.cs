@@ -34,7 +34,7 @@ public sealed class CarouselPartsTests
             runtime.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
             ServiceHub.Create(runtime, Vector2.Zero);
             carousel = Carousel(runtime, pages: 13, icons: 13);
-            loading = MenuKit.LoadingScreen(runtime, s.CanvasSize);
+            loading = LoadingScreenBuilder.Build(runtime, s.CanvasSize, MenuKit.Palette);
         }, settings);
         var hub = PluginService.INSTANCE!;
         hub.continueMode = true;

@@ -65,6 +65,23 @@ public sealed class TableStateTests
         Assert.Equal(2, table.Drain.isBallBonusCount);
     }
 
+    [Theory]
+    [InlineData(6, 12, 9)]
+    [InlineData(3, 5, 3)]
+    [InlineData(4, 4, 4)]
+    [InlineData(5, 12, 12)]
+    [InlineData(12, 7, 7)]
+    public void Banked_extra_balls_come_back_capped_by_each_tables_own_limit(int tableNumber, int saved, int restored)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(TableState.BallBonusKey + tableNumber, saved);
+        settings.SetInt(GameMaster.ContinueModeKey + tableNumber, 1);
+        using var table = new TableHarness(buildIndex: GameSetup.LayoutOffset + tableNumber, settings: settings);
+
+        Assert.Equal(tableNumber, table.Master.levelIndex);
+        Assert.Equal(restored, table.Drain.isBallBonusCount);
+    }
+
     [Fact]
     public void A_damaged_save_is_not_restored_and_its_marker_is_removed()
     {

@@ -32,7 +32,7 @@ public sealed class TableHarness : IDisposable
 
     /// <summary>The kit's table with nothing on the playfield: for the feel of flippers and plunger.</summary>
     public static TableHarness Plain() => new(PlainTableIndex, register: rt =>
-        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTable.Build(r, s, Game.Tables.MainTable.MainTableScene.Theme)));
+        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTableBuilder.Build(r, s, Game.Tables.TableCatalog.Theme(1))));
 
     public GameMaster Master => GameMaster.Instance!;
 

@@ -50,5 +50,5 @@ public static class KitArt
 
     /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
     public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>
-        (new Vector2(g.Left - 0.35f, -ClassicTable.ViewHalfHeight), new Vector2(g.Right + 0.45f, g.Top + 0.15f));
+        (new Vector2(g.Left - 0.35f, -ClassicTableBuilder.ViewHalfHeight), new Vector2(g.Right + 0.45f, g.Top + 0.15f));
 }

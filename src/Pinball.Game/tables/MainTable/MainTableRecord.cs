@@ -4,20 +4,26 @@ using Pinball.Game.Scoring;
 
 namespace Pinball.Game.Tables.MainTable;
 
-/// <summary>The Main Table's own saved progress: the lit lucky letters and which word extra balls were paid.</summary>
+/// <summary>
+/// The Main Table's own saved progress: the lit lucky letters and which word extra balls were paid. A continued game
+/// gets at most two banked extra balls back.
+/// </summary>
 public sealed class MainTableRecord : ITableRecord
 {
-    public const int Table = 1;
+    public const int Table = MainTableScene.Number;
     public const string PinballKey = "pbInt_";
     public const string FlipperKey = "fpInt_";
     public const string ExtraBallX2Key = "haveExtraballX2";
     public const string ExtraBallX4Key = "haveExtraballX4";
+    public const int LargestBonus = 2;
 
     private readonly LuckyString letters;
 
     public MainTableRecord(LuckyString letters) => this.letters = letters;
 
     public int TableNumber => Table;
+
+    public int? LargestRestoredBonus => LargestBonus;
 
     public void Save(SettingsStore settings)
     {

@@ -11,12 +11,16 @@ namespace Pinball.Game.Tables.MainTable;
 /// The classic first table in deep blue and gold: three lucky pop bumpers that spell "Pinball" and
 /// "flipper", top rollover lanes, a kick-out hole, a target bank, a raised ramp and live slingshots.
 /// </summary>
-public static class MainTableScene
+public sealed class MainTableScene : ITableScene
 {
-    public const int TableNumber = 1;
-    public const string Title = "Main Table";
+    public const int Number = 1;
+    public const string Name = "Main Table";
 
-    public static readonly TableTheme Theme = new(TableNumber, Title, Palette.Classic);
+    public int TableNumber => Number;
+
+    public string Title => Name;
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Classic);
 
     /// <summary>Posts that split the top into three lanes.</summary>
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
@@ -42,9 +46,9 @@ public static class MainTableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
 
-    public static void Build(Runtime runtime, Scene scene)
+    public void Build(Runtime runtime, Scene scene)
     {
-        var parts = ClassicTable.Build(runtime, scene, Theme);
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
         for (var i = 0; i < TopPosts.Length; i++)
@@ -55,6 +59,7 @@ public static class MainTableScene
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, LeftTargets);
         var lucky = LuckyKit.Build(runtime, p, PinballWordAt, FlipperWordAt);
+        lucky.Record = new MainTableRecord(lucky);
         foreach (var at in Bumpers)
         {
             var bumper = BumperKit.Pop(runtime, p, at);
@@ -72,12 +77,13 @@ public static class MainTableScene
 
         HoleKit.Build(runtime, p, HoleAt);
         RampKit.Build(runtime, p, RampLine, parts.Spares.Prepend(parts.Ball!), out _);
-        KitArt.Place(runtime, Drawing(new TableGeometry()));
+        KitArt.Place(runtime, Drawing());
     }
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
-    public static PlayfieldDrawing Drawing(TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
+    public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
+        var g = new TableGeometry();
         var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>

@@ -68,7 +68,7 @@ internal static class AuditsPanelBuilder
             }
         }
 
-        LeaderboardsPanelBuilder.Pager(runtime, go, list);
+        LeaderboardListBuilder.Pager(runtime, go, list);
         list.Show(start);
         return panel;
     }

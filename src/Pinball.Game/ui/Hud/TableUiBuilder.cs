@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Engine;
+using Pinball.Game.UI.Flow;
 
 namespace Pinball.Game.UI.Hud;
 
@@ -13,7 +14,7 @@ public static class TableUiBuilder
 {
     public const int HudSortingOrder = 10;
     public const int DialogSortingOrder = 100;
-    public const int LoadingSortingOrder = 900;
+    public const int LoadingSortingOrder = LoadingScreenBuilder.SortingOrder;
 
     /// <summary>Sorting order of the pause button's sprite: over every playfield part.</summary>
     public const int PauseButtonSortingOrder = 200;

@@ -65,12 +65,12 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
             score.subTimesMaxScoreText = labels.Level;
         }
 
-        var (loadingCanvas, loading) = BuildLoadingScreen();
+        var loading = LoadingScreenBuilder.Build(runtime, canvas, options.Palette);
         return new TableUi
         {
             Canvas = hud,
             DialogCanvas = dialogs,
-            LoadingCanvas = loadingCanvas,
+            LoadingCanvas = loading.GameObject,
             Score = score,
             ScoreLabel = labels.Score,
             BestScoreLabel = labels.Best,
@@ -321,34 +321,6 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         AddButton(skin, panel, "RateNow", "Rate Now", 32, UiKit.Bottom, new Vector2(-132, 78), new Vector2(244, 86), pm.RateNow);
         AddButton(quiet, panel, "RateLater", "Later", 32, UiKit.Bottom, new Vector2(132, 78), new Vector2(244, 86), pm.RateLater);
         return panel;
-    }
-
-    private (GameObject Canvas, LoadingScreen Screen) BuildLoadingScreen()
-    {
-        var root = UiKit.Canvas(runtime, "LoadingScreen", TableUiBuilder.LoadingSortingOrder);
-        var panel = UiKit.Fill(runtime, "LoadingPanel", root);
-        UiKit.Image(panel, null, UiKit.ToColor(options.Palette.BackgroundDeep), raycast: true);
-        var glow = UiKit.Node(runtime, "Glow", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 40), new Vector2(MathF.Min(canvas.X, canvas.Y) * 1.1f));
-        UiKit.Image(glow, ElementArt.Glow(), UiKit.ToColor(options.Palette.WallGlow, 0.35f));
-        var ball = UiKit.Node(runtime, "Ball", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 170), new Vector2(110));
-        UiKit.Image(ball, ElementArt.Ball(options.Palette), Color.White);
-        var banner = UiKit.Node(runtime, "Banner", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 20), new Vector2(460, 112));
-        UiKit.Image(banner, skin.TitleBanner, Color.White, sliced: true);
-        UiKit.FillLabel(runtime, "Title", banner, "LOADING", 50, Ink, margin: new Vector4(70, 36, 70, 12));
-        var percent = Text(panel, "Percent", UiKit.Centre, UiKit.Centre, new Vector2(0, -120), new Vector2(400, 110), "0%", 96, Accent, translate: false);
-        percent.Outline = new Color(0, 0, 0, 200);
-        panel.SetActive(false);
-
-        var fade = UiKit.Fill(runtime, "FadePanel", root);
-        UiKit.Image(fade, null, Color.Black);
-        fade.AddComponent<CanvasGroup>().Alpha = 0f;
-
-        var screen = root.AddComponent<LoadingScreen>();
-        screen.loadingPanel = panel;
-        screen.fadePanel = fade;
-        screen.percent = percent;
-        screen.canShowPercent = true;
-        return (root, screen);
     }
 
     private UiText Text(GameObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size, string text, float fontSize, Color color, TextAlign align = TextAlign.Center, bool translate = true, bool bold = true)

@@ -49,7 +49,7 @@ public static class MainMenuScene
         menu.dropDown = settings.Selector;
         menu.exitDialog = ExitDialog(runtime, dialogs, menu);
         menu.dialogInvite = InviteDialog(runtime, dialogs, menu);
-        MenuKit.LoadingScreen(runtime, canvas);
+        LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
 
     private static MenuLayout WideLayout { get; } = new()

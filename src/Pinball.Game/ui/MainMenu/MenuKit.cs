@@ -9,20 +9,18 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
-using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.UI.MainMenu;
 
-/// <summary>What both front-end scenes are built from: camera, language, hub, sound, backdrop, dialog layer and loading screen.</summary>
+/// <summary>What both front-end scenes are built from: camera, language, hub, sound, backdrop and dialog layer.</summary>
 internal static class MenuKit
 {
     public const int BackgroundSortingOrder = 0;
     public const int MenuSortingOrder = 10;
     public const int DialogSortingOrder = 100;
-    public const int LoadingSortingOrder = 900;
 
     public static Palette Palette => Palette.Menu;
 
@@ -79,37 +77,6 @@ internal static class MenuKit
         go.AddComponent<CanvasGroup>().Alpha = 0f;
         go.SetActive(false);
         return image;
-    }
-
-    /// <summary>The loading panel and the opening transition.</summary>
-    public static LoadingScreen LoadingScreen(Runtime runtime, Vector2 canvas)
-    {
-        var root = UiKit.Canvas(runtime, "LoadingScreen", LoadingSortingOrder);
-        var panel = UiKit.Fill(runtime, "LoadingPanel", root);
-        UiKit.Image(panel, MenuArt.Background(canvas), Color.White, raycast: true);
-        var shade = UiKit.Fill(runtime, "Shade", panel);
-        UiKit.Image(shade, UiSkin.WhitePixel, new Color(0, 0, 0, 110));
-        var glow = UiKit.Node(runtime, "Glow", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 40), new Vector2(MathF.Min(canvas.X, canvas.Y) * 1.1f));
-        UiKit.Image(glow, ElementArt.Glow(), UiKit.ToColor(Palette.WallGlow, 0.3f));
-        var ball = UiKit.Node(runtime, "Ball", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 170), new Vector2(110));
-        UiKit.Image(ball, ElementArt.Ball(Palette), Color.White);
-        var banner = UiKit.Node(runtime, "Banner", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, 20), new Vector2(460, 112));
-        UiKit.Image(banner, Skin.TitleBanner, Color.White, sliced: true);
-        UiKit.FillLabel(runtime, "Title", banner, "LOADING", 50, Ink, margin: new Vector4(70, 36, 70, 12));
-        var percent = UiKit.Label(UiKit.Node(runtime, "Percent", panel, UiKit.Centre, UiKit.Centre, new Vector2(0, -120), new Vector2(400, 110)), "0%", 96, Gold, translate: false);
-        percent.Outline = new Color(0, 0, 0, 200);
-        panel.SetActive(false);
-
-        var fade = UiKit.Fill(runtime, "FadePanel", root);
-        UiKit.Image(fade, null, Color.Black);
-        fade.AddComponent<CanvasGroup>().Alpha = 0f;
-
-        var screen = root.AddComponent<LoadingScreen>();
-        screen.loadingPanel = panel;
-        screen.fadePanel = fade;
-        screen.percent = percent;
-        screen.canShowPercent = true;
-        return screen;
     }
 
     /// <summary>A label in its own placed rectangle.</summary>

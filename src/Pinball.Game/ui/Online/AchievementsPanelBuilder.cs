@@ -49,7 +49,7 @@ internal static class AchievementsPanelBuilder
             list.Add(page);
         }
 
-        LeaderboardsPanelBuilder.Pager(runtime, go, list);
+        LeaderboardListBuilder.Pager(runtime, go, list);
         return panel;
     }
 

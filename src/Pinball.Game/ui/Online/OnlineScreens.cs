@@ -72,7 +72,7 @@ public sealed class OnlineScreens : Component
             return;
         }
 
-        Push(LeaderboardsPanelBuilder.Build(Runtime, GameObject, Canvas, view, id => ShowLeaderboard(view, id)));
+        Push(LeaderboardListBuilder.Build(Runtime, GameObject, Canvas, view, id => ShowLeaderboard(view, id)));
     }
 
     public void ShowLeaderboard(IProfileView view, string leaderboardId)
@@ -84,7 +84,7 @@ public sealed class OnlineScreens : Component
         }
 
         var fromList = Top?.Kind == LeaderboardsKind;
-        Push(LeaderboardPanelBuilder.Build(Runtime, GameObject, Canvas, view.Leaderboard(leaderboardId), withBack: fromList, CloseTop, CloseAll));
+        Push(LeaderboardBoardBuilder.Build(Runtime, GameObject, Canvas, view.Leaderboard(leaderboardId), withBack: fromList, CloseTop, CloseAll));
     }
 
     public void ShowAchievements(IProfileView view)

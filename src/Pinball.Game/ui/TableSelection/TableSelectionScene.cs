@@ -73,7 +73,7 @@ public static class TableSelectionScene
 
         carousel.blackBG = MenuKit.Backdrop(runtime, dialogs);
         carousel.playMode = PlayModeDialog(runtime, dialogs, carousel);
-        MenuKit.LoadingScreen(runtime, canvas);
+        LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
 
     private static CarouselLayout Wide { get; } = new()

@@ -17,7 +17,7 @@ namespace Pinball.Game.Tables.Kit;
 /// Builds what every table has: camera, controller, sound, shell, plunger lane with its gate, flippers,
 /// drain and balls. A table's own builder adds its art and elements on top.
 /// </summary>
-public static class ClassicTable
+public static class ClassicTableBuilder
 {
     /// <summary>Half the view's height in world units: the table plus a band for the score above it.</summary>
     public const float ViewHalfHeight = 6.6f;
@@ -105,7 +105,7 @@ public static class ClassicTable
         parts.Score = ui.Score;
         parts.Drain!.extraBallText = ui.ExtraBallLabel;
         var deep = theme.Palette.BackgroundDeep;
-        ui.Score.scoreTextEffect = ScorePopUp.Template(runtime, new Color(deep.Red, deep.Green, deep.Blue, (byte)220));
+        ui.Score.scoreTextEffect = ScorePopUpBuilder.Build(runtime, new Color(deep.Red, deep.Green, deep.Blue, (byte)220));
         var lit = theme.Palette.LampLit;
         ui.Score.colorTextScoreEffect = new Color(lit.Red, lit.Green, lit.Blue);
     }

@@ -7,11 +7,11 @@ using Pinball.Game.Scoring;
 namespace Pinball.Game.Tables.Kit;
 
 /// <summary>The template of the points that pop up where they were earned: bold world text that rises and fades.</summary>
-public static class ScorePopUp
+public static class ScorePopUpBuilder
 {
     public const int SortingOrder = 60;
 
-    public static GameObject Template(Runtime runtime, Color outline)
+    public static GameObject Build(Runtime runtime, Color outline)
     {
         var go = new GameObject(runtime, "ScoreTextEffect");
         var text = go.AddComponent<TextRenderer>();

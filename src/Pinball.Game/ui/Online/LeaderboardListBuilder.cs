@@ -10,7 +10,7 @@ using Pinball.Game.Services;
 namespace Pinball.Game.UI.Online;
 
 /// <summary>Builds the screen of all leaderboards: one row per board with the player's best; a row opens its board.</summary>
-internal static class LeaderboardsPanelBuilder
+internal static class LeaderboardListBuilder
 {
     public const string NoScoreText = "—";
 

@@ -9,7 +9,7 @@ using Pinball.Game.Services;
 namespace Pinball.Game.UI.Online;
 
 /// <summary>Builds the screen of one leaderboard: its best entries with place, player, value and date.</summary>
-internal static class LeaderboardPanelBuilder
+internal static class LeaderboardBoardBuilder
 {
     public const string EmptyText = "No scores yet. Play a game to set the first one!";
 

@@ -1,0 +1,26 @@
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Game.Tables.Kit;
+
+namespace Pinball.Game.Tables;
+
+/// <summary>
+/// A table as the build and the carousel know it: its number, title and theme, the builder of its scene and its
+/// painted playfield. Everything else of a table (its record, its rules) is wired by <see cref="Build"/>.
+/// </summary>
+public interface ITableScene
+{
+    /// <summary>1..12, the table's place in the carousel and its build index in the wide layout.</summary>
+    int TableNumber { get; }
+
+    string Title { get; }
+
+    TableTheme Theme { get; }
+
+    /// <summary>Builds the table's scene in either layout; the scene's build index tells which.</summary>
+    void Build(Runtime runtime, Scene scene);
+
+    /// <summary>The painted playfield at <paramref name="pixelsPerUnit"/>; <paramref name="preview"/> adds the carousel's shapes.</summary>
+    PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false);
+}
