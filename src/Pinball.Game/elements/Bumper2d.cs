@@ -191,7 +191,7 @@ public sealed class Bumper2d : Component
         MissionCounter.Hit(crlv6, idMissLv6, numberHit);
         haveCollider = true;
         Vibrate();
-        PlayHitSound();
+        PlayHitSound(ball, collision.RelativeVelocity.Length());
         Push(collision);
         MonsterGauges.Grow(lvdirect, gauges, GaugeStep);
         if (ltj != null && ltfID is 1 or 10)
@@ -286,7 +286,7 @@ public sealed class Bumper2d : Component
 
         if (sm != null)
         {
-            PlayHitSound();
+            PlayHitSound(ball);
         }
     }
 
@@ -313,7 +313,7 @@ public sealed class Bumper2d : Component
             SetLit(true);
         }
 
-        PlayHitSound();
+        PlayHitSound(ball);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -465,5 +465,9 @@ public sealed class Bumper2d : Component
         }
     }
 
-    private void PlayHitSound() => sm?.PlaySoundUnlimit(sound, sm.volumeSound);
+    private void PlayHitSound() => sm?.PlaySoundAt(sound, sm.volumeSound, Transform.Position);
+
+    // Where the ball is and how fast it came: a glancing roll is quieter than a full-speed strike.
+    private void PlayHitSound(GameObject ball, float? speed = null) =>
+        sm?.PlayImpact(sound, sm.volumeSound, ball.Transform.Position, speed ?? ball.GetComponent<Rigidbody>()?.Velocity.Length() ?? SoundManager.FullImpactSpeed);
 }

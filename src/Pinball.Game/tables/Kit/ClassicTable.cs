@@ -43,7 +43,7 @@ public static class ClassicTable
         parts.Camera = camera;
 
         new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
-        parts.SoundManager = BuildSound(runtime, theme);
+        parts.SoundManager = BuildSound(runtime, theme, g);
         parts.Walls = ShellBuilder.Build(runtime, g, materials, slingshots: !liveSlingshots);
         if (liveSlingshots)
         {
@@ -123,12 +123,14 @@ public static class ClassicTable
         ui.Score.colorTextScoreEffect = new Color(lit.Red, lit.Green, lit.Blue);
     }
 
-    private static SoundManager BuildSound(Runtime runtime, TableTheme theme)
+    private static SoundManager BuildSound(Runtime runtime, TableTheme theme, TableGeometry g)
     {
         var go = new GameObject(runtime, "SoundManager");
         var source = go.AddComponent<AudioSource>();
         source.Loop = true;
         var sm = go.AddComponent<SoundManager>();
+        sm.tableCentre = (g.Left + g.Right) * 0.5f;
+        sm.tableHalfWidth = (g.Right - g.Left) * 0.5f;
         var res = runtime.Resources;
         sm.clickSound = res.LoadClip(SoundPaths.Click);
         sm.spring = res.LoadClip(SoundPaths.Spring);
