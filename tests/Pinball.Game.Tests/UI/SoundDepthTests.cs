@@ -75,6 +75,59 @@ public sealed class SoundDepthTests
         Assert.Equal(0f, table.Runtime.Audio.Voices.Last(v => v.Clip == sound.clickSound).Pan);
     }
 
+    // The kit's table, a ball thrown at a side rail (the left wall, the plunger lane's wall): a knock on that side,
+    // louder the harder; a slow touch is silent.
+    [Theory]
+    [InlineData(-1f, 4f, true)]
+    [InlineData(-1f, 12f, true)]
+    [InlineData(1f, 8f, true)]
+    [InlineData(-1f, 1.5f, false)]
+    public void TheBallKnocksOnTheRailsOnTheirSideAsHardAsItHits(float side, float speed, bool heard)
+    {
+        using var table = TableHarness.Plain();
+        var knock = table.Ball.GetRequiredComponent<BallKnock>().knock!;
+        var start = side < 0 ? new Vector2(-2.6f, 0f) : new Vector2(2.0f, 0f);
+        var body = table.BallBody;
+        body.MovePosition(start);
+        body.Velocity = new Vector2(side * speed, 0f);
+
+        var voice = default(Engine.Audio.AudioVoice);
+        for (var i = 0; i < 30 && voice == null; i++)
+        {
+            table.Step();
+            voice = table.Runtime.Audio.Voices.FirstOrDefault(v => v.Clip == knock);
+        }
+
+        Assert.Equal(heard, voice != null);
+        if (voice != null)
+        {
+            Assert.Equal(MathF.Sign(side), MathF.Sign(voice.Pan));
+            var expected = BallKnock.Share * SoundManager.ImpactVolume(speed);
+            Assert.Equal(expected, voice.Volume, 0.08f);
+        }
+    }
+
+    [Fact]
+    public void ABallDroppedHardOnAFlipperKnocksOnThatSide()
+    {
+        using var table = TableHarness.Plain();
+        var knock = table.Ball.GetRequiredComponent<BallKnock>().knock!;
+        var flipper = table.Left.Transform.Position;
+        table.BallBody.MovePosition(flipper + new Vector2(0.35f, 0.7f));
+        table.BallBody.Velocity = new Vector2(0f, -7f);
+
+        var voice = default(Engine.Audio.AudioVoice);
+        for (var i = 0; i < 20 && voice == null; i++)
+        {
+            table.Step();
+            voice = table.Runtime.Audio.Voices.FirstOrDefault(v => v.Clip == knock);
+        }
+
+        Assert.NotNull(voice);
+        Assert.True(voice.Pan < 0f);
+        Assert.True(voice.Volume > BallKnock.Share * SoundManager.ImpactVolume(4f));
+    }
+
     [Fact]
     public void TheEffectLevelScalesEveryEffectAndTheMusicLevelTheMusic()
     {

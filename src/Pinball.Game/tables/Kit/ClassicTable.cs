@@ -55,6 +55,12 @@ public static class ClassicTable
         parts.Gate = gate;
 
         var (ball, spares) = BallBuilder.BuildSet(runtime, g, theme.Palette, materials);
+        var knock = runtime.Resources.LoadClip(ElementKit.KickerSound);
+        foreach (var b in spares.Prepend(ball))
+        {
+            b.AddComponent<BallKnock>().knock = knock;
+        }
+
         parts.Ball = ball;
         parts.Spares = spares;
         parts.Plunger.ball = ball;
