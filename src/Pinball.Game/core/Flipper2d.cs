@@ -111,7 +111,7 @@ public sealed class Flipper2d : Component
         rb.AddForce(new Vector2(0, flipForce));
         if (canPlaySound)
         {
-            sm?.PlaySoundUnlimit(sm.flippers, sm.volumeSound);
+            sm?.PlaySoundAt(sm.flippers, sm.volumeSound, Transform.Position);
             canPlaySound = false;
         }
     }
