@@ -152,7 +152,7 @@ public sealed class TableAuditsTests
         table.Place(bumper.Transform.Position + new Vector2(-0.7f, 0f), new Vector2(4f, 0f));
         for (var i = 0; i < 60 && audits.Get(1, AuditNames.BumperHits) == 0; i++)
         {
-            table.Step();
+            table.Frame();
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class TableAuditsTests
         for (var ball = 0; ball < 5; ball++)
         {
             table.Place(BelowDrain, new Vector2(0, -2));
-            table.Step(2);
+            table.Frames(2);
         }
 
         Assert.True(table.Score.pause);

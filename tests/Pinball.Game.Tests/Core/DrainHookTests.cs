@@ -98,6 +98,6 @@ public sealed class DrainHookTests
     private static void Drain(TableHarness table)
     {
         table.Place(BelowDrain, new Vector2(0, -2));
-        table.Step(2);
+        table.Frames(2);
     }
 }

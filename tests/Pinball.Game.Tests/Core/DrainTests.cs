@@ -39,7 +39,7 @@ public sealed class DrainTests
         using var table = new TableHarness();
         table.Drain.isBallBonus = true;
         table.Drain.isBallBonusCount = 2;
-        table.Step();
+        table.Frame();
 
         Drain(table);
 
@@ -62,7 +62,7 @@ public sealed class DrainTests
         using var table = new TableHarness();
         var ball = table.Ball;
         table.Place(new Vector2(0, 9f), new Vector2(0, 5));
-        table.StepSeconds(0.2);
+        table.Seconds(0.2);
 
         Assert.Same(ball, table.Drain.ball);
         Assert.Equal(4, table.Master.numberBall);
@@ -86,7 +86,7 @@ public sealed class DrainTests
             table.HoldLeft(true);
         }
 
-        table.StepSeconds(11);
+        table.Seconds(11);
 
         var atPlunger = Vector2.Distance(table.Ball.Transform.Position, table.Drain.ballpoint) < 0.3f;
         Assert.Equal(returned, atPlunger);
@@ -143,6 +143,6 @@ public sealed class DrainTests
     private static void Drain(TableHarness table)
     {
         table.Place(BelowDrain, new Vector2(0, -2));
-        table.Step(2);
+        table.Frames(2);
     }
 }

@@ -17,7 +17,7 @@ public sealed class FlipperInputTests
         using var table = new TableHarness();
         table.Place(new Vector2(0, 3), Vector2.Zero);
         table.Touch(5, x, 0.5f, true);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
 
         Assert.Equal((left, right), (IsUp(table.Left), IsUp(table.Right)));
     }
@@ -28,7 +28,7 @@ public sealed class FlipperInputTests
         using var table = new TableHarness();
         table.HoldLeft(true);
         table.HoldRight(true);
-        table.StepSeconds(0.2);
+        table.Seconds(0.2);
 
         Assert.False(IsUp(table.Left));
         Assert.False(IsUp(table.Right));
@@ -47,12 +47,12 @@ public sealed class FlipperInputTests
         Assert.NotNull(PauseButtonProbe.Hit(table.Runtime.ActiveScene, table.Left.layerPause, onButton));
 
         table.Runtime.Input.SetTouch(7, onButton, true);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         var sideOfButton = onButton.X < table.Canvas.X / 2 ? table.Left : table.Right;
         Assert.False(IsUp(sideOfButton));
 
         table.Touch(8, onButton.X < table.Canvas.X / 2 ? 0.2f : 0.8f, 0.4f, true);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.True(IsUp(sideOfButton));
     }
 
@@ -63,15 +63,15 @@ public sealed class FlipperInputTests
         var pivot = table.Left.Transform.Position;
         table.Place(pivot + new Vector2(-2.1f, -1.1f), Vector2.Zero);
         table.BallBody.GravityScale = 0;
-        table.Step(2);
+        table.Frames(2);
         table.HoldLeft(true);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.True(table.Left.notUseWhenBallOn);
         Assert.False(table.Left.IsRising);
         Assert.False(IsUp(table.Left));
 
         table.Place(pivot + new Vector2(0.5f, 1.5f), Vector2.Zero);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.False(table.Left.notUseWhenBallOn);
         Assert.True(IsUp(table.Left));
     }

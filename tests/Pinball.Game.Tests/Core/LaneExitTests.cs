@@ -22,7 +22,7 @@ public sealed class LaneExitTests
         Assert.False(bar.ActiveSelf);
 
         table.Launch(pull);
-        table.StepSeconds(1.5);
+        table.Seconds(1.5);
 
         Assert.Equal(open, gate.opening);
         Assert.Equal(!open, bar.ActiveSelf);
@@ -34,11 +34,11 @@ public sealed class LaneExitTests
         using var table = TableHarness.Plain();
         var gate = table.Runtime.Scenes.FindObjectOfType<PortSpring>()!;
         table.Launch(1.0);
-        table.StepSeconds(1.5);
+        table.Seconds(1.5);
         Assert.False(gate.opening);
 
         table.Place(new Vector2(0f, table.Drain.Transform.Position.Y - 2f), new Vector2(0f, -5f));
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
 
         Assert.Equal(3, table.Master.numberBall);
         Assert.True(gate.opening);
@@ -64,7 +64,7 @@ public sealed class LaneExitTests
 
         table.Ball.Tag = tag;
         table.Place(exit.Transform.Position + new Vector2(0f, -0.8f), new Vector2(0f, 6f));
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
 
         Assert.Equal(!swapped, exit.colliderOff.ActiveSelf);
         Assert.Equal(swapped, exit.colliderOn.ActiveSelf);

@@ -27,11 +27,11 @@ public sealed class LitAreaTests
         if (!ballInPlay)
         {
             // The ball in play waits on the plunger, far from the area.
-            table.Step();
+            table.Frame();
         }
 
         Drop(ball, AreaCentre + new Vector2(0f, 0.5f));
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
 
         Assert.True(area.haveEnter);
         Assert.Equal(lit, area.sp!.Enabled);
@@ -43,10 +43,10 @@ public sealed class LitAreaTests
         using var table = Table();
         var area = table.Runtime.Scenes.FindObjectOfType<CheckBallInBound>()!;
         table.Place(AreaCentre + new Vector2(0f, 0.5f), Vector2.Zero);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.True(area.sp!.Enabled);
 
-        table.StepSeconds(1.5);
+        table.Seconds(1.5);
 
         Assert.True(table.Ball.Transform.Position.Y < AreaCentre.Y - 1f);
         Assert.False(area.sp.Enabled);

@@ -15,7 +15,7 @@ public sealed class PlungerTests
 
         table.Pointer(true);
         table.Pointer(false);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
 
         Assert.True(table.Plunger.ready);
         Assert.Equal(start.Y, table.Ball.Transform.Position.Y, 2);
@@ -29,12 +29,12 @@ public sealed class PlungerTests
     {
         using var table = new TableHarness();
         table.Pointer(true);
-        table.StepSeconds(seconds);
+        table.Seconds(seconds);
         var pulled = table.Plunger.maxMoveCount - table.Plunger.moveCount;
         var shootForce = table.Plunger.shootForce;
         var before = table.BallBody.Velocity.Y;
         table.Pointer(false);
-        table.Step();
+        table.Frame();
 
         // One step of force: impulse = force × step, speed = impulse / mass (gravity takes a little of it).
         var expected = pulled * shootForce * table.Runtime.Time.FixedDeltaTime / table.BallBody.Mass;
@@ -48,12 +48,12 @@ public sealed class PlungerTests
     {
         using var table = new TableHarness();
         var lane = new Engine.Core.GameObject(table.Runtime, "Lane").AddComponent<InOutGo>();
-        table.Step();
+        table.Frame();
         table.Launch(0.04);
-        table.StepSeconds(0.1);
+        table.Seconds(0.1);
         lane.UpdateEvent(true);
 
-        table.StepSeconds(2);
+        table.Seconds(2);
 
         Assert.True(table.Plunger.ready);
         Assert.False(lane.isIn);
@@ -65,11 +65,11 @@ public sealed class PlungerTests
         using var table = new TableHarness();
         table.Place(new Vector2(table.Plunger.Transform.Position.X, 0f), Vector2.Zero);
         table.Pointer(true);
-        table.StepSeconds(2);
+        table.Seconds(2);
         Assert.True(table.Plunger.ready);
 
         table.Pointer(false);
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
 
         Assert.True(table.Plunger.ready);
     }

@@ -33,7 +33,7 @@ public sealed class SoloSinkTests
 
         ball.Transform.Position = SinkCentre + new Vector2(0f, 0.6f);
         ball.GetComponent<Rigidbody>()!.Velocity = new Vector2(0f, -3f);
-        table.StepSeconds(0.4);
+        table.Seconds(0.4);
 
         Assert.Equal(destroyed, ball.IsDestroyed);
         Assert.Equal(ballsAfter, mode.ballSoloNumber);
@@ -53,12 +53,12 @@ public sealed class SoloSinkTests
         first.Transform.Position = SinkCentre + new Vector2(-0.1f, 0.5f);
         second.Transform.Position = SinkCentre + new Vector2(0.1f, 2.5f);
 
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
         Assert.True(first.IsDestroyed);
         Assert.False(second.IsDestroyed);
         Assert.True(mode.isSolo);
 
-        table.StepSeconds(1.0);
+        table.Seconds(1.0);
         Assert.True(second.IsDestroyed);
         Assert.Equal(0, mode.ballSoloNumber);
         Assert.False(mode.isSolo);

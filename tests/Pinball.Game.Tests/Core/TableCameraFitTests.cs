@@ -27,7 +27,7 @@ public sealed class TableCameraFitTests
         using var table = new TableHarness(scene);
         var canvas = new Vector2(width, height);
         table.Runtime.ActiveScene.CanvasSize = canvas;
-        table.Step();
+        table.Frame();
 
         var camera = table.Runtime.ActiveScene.MainCamera!;
         var (viewMin, viewMax) = camera.ViewBounds;

@@ -25,10 +25,10 @@ public sealed class BumperBankTests
         var dumper = KickerKit.PassScorer(table.Runtime, ElementTable.Palette, Vector2.Zero);
         dumper.up = ElementTable.Clip("up");
         dumper.down = ElementTable.Clip("down");
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(0f, -Math.Sign(vy) * 0.6f), new Vector2(0f, vy));
-        Assert.True(table.StepUntil(() => table.Score.score > 0, 1));
+        Assert.True(table.Until(() => table.Score.score > 0, 1));
 
         Assert.Equal(500, table.Score.score);
         Assert.Equal(Dumper.PassState, dumper.GetComponent<Animator>()!.CurrentStateName);
@@ -42,11 +42,11 @@ public sealed class BumperBankTests
         using var table = new ElementTable();
         var gate = LaneKit.SideGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, fromLeft: true);
         gate.clip = ElementTable.Clip("gate");
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-0.15f, 0.6f), new Vector2(0f, -3f));
-        Assert.True(table.StepUntil(() => table.Heard("gate"), 1));
-        table.Step(2);
+        Assert.True(table.Until(() => table.Heard("gate"), 1));
+        table.Frames(2);
 
         Assert.False(gate.gatesOpenOn);
         Assert.Equal(0f, table.Settings.GetFloat(BumperGates.GatesOpenOnKey, -1f));
@@ -65,10 +65,10 @@ public sealed class BumperBankTests
         settings.SetFloat(BumperGates.GatesOpenOnKey, 1f);
         using var table = new ElementTable(settings, gravity: true);
         var gate = LaneKit.SideGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, fromLeft);
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(ballX, 0.6f), new Vector2(0f, -3f));
-        Assert.True(table.StepUntil(() => gate.GetComponent<Animator>()!.CurrentStateName == Dumper2.PassState, 1));
+        Assert.True(table.Until(() => gate.GetComponent<Animator>()!.CurrentStateName == Dumper2.PassState, 1));
         Assert.Equal(letThrough, GatesOpen(table));
         if (letThrough)
         {
@@ -89,7 +89,7 @@ public sealed class BumperBankTests
     {
         using var table = new ElementTable();
         var bumper = BumperKit.Mode(table.Runtime, ElementTable.Palette, Vector2.Zero);
-        table.Step();
+        table.Frame();
         bumper.currentMode = mode;
 
         PassThroughRing(table, bumper);
@@ -107,7 +107,7 @@ public sealed class BumperBankTests
     {
         using var table = new ElementTable();
         var bumper = BumperKit.Mode(table.Runtime, ElementTable.Palette, Vector2.Zero);
-        table.Step();
+        table.Frame();
         var seen = new HashSet<int>();
         for (var pass = 0; pass < 40 && seen.Count < 3; pass++)
         {
@@ -134,7 +134,7 @@ public sealed class BumperBankTests
         using var table = new ElementTable();
         var positions = new[] { new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0f) };
         var bank = BumperKit.LightBank(table.Runtime, ElementTable.Palette, positions);
-        table.Step();
+        table.Frame();
         var lights = bank.temp;
         Assert.Equal(3, bank.ticked);
         Assert.All(lights, l => Assert.False(l.anim!.Enabled));
@@ -166,7 +166,7 @@ public sealed class BumperBankTests
 
         Assert.Equal(new[] { false, true, false, true, false, true, false }, looks);
         Assert.Equal(3, bank.ticked);
-        table.Step(2);
+        table.Frames(2);
         Assert.All(lights, l => Assert.False(l.statusOn));
 
         TouchLight(table, positions[0]);
@@ -181,7 +181,7 @@ public sealed class BumperBankTests
         var bumpers = new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f) };
         var lamps = new[] { new Vector2(-0.4f, -1.5f), new Vector2(0f, -1.5f), new Vector2(0.4f, -1.5f) };
         var bank = BumperKit.CountBank(table.Runtime, ElementTable.Palette, bumpers, lamps);
-        table.Step();
+        table.Frame();
         Assert.All(bank.sps, l => Assert.False(l.Enabled));
 
         var hitsScore = 0;
@@ -189,7 +189,7 @@ public sealed class BumperBankTests
         {
             var bumper = bumpers[hit % 2];
             table.Shoot(bumper + new Vector2(0f, 1f), new Vector2(0f, -4f));
-            Assert.True(table.StepUntil(() => table.BallBody.Velocity.Y > 0f, 1));
+            Assert.True(table.Until(() => table.BallBody.Velocity.Y > 0f, 1));
             hitsScore += 100;
             if (hit < 3)
             {
@@ -224,10 +224,10 @@ public sealed class BumperBankTests
         maps.imgOnEvo.FillAmount = 0.3f;
         var bumper = BumperKit.Pop(table.Runtime, ElementTable.Palette, Vector2.Zero);
         bumper.lvdirect = selector;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
 
         Assert.Equal(catchFill, maps.imgOn.FillAmount, 0.0001f);
         Assert.Equal(evolutionFill, maps.imgOnEvo.FillAmount, 0.0001f);
@@ -244,20 +244,20 @@ public sealed class BumperBankTests
     {
         var ring = bumper.GetComponent<CircleCollider>()!.Radius;
         table.Put(bumper.Transform.Position + new Vector2(0f, ring + 0.1f));
-        table.Step(2);
+        table.Frames(2);
         table.Put(ElementTable.Parking);
-        table.Step(2);
+        table.Frames(2);
     }
 
     // The ball in a light's ring (beyond its bumper) for a moment, then parked.
     private static void TouchLight(ElementTable table, Vector2 bumper, bool settle = true)
     {
         table.Put(bumper + new Vector2(0f, -0.49f));
-        table.Step(2);
+        table.Frames(2);
         table.Put(ElementTable.Parking);
         if (settle)
         {
-            table.Step(2);
+            table.Frames(2);
         }
     }
 }

@@ -20,12 +20,12 @@ public sealed class BumperTests
     {
         using var table = new ElementTable();
         var bumper = PlainBumper(table, Vector2.Zero);
-        table.Step();
+        table.Frame();
 
         // Head on from the left: the dead rubber stops the ball, the push alone sends it back.
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
-        table.Step(2);
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
+        table.Frames(2);
 
         Assert.Equal(100, table.Score.score);
         var expected = 8f * table.Runtime.Time.FixedDeltaTime / ElementTable.BallMass;
@@ -40,21 +40,21 @@ public sealed class BumperTests
     {
         using var table = new ElementTable();
         var bumper = PlainBumper(table, Vector2.Zero, sensor: true);
-        table.Step();
+        table.Frame();
 
         table.Put(new Vector2(0f, -0.12f));
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(100, table.Score.score);
 
         // The second ball runs through and out above the first, which sits in the sensor.
         var second = table.AddBall(new Vector2(-1f, 0.22f));
         ElementTable.Shoot(second, new Vector2(-1f, 0.22f), new Vector2(6f, 0f));
-        Assert.True(table.StepUntil(() => second.Transform.Position.X > 0f, 1));
+        Assert.True(table.Until(() => second.Transform.Position.X > 0f, 1));
         Assert.Equal(100, table.Score.score);
 
         // Its leaving frees the bumper: the ball still inside is a new hit on the next step.
-        Assert.True(table.StepUntil(() => second.Transform.Position.X > 1f, 1));
-        table.Step();
+        Assert.True(table.Until(() => second.Transform.Position.X > 1f, 1));
+        table.Frame();
         Assert.Equal(200, table.Score.score);
         Assert.True(bumper.haveCollider);
     }
@@ -68,11 +68,11 @@ public sealed class BumperTests
         var kicker = PlainBumper(table, Vector2.Zero);
         kicker.directForce = 2;
         kicker.Transform.LocalScale = new Vector2(xScale, 1f);
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(0f, 1f), new Vector2(0f, -3f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.Y >= 0f, 1));
-        table.Step(2);
+        Assert.True(table.Until(() => table.BallBody.Velocity.Y >= 0f, 1));
+        table.Frames(2);
 
         Assert.Equal(xScale * 2f, table.BallBody.Velocity.X, 0.3f);
     }
@@ -82,18 +82,18 @@ public sealed class BumperTests
     {
         using var table = new ElementTable();
         var kicker = KickerKit.SideKicker(table.Runtime, ElementTable.Palette, Vector2.Zero);
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(1f, 0.05f), new Vector2(-3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X > 0f, 1));
-        table.Step(2);
+        Assert.True(table.Until(() => table.BallBody.Velocity.X > 0f, 1));
+        table.Frames(2);
 
         Assert.True(kicker.Transform.LocalScale.X > 0f);
         Assert.True(table.BallBody.Velocity.X > 8f, $"thrown back at {table.BallBody.Velocity.X}");
 
         table.Shoot(new Vector2(-1f, 0.05f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
-        table.Step(2);
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
+        table.Frames(2);
         Assert.True(kicker.Transform.LocalScale.X < 0f);
         Assert.True(table.BallBody.Velocity.X < -8f, $"thrown back at {table.BallBody.Velocity.X}");
     }
@@ -106,13 +106,13 @@ public sealed class BumperTests
         var group = new GameObject(table.Runtime, "Group").AddComponent<Level12Pumber>();
         drop.level12Pumber = group;
         var collider = drop.GetComponent<Collider>()!;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(0f, -1f), new Vector2(0f, 4f));
-        Assert.True(table.StepUntil(() => drop.haveCollider, 1));
+        Assert.True(table.Until(() => drop.haveCollider, 1));
         Assert.True(collider.Enabled);
-        Assert.True(table.StepUntil(() => !drop.haveCollider, 1));
-        table.Step();
+        Assert.True(table.Until(() => !drop.haveCollider, 1));
+        table.Frame();
 
         Assert.False(collider.Enabled);
         Assert.Same(drop, group.currentBumper);
@@ -130,17 +130,17 @@ public sealed class BumperTests
     {
         using var table = new ElementTable();
         var pop = BumperKit.Pop(table.Runtime, ElementTable.Palette, Vector2.Zero);
-        table.Step();
+        table.Frame();
         var lit = pop.GetComponent<SpriteRenderer>()!;
         Assert.False(lit.Enabled);
         Assert.True(pop.hideSpriteAnim!.Enabled);
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(4f, 0f));
-        Assert.True(table.StepUntil(() => lit.Enabled, 1));
+        Assert.True(table.Until(() => lit.Enabled, 1));
         Assert.False(pop.hideSpriteAnim.Enabled);
         Assert.True(table.Heard("bumper") || pop.sound == null);
 
-        Assert.True(table.StepUntil(() => !pop.haveCollider, 1));
+        Assert.True(table.Until(() => !pop.haveCollider, 1));
         table.Seconds(BumperKit.PopLitSeconds * 0.5);
         Assert.True(lit.Enabled);
         table.Seconds(BumperKit.PopLitSeconds);
@@ -163,10 +163,10 @@ public sealed class BumperTests
         bumper.crlv6 = board;
         bumper.idMissLv6 = 4;
         bumper.numberHit = numberHit;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
 
         Assert.Equal(after, board.storeMissNumber[4]);
         Assert.Equal(finished, board.countOut);
@@ -200,10 +200,10 @@ public sealed class BumperTests
         var bumper = PlainBumper(table, Vector2.Zero);
         bumper.clockAnimator = clock;
         bumper.canScore_Ex = wide;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
 
         Assert.Equal(points, table.Score.score);
         Assert.Equal(widePoints, table.Score.score_ex);
@@ -219,10 +219,10 @@ public sealed class BumperTests
         table.Sound.vibrate = vibrate;
         var bumper = PlainBumper(table, Vector2.Zero);
         bumper.canVibrate = canVibrate;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
 
         Assert.Equal(Enumerable.Repeat(100, pulses), table.Device.Vibrations);
     }
@@ -232,10 +232,10 @@ public sealed class BumperTests
     {
         using var table = new ElementTable();
         PlainBumper(table, Vector2.Zero, sensor: true);
-        table.Step();
+        table.Frame();
         var shot = table.AddBall(new Vector2(-1f, 0f), "ballShoot");
         var captured = table.AddBall(new Vector2(-1f, 0.5f), "BALL");
-        table.Step();
+        table.Frame();
 
         ElementTable.Shoot(captured, new Vector2(-0.6f, 0f), new Vector2(4f, 0f));
         table.Seconds(0.4);
@@ -254,10 +254,10 @@ public sealed class BumperTests
         var bumper = PlainBumper(table, Vector2.Zero);
         bumper.canRevert = false;
         bumper.gateLevel12 = gate;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(-1f, 0f), new Vector2(3f, 0f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.X < 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.X < 0f, 1));
         Assert.True(gate.showing);
         table.Seconds(0.6);
 

@@ -10,6 +10,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Sound;
 
@@ -18,12 +19,10 @@ namespace Pinball.Game.Tests.Elements;
 /// <summary>
 /// A bare table for the element tests, headless: controller, score keeper, sound manager and a drain with its ball
 /// in play. Gravity is off unless asked for, so a test can aim the ball at one element and know where it goes.
-/// Elements are added after the table is up; <see cref="Step"/> starts them.
+/// Elements are added after the table is up; <see cref="SceneRun.Frame"/> starts them.
 /// </summary>
-internal sealed class ElementTable : IDisposable
+internal sealed class ElementTable : SceneRun
 {
-    public const double FrameTime = 1 / 60.0;
-
     /// <summary>The table number the scene stands for; its build index in the wide layout.</summary>
     public const int TableNumber = 1;
 
@@ -36,20 +35,12 @@ internal sealed class ElementTable : IDisposable
 
     public static readonly Palette Palette = Palette.Classic;
 
-    private readonly List<Exception> exceptions = [];
-    private readonly int previousLayout;
     private readonly KitMaterials materials = new();
 
     public ElementTable(SettingsStore? settings = null, bool gravity = false)
+        : base(settings, seed: 7)
     {
-        previousLayout = StaticStrings.SCREENCHOOSE;
-        StaticStrings.SCREENCHOOSE = 2;
-
-        // The hub outlives scenes and runtimes; each table gets its own, as a fresh app would.
-        PluginService.INSTANCE = null;
-        Settings = settings ?? SettingsStore.InMemory();
-        Runtime = new Runtime(new RuntimeOptions { Settings = Settings, Device = Device, Seed = 7 });
-        Runtime.ExceptionThrown += (e, _) => exceptions.Add(e);
+        StaticStrings.SCREENCHOOSE = Wide;
         PhysicsLayers.Define(Runtime.PhysicsSettings);
         if (!gravity)
         {
@@ -58,14 +49,8 @@ internal sealed class ElementTable : IDisposable
 
         Runtime.Scenes.Register(TableNumber, "Elements", (runtime, _) => Build(runtime));
         Runtime.Scenes.LoadScene(TableNumber);
-        Runtime.Frame(FrameTime);
+        Frame();
     }
-
-    public Runtime Runtime { get; }
-
-    public SettingsStore Settings { get; }
-
-    public HeadlessDevice Device { get; } = new() { SystemLanguage = "English" };
 
     public Score Score { get; private set; } = null!;
 
@@ -76,38 +61,6 @@ internal sealed class ElementTable : IDisposable
     public GameObject Ball { get; private set; } = null!;
 
     public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
-
-    /// <summary>Exceptions the engine caught from components; working elements throw none.</summary>
-    public IReadOnlyList<Exception> Exceptions => exceptions;
-
-    /// <summary>A silent clip of about <paramref name="seconds"/>, named so its effect object can be found.</summary>
-    public static AudioClip Clip(string name, double seconds = 0.3) => new(name, new float[(int)Math.Round(seconds * 44100)]);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
-
-    public void Seconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
-
-    /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/>; false when it never did.</summary>
-    public bool StepUntil(Func<bool> done, double seconds = 3)
-    {
-        for (var t = 0.0; t < seconds; t += FrameTime)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            Runtime.Frame(FrameTime);
-        }
-
-        return done();
-    }
 
     /// <summary>Puts the ball at a point with a velocity.</summary>
     public void Shoot(Vector2 from, Vector2 velocity) => Shoot(Ball, from, velocity);
@@ -133,13 +86,6 @@ internal sealed class ElementTable : IDisposable
 
     /// <summary>Whether an effect of the named clip is playing (the sound manager names its object after the clip).</summary>
     public bool Heard(string clip) => Runtime.Scenes.Find(clip + SoundManager.EffectObjectSuffix) != null;
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        StaticStrings.SCREENCHOOSE = previousLayout;
-        PluginService.INSTANCE = null;
-    }
 
     private void Build(Runtime runtime)
     {

@@ -31,13 +31,13 @@ public sealed class HoleEffectTests
 
         hole.Enter();
         Assert.Equal(HoleEffect.HoleRevertState, hole.anim!.CurrentStateName);
-        table.StepSeconds(LinkKit.SwallowSeconds + 0.05);
+        table.Seconds(LinkKit.SwallowSeconds + 0.05);
         Assert.False(sprite.Enabled);
 
         table.Drain.autoResetball = false;
         hole.Out();
         Assert.Equal(HoleEffect.HoleState, hole.anim.CurrentStateName);
-        table.StepSeconds(LinkKit.OpenSeconds + 0.05);
+        table.Seconds(LinkKit.OpenSeconds + 0.05);
 
         Assert.True(sprite.Enabled);
         Assert.Equal(BallControl.PlayfieldOrder, sprite.SortingOrder);

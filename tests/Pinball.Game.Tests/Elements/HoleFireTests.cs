@@ -28,14 +28,14 @@ public sealed class HoleFireTests
         using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt, score: 1000));
         table.Place(HoleAt + new Vector2(offset, 0.9f), new Vector2(sideways, -1f));
 
-        Assert.True(table.StepUntil(() => hole.isHole, 1.0), "the hole never caught the ball");
+        Assert.True(table.Until(() => hole.isHole, 1.0), "the hole never caught the ball");
         var caughtAt = table.Runtime.Time.Time;
         var lamp = hole.sp!;
         var lampOn = false;
         var lampOff = false;
         while (hole.isHole && table.Runtime.Time.Time - caughtAt < 2)
         {
-            table.Step();
+            table.Frame();
             lampOn |= lamp.Enabled;
             lampOff |= !lamp.Enabled;
         }
@@ -46,7 +46,7 @@ public sealed class HoleFireTests
         Assert.Equal(1000, table.Score.score);
         Assert.True(Vector2.Distance(table.Ball.Transform.Position, HoleAt) < 0.15f, $"the ball was not in the hole when kicked ({table.Ball.Transform.Position})");
 
-        table.Step(2);
+        table.Frames(2);
         var v = table.BallBody.Velocity;
         Assert.InRange(v.Y, 8f, 14f);
         Assert.InRange(Math.Abs(v.X), 0f, 0.5f);
@@ -55,7 +55,7 @@ public sealed class HoleFireTests
         var highest = float.MinValue;
         for (var i = 0; i < 60; i++)
         {
-            table.Step();
+            table.Frame();
             highest = Math.Max(highest, table.Ball.Transform.Position.Y);
         }
 
@@ -73,12 +73,12 @@ public sealed class HoleFireTests
             hole = HoleKit.Build(r, Palette.Classic, HoleAt, port: port);
         });
         table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
-        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
+        Assert.True(table.Until(() => hole.isHole, 1.0));
         Assert.False(port.Enabled);
 
-        Assert.True(table.StepUntil(() => !hole.isHole, 2.0));
+        Assert.True(table.Until(() => !hole.isHole, 2.0));
         var kickedAt = table.Runtime.Time.Time;
-        Assert.True(table.StepUntil(() => port.Enabled, 3.0));
+        Assert.True(table.Until(() => port.Enabled, 3.0));
         Assert.InRange(table.Runtime.Time.Time - kickedAt, 1.45, 1.6);
     }
 
@@ -92,10 +92,10 @@ public sealed class HoleFireTests
             hole.intoHole = null;
         });
         table.Place(HoleAt + new Vector2(0, 0.5f), new Vector2(0, -1f));
-        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
+        Assert.True(table.Until(() => hole.isHole, 1.0));
         var frame = table.Runtime.Time.FrameCount;
 
-        table.Step();
+        table.Frame();
 
         Assert.False(hole.isHole);
         Assert.Equal(frame + 1, table.Runtime.Time.FrameCount);
@@ -127,8 +127,8 @@ public sealed class HoleFireTests
             hole.lvdirect = selector;
         });
         table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
-        Assert.True(table.StepUntil(() => hole.isHole, 1.0));
-        Assert.True(table.StepUntil(() => !hole.isHole, 2.0));
+        Assert.True(table.Until(() => hole.isHole, 1.0));
+        Assert.True(table.Until(() => !hole.isHole, 2.0));
 
         Assert.Equal(catchFill, maps.imgOn!.FillAmount, 3);
         Assert.Equal(evolutionFill, maps.imgOnEvo!.FillAmount, 3);
@@ -141,7 +141,7 @@ public sealed class HoleFireTests
         using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt));
         table.Ball.Tag = "BALL";
         table.Place(HoleAt + new Vector2(0, 0.6f), new Vector2(0, -1f));
-        table.StepSeconds(1.0);
+        table.Seconds(1.0);
 
         Assert.False(hole.isHole);
         Assert.Equal(0, table.Score.score);

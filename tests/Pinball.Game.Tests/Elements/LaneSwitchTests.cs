@@ -22,7 +22,7 @@ public sealed class LaneSwitchTests
     {
         using var table = new ElementTable();
         var port = TargetKit.SwitchGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, GateFrom, GateTo, LaneSensor, table.Drain);
-        table.Step();
+        table.Frame();
         var lamp = port.GetComponent<SpriteRenderer>()!;
 
         StrikeTarget(table);
@@ -43,7 +43,7 @@ public sealed class LaneSwitchTests
         settings.SetFloat(BumperGates.GatesOpenOnKey, 1f);
         using var table = new ElementTable(settings);
         var port = TargetKit.SwitchGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, GateFrom, GateTo, LaneSensor);
-        table.Step();
+        table.Frame();
 
         StrikeTarget(table);
         Assert.True(port.ticked);
@@ -55,10 +55,10 @@ public sealed class LaneSwitchTests
 
         // Armed again (as the drain does for a new ball), then a ball through the lane's sensor.
         port.ticked = true;
-        table.Step();
+        table.Frame();
         AssertGate(port, closed: true);
         table.Put(LaneSensor);
-        table.Step(2);
+        table.Frames(2);
         Assert.False(port.ticked);
         AssertGate(port, closed: false);
         Assert.Equal(2000, table.Score.score);
@@ -71,28 +71,28 @@ public sealed class LaneSwitchTests
         var inSensor = new Vector2(1.2f, 0f);
         var outSensor = new Vector2(0f, -1f);
         var lane = LaneKit.OneWayLane(table.Runtime, ElementTable.Palette, new Vector2(-0.3f, 0.5f), new Vector2(0.3f, 0.5f), 1f, inSensor, outSensor);
-        table.Step(2);
+        table.Frames(2);
         var blocker = lane.onOff!;
         Assert.True(blocker.ActiveSelf);
 
         table.Put(new Vector2(-1.5f, 2f));
-        table.Step(2);
+        table.Frames(2);
         Assert.True(lane.haveIn);
         Assert.False(blocker.ActiveSelf);
 
         table.Put(outSensor);
-        table.Step(2);
+        table.Frames(2);
         Assert.False(lane.haveIn);
         Assert.True(blocker.ActiveSelf);
 
         table.Put(inSensor);
-        table.Step(2);
+        table.Frames(2);
         Assert.True(lane.haveIn);
         Assert.False(blocker.ActiveSelf);
 
         // Shown, the blocker stops the ball; taken away, it lets it through.
         table.Put(outSensor);
-        table.Step(2);
+        table.Frames(2);
         table.Shoot(new Vector2(0f, 0f), new Vector2(0f, 3f));
         table.Seconds(0.4);
         Assert.True(table.Ball.Transform.Position.Y < 0.5f);
@@ -104,27 +104,27 @@ public sealed class LaneSwitchTests
         using var table = new ElementTable();
         var target = TargetKit.SweepTarget(table.Runtime, ElementTable.Palette, Vector2.Zero, new Vector2(1f, 0.4f));
         target.audioClip = ElementTable.Clip("sweep");
-        table.Step();
+        table.Frame();
         Assert.Equal(new Vector2(0.5f, 0.2f), target.boundSize, new Vector2Comparer(0.02f));
 
         table.Put(new Vector2(0.1f, 0f));
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(5000, table.Score.score);
         Assert.True(table.Heard("sweep"));
 
         foreach (var y in new[] { 0.05f, 0.2f, -0.2f, 0.1f })
         {
             table.Put(new Vector2(-0.2f, y));
-            table.Step(2);
+            table.Frames(2);
         }
 
         Assert.Equal(5000, table.Score.score);
         table.Put(new Vector2(0f, 1f));
-        table.Step(2);
+        table.Frames(2);
         Assert.False(target.haveHit);
 
         table.Put(new Vector2(0.3f, -0.2f));
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(10000, table.Score.score);
     }
 
@@ -134,21 +134,21 @@ public sealed class LaneSwitchTests
         using var table = new ElementTable();
         var door = LaneKit.Door(table.Runtime, ElementTable.Palette, new Vector2(-0.3f, 0f));
         door.clip = ElementTable.Clip("door");
-        table.Step();
+        table.Frame();
         var from = new Vector2(0f, -0.6f);
 
         table.Shoot(from, new Vector2(0f, 4f));
-        Assert.True(table.StepUntil(() => door.hiting, 1));
+        Assert.True(table.Until(() => door.hiting, 1));
         Assert.True(table.Heard("door"));
         table.Seconds(0.3);
         Assert.True(table.Ball.Transform.Position.Y < 0f, "the first strike went through");
         Assert.Equal(1000, table.Score.score);
 
         table.Shoot(from, new Vector2(0f, 4f));
-        Assert.True(table.StepUntil(() => table.Ball.Transform.Position.Y > 1f, 1));
+        Assert.True(table.Until(() => table.Ball.Transform.Position.Y > 1f, 1));
         Assert.True(door.hiting);
-        Assert.True(table.StepUntil(() => table.Ball.Transform.Position.Y > 1.55f, 1));
-        table.Step();
+        Assert.True(table.Until(() => table.Ball.Transform.Position.Y > 1.55f, 1));
+        table.Frame();
         Assert.False(door.hiting);
 
         table.Shoot(from, new Vector2(0f, 4f));
@@ -160,9 +160,9 @@ public sealed class LaneSwitchTests
     private static void StrikeTarget(ElementTable table)
     {
         table.Shoot(new Vector2(0f, -0.6f), new Vector2(0f, 3f));
-        Assert.True(table.StepUntil(() => table.BallBody.Velocity.Y <= 0f, 1));
+        Assert.True(table.Until(() => table.BallBody.Velocity.Y <= 0f, 1));
         table.Put(ElementTable.Parking);
-        table.Step(2);
+        table.Frames(2);
     }
 
     private static void AssertGate(ActivePort port, bool closed)

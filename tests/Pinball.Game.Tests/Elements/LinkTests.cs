@@ -26,7 +26,7 @@ public sealed class LinkTests
         var surround = link.openPortOut!.GameObject.Parent!.GetComponent<Animator>()!;
         Assert.Equal("Idle", surround.CurrentStateName);
         table.Place(Entry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => link.isLinking, 1), "the link never took the ball");
+        Assert.True(table.Until(() => link.isLinking, 1), "the link never took the ball");
 
         Assert.False(sprite.Enabled);
         Assert.Equal(BodyType.Kinematic, table.BallBody.BodyType);
@@ -43,7 +43,7 @@ public sealed class LinkTests
         {
             if (!first)
             {
-                table.Step();
+                table.Frame();
             }
 
             first = false;
@@ -72,14 +72,14 @@ public sealed class LinkTests
 
         // The exit's hole animation lets the ball go and its surround comes alive again.
         Assert.Equal(HoleEffect.HoleState, link.openPortOut.anim!.CurrentStateName);
-        Assert.True(table.StepUntil(() => sprite.Enabled, 1));
+        Assert.True(table.Until(() => sprite.Enabled, 1));
         Assert.Equal(BodyType.Dynamic, table.BallBody.BodyType);
         Assert.True(table.Ball.GetComponent<CircleCollider>()!.Enabled);
         Assert.Equal(BallControl.PlayfieldOrder, sprite.SortingOrder);
         Assert.Equal(255, sprite.Color.A);
         Assert.True(table.Drain.autoResetball);
         Assert.Equal("Idle", surround.CurrentStateName);
-        table.Step(20);
+        table.Frames(20);
         Assert.True(table.Ball.Transform.Position.Y < Exit.Y, "the released ball did not drop out of the exit");
     }
 
@@ -90,9 +90,9 @@ public sealed class LinkTests
         var towards = Exit + new Vector2(1f, 1f);
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit, shootTowards: towards));
         table.Place(Entry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => link.isLinking, 1));
-        Assert.True(table.StepUntil(() => !link.isLinking, 4));
-        table.Step(2);
+        Assert.True(table.Until(() => link.isLinking, 1));
+        Assert.True(table.Until(() => !link.isLinking, 4));
+        table.Frames(2);
 
         var v = table.BallBody.Velocity;
         Assert.InRange(v.Length(), 9f, 11f);
@@ -109,13 +109,13 @@ public sealed class LinkTests
         using var table = new ZoneTable((r, _) =>
             link = LinkKit.Build(r, Palette.Classic, Entry, Exit, ignoreLayerMask: r.PhysicsSettings.GetMask(PhysicsLayers.Lane)));
         table.Place(Entry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => link.isLinking, 1));
+        Assert.True(table.Until(() => link.isLinking, 1));
         Assert.False(table.BallMeets(PhysicsLayers.Lane));
 
-        Assert.True(table.StepUntil(() => !link.isLinking, 4));
+        Assert.True(table.Until(() => !link.isLinking, 4));
         var released = table.Runtime.Time.Time;
         Assert.False(table.BallMeets(PhysicsLayers.Lane));
-        Assert.True(table.StepUntil(() => table.BallMeets(PhysicsLayers.Lane), 3));
+        Assert.True(table.Until(() => table.BallMeets(PhysicsLayers.Lane), 3));
         Assert.InRange(table.Runtime.Time.Time - released, 1.95, 2.05);
     }
 
@@ -125,7 +125,7 @@ public sealed class LinkTests
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit));
         table.Place(Entry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => link.isLinking, 1));
+        Assert.True(table.Until(() => link.isLinking, 1));
         var first = table.Ball;
 
         var copy = table.Runtime.Lifecycle.Instantiate(first);
@@ -140,7 +140,7 @@ public sealed class LinkTests
         body.BodyType = BodyType.Dynamic;
         body.MovePosition(Entry + new Vector2(0.02f, 0.4f));
         body.Velocity = new Vector2(0, -3f);
-        table.Step(20);
+        table.Frames(20);
 
         Assert.Same(first, link.ball);
         Assert.Equal(BodyType.Dynamic, body.BodyType);
@@ -156,7 +156,7 @@ public sealed class LinkTests
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit, directTo: directTo));
         table.Place(Entry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        table.Step(20);
+        table.Frames(20);
 
         Assert.Equal(taken, link.ball != null);
     }

@@ -61,7 +61,7 @@ public sealed class LuckyStringTests
     {
         using var table = LuckyTable(out var lucky);
         Draw(table, lucky, 75);
-        table.Step();
+        table.Frame();
 
         var popUp = PopUps(table).Single();
         var text = popUp.GetComponent<AddScoreTextEffect>()!.score!;
@@ -73,7 +73,7 @@ public sealed class LuckyStringTests
         Assert.True(Vector2.Distance(lucky.positionTextEffect!.Position, popUp.Transform.Position) < 0.2f);
         Assert.Equal(1, lucky.FlipperFlash!.Plays);
 
-        table.StepSeconds(1.1);
+        table.Seconds(1.1);
         Assert.Empty(PopUps(table));
     }
 
@@ -84,7 +84,7 @@ public sealed class LuckyStringTests
         Draw(table, lucky, 12);
         var text = lucky.pinball!.Text;
         Draw(table, lucky, 18);
-        table.Step();
+        table.Frame();
 
         Assert.Equal(new[] { 0, 1, 0, 0, 0, 0, 0 }, lucky.pbInt);
         Assert.Equal(text, lucky.pinball.Text);
@@ -170,7 +170,7 @@ public sealed class LuckyStringTests
         for (var hit = 0; hit < 6; hit++)
         {
             table.Place(at + new Vector2(0, 0.75f), new Vector2(0, -4f));
-            table.StepSeconds(0.5);
+            table.Seconds(0.5);
         }
 
         Assert.True(lucky.pbInt.Concat(lucky.fpInt).Sum() >= 3, "the bumper's hits lit almost no letters");

@@ -42,7 +42,7 @@ public sealed class RampLaneTests
         var order = 0;
         for (var i = 0; i < 90; i++)
         {
-            table.Step();
+            table.Frame();
             if (lit.ActiveSelf)
             {
                 wasIn = true;
@@ -56,7 +56,7 @@ public sealed class RampLaneTests
             }
         }
 
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(getsIn, wasIn);
         if (getsIn)
         {
@@ -78,8 +78,8 @@ public sealed class RampLaneTests
         InOutGo lane = null!;
         using var table = new ZoneTable((r, _) => lane = BuildLane(r, fromTop: true, mask));
         table.Place(new Vector2(LaneX, EntryY + 0.7f), new Vector2(0, -2f));
-        Assert.True(table.StepUntil(() => lane.off!.ActiveSelf, 1));
-        table.Step();
+        Assert.True(table.Until(() => lane.off!.ActiveSelf, 1));
+        table.Frame();
 
         Assert.True(table.BallMeets("Default"), "the ball fell through the playfield");
         if (layer != null)
@@ -87,8 +87,8 @@ public sealed class RampLaneTests
             Assert.Equal(mask <= 1, table.BallMeets(layer));
         }
 
-        Assert.True(table.StepUntil(() => !lane.off!.ActiveSelf, 2));
-        table.Step();
+        Assert.True(table.Until(() => !lane.off!.ActiveSelf, 2));
+        table.Frame();
         Assert.True(table.BallMeets(PhysicsLayers.Dumper));
     }
 
@@ -103,7 +103,7 @@ public sealed class RampLaneTests
         });
         var dark = lane.on!;
         table.Place(new Vector2(LaneX, EntryY + 0.7f), new Vector2(0, -4f));
-        table.StepSeconds(1);
+        table.Seconds(1);
 
         Assert.True(dark.ActiveSelf);
         Assert.Equal(0, table.Score.score);

@@ -38,7 +38,7 @@ public sealed class RampTests
         var onRamp = false;
         for (var i = 0; i < 60 && !passedOver; i++)
         {
-            table.Step();
+            table.Frame();
             var p = table.Ball.Transform.Position;
 
             // The ramp takes the ball in the step after the entrance saw it.
@@ -62,8 +62,8 @@ public sealed class RampTests
         Assert.True(passedOver && !deflected, "the ball met the post under the ramp");
 
         // Off the far end: the ramp goes dark, the ball is back on the playfield and meets what is under the ramp again.
-        Assert.True(table.StepUntil(() => !ramp.isEnter, 3), "the ramp never let the ball go");
-        table.Step(2);
+        Assert.True(table.Until(() => !ramp.isEnter, 3), "the ramp never let the ball go");
+        table.Frames(2);
         Assert.True(table.BallMeets(PhysicsLayers.MainZoom));
         Assert.Equal(BallControl.PlayfieldOrder, Order(table));
         Assert.False(lit.ActiveSelf);
@@ -74,7 +74,7 @@ public sealed class RampTests
         Assert.Equal(1, lane.Awards);
         Assert.Equal(1, ramp.count);
 
-        table.StepSeconds(2);
+        table.Seconds(2);
         Assert.Equal(1, lane.Awards);
     }
 
@@ -83,11 +83,11 @@ public sealed class RampTests
     {
         using var table = RampTable(out var ramp, out var lane);
         Shoot(table, 6.5f);
-        Assert.True(table.StepUntil(() => ramp.isEnter, 1), "the ball never entered the ramp");
+        Assert.True(table.Until(() => ramp.isEnter, 1), "the ball never entered the ramp");
         Assert.False(table.BallMeets(PhysicsLayers.MainZoom));
 
-        Assert.True(table.StepUntil(() => !ramp.isEnter && table.BallBody.Velocity.Y < 0, 3));
-        table.StepSeconds(0.5);
+        Assert.True(table.Until(() => !ramp.isEnter && table.BallBody.Velocity.Y < 0, 3));
+        table.Seconds(0.5);
 
         // Whatever the ball meets on its way down may score; the lane pays nothing.
         Assert.True(table.BallMeets(PhysicsLayers.MainZoom));
@@ -156,7 +156,7 @@ public sealed class RampTests
         using var table = RampTable(out var ramp, out _);
         var (p, _) = RampKit.PointAt(Line, RampKit.EntranceAt + 0.4f);
         table.Place(p, new Vector2(0, -3f));
-        table.StepSeconds(0.6);
+        table.Seconds(0.6);
 
         Assert.False(ramp.isEnter);
         Assert.Equal(0, ramp.count);
@@ -185,9 +185,9 @@ public sealed class RampTests
     internal static void Enter(ZoneTable table)
     {
         table.Place(Line[0] + new Vector2(0, 0.1f), new Vector2(0, 4f));
-        table.Step(15);
+        table.Frames(15);
         table.Place(new Vector2(1f, -1f), Vector2.Zero);
-        table.Step(3);
+        table.Frames(3);
     }
 
     private static int Order(ZoneTable table) => table.Ball.GetComponent<SpriteRenderer>()!.SortingOrder;

@@ -24,7 +24,7 @@ public sealed class TargetBankTests
     {
         using var table = new ElementTable();
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps, standup);
-        table.Step();
+        table.Frame();
 
         Hit(table, Lamps[0], standup);
         Hit(table, Lamps[0], standup);
@@ -33,7 +33,7 @@ public sealed class TargetBankTests
 
         Hit(table, Lamps[1], standup);
         Hit(table, Lamps[2], standup, settle: 0);
-        Assert.True(table.StepUntil(() => bank.ticked == 0, 1));
+        Assert.True(table.Until(() => bank.ticked == 0, 1));
         Assert.Equal(3 * TargetKit.LampScore, table.Score.score);
         Assert.All(bank.tks, lamp => Assert.True(lamp.ticked && lamp.hited));
 
@@ -44,8 +44,8 @@ public sealed class TargetBankTests
         var waited = 0.0;
         while (table.Score.score == 3 * TargetKit.LampScore && waited < 3)
         {
-            table.Step();
-            waited += ElementTable.FrameTime;
+            table.Frame();
+            waited += ElementTable.FrameSeconds;
             var now = bank.tks[0].spBlink!.Enabled;
             Assert.All(bank.tks, lamp => Assert.Equal(now, lamp.spBlink!.Enabled));
             blinksEnded += shown && !now ? 1 : 0;
@@ -72,7 +72,7 @@ public sealed class TargetBankTests
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps, reverting: true);
         var label = new GameObject(table.Runtime, "Letter").AddComponent<UiText>();
         label.Color = Color.White;
-        table.Step();
+        table.Frame();
         var lamp = bank.tks[1];
         lamp.eventColor = label;
 
@@ -104,7 +104,7 @@ public sealed class TargetBankTests
         shooter.score = before;
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps);
         bank.ms = shooter;
-        table.Step();
+        table.Frame();
         table.Score.maxValue = ceiling;
 
         Award(table, bank);
@@ -123,7 +123,7 @@ public sealed class TargetBankTests
         slots.canSpinNow = pending;
         slots.areWeSpinning = spinning;
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps);
-        table.Step();
+        table.Frame();
 
         Award(table, bank);
 
@@ -147,7 +147,7 @@ public sealed class TargetBankTests
         bank.controlBumpersLevel12 = group;
         bank.crlv6 = board;
         bank.idMissLv6 = 5;
-        table.Step();
+        table.Frame();
 
         Award(table, bank);
         Award(table, bank);
@@ -166,7 +166,7 @@ public sealed class TargetBankTests
         using var table = new ElementTable();
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps);
         var arrow = TargetKit.LaneIndicator(table.Runtime, ElementTable.Palette, bank, new Vector2(0f, 1f));
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(ThreeBumperCount.SubportRevertState, arrow.CurrentStateName);
 
         Hit(table, Lamps[0], standup: false);
@@ -175,7 +175,7 @@ public sealed class TargetBankTests
         var looks = new HashSet<bool>();
         for (var i = 0; i < 40; i++)
         {
-            table.Step();
+            table.Frame();
             looks.Add(lit.Enabled);
         }
 
@@ -188,12 +188,12 @@ public sealed class TargetBankTests
         if (standup)
         {
             table.Shoot(lamp + new Vector2(0f, -0.6f), new Vector2(0f, 3f));
-            Assert.True(table.StepUntil(() => table.BallBody.Velocity.Y < 0f, 1));
+            Assert.True(table.Until(() => table.BallBody.Velocity.Y < 0f, 1));
         }
         else
         {
             table.Put(lamp);
-            table.Step(2);
+            table.Frames(2);
         }
 
         table.Put(ElementTable.Parking);
@@ -205,6 +205,6 @@ public sealed class TargetBankTests
     {
         bank.ticked = 0;
         bank.canAddScore = true;
-        table.Step();
+        table.Frame();
     }
 }

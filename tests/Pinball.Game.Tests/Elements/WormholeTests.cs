@@ -28,13 +28,13 @@ public sealed class WormholeTests
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards, score: 200, directTo: directTo));
         table.Place(At + new Vector2(0, movingUp ? -0.5f : 0.5f), new Vector2(0, movingUp ? 4f : -4f));
-        table.Step(12);
+        table.Frames(12);
 
         Assert.Equal(caught, hole.curBall != null);
         Assert.Equal(caught ? BodyType.Kinematic : BodyType.Dynamic, table.BallBody.BodyType);
         if (caught)
         {
-            Assert.True(table.StepUntil(() => hole.curBall == null, 1));
+            Assert.True(table.Until(() => hole.curBall == null, 1));
             Assert.Equal(200, table.Score.score);
         }
         else
@@ -49,7 +49,7 @@ public sealed class WormholeTests
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards));
         table.Place(At + new Vector2(0.05f, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => hole.curBall != null, 1));
+        Assert.True(table.Until(() => hole.curBall != null, 1));
         var caughtAt = table.Runtime.Time.Time;
         var flash = hole.Flash!;
         var mouth = hole.coll!;
@@ -60,11 +60,11 @@ public sealed class WormholeTests
             Assert.Equal(At, table.Ball.Transform.Position);
             Assert.Equal(Vector2.Zero, table.BallBody.Velocity);
             Assert.False(mouth.Enabled);
-            table.Step();
+            table.Frame();
         }
 
         Assert.InRange(table.Runtime.Time.Time - caughtAt, WormholeKit.HoldSeconds, WormholeKit.HoldSeconds + 0.05);
-        table.Step(2);
+        table.Frames(2);
         var v = table.BallBody.Velocity;
         var aim = Vector2.Normalize(Towards - At);
         Assert.InRange(v.Length(), 9f, 11f);
@@ -72,9 +72,9 @@ public sealed class WormholeTests
         Assert.Equal(2, flash.Plays);
 
         // The mouth opens again half a second after the shot, when the ball is well clear.
-        table.StepSeconds(0.4);
+        table.Seconds(0.4);
         Assert.False(mouth.Enabled);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.True(mouth.Enabled);
         Assert.True(Vector2.Distance(table.Ball.Transform.Position, At) > 1f);
     }
@@ -103,10 +103,10 @@ public sealed class WormholeTests
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards));
         table.Place(At + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        Assert.True(table.StepUntil(() => hole.curBall != null, 1));
+        Assert.True(table.Until(() => hole.curBall != null, 1));
 
         table.Runtime.Lifecycle.Destroy(hole.GameObject);
-        table.Step(10);
+        table.Frames(10);
 
         Assert.Equal(BodyType.Dynamic, table.BallBody.BodyType);
         Assert.True(table.Ball.Transform.Position.Y < At.Y - 0.05f, "the ball did not fall away from the removed hole");

@@ -58,14 +58,14 @@ public sealed class ZoneBallStateTests
         });
         var scale = table.Ball.Transform.LocalScale;
         table.Place(new Vector2(-1f, 0.4f), Vector2.Zero);
-        Assert.True(table.StepUntil(() => table.Ball.Parent == wall, 1), "the ball never rode the wall");
+        Assert.True(table.Until(() => table.Ball.Parent == wall, 1), "the ball never rode the wall");
 
         wall.Transform.Position += new Vector2(0.3f, 0f);
-        table.Step();
+        table.Frame();
         Assert.InRange(table.Ball.Transform.Position.X, -0.75f, -0.65f);
 
         table.Place(new Vector2(1.5f, 1f), Vector2.Zero);
-        table.Step(3);
+        table.Frames(3);
         Assert.Null(table.Ball.Parent);
         Assert.Equal(scale, table.Ball.Transform.LocalScale);
     }

@@ -23,7 +23,7 @@ public sealed class ZoneExitTests
         table.Runtime.PhysicsSettings.IgnoreLayerCollision(PhysicsLayers.BallIndex, PhysicsLayers.MainZoomIndex);
         table.Ball.GetComponent<SpriteRenderer>()!.SortingOrder = BallControl.RaisedOrder;
         table.Place(ExitAt + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        table.Step(12);
+        table.Frames(12);
 
         // Put at the drop point, it falls on from there with the speed it had.
         var at = table.Ball.Transform.Position;
@@ -45,7 +45,7 @@ public sealed class ZoneExitTests
         ExitParts parts = null!;
         using var table = new ZoneTable((r, _) => parts = Build(r, withPoint: false));
         table.Place(ExitAt + new Vector2(0, 0.5f), new Vector2(0, -3f));
-        table.Step(12);
+        table.Frames(12);
 
         Assert.True(table.BallMeets(PhysicsLayers.ScoreLayer));
         Assert.True(parts.Zone.ActiveSelf);

@@ -22,8 +22,8 @@ public sealed class ZoneForcePadTests
         AddForce pad = null!;
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, Towards));
         table.Place(At - new Vector2(vx, vy) * 0.04f, new Vector2(vx, vy));
-        Assert.True(table.StepUntil(() => pad.Flash!.Plays > 0, 0.5), "the pad never pushed");
-        table.Step(2);
+        Assert.True(table.Until(() => pad.Flash!.Plays > 0, 0.5), "the pad never pushed");
+        table.Frames(2);
 
         var v = table.BallBody.Velocity;
         var aim = Vector2.Normalize(Towards - At);
@@ -41,7 +41,7 @@ public sealed class ZoneForcePadTests
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, Towards));
         table.Place(At - new Vector2(vx, vy) * 0.05f, new Vector2(vx, vy));
         var start = table.Runtime.Time.FixedTime;
-        table.Step(6);
+        table.Frames(6);
 
         // Only gravity has acted on it since.
         Assert.Equal(0, pad.Flash!.Plays);
@@ -56,7 +56,7 @@ public sealed class ZoneForcePadTests
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, At));
         Assert.Equal(Vector2.Zero, pad.Direction);
         table.Place(At - new Vector2(0, 0.1f), new Vector2(0, 3f));
-        table.Step(4);
+        table.Frames(4);
 
         // Stopped on the pad and left to gravity.
         Assert.True(table.BallBody.Velocity.Y <= 0f);

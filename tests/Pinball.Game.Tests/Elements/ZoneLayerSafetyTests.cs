@@ -46,7 +46,7 @@ public sealed class ZoneLayerSafetyTests
         Assert.False(table.BallMeets(layer), "the situation did not switch the layer off");
 
         table.Runtime.Scenes.LoadImmediately(restart ? ZoneTable.BuildIndex : 0);
-        table.Step(2);
+        table.Frames(2);
 
         Assert.True(table.BallMeets(layer));
     }
@@ -77,7 +77,7 @@ public sealed class ZoneLayerSafetyTests
                 break;
         }
 
-        table.StepSeconds(1);
+        table.Seconds(1);
 
         Assert.True(table.BallMeets(PhysicsLayers.MainZoom));
         Assert.True(table.BallMeets(PhysicsLayers.Dumper));
@@ -88,8 +88,8 @@ public sealed class ZoneLayerSafetyTests
 
         // And the next ball can ride the ramp as the first did.
         RampTests.Shoot(table, 11f);
-        Assert.True(table.StepUntil(() => ramp.isEnter && ramp.haveEnter, 1));
-        table.Step();
+        Assert.True(table.Until(() => ramp.isEnter && ramp.haveEnter, 1));
+        table.Frame();
         Assert.False(table.BallMeets(PhysicsLayers.MainZoom));
     }
 
@@ -139,19 +139,19 @@ public sealed class ZoneLayerSafetyTests
             case Switch.RampRide:
             case Switch.LaneInside:
                 RampTests.Shoot(table, 11f);
-                table.StepSeconds(0.25);
+                table.Seconds(0.25);
                 break;
             case Switch.LinkInTransfer:
                 table.Place(LinkEntry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-                table.StepSeconds(0.5);
+                table.Seconds(0.5);
                 break;
             case Switch.LinkJustReleased:
                 table.Place(LinkEntry + new Vector2(0, 0.5f), new Vector2(0, -3f));
-                table.StepSeconds(2.5);
+                table.Seconds(2.5);
                 break;
             default:
                 table.Place(new Vector2(1f, 0.6f), new Vector2(0, -3f));
-                table.StepSeconds(0.4);
+                table.Seconds(0.4);
                 break;
         }
     }

@@ -22,7 +22,7 @@ public sealed class ZoneRotationTests
         RotationCenter rotor = null!;
         using var table = new ZoneTable((r, _) => rotor = Rotor(r, revert, scaleX));
         var start = rotor.Transform.Rotation;
-        table.StepSeconds(1);
+        table.Seconds(1);
 
         // 0.02 s steps counted in 1/60 s frames: one step every second frame, 30 a second, 2 degrees each.
         var turned = rotor.Transform.Rotation - start;
@@ -39,13 +39,13 @@ public sealed class ZoneRotationTests
         using var table = new ZoneTable((r, _) => rotor = Rotor(r, revert: true, scaleX: 1f));
         var menu = table.Runtime.Scenes.FindObjectOfType<PauseMenu>()!;
         menu.PausedNew();
-        table.Step();
+        table.Frame();
         var paused = rotor.Transform.Rotation;
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.Equal(paused, rotor.Transform.Rotation);
 
         menu.PausedNew();
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.True(rotor.Transform.Rotation > paused + 30f);
     }
 

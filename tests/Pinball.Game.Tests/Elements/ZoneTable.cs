@@ -9,6 +9,7 @@ using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Elements;
 
@@ -16,20 +17,18 @@ namespace Pinball.Game.Tests.Elements;
 /// A real basic table (shell, plunger, flippers, drain, score, pause menu, the shared sounds) headless, with the
 /// elements under test added by the test. Registered in place of the Main Table, so it is table 1.
 /// </summary>
-internal sealed class ZoneTable : IDisposable
+internal sealed class ZoneTable : SceneRun
 {
-    public const double FrameSeconds = 1.0 / 60.0;
     public const int BuildIndex = 15;
 
     public ZoneTable(Action<Runtime, TableParts> add, SettingsStore? settings = null, int seed = 1)
+        : base(settings, seed)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings });
         GameSetup.Install(Runtime);
         ContentLibrary.Register(Runtime.Resources);
 
         // A hub of its own, online, with no real online check racing the simulation.
         Runtime.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
-        PluginService.INSTANCE = null;
         Runtime.Scenes.Register(BuildIndex, "ZoneFixture", (r, s) =>
         {
             Parts = ClassicTableBuilder.Build(r, s, TableCatalog.Theme(1), liveSlingshots: false);
@@ -38,12 +37,10 @@ internal sealed class ZoneTable : IDisposable
         GameSetup.Start(Runtime, BuildIndex);
 
         // The table opens frozen behind its transition; play starts when it has run.
-        Step();
-        StepUntil(() => Runtime.Time.TimeScale == 1f, 2);
-        Step();
+        Frame();
+        Until(() => Runtime.Time.TimeScale == 1f, 2);
+        Frame();
     }
-
-    public Runtime Runtime { get; }
 
     public TableParts Parts { get; private set; } = null!;
 
@@ -64,33 +61,6 @@ internal sealed class ZoneTable : IDisposable
     /// <summary>The achievements reported to the game services in this run, oldest first.</summary>
     public IEnumerable<string> Achievements => Hub.GetComponent<GooglePlayServiceANDROID>()!.Achievements.Select(a => a.Id);
 
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
-
-    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
-
-    /// <summary>Steps until <paramref name="done"/> holds or the time runs out; true when it held.</summary>
-    public bool StepUntil(Func<bool> done, double seconds)
-    {
-        var frames = (int)Math.Round(seconds / FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            Step();
-        }
-
-        return done();
-    }
-
     /// <summary>Puts the ball in play at a point with a velocity, as if it had come from the lane.</summary>
     public void Place(Vector2 at, Vector2 velocity)
     {
@@ -106,10 +76,8 @@ internal sealed class ZoneTable : IDisposable
         Plunger.ready = false;
         BallBody.MovePosition(new Vector2(-0.2f, -7.3f));
         BallBody.Velocity = new Vector2(0, -5);
-        Step(3);
+        Frames(3);
     }
 
     public bool BallMeets(string layer) => !Runtime.PhysicsSettings.GetIgnoreLayerCollision(PhysicsLayers.BallIndex, Runtime.PhysicsSettings.NameToLayer(layer));
-
-    public void Dispose() => Runtime.Dispose();
 }

@@ -269,7 +269,7 @@ public sealed class MainMenuTests
 
         // Signing in asks for the profile name first.
         game.Tap("SignGoogle");
-        Pinball.Game.Tests.Online.Typing.Type(game.Runtime, "Ada", game.Frames);
+        game.Type("Ada");
         game.Key("Enter");
         game.Frames(2);
 

@@ -55,7 +55,7 @@ public sealed class GameServicesTests
         run.Hub.showLeaderBoard();
         Assert.Equal(OnlineScreens.SignInKind, Assert.Single(run.Screens.Open).Kind);
 
-        Typing.Type(run.Runtime, "Hal", run.Frames);
+        run.Type("Hal");
         run.Key("Enter");
         Assert.False(run.Screens.IsOpen);
 
@@ -81,7 +81,7 @@ public sealed class GameServicesTests
         using var table = new TableHarness(settings: settings);
         table.Place(new Vector2(0, 2), Vector2.Zero);
         table.BallBody.GravityScale = 0;
-        table.Step();
+        table.Frame();
         var hub = PluginService.INSTANCE!;
         var services = hub.GameObject.GetComponent<GooglePlayServiceANDROID>()!;
         var profile = ((LocalGameServicesClient)services.Client).Store;
@@ -108,7 +108,7 @@ public sealed class GameServicesTests
     private static void SignIn(HubRun run, string name)
     {
         run.Hub.SignIn();
-        Typing.Type(run.Runtime, name, run.Frames);
+        run.Type(name);
         run.Key("Enter");
         Assert.True(run.Hub.logined);
     }

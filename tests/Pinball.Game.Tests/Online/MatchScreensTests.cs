@@ -25,7 +25,7 @@ public sealed class MatchScreensTests : IDisposable
         Hub.multimode = true;
         var dialogs = UiKit.Canvas(table.Runtime, "MatchDialogs", 100);
         screens = MatchScreensBuilder.Build(table.Runtime, dialogs, table.Canvas, Palette.Classic);
-        table.Step();
+        table.Frame();
     }
 
     private PluginService Hub => PluginService.INSTANCE!;
@@ -42,13 +42,13 @@ public sealed class MatchScreensTests : IDisposable
     public void Escape_twice_opens_and_closes_the_quit_dialog_and_play_goes_on()
     {
         Escape();
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
         Assert.True(screens.quitRoom!.ActiveSelf);
         Assert.Equal(0f, table.Runtime.Time.TimeScale);
         Assert.True(screens.isPause);
 
         Escape();
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
         Assert.False(screens.quitRoom.ActiveSelf);
         Assert.False(screens.blackBG!.GameObject.ActiveSelf);
         Assert.Equal(1f, table.Runtime.Time.TimeScale);
@@ -62,7 +62,7 @@ public sealed class MatchScreensTests : IDisposable
     public void The_result_shows_the_scores_and_the_outcome_and_reports_it(int outcome)
     {
         screens.Result("Bob", 1200, 950, outcome);
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
 
         Assert.Equal(0f, table.Runtime.Time.TimeScale);
         Assert.True(screens.winLose!.ActiveSelf);
@@ -78,7 +78,7 @@ public sealed class MatchScreensTests : IDisposable
     public void An_outcome_without_an_image_still_shows_the_result()
     {
         screens.Result("Cy", 1, 2, 7);
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
 
         Assert.True(screens.winLose!.ActiveSelf);
         Assert.Equal("MultiPlayer mode: 7 Cy", Assert.Single(Hub.GameObject.GetRequiredComponent<GoogleAnalytic>().Events));
@@ -97,7 +97,7 @@ public sealed class MatchScreensTests : IDisposable
 
         Assert.Equal(stillConnected, Services.roomconnected);
         Assert.Equal(1f, table.Runtime.Time.TimeScale);
-        table.StepSeconds(4.5);
+        table.Seconds(4.5);
         Assert.Equal(0, table.Runtime.ActiveScene.BuildIndex % Pinball.Game.GameSetup.LayoutOffset);
     }
 
@@ -110,7 +110,7 @@ public sealed class MatchScreensTests : IDisposable
         Services.participantName = "Dot";
 
         table.Runtime.NotifyPause(true);
-        table.StepSeconds(0.3);
+        table.Seconds(0.3);
 
         Assert.Equal(inMatch, screens.disConnectDialog!.ActiveSelf);
         Assert.Equal(inMatch ? "Dot" : string.Empty, screens.disConnectUserName!.Text);
@@ -130,6 +130,6 @@ public sealed class MatchScreensTests : IDisposable
     private void Escape()
     {
         table.Runtime.Input.PressBack();
-        table.Step();
+        table.Frame();
     }
 }

@@ -30,7 +30,7 @@ public sealed class SignInTests : IDisposable
         var screens = OnlineScreens.For(game.Runtime);
         Assert.Equal(OnlineScreens.SignInKind, Assert.Single(screens.Open).Kind);
 
-        Typing.Type(game.Runtime, "Ada 2", game.Frames);
+        game.Type("Ada 2");
         game.Key("Enter");
         game.Frames(2);
 
@@ -49,7 +49,7 @@ public sealed class SignInTests : IDisposable
     {
         using var game = new FrontEnd(0);
         game.Tap("Leaderboard");
-        Typing.Type(game.Runtime, "Bo", game.Frames);
+        game.Type("Bo");
 
         game.Escape();
         game.Seconds(0.5);
@@ -71,7 +71,7 @@ public sealed class SignInTests : IDisposable
         using var game = new FrontEnd(0);
         game.Tap("Achievement");
         game.Key("Back");
-        Typing.Type(game.Runtime, "   ", game.Frames);
+        game.Type("   ");
         game.Key("Enter");
 
         Assert.False(game.Hub.logined);

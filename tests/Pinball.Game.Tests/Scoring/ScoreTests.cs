@@ -49,7 +49,7 @@ public sealed class ScoreTests
         using var table = new TableHarness();
         Assert.True(table.Plunger.ready);
         table.Score.AddScore(100, Vector2.Zero);
-        table.Step();
+        table.Frame();
 
         Assert.Equal(0, table.Score.score);
         Assert.Empty(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
@@ -64,12 +64,12 @@ public sealed class ScoreTests
         table.Score.score = 1000;
         table.Score.x2 = x2;
         table.Score.AddScore(points, new Vector2(1, 2));
-        table.Step();
+        table.Frame();
 
         var popUp = Assert.Single(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
         Assert.Equal(text, popUp.GetComponent<TextRenderer>()!.Text);
         Assert.InRange(popUp.Transform.Position.Y, 2f, 2.2f);
-        table.StepSeconds(1.1);
+        table.Seconds(1.1);
         Assert.Empty(table.Runtime.Scenes.FindObjectsOfType<AddScoreTextEffect>());
     }
 
@@ -103,7 +103,7 @@ public sealed class ScoreTests
         // An empty spot of the playfield, away from every element.
         table.Place(new Vector2(0.4f, -3.3f), Vector2.Zero);
         table.BallBody.GravityScale = 0;
-        table.Step();
+        table.Frame();
         return table;
     }
 }

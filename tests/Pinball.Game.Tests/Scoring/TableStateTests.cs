@@ -17,10 +17,10 @@ public sealed class TableStateTests
         using (var first = new TableHarness(settings: SettingsStore.Open(file)))
         {
             first.Place(new Vector2(0, 2), Vector2.Zero);
-            first.Step();
+            first.Frame();
             first.Score.AddScore(4200);
             first.Place(new Vector2(-0.2f, -7.3f), new Vector2(0, -2));
-            first.Step(2);
+            first.Frames(2);
             first.Drain.isBallBonusCount = 2;
             first.Drain.isBallBonus = true;
             first.Master.SaveData();
@@ -46,7 +46,7 @@ public sealed class TableStateTests
     {
         var settings = Saved(("NumberBall1", saved));
         using var table = new TableHarness(settings: settings);
-        table.Step(2);
+        table.Frames(2);
 
         Assert.Equal(left, table.Master.numberBall);
         var spares = table.Master.balls;
@@ -115,7 +115,7 @@ public sealed class TableStateTests
     {
         var log = new UI.RecordingLog();
         using var table = new TableHarness(settings: Saved(("NumberBall1", saved)), log: log);
-        table.Step(2);
+        table.Frames(2);
 
         Assert.Equal(left, table.Master.numberBall);
         Assert.Equal(left, table.Master.balls.Count(b => !b.IsDestroyed && b != table.Drain.ball));

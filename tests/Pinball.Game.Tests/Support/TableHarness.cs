@@ -7,32 +7,27 @@ using Pinball.Game.Scoring;
 
 namespace Pinball.Game.Tests.Support;
 
-/// <summary>A real table scene, headless, with the player's hands: touches on either half and the plunger.</summary>
-public sealed class TableHarness : IDisposable
+/// <summary>
+/// A real table scene from the catalogue, headless, past its opening, with the player's hands: touches on either
+/// half and the plunger. <see cref="SceneRun.Table"/> opens one by table number and layout.
+/// </summary>
+public sealed class TableHarness : SceneRun
 {
-    public const double FrameSeconds = 1.0 / 60.0;
-
     /// <summary>Build index of a bare kit table (shell, plunger, flippers, no elements) that <see cref="Plain"/> registers.</summary>
     public const int PlainTableIndex = 99;
 
+    public const double OpeningSeconds = 0.8;
+
     public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
+        : base(settings, seed, log)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = settings, LoggerFactory = log });
         GameSetup.Install(Runtime, autoplay);
         register?.Invoke(Runtime);
         GameSetup.Start(Runtime, buildIndex);
 
         // The scene opens with its transition, which freezes play for a moment.
-        StepSeconds(OpeningSeconds);
+        Seconds(OpeningSeconds);
     }
-
-    public const double OpeningSeconds = 0.8;
-
-    public Runtime Runtime { get; }
-
-    /// <summary>The kit's table with nothing on the playfield: for the feel of flippers and plunger.</summary>
-    public static TableHarness Plain() => new(PlainTableIndex, register: rt =>
-        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTableBuilder.Build(r, s, Game.Tables.TableCatalog.Theme(1))));
 
     public GameMaster Master => GameMaster.Instance!;
 
@@ -50,20 +45,12 @@ public sealed class TableHarness : IDisposable
 
     public Flipper2d Right => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => !f.isLeftFlipper);
 
-    public Vector2 Canvas => new(Runtime.Screen.Width, Runtime.Screen.Height);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            Runtime.Frame(FrameSeconds);
-        }
-    }
-
-    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameSeconds));
+    /// <summary>The kit's table with nothing on the playfield: for the feel of flippers and plunger.</summary>
+    public static TableHarness Plain() => new(PlainTableIndex, register: rt =>
+        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTableBuilder.Build(r, s, Game.Tables.TableCatalog.Theme(1))));
 
     /// <summary>Holds or lifts a finger at a share of the canvas (0..1 from the bottom left).</summary>
-    public void Touch(int finger, float x, float y, bool down) => Runtime.Input.SetTouch(finger, new Vector2(Canvas.X * x, Canvas.Y * y), down);
+    public void Touch(int finger, float x, float y, bool down) => Touch(finger, new Vector2(Canvas.X * x, Canvas.Y * y), down);
 
     public void HoldLeft(bool down) => Touch(0, 0.25f, 0.5f, down);
 
@@ -75,9 +62,9 @@ public sealed class TableHarness : IDisposable
     public void Launch(double seconds)
     {
         Pointer(true);
-        StepSeconds(seconds);
+        Seconds(seconds);
         Pointer(false);
-        Step();
+        Frame();
     }
 
     /// <summary>Puts the ball in play at a point with a velocity, as if it had come from the lane.</summary>
@@ -88,6 +75,4 @@ public sealed class TableHarness : IDisposable
         Ball.Transform.Position = at;
         BallBody.Velocity = velocity;
     }
-
-    public void Dispose() => Runtime.Dispose();
 }

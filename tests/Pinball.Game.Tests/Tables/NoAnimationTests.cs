@@ -29,7 +29,7 @@ public sealed class NoAnimationTests
         var seen = new HashSet<string> { lit };
         for (var i = 0; i < 60; i++)
         {
-            table.Step();
+            table.Frame();
             seen.Add(Lit(arrows));
         }
 

@@ -17,14 +17,14 @@ public sealed class PaddleForceTests
         Assert.Equal(start, settings.GetFloat("forcePaddlesDefault1"));
 
         table.Runtime.Input.PressBack();
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.True(menu.isPause);
         menu.forcePaddles!.Value = 0.5f;
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal((800f, 800f), (table.Left.flipForce, table.Right.flipForce));
 
         menu.forcePaddlesDefault();
-        table.Step(2);
+        table.Frames(2);
 
         Assert.Equal((start, start), (table.Left.flipForce, table.Right.flipForce));
         Assert.Equal(start, settings.GetFloat("forcePaddles1"));

@@ -29,7 +29,7 @@ public sealed class TableFeelTests
         }
 
         // The press reaches the flipper with the next frame; count from its first push.
-        table.Step();
+        table.Frame();
         var start = table.Runtime.Time.FixedTime;
         while (Math.Abs(hinge.JointAngle - top) > 2f && table.Runtime.Time.FixedTime - start < 0.5)
         {
@@ -49,7 +49,7 @@ public sealed class TableFeelTests
         var leftmostHigh = float.MaxValue;
         for (var i = 0; i < 120; i++)
         {
-            table.Step();
+            table.Frame();
             var p = table.Ball.Transform.Position;
             highest = Math.Max(highest, p.Y);
             if (p.Y > 3f)
@@ -68,9 +68,9 @@ public sealed class TableFeelTests
     {
         using var table = TableHarness.Plain();
         table.Launch(0.05);
-        table.StepSeconds(0.2);
+        table.Seconds(0.2);
         Assert.False(table.Plunger.ready);
-        table.StepSeconds(2);
+        table.Seconds(2);
 
         Assert.True(table.Plunger.ready);
         Assert.False(table.Plunger.flipperReady);
@@ -89,14 +89,14 @@ public sealed class TableFeelTests
         // Cradle: hold the left flipper up and drop the ball onto it.
         table.Place(pivot + new Vector2(0.7f, 1.2f), Vector2.Zero);
         table.HoldLeft(true);
-        table.StepSeconds(1.5);
+        table.Seconds(1.5);
         Assert.InRange(table.Ball.Transform.Position.Y, pivot.Y - 0.2f, pivot.Y + 1f);
 
         // Drop it, let it roll down the blade, then shoot.
         table.HoldLeft(false);
         for (var i = 0; i < 60 && table.Ball.Transform.Position.X < pivot.X + along; i++)
         {
-            table.Step();
+            table.Frame();
         }
 
         table.HoldLeft(true);
@@ -104,7 +104,7 @@ public sealed class TableFeelTests
         var highest = float.MinValue;
         for (var i = 0; i < 90; i++)
         {
-            table.Step();
+            table.Frame();
             fastestUp = Math.Max(fastestUp, table.BallBody.Velocity.Y);
             highest = Math.Max(highest, table.Ball.Transform.Position.Y);
         }
@@ -130,7 +130,7 @@ public sealed class TableFeelTests
         table.Place(new Vector2(-0.5f, 1f), new Vector2(vx, vy));
         for (var i = 0; i < 120; i++)
         {
-            table.Step();
+            table.Frame();
             var p = table.Ball.Transform.Position;
             var g = new Pinball.Game.Tables.Kit.TableGeometry();
             Assert.True(p.X > g.Left && p.X < g.Right && p.Y < g.Top, $"ball escaped to {p} at frame {i}");

@@ -91,7 +91,7 @@ public sealed class GameOverScreenTests
         table.Seconds(0.3);
 
         table.Escape();
-        table.TapAt(button);
+        table.Tap(button);
         table.Seconds(0.3);
 
         Assert.False(table.Menu.isPause);

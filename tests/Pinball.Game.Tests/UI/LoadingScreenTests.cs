@@ -197,7 +197,7 @@ public sealed class LoadingScreenTests
     {
         for (var i = 0; i < count; i++)
         {
-            runtime.Frame(MenuTable.FrameTime);
+            runtime.Frame(MenuTable.FrameSeconds);
         }
     }
 }

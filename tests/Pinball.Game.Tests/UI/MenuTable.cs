@@ -10,6 +10,7 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
@@ -22,10 +23,8 @@ namespace Pinball.Game.Tests.UI;
 /// a ball with four spares, and the in-table UI from <see cref="TableUiBuilder"/>. The bodies are kinematic so the
 /// table stands still while the menus are tried. Other build indices hold empty scenes, so scene changes land.
 /// </summary>
-internal sealed class MenuTable : IDisposable
+internal sealed class MenuTable : SceneRun
 {
-    public const double FrameTime = 1 / 60.0;
-
     /// <summary>The table number; its scene sits at this build index in the wide layout and 14 above in the tall one.</summary>
     public const int TableNumber = 3;
 
@@ -33,20 +32,11 @@ internal sealed class MenuTable : IDisposable
     public const float BallGravity = 1f;
     public const float FlipForce = 800f;
 
-    private readonly List<Exception> exceptions = [];
-    private readonly int previousLayout;
-
     public MenuTable(SettingsStore? settings = null, int layout = 2, Action<TableUi>? configure = null, bool withMasks = true, Vector2? canvas = null)
+        : base(settings)
     {
         CanvasSize = canvas ?? new Vector2(720, 1280);
-        previousLayout = StaticStrings.SCREENCHOOSE;
         StaticStrings.SCREENCHOOSE = layout;
-
-        // The hub outlives scenes and runtimes; each table gets its own, as a fresh app would.
-        PluginService.INSTANCE = null;
-        Settings = settings ?? SettingsStore.InMemory();
-        Runtime = new Runtime(new RuntimeOptions { Settings = Settings, Device = Device, LoggerFactory = Log });
-        Runtime.ExceptionThrown += (e, _) => exceptions.Add(e);
         PhysicsLayers.Define(Runtime.PhysicsSettings);
         if (withMasks)
         {
@@ -58,22 +48,14 @@ internal sealed class MenuTable : IDisposable
             Runtime.Scenes.Register(index, "Scene" + index, (_, _) => { });
         }
 
-        BuildIndex = layout == 1 ? TableNumber + 14 : TableNumber;
+        BuildIndex = TableIndex(TableNumber, layout);
         Runtime.Scenes.Register(BuildIndex, "Table", (runtime, scene) => Build(runtime, scene, configure));
         Runtime.Scenes.LoadScene(BuildIndex);
-        Runtime.Frame(FrameTime);
+        Frame();
 
         // Past the opening transition.
         Seconds(1);
     }
-
-    public Runtime Runtime { get; }
-
-    public SettingsStore Settings { get; }
-
-    public RecordingLog Log { get; } = new();
-
-    public Engine.Device.HeadlessDevice Device { get; } = new() { SystemLanguage = "English" };
 
     public int BuildIndex { get; }
 
@@ -101,51 +83,15 @@ internal sealed class MenuTable : IDisposable
 
     public float TimeScale => Runtime.Time.TimeScale;
 
-    public IReadOnlyList<Exception> Exceptions => exceptions;
-
     public IEnumerable<Rigidbody> BallBodies => Spares.Prepend(Ball).Select(b => b.GetComponent<Rigidbody>()!);
-
-    public static AudioClip Clip(string name, double seconds) => new(name, new float[(int)Math.Round(seconds * 44100)]);
-
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Runtime.Frame(FrameTime);
-        }
-    }
-
-    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameTime));
-
-    /// <summary>The back key for one frame.</summary>
-    public void Escape()
-    {
-        Runtime.Input.PressBack();
-        Frames(1);
-    }
-
-    /// <summary>A finger pressing and lifting on a button where it is drawn now, one frame each.</summary>
-    public void Tap(string button) => TapAt(Ui.Buttons[button].GameObject.GetRequiredComponent<UiRect>().Center);
-
-    public void TapAt(Vector2 canvasPoint)
-    {
-        Runtime.Input.SetPointer(canvasPoint, true);
-        Frames(1);
-        Runtime.Input.SetPointer(canvasPoint, false);
-        Frames(1);
-    }
 
     /// <summary>Where the pause button is drawn, in canvas pixels.</summary>
     public Vector2 PauseButtonOnScreen => Runtime.ActiveScene.MainCamera!.WorldToScreenPoint(Ui.PauseButton.Transform.Position);
 
     public static float Scale(GameObject? panel) => panel!.Transform.LocalScale.X;
 
-    public void Dispose()
-    {
-        StaticStrings.SCREENCHOOSE = previousLayout;
-        PluginService.INSTANCE = null;
-        Runtime.Dispose();
-    }
+    /// <summary>Taps find the in-table UI's buttons by their key.</summary>
+    protected override Vector2 Where(string name) => Ui.Buttons[name].GameObject.GetRequiredComponent<UiRect>().Center;
 
     private void Build(Runtime runtime, Scene scene, Action<TableUi>? configure)
     {

@@ -338,7 +338,7 @@ public sealed class PauseMenuFlowTests
         Assert.InRange(onScreen.X, 600, 720);
         Assert.InRange(onScreen.Y, 1160, 1280);
 
-        table.TapAt(onScreen);
+        table.Tap(onScreen);
 
         Assert.Equal(shown, table.Menu.isPause);
         Assert.Equal(shown ? 0f : 1f, table.TimeScale);
@@ -350,10 +350,10 @@ public sealed class PauseMenuFlowTests
         var settings = SettingsStore.InMemory();
         settings.SetInt(StaticStrings.SHOWBUTTON, 1);
         using var table = new MenuTable(settings);
-        table.TapAt(table.PauseButtonOnScreen);
+        table.Tap(table.PauseButtonOnScreen);
         table.Seconds(0.3);
 
-        table.TapAt(table.PauseButtonOnScreen);
+        table.Tap(table.PauseButtonOnScreen);
         table.Seconds(0.3);
 
         Assert.True(table.Menu.isPause);

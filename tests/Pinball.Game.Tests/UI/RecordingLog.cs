@@ -3,7 +3,7 @@ using Microsoft.Extensions.Logging;
 namespace Pinball.Game.Tests.UI;
 
 /// <summary>A logger factory whose loggers all keep their lines, so tests can read what the game wrote to its log.</summary>
-internal sealed class RecordingLog : ILoggerFactory, ILogger
+public sealed class RecordingLog : ILoggerFactory, ILogger
 {
     private readonly List<string> lines = [];
 

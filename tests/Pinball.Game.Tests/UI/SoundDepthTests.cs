@@ -94,7 +94,7 @@ public sealed class SoundDepthTests
         var voice = default(Engine.Audio.AudioVoice);
         for (var i = 0; i < 30 && voice == null; i++)
         {
-            table.Step();
+            table.Frame();
             voice = table.Runtime.Audio.Voices.FirstOrDefault(v => v.Clip == knock);
         }
 
@@ -119,7 +119,7 @@ public sealed class SoundDepthTests
         var voice = default(Engine.Audio.AudioVoice);
         for (var i = 0; i < 20 && voice == null; i++)
         {
-            table.Step();
+            table.Frame();
             voice = table.Runtime.Audio.Voices.FirstOrDefault(v => v.Clip == knock);
         }
 
@@ -193,10 +193,10 @@ public sealed class SoundDepthTests
         go.Transform.Position = new Vector2(x, 0f);
         go.AddComponent<CircleCollider>().Radius = 0.3f;
         go.AddComponent<Bumper2d>().sound = clip;
-        table.Step();
+        table.Frame();
 
         table.Shoot(new Vector2(x, -1.2f), new Vector2(0f, speed));
-        Assert.True(table.StepUntil(() => table.Runtime.Audio.Voices.Any(v => v.Clip == clip), 2), "the bumper was not heard");
+        Assert.True(table.Until(() => table.Runtime.Audio.Voices.Any(v => v.Clip == clip), 2), "the bumper was not heard");
         var voice = table.Runtime.Audio.Voices.First(v => v.Clip == clip);
         return (voice.Pan, voice.Volume);
     }
