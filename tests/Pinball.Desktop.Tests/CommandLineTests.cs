@@ -30,7 +30,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(BadArguments))]
-    public void Bad_arguments_print_the_reason_and_the_usage_and_fail(string args, string reason)
+    public void BadArgumentsPrintTheReasonAndTheUsageAndFail(string args, string reason)
     {
         var output = new StringWriter();
         var options = CommandLine.Parse(args.Split(' '), output, out var exitCode);
@@ -44,7 +44,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Every_option_is_read()
+    public void EveryOptionIsRead()
     {
         var options = CommandLine.Parse(
             "--headless --seconds 12.5 --scene 15 --seed 7 --autoplay --data-dir /tmp/x".Split(' '), TextWriter.Null, out var exitCode);
@@ -56,7 +56,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void A_window_run_reads_size_and_screenshot()
+    public void AWindowRunReadsSizeAndScreenshot()
     {
         var options = CommandLine.Parse("--window 1600X900 --screenshot shot.png --frames 5 --fullscreen".Split(' '), TextWriter.Null, out _);
 
@@ -65,7 +65,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void Help_prints_usage_and_starts_nothing()
+    public void HelpPrintsUsageAndStartsNothing()
     {
         var output = new StringWriter();
         var options = CommandLine.Parse(new[] { "--help" }, output, out var exitCode);

@@ -8,7 +8,7 @@ public sealed class DataFoldersTests
     [InlineData(null, null, "/home/p/.local/share/pinball", "/home/p/.local/state/pinball")]
     [InlineData("/xdg/data", "/xdg/state", "/xdg/data/pinball", "/xdg/state/pinball")]
     [InlineData("relative/data", "", "/home/p/.local/share/pinball", "/home/p/.local/state/pinball")]
-    public void Folders_follow_the_xdg_rules(string? dataHome, string? stateHome, string data, string state)
+    public void FoldersFollowTheXdgRules(string? dataHome, string? stateHome, string data, string state)
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
 
@@ -19,7 +19,7 @@ public sealed class DataFoldersTests
     }
 
     [Fact]
-    public void A_data_dir_holds_everything()
+    public void ADataDirHoldsEverything()
     {
         var folders = DataFolders.Resolve("/tmp/run1", _ => "/ignored");
 

@@ -8,7 +8,7 @@ namespace Pinball.Desktop.Tests;
 public sealed class HeadlessRunnerTests
 {
     [Fact]
-    public void A_headless_autoplay_run_reports_the_simulated_time_and_a_clean_game()
+    public void AHeadlessAutoplayRunReportsTheSimulatedTimeAndACleanGame()
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 3 });
         GameSetup.Install(runtime, autoplay: true);
@@ -23,7 +23,7 @@ public sealed class HeadlessRunnerTests
     }
 
     [Fact]
-    public void A_run_reports_its_audits_over_all_games_and_its_total_and_best_score_in_the_json_line()
+    public void ARunReportsItsAuditsOverAllGamesAndItsTotalAndBestScoreInTheJsonLine()
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 3 });
         GameSetup.Install(runtime, autoplay: true);
@@ -45,7 +45,7 @@ public sealed class HeadlessRunnerTests
     }
 
     [Fact]
-    public void The_summary_is_one_json_line_with_the_documented_fields()
+    public void TheSummaryIsOneJsonLineWithTheDocumentedFields()
     {
         var audits = new SortedDictionary<string, long> { ["ballsPlayed"] = 3, ["bumperHits"] = 17 };
         var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0, audits, 9100, 4900));

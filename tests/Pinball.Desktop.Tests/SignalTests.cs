@@ -12,7 +12,7 @@ public sealed class SignalTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void A_signal_during_play_saves_the_table_and_closes_the_stores(string signal)
+    public void ASignalDuringPlaySavesTheTableAndClosesTheStores(string signal)
     {
         using var game = GameProcess.Start(["--headless", "--scene", "1", "--seconds", "1000000", "--data-dir", folder]);
         game.WaitForText(Path.Combine(folder, "logs", "pinball.log"), "Playing scene 1");

@@ -8,7 +8,7 @@ public sealed class StartupTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_file_where_the_logs_folder_belongs_costs_the_log_and_nothing_else()
+    public void AFileWhereTheLogsFolderBelongsCostsTheLogAndNothingElse()
     {
         File.WriteAllText(Path.Combine(folder, "logs"), "in the way");
 
@@ -21,7 +21,7 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void With_no_display_the_game_says_so_and_exits_instead_of_running_unseen()
+    public void WithNoDisplayTheGameSaysSoAndExitsInsteadOfRunningUnseen()
     {
         using var game = GameProcess.Run(
             ["--data-dir", folder, "--scene", "1"],

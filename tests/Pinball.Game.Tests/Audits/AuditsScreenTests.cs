@@ -16,7 +16,7 @@ public sealed class AuditsScreenTests
     [Theory]
     [InlineData(0)]
     [InlineData(14)]
-    public void The_settings_dialog_opens_the_stored_audits_a_table_a_page_and_escape_goes_back_to_the_dialog(int scene)
+    public void TheSettingsDialogOpensTheStoredAuditsATableAPageAndEscapeGoesBackToTheDialog(int scene)
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_1_bumperHits", "1271");
@@ -55,7 +55,7 @@ public sealed class AuditsScreenTests
     }
 
     [Fact]
-    public void The_key_opens_the_screen_on_the_table_being_played_and_a_second_press_changes_nothing()
+    public void TheKeyOpensTheScreenOnTheTableBeingPlayedAndASecondPressChangesNothing()
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_3_holeKicks", "41");

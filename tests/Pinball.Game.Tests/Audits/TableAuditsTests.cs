@@ -16,7 +16,7 @@ public sealed class TableAuditsTests
     private static readonly Vector2 BelowDrain = new(-0.2f, -7.3f);
 
     [Fact]
-    public void A_game_on_the_main_table_counts_its_bumper_hits_balls_game_replay_and_high_score_in_the_store_and_the_run()
+    public void AGameOnTheMainTableCountsItsBumperHitsBallsGameReplayAndHighScoreInTheStoreAndTheRun()
     {
         var settings = SettingsStore.InMemory();
         using var table = new TableHarness(settings: settings);
@@ -40,7 +40,7 @@ public sealed class TableAuditsTests
     }
 
     [Fact]
-    public void Audits_outlive_a_restart_of_the_settings_file_and_the_next_game_adds_to_them()
+    public void AuditsOutliveARestartOfTheSettingsFileAndTheNextGameAddsToThem()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-audits-");
         var file = Path.Combine(folder.FullName, "settings.db");
@@ -74,7 +74,7 @@ public sealed class TableAuditsTests
     [InlineData(" 7")]
     [InlineData("")]
     [InlineData("99999999999999999999")]
-    public void A_damaged_audit_starts_again_from_zero_with_one_log_line_and_the_others_keep_their_counts(string damage)
+    public void ADamagedAuditStartsAgainFromZeroWithOneLogLineAndTheOthersKeepTheirCounts(string damage)
     {
         var settings = SettingsStore.InMemory();
         var log = new RecordingLog();
@@ -108,7 +108,7 @@ public sealed class TableAuditsTests
     }
 
     [Fact]
-    public void Outside_a_table_nothing_is_counted_and_a_name_that_would_spoil_a_key_is_refused_and_never_listed()
+    public void OutsideATableNothingIsCountedAndANameThatWouldSpoilAKeyIsRefusedAndNeverListed()
     {
         using var runtime = new Runtime(new RuntimeOptions());
         var audits = new TableAudits(runtime);
@@ -128,7 +128,7 @@ public sealed class TableAuditsTests
     }
 
     [Fact]
-    public void A_final_score_counts_once_in_the_run_total_and_the_next_game_adds_its_own()
+    public void AFinalScoreCountsOnceInTheRunTotalAndTheNextGameAddsItsOwn()
     {
         var stats = new SimulationStats { Score = 300 };
         stats.GameEnded(300);

@@ -17,7 +17,7 @@ public sealed class DrainHookTests
     private static readonly Vector2 BelowDrain = new(-0.2f, -7.3f);
 
     [Fact]
-    public void A_drained_ball_hands_play_over_to_the_locked_ball_without_costing_a_spare()
+    public void ADrainedBallHandsPlayOverToTheLockedBallWithoutCostingASpare()
     {
         using var table = new TableHarness();
         var copy = new GameObject(table.Runtime, "LockedCopy");
@@ -42,7 +42,7 @@ public sealed class DrainHookTests
     }
 
     [Fact]
-    public void A_lost_ball_ends_the_first_and_fourth_timed_effects_only()
+    public void ALostBallEndsTheFirstAndFourthTimedEffectsOnly()
     {
         using var table = new TableHarness();
         var data = new GameObject(table.Runtime, "Data").AddComponent<ReadDataLv4>();
@@ -55,7 +55,7 @@ public sealed class DrainHookTests
     }
 
     [Fact]
-    public void Game_over_reports_the_brick_level_and_the_slot_winnings_one_frame_later()
+    public void GameOverReportsTheBrickLevelAndTheSlotWinningsOneFrameLater()
     {
         var settings = SettingsStore.InMemory();
         using var table = new TableHarness(settings: settings);
@@ -75,7 +75,7 @@ public sealed class DrainHookTests
     }
 
     [Fact]
-    public void A_wrap_of_the_wide_score_resets_the_mini_shooter_and_banks_an_extra_ball()
+    public void AWrapOfTheWideScoreResetsTheMiniShooterAndBanksAnExtraBall()
     {
         using var table = new TableHarness();
         var shooter = new GameObject(table.Runtime, "MiniShoot").AddComponent<MiniShoot>();

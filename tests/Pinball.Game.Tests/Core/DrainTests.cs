@@ -13,7 +13,7 @@ public sealed class DrainTests
     private static readonly Vector2 BelowDrain = new(-0.2f, -7.3f);
 
     [Fact]
-    public void Four_losses_bring_the_spares_from_position_3_down_to_0_and_the_fifth_ends_the_game()
+    public void FourLossesBringTheSparesFromPosition3DownTo0AndTheFifthEndsTheGame()
     {
         using var table = new TableHarness();
         var spares = table.Master.balls.ToArray();
@@ -34,7 +34,7 @@ public sealed class DrainTests
     }
 
     [Fact]
-    public void A_ball_save_is_spent_before_the_banked_extra_balls()
+    public void ABallSaveIsSpentBeforeTheBankedExtraBalls()
     {
         using var table = new TableHarness();
         table.Drain.isBallBonus = true;
@@ -57,7 +57,7 @@ public sealed class DrainTests
     }
 
     [Fact]
-    public void A_ball_that_leaves_the_top_of_the_view_is_returned_without_costing_a_ball()
+    public void ABallThatLeavesTheTopOfTheViewIsReturnedWithoutCostingABall()
     {
         using var table = new TableHarness();
         var ball = table.Ball;
@@ -72,7 +72,7 @@ public sealed class DrainTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_ball_resting_still_for_five_seconds_is_returned_unless_a_flipper_is_held(bool holdFlipper, bool returned)
+    public void ABallRestingStillForFiveSecondsIsReturnedUnlessAFlipperIsHeld(bool holdFlipper, bool returned)
     {
         using var table = new TableHarness();
 
@@ -93,7 +93,7 @@ public sealed class DrainTests
     }
 
     [Fact]
-    public void Game_over_enters_the_score_opens_the_rating_request_and_deletes_the_saved_game()
+    public void GameOverEntersTheScoreOpensTheRatingRequestAndDeletesTheSavedGame()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 0);
@@ -120,7 +120,7 @@ public sealed class DrainTests
     }
 
     [Fact]
-    public void Quitting_after_game_over_does_not_bring_the_finished_game_back_as_continue()
+    public void QuittingAfterGameOverDoesNotBringTheFinishedGameBackAsContinue()
     {
         var settings = SettingsStore.InMemory();
         using var table = new TableHarness(settings: settings);

@@ -12,7 +12,7 @@ public sealed class FlipperInputTests
     [InlineData(0.25f, true, false)]
     [InlineData(0.75f, false, true)]
     [InlineData(0.5f, false, false)]
-    public void A_touch_raises_the_flipper_of_its_half_and_the_middle_line_raises_none(float x, bool left, bool right)
+    public void ATouchRaisesTheFlipperOfItsHalfAndTheMiddleLineRaisesNone(float x, bool left, bool right)
     {
         using var table = new TableHarness();
         table.Place(new Vector2(0, 3), Vector2.Zero);
@@ -23,7 +23,7 @@ public sealed class FlipperInputTests
     }
 
     [Fact]
-    public void Flippers_are_dead_while_the_ball_is_in_the_plunger_lane()
+    public void FlippersAreDeadWhileTheBallIsInThePlungerLane()
     {
         using var table = new TableHarness();
         table.HoldLeft(true);
@@ -35,7 +35,7 @@ public sealed class FlipperInputTests
     }
 
     [Fact]
-    public void A_touch_on_the_shown_pause_button_raises_nothing_while_another_finger_still_works()
+    public void ATouchOnTheShownPauseButtonRaisesNothingWhileAnotherFingerStillWorks()
     {
         using var table = new TableHarness();
         table.Runtime.Settings.SetInt(StaticStrings.SHOWBUTTON, 1);
@@ -57,7 +57,7 @@ public sealed class FlipperInputTests
     }
 
     [Fact]
-    public void A_ball_below_the_flipper_kills_it_until_a_ball_is_above_again()
+    public void ABallBelowTheFlipperKillsItUntilABallIsAboveAgain()
     {
         using var table = new TableHarness();
         var pivot = table.Left.Transform.Position;

@@ -13,7 +13,7 @@ public sealed class LaneExitTests
     [Theory]
     [InlineData(1.0, false)]
     [InlineData(0.04, true)]
-    public void The_gate_closes_behind_a_launched_ball_and_stays_open_for_one_that_rolls_back(double pull, bool open)
+    public void TheGateClosesBehindALaunchedBallAndStaysOpenForOneThatRollsBack(double pull, bool open)
     {
         using var table = TableHarness.Plain();
         var gate = table.Runtime.Scenes.FindObjectOfType<PortSpring>()!;
@@ -29,7 +29,7 @@ public sealed class LaneExitTests
     }
 
     [Fact]
-    public void A_drained_ball_reopens_the_gate_for_the_next_one()
+    public void ADrainedBallReopensTheGateForTheNextOne()
     {
         using var table = TableHarness.Plain();
         var gate = table.Runtime.Scenes.FindObjectOfType<PortSpring>()!;
@@ -48,7 +48,7 @@ public sealed class LaneExitTests
     [Theory]
     [InlineData("Ball", true)]
     [InlineData("BALL", false)]
-    public void A_ball_in_play_through_the_lane_exit_swaps_the_lane_for_the_playfield(string tag, bool swapped)
+    public void ABallInPlayThroughTheLaneExitSwapsTheLaneForThePlayfield(string tag, bool swapped)
     {
         using var table = TableHarness.Plain();
         var exit = table.Runtime.Scenes.FindObjectOfType<BallEnterPosition>()!;

@@ -19,7 +19,7 @@ public sealed class LitAreaTests
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void The_area_lights_only_while_the_ball_in_play_is_on_it(bool ballInPlay, bool lit)
+    public void TheAreaLightsOnlyWhileTheBallInPlayIsOnIt(bool ballInPlay, bool lit)
     {
         using var table = Table();
         var area = table.Runtime.Scenes.FindObjectOfType<CheckBallInBound>()!;
@@ -38,7 +38,7 @@ public sealed class LitAreaTests
     }
 
     [Fact]
-    public void The_light_goes_out_once_the_ball_has_left()
+    public void TheLightGoesOutOnceTheBallHasLeft()
     {
         using var table = Table();
         var area = table.Runtime.Scenes.FindObjectOfType<CheckBallInBound>()!;

@@ -8,7 +8,7 @@ namespace Pinball.Game.Tests.Core;
 public sealed class PlungerTests
 {
     [Fact]
-    public void A_press_and_release_in_the_same_frame_launches_nothing()
+    public void APressAndReleaseInTheSameFrameLaunchesNothing()
     {
         using var table = new TableHarness();
         var start = table.Ball.Transform.Position;
@@ -25,7 +25,7 @@ public sealed class PlungerTests
     [InlineData(0.1)]
     [InlineData(0.2)]
     [InlineData(1.0)]
-    public void The_launch_speed_grows_with_the_pull_up_to_the_stop(double seconds)
+    public void TheLaunchSpeedGrowsWithThePullUpToTheStop(double seconds)
     {
         using var table = new TableHarness();
         table.Pointer(true);
@@ -44,7 +44,7 @@ public sealed class PlungerTests
     }
 
     [Fact]
-    public void A_weak_launch_rolls_back_onto_the_plunger_and_resets_the_lane_switches()
+    public void AWeakLaunchRollsBackOntoThePlungerAndResetsTheLaneSwitches()
     {
         using var table = new TableHarness();
         var lane = new Engine.Core.GameObject(table.Runtime, "Lane").AddComponent<InOutGo>();
@@ -60,7 +60,7 @@ public sealed class PlungerTests
     }
 
     [Fact]
-    public void A_press_that_began_before_the_ball_came_to_rest_does_not_launch()
+    public void APressThatBeganBeforeTheBallCameToRestDoesNotLaunch()
     {
         using var table = new TableHarness();
         table.Place(new Vector2(table.Plunger.Transform.Position.X, 0f), Vector2.Zero);

@@ -16,7 +16,7 @@ public sealed class SceneUtilityTests
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
-    public void An_edge_collider_in_the_tree_becomes_a_polygon_with_its_points_trigger_and_material(bool trigger, bool withMaterial, bool onChild)
+    public void AnEdgeColliderInTheTreeBecomesAPolygonWithItsPointsTriggerAndMaterial(bool trigger, bool withMaterial, bool onChild)
     {
         var wall = new PhysicsMaterial("Wall", 0.35f, 0.08f);
         GameObject? holder = null;
@@ -40,7 +40,7 @@ public sealed class SceneUtilityTests
     }
 
     [Fact]
-    public void Edges_outside_the_tree_stay_and_the_polygon_is_solid()
+    public void EdgesOutsideTheTreeStayAndThePolygonIsSolid()
     {
         GameObject? outside = null;
         GameObject? ball = null;
@@ -65,7 +65,7 @@ public sealed class SceneUtilityTests
     }
 
     [Fact]
-    public void Destroy_this_object_removes_the_object_with_its_children_and_nothing_else()
+    public void DestroyThisObjectRemovesTheObjectWithItsChildrenAndNothingElse()
     {
         GameObject? effect = null;
         GameObject? spark = null;

@@ -32,7 +32,7 @@ public sealed class ScreenFitTests
     [InlineData(Fit.AspectRatio, 1600, 900, BaseSize)]
     [InlineData(Fit.CameraFix, 1600, 900, BaseSize)]
     [InlineData(Fit.FixedWidth, 1600, 900, 1.6875f)]
-    public void Each_fit_sizes_the_view_for_the_screens_shape(Fit fit, int width, int height, float size)
+    public void EachFitSizesTheViewForTheScreensShape(Fit fit, int width, int height, float size)
     {
         Camera? camera = null;
         using var scene = new TestScene((runtime, s) =>
@@ -50,7 +50,7 @@ public sealed class ScreenFitTests
     [InlineData(720, 1440, 0.5f / 0.5625f)]
     [InlineData(720, 1280, 1f)]
     [InlineData(1440, 1800, 1f)]
-    public void A_camera_fix_on_an_object_scales_the_object_and_leaves_the_camera(int width, int height, float scale)
+    public void ACameraFixOnAnObjectScalesTheObjectAndLeavesTheCamera(int width, int height, float scale)
     {
         Camera? camera = null;
         GameObject? board = null;
@@ -69,7 +69,7 @@ public sealed class ScreenFitTests
     }
 
     [Fact]
-    public void The_fixed_width_camera_follows_a_changed_width_on_the_next_frame()
+    public void TheFixedWidthCameraFollowsAChangedWidthOnTheNextFrame()
     {
         Camera? camera = null;
         using var scene = new TestScene((runtime, s) =>
@@ -93,7 +93,7 @@ public sealed class ScreenFitTests
     [InlineData(1600, 900)]
     [InlineData(720, 1280)]
     [InlineData(800, 1280)]
-    public void A_background_plane_is_stretched_to_the_cameras_aspect_and_centred(int width, int height)
+    public void ABackgroundPlaneIsStretchedToTheCamerasAspectAndCentred(int width, int height)
     {
         GameObject? plane = null;
         using var scene = new TestScene((runtime, s) =>
@@ -115,7 +115,7 @@ public sealed class ScreenFitTests
     [InlineData(1600, 900, 800, 1280)]
     [InlineData(720, 1280, 800, 1280)]
     [InlineData(1600, 900, 720, 1280)]
-    public void Forcing_the_cameras_aspect_gives_the_design_aspect_and_leaves_the_plane(int width, int height, float designWidth, float designHeight)
+    public void ForcingTheCamerasAspectGivesTheDesignAspectAndLeavesThePlane(int width, int height, float designWidth, float designHeight)
     {
         Camera? camera = null;
         GameObject? plane = null;
@@ -149,7 +149,7 @@ public sealed class ScreenFitTests
     [InlineData(720, 1280, "Portrait", false)]
     [InlineData(1600, 900, "LandscapeLeft", false)]
     [InlineData(1600, 900, "", false)]
-    public void A_wrong_screen_orientation_is_reported_and_the_window_is_not_turned(int windowWidth, int windowHeight, string device, bool warned)
+    public void AWrongScreenOrientationIsReportedAndTheWindowIsNotTurned(int windowWidth, int windowHeight, string device, bool warned)
     {
         using var scene = new TestScene((runtime, s) =>
         {

@@ -22,7 +22,7 @@ public sealed class SoloSinkTests
     [InlineData(false, 2, false, false, 2, false)]
     [InlineData(true, 0, false, false, 0, true)]
     [InlineData(true, 2, true, false, 2, true)]
-    public void A_ball_reaching_the_sink_leaves_only_during_a_solo_multiball_with_balls_to_spare(
+    public void ABallReachingTheSinkLeavesOnlyDuringASoloMultiballWithBallsToSpare(
         bool solo, int balls, bool ballInPlay, bool destroyed, int ballsAfter, bool soloAfter)
     {
         using var table = Table();
@@ -42,7 +42,7 @@ public sealed class SoloSinkTests
     }
 
     [Fact]
-    public void Two_extra_balls_drain_into_the_sink_one_by_one_and_the_second_ends_the_mode()
+    public void TwoExtraBallsDrainIntoTheSinkOneByOneAndTheSecondEndsTheMode()
     {
         using var table = Table();
         var mode = table.Runtime.Scenes.FindObjectOfType<ChangebackgroundPoint>()!;

@@ -19,7 +19,7 @@ public sealed class BumperBankTests
     [Theory]
     [InlineData(4f, "up")]
     [InlineData(-4f, "down")]
-    public void A_pass_scores_500_swings_and_sounds_the_way_the_ball_went(float vy, string heard)
+    public void APassScores500SwingsAndSoundsTheWayTheBallWent(float vy, string heard)
     {
         using var table = new ElementTable();
         var dumper = KickerKit.PassScorer(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -37,7 +37,7 @@ public sealed class BumperBankTests
     }
 
     [Fact]
-    public void A_side_gate_with_the_switch_missing_stores_it_off_and_only_swings_and_sounds()
+    public void ASideGateWithTheSwitchMissingStoresItOffAndOnlySwingsAndSounds()
     {
         using var table = new ElementTable();
         var gate = LaneKit.SideGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, fromLeft: true);
@@ -59,7 +59,7 @@ public sealed class BumperBankTests
     [InlineData(true, -0.15f, true)]
     [InlineData(true, 0.15f, false)]
     [InlineData(false, 0.15f, true)]
-    public void A_side_gate_with_the_switch_on_lets_a_ball_from_its_side_drop_through_for_a_second(bool fromLeft, float ballX, bool letThrough)
+    public void ASideGateWithTheSwitchOnLetsABallFromItsSideDropThroughForASecond(bool fromLeft, float ballX, bool letThrough)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(BumperGates.GatesOpenOnKey, 1f);
@@ -85,7 +85,7 @@ public sealed class BumperBankTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_mode_bumper_away_from_mode_0_always_returns_to_it(int mode)
+    public void AModeBumperAwayFromMode0AlwaysReturnsToIt(int mode)
     {
         using var table = new ElementTable();
         var bumper = BumperKit.Mode(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -103,7 +103,7 @@ public sealed class BumperBankTests
     }
 
     [Fact]
-    public void A_mode_bumper_alternates_between_mode_0_and_every_other_mode_and_lets_the_ball_through_in_mode_3()
+    public void AModeBumperAlternatesBetweenMode0AndEveryOtherModeAndLetsTheBallThroughInMode3()
     {
         using var table = new ElementTable();
         var bumper = BumperKit.Mode(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -129,7 +129,7 @@ public sealed class BumperBankTests
     }
 
     [Fact]
-    public void A_light_bank_pays_when_every_light_is_lit_then_blinks_off_and_on_and_ignores_hits_until_it_is_over()
+    public void ALightBankPaysWhenEveryLightIsLitThenBlinksOffAndOnAndIgnoresHitsUntilItIsOver()
     {
         using var table = new ElementTable();
         var positions = new[] { new Vector2(-1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 0f) };
@@ -175,7 +175,7 @@ public sealed class BumperBankTests
     }
 
     [Fact]
-    public void A_count_bank_lights_one_lamp_per_bumper_hit_and_pays_at_the_full_row()
+    public void ACountBankLightsOneLampPerBumperHitAndPaysAtTheFullRow()
     {
         using var table = new ElementTable();
         var bumpers = new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f) };
@@ -210,7 +210,7 @@ public sealed class BumperBankTests
     [InlineData(true, 2, true, 0.51f, 0.3f)]
     [InlineData(false, 2, true, 0.5f, 0.31f)]
     [InlineData(false, 2, false, 0.5f, 0.3f)]
-    public void A_hit_fills_the_catch_gauge_while_a_catch_is_pending_and_else_the_evolution_gauge(bool catching, int target, bool evolving, float catchFill, float evolutionFill)
+    public void AHitFillsTheCatchGaugeWhileACatchIsPendingAndElseTheEvolutionGauge(bool catching, int target, bool evolving, float catchFill, float evolutionFill)
     {
         using var table = new ElementTable();
         var selector = new GameObject(table.Runtime, "Selector").AddComponent<LV3DirectSelections>();

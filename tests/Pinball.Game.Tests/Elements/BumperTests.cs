@@ -16,7 +16,7 @@ namespace Pinball.Game.Tests.Elements;
 public sealed class BumperTests
 {
     [Fact]
-    public void A_bumper_with_the_defaults_gives_100_points_and_a_push_of_8_along_the_contact()
+    public void ABumperWithTheDefaultsGives100PointsAndAPushOf8AlongTheContact()
     {
         using var table = new ElementTable();
         var bumper = PlainBumper(table, Vector2.Zero);
@@ -36,7 +36,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_second_ball_through_the_sensor_while_the_first_is_inside_gives_nothing_until_the_first_counts_again()
+    public void ASecondBallThroughTheSensorWhileTheFirstIsInsideGivesNothingUntilTheFirstCountsAgain()
     {
         using var table = new ElementTable();
         var bumper = PlainBumper(table, Vector2.Zero, sensor: true);
@@ -62,7 +62,7 @@ public sealed class BumperTests
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]
-    public void A_sideways_kicker_pushes_the_way_its_x_scale_points(float xScale)
+    public void ASidewaysKickerPushesTheWayItsXScalePoints(float xScale)
     {
         using var table = new ElementTable();
         var kicker = PlainBumper(table, Vector2.Zero);
@@ -78,7 +78,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_side_kicker_turns_to_the_ball_and_throws_it_back_the_way_it_came()
+    public void ASideKickerTurnsToTheBallAndThrowsItBackTheWayItCame()
     {
         using var table = new ElementTable();
         var kicker = KickerKit.SideKicker(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -99,7 +99,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_drop_bumper_loses_its_collider_once_the_ball_has_left_and_reports_to_its_group()
+    public void ADropBumperLosesItsColliderOnceTheBallHasLeftAndReportsToItsGroup()
     {
         using var table = new ElementTable();
         var drop = BumperKit.Drop(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -126,7 +126,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_kit_pop_bumper_shows_its_lit_look_from_the_hit_until_a_moment_after_the_ball_left()
+    public void AKitPopBumperShowsItsLitLookFromTheHitUntilAMomentAfterTheBallLeft()
     {
         using var table = new ElementTable();
         var pop = BumperKit.Pop(table.Runtime, ElementTable.Palette, Vector2.Zero);
@@ -154,7 +154,7 @@ public sealed class BumperTests
     [InlineData(3, 10, 4, 0)]
     [InlineData(4, 5, 10, 1)]
     [InlineData(10, 10, 10, 0)]
-    public void A_hit_counts_into_its_mission_slot_and_finishes_the_mission_once(int before, int numberHit, int after, int finished)
+    public void AHitCountsIntoItsMissionSlotAndFinishesTheMissionOnce(int before, int numberHit, int after, int finished)
     {
         using var table = new ElementTable();
         var board = new GameObject(table.Runtime, "Board").AddComponent<CircleLv6>();
@@ -173,7 +173,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_finished_mission_stays_finished_through_further_hits()
+    public void AFinishedMissionStaysFinishedThroughFurtherHits()
     {
         using var table = new ElementTable();
         var board = new GameObject(table.Runtime, "Board").AddComponent<CircleLv6>();
@@ -192,7 +192,7 @@ public sealed class BumperTests
     [InlineData(37, false, 3700, 0)]
     [InlineData(0, false, 0, 0)]
     [InlineData(12, true, 0, 1200)]
-    public void A_clock_bumper_scores_the_clocks_second_times_100(int second, bool wide, int points, long widePoints)
+    public void AClockBumperScoresTheClocksSecondTimes100(int second, bool wide, int points, long widePoints)
     {
         using var table = new ElementTable();
         var clock = new GameObject(table.Runtime, "Clock").AddComponent<ClockAnimator>();
@@ -213,7 +213,7 @@ public sealed class BumperTests
     [InlineData(true, 1f, 1)]
     [InlineData(true, 0f, 0)]
     [InlineData(false, 1f, 0)]
-    public void A_hit_vibrates_only_for_a_vibrating_bumper_with_vibration_allowed(bool canVibrate, float vibrate, int pulses)
+    public void AHitVibratesOnlyForAVibratingBumperWithVibrationAllowed(bool canVibrate, float vibrate, int pulses)
     {
         using var table = new ElementTable();
         table.Sound.vibrate = vibrate;
@@ -228,7 +228,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_shot_ball_scores_but_a_captured_one_does_not()
+    public void AShotBallScoresButACapturedOneDoesNot()
     {
         using var table = new ElementTable();
         PlainBumper(table, Vector2.Zero, sensor: true);
@@ -247,7 +247,7 @@ public sealed class BumperTests
     }
 
     [Fact]
-    public void A_bumper_that_does_not_revert_moves_the_steam_gate_when_its_look_ends()
+    public void ABumperThatDoesNotRevertMovesTheSteamGateWhenItsLookEnds()
     {
         using var table = new ElementTable();
         var gate = new GameObject(table.Runtime, "Gate").AddComponent<GateLevel12>();

@@ -14,7 +14,7 @@ namespace Pinball.Game.Tests.Elements;
 public sealed class HoleEffectTests
 {
     [Fact]
-    public void Enter_swallows_the_ball_and_Out_gives_it_back_to_play()
+    public void EnterSwallowsTheBallAndOutGivesItBackToPlay()
     {
         HoleEffect hole = null!;
         using var table = new ZoneTable((r, _) =>

@@ -22,7 +22,7 @@ public sealed class HoleFireTests
     [InlineData(-0.27f, 0f)]
     [InlineData(-0.3f, 0.6f)]
     [InlineData(0.25f, -0.3f)]
-    public void A_ball_dropping_in_is_held_while_the_lamp_blinks_then_kicked_up_for_its_points(float offset, float sideways)
+    public void ABallDroppingInIsHeldWhileTheLampBlinksThenKickedUpForItsPoints(float offset, float sideways)
     {
         HoleFire hole = null!;
         using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt, score: 1000));
@@ -63,7 +63,7 @@ public sealed class HoleFireTests
     }
 
     [Fact]
-    public void The_port_stays_off_from_the_catch_until_one_and_a_half_seconds_after_the_kick()
+    public void ThePortStaysOffFromTheCatchUntilOneAndAHalfSecondsAfterTheKick()
     {
         HoleFire hole = null!;
         Collider port = null!;
@@ -83,7 +83,7 @@ public sealed class HoleFireTests
     }
 
     [Fact]
-    public void Without_a_hole_sound_the_ball_is_kicked_on_the_frame_after_the_catch()
+    public void WithoutAHoleSoundTheBallIsKickedOnTheFrameAfterTheCatch()
     {
         HoleFire hole = null!;
         using var table = new ZoneTable((r, _) =>
@@ -107,7 +107,7 @@ public sealed class HoleFireTests
     [InlineData(true, -1, true, 0f, 0.1f)]
     [InlineData(false, 0, true, 0f, 0.1f)]
     [InlineData(false, 0, false, 0f, 0f)]
-    public void A_kick_fills_the_monster_tables_catch_gauge_while_a_catch_is_pending_else_its_evolution_gauge(bool catching, int pending, bool evolving, float catchFill, float evolutionFill)
+    public void AKickFillsTheMonsterTablesCatchGaugeWhileACatchIsPendingElseItsEvolutionGauge(bool catching, int pending, bool evolving, float catchFill, float evolutionFill)
     {
         HoleFire hole = null!;
         LV3Maps maps = null!;
@@ -135,7 +135,7 @@ public sealed class HoleFireTests
     }
 
     [Fact]
-    public void Only_balls_tagged_Ball_are_caught()
+    public void OnlyBallsTaggedBallAreCaught()
     {
         HoleFire hole = null!;
         using var table = new ZoneTable((r, _) => hole = HoleKit.Build(r, Palette.Classic, HoleAt));

@@ -18,7 +18,7 @@ public sealed class LaneSwitchTests
     private static readonly Vector2 LaneSensor = new(1.3f, 1.6f);
 
     [Fact]
-    public void A_switch_target_without_the_gate_switch_stores_it_off_scores_and_flips_only_its_lamp()
+    public void ASwitchTargetWithoutTheGateSwitchStoresItOffScoresAndFlipsOnlyItsLamp()
     {
         using var table = new ElementTable();
         var port = TargetKit.SwitchGate(table.Runtime, ElementTable.Palette, Vector2.Zero, 0f, GateFrom, GateTo, LaneSensor, table.Drain);
@@ -37,7 +37,7 @@ public sealed class LaneSwitchTests
     }
 
     [Fact]
-    public void With_the_gate_switch_on_each_strike_flips_the_gate_and_a_ball_down_the_lane_leaves_it_open()
+    public void WithTheGateSwitchOnEachStrikeFlipsTheGateAndABallDownTheLaneLeavesItOpen()
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(BumperGates.GatesOpenOnKey, 1f);
@@ -65,7 +65,7 @@ public sealed class LaneSwitchTests
     }
 
     [Fact]
-    public void A_one_way_lane_opens_above_its_line_or_through_the_in_sensor_and_closes_through_the_out_sensor()
+    public void AOneWayLaneOpensAboveItsLineOrThroughTheInSensorAndClosesThroughTheOutSensor()
     {
         using var table = new ElementTable();
         var inSensor = new Vector2(1.2f, 0f);
@@ -99,7 +99,7 @@ public sealed class LaneSwitchTests
     }
 
     [Fact]
-    public void A_sweep_target_pays_once_while_the_ball_is_across_its_lines_and_again_only_after_they_are_clear()
+    public void ASweepTargetPaysOnceWhileTheBallIsAcrossItsLinesAndAgainOnlyAfterTheyAreClear()
     {
         using var table = new ElementTable();
         var target = TargetKit.SweepTarget(table.Runtime, ElementTable.Palette, Vector2.Zero, new Vector2(1f, 0.4f));
@@ -129,7 +129,7 @@ public sealed class LaneSwitchTests
     }
 
     [Fact]
-    public void A_rebound_door_lets_the_ball_through_after_its_first_strike_and_shuts_once_the_ball_is_well_above()
+    public void AReboundDoorLetsTheBallThroughAfterItsFirstStrikeAndShutsOnceTheBallIsWellAbove()
     {
         using var table = new ElementTable();
         var door = LaneKit.Door(table.Runtime, ElementTable.Palette, new Vector2(-0.3f, 0f));

@@ -18,7 +18,7 @@ public sealed class LinkTests
     private static readonly Vector2 Exit = new(-1.0f, 2.5f);
 
     [Fact]
-    public void The_ball_fades_out_in_51_steps_and_in_again_in_51_one_frame_apart_then_the_exit_hole_gives_it_back()
+    public void TheBallFadesOutIn51StepsAndInAgainIn51OneFrameApartThenTheExitHoleGivesItBack()
     {
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit));
@@ -84,7 +84,7 @@ public sealed class LinkTests
     }
 
     [Fact]
-    public void With_a_way_out_the_ball_is_shot_out_of_the_exit_towards_it()
+    public void WithAWayOutTheBallIsShotOutOfTheExitTowardsIt()
     {
         ObjectLink link = null!;
         var towards = Exit + new Vector2(1f, 1f);
@@ -103,7 +103,7 @@ public sealed class LinkTests
     }
 
     [Fact]
-    public void The_ignored_layer_is_passed_from_the_link_until_two_seconds_after_the_release()
+    public void TheIgnoredLayerIsPassedFromTheLinkUntilTwoSecondsAfterTheRelease()
     {
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) =>
@@ -120,7 +120,7 @@ public sealed class LinkTests
     }
 
     [Fact]
-    public void A_second_ball_reaching_the_entry_while_a_ball_is_on_its_way_plays_on()
+    public void ASecondBallReachingTheEntryWhileABallIsOnItsWayPlaysOn()
     {
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit));
@@ -151,7 +151,7 @@ public sealed class LinkTests
     [InlineData(2, false)]
     [InlineData(1, true)]
     [InlineData(5, false)]
-    public void The_direction_filter_decides_which_balls_are_taken(int directTo, bool taken)
+    public void TheDirectionFilterDecidesWhichBallsAreTaken(int directTo, bool taken)
     {
         ObjectLink link = null!;
         using var table = new ZoneTable((r, _) => link = LinkKit.Build(r, Palette.Classic, Entry, Exit, directTo: directTo));

@@ -16,7 +16,7 @@ public sealed class LuckyRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void A_continued_table_gets_its_letters_flags_and_multiplier_back_without_paying_the_extra_ball_twice()
+    public void AContinuedTableGetsItsLettersFlagsAndMultiplierBackWithoutPayingTheExtraBallTwice()
     {
         using (var table = LuckyStringTests.LuckyTable(out var lucky, settings: SettingsStore.Open(File)))
         {
@@ -54,7 +54,7 @@ public sealed class LuckyRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_the_letters_and_clears_the_flags()
+    public void GameOverRemovesTheLettersAndClearsTheFlags()
     {
         using var table = LuckyStringTests.LuckyTable(out var lucky, settings: SettingsStore.Open(File));
         lucky.fpInt[6] = 1;
@@ -70,7 +70,7 @@ public sealed class LuckyRecordTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_letters_whose_keys_exist_are_restored()
+    public void OnlyTheLettersWhoseKeysExistAreRestored()
     {
         using (var store = SettingsStore.Open(File))
         {

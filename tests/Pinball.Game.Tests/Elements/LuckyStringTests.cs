@@ -27,7 +27,7 @@ public sealed class LuckyStringTests
     [InlineData(79, 1, 0)]
     [InlineData(80, 1, 1)]
     [InlineData(139, 1, 6)]
-    public void A_draw_lights_its_letter_of_its_word_and_nothing_else(int draw, int word, int letter)
+    public void ADrawLightsItsLetterOfItsWordAndNothingElse(int draw, int word, int letter)
     {
         using var table = LuckyTable(out var lucky);
         Draw(table, lucky, draw);
@@ -43,7 +43,7 @@ public sealed class LuckyStringTests
     }
 
     [Fact]
-    public void Draw_140_lights_nothing_but_still_redraws_both_words()
+    public void Draw140LightsNothingButStillRedrawsBothWords()
     {
         using var table = LuckyTable(out var lucky);
         lucky.pinball!.Text = "smudged";
@@ -57,7 +57,7 @@ public sealed class LuckyStringTests
     }
 
     [Fact]
-    public void A_lit_letter_flashes_its_word_and_pops_up_in_its_colour_for_a_second()
+    public void ALitLetterFlashesItsWordAndPopsUpInItsColourForASecond()
     {
         using var table = LuckyTable(out var lucky);
         Draw(table, lucky, 75);
@@ -78,7 +78,7 @@ public sealed class LuckyStringTests
     }
 
     [Fact]
-    public void Lighting_a_lit_letter_changes_nothing_but_the_pop_up()
+    public void LightingALitLetterChangesNothingButThePopUp()
     {
         using var table = LuckyTable(out var lucky);
         Draw(table, lucky, 12);
@@ -94,7 +94,7 @@ public sealed class LuckyStringTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_complete_word_switches_on_its_multiplier_and_pays_one_extra_ball_per_game(bool first)
+    public void ACompleteWordSwitchesOnItsMultiplierAndPaysOneExtraBallPerGame(bool first)
     {
         using var table = LuckyTable(out var lucky);
         table.Hub.online = false;
@@ -137,14 +137,14 @@ public sealed class LuckyStringTests
     [InlineData(2, 2)]
     [InlineData(3, 2)]
     [InlineData(7, 2)]
-    public void At_start_the_banked_extra_balls_are_capped_at_two(int banked, int expected)
+    public void AtStartTheBankedExtraBallsAreCappedAtTwo(int banked, int expected)
     {
         using var table = LuckyTable(out _, parts => parts.Drain!.isBallBonusCount = banked);
         Assert.Equal(expected, table.Drain.isBallBonusCount);
     }
 
     [Fact]
-    public void At_start_the_labels_read_the_words_and_their_multipliers()
+    public void AtStartTheLabelsReadTheWordsAndTheirMultipliers()
     {
         using var table = LuckyTable(out var lucky);
         Assert.Equal("Pinball", lucky.pinball!.Text);
@@ -155,7 +155,7 @@ public sealed class LuckyStringTests
     }
 
     [Fact]
-    public void Hits_of_a_lucky_bumper_light_letters_instead_of_scoring()
+    public void HitsOfALuckyBumperLightLettersInsteadOfScoring()
     {
         LuckyString lucky = null!;
         Bumper2d bumper = null!;

@@ -23,7 +23,7 @@ public sealed class RampLaneTests
     [InlineData(true, false, false, 0)]
     [InlineData(false, true, false, 0)]
     [InlineData(false, false, true, 0)]
-    public void The_entry_takes_only_balls_coming_the_lanes_way_and_only_a_ball_out_through_the_exit_scores(bool fromTop, bool comingDown, bool getsIn, int score)
+    public void TheEntryTakesOnlyBallsComingTheLanesWayAndOnlyABallOutThroughTheExitScores(bool fromTop, bool comingDown, bool getsIn, int score)
     {
         InOutGo lane = null!;
         using var table = new ZoneTable((r, _) => lane = BuildLane(r, fromTop, layerMask: 0));
@@ -73,7 +73,7 @@ public sealed class RampLaneTests
     [InlineData(0, null)]
     [InlineData(1, "Default")]
     [InlineData(1 << PhysicsLayers.DumperIndex, PhysicsLayers.Dumper)]
-    public void Inside_the_lane_the_ball_passes_the_lanes_layer_but_never_for_a_mask_of_0_or_1(int mask, string? layer)
+    public void InsideTheLaneTheBallPassesTheLanesLayerButNeverForAMaskOf0Or1(int mask, string? layer)
     {
         InOutGo lane = null!;
         using var table = new ZoneTable((r, _) => lane = BuildLane(r, fromTop: true, mask));
@@ -93,7 +93,7 @@ public sealed class RampLaneTests
     }
 
     [Fact]
-    public void Lamps_without_both_looks_are_left_alone_and_pay_nothing()
+    public void LampsWithoutBothLooksAreLeftAloneAndPayNothing()
     {
         InOutGo lane = null!;
         using var table = new ZoneTable((r, _) =>

@@ -20,7 +20,7 @@ public sealed class RampTests
     internal static readonly Vector2 PostUnder = new(-1.7f, 0.2f);
 
     [Fact]
-    public void A_full_shot_rides_over_the_post_under_the_ramp_lit_and_pays_the_lane_once()
+    public void AFullShotRidesOverThePostUnderTheRampLitAndPaysTheLaneOnce()
     {
         using var table = RampTable(out var ramp, out var lane);
         var lit = ramp.goldZoom!;
@@ -79,7 +79,7 @@ public sealed class RampTests
     }
 
     [Fact]
-    public void A_weak_shot_that_rolls_back_out_pays_nothing_and_leaves_the_playfield_whole()
+    public void AWeakShotThatRollsBackOutPaysNothingAndLeavesThePlayfieldWhole()
     {
         using var table = RampTable(out var ramp, out var lane);
         Shoot(table, 6.5f);
@@ -98,7 +98,7 @@ public sealed class RampTests
     }
 
     [Fact]
-    public void The_first_entry_online_unlocks_the_one_entry_achievement_and_the_fifth_the_five_entry_one()
+    public void TheFirstEntryOnlineUnlocksTheOneEntryAchievementAndTheFifthTheFiveEntryOne()
     {
         using var table = RampTable(out var ramp, out _);
         Enter(table);
@@ -117,7 +117,7 @@ public sealed class RampTests
     }
 
     [Fact]
-    public void Offline_entries_count_but_unlock_nothing_and_twenty_entries_then_online_unlock_from_the_top_one_per_entry()
+    public void OfflineEntriesCountButUnlockNothingAndTwentyEntriesThenOnlineUnlockFromTheTopOnePerEntry()
     {
         using var table = RampTable(out var ramp, out _);
         table.Hub.online = false;
@@ -142,7 +142,7 @@ public sealed class RampTests
     }
 
     [Fact]
-    public void Entries_on_another_table_than_the_main_one_are_not_counted()
+    public void EntriesOnAnotherTableThanTheMainOneAreNotCounted()
     {
         using var table = RampTable(out var ramp, out _, countEntries: false);
         Enter(table);
@@ -151,7 +151,7 @@ public sealed class RampTests
     }
 
     [Fact]
-    public void A_ball_coming_down_through_the_entrance_does_not_light_the_ramp()
+    public void ABallComingDownThroughTheEntranceDoesNotLightTheRamp()
     {
         using var table = RampTable(out var ramp, out _);
         var (p, _) = RampKit.PointAt(Line, RampKit.EntranceAt + 0.4f);

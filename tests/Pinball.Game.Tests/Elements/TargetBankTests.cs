@@ -20,7 +20,7 @@ public sealed class TargetBankTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_lamp_hit_twice_pays_once_and_a_full_bank_pays_10000_after_three_blinks_and_starts_afresh(bool standup)
+    public void ALampHitTwicePaysOnceAndAFullBankPays10000AfterThreeBlinksAndStartsAfresh(bool standup)
     {
         using var table = new ElementTable();
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps, standup);
@@ -66,7 +66,7 @@ public sealed class TargetBankTests
     }
 
     [Fact]
-    public void A_reverting_lamp_toggles_takes_no_hit_for_a_second_and_is_unlit_again_after_its_second_hit()
+    public void ARevertingLampTogglesTakesNoHitForASecondAndIsUnlitAgainAfterItsSecondHit()
     {
         using var table = new ElementTable();
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps, reverting: true);
@@ -97,7 +97,7 @@ public sealed class TargetBankTests
     [InlineData(600L, 1000L, 1000L)]
     [InlineData(400L, 1000L, 800L)]
     [InlineData(2L, long.MaxValue, 4L)]
-    public void An_award_doubles_the_mini_shooters_value_up_to_the_score_ceiling(long before, long ceiling, long after)
+    public void AnAwardDoublesTheMiniShootersValueUpToTheScoreCeiling(long before, long ceiling, long after)
     {
         using var table = new ElementTable();
         var shooter = new GameObject(table.Runtime, "MiniShoot").AddComponent<MiniShoot>();
@@ -116,7 +116,7 @@ public sealed class TargetBankTests
     [InlineData(false, false, true)]
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
-    public void An_award_asks_the_slot_machine_for_a_spin_only_when_none_is_pending_or_running(bool pending, bool spinning, bool requested)
+    public void AnAwardAsksTheSlotMachineForASpinOnlyWhenNoneIsPendingOrRunning(bool pending, bool spinning, bool requested)
     {
         using var table = new ElementTable();
         var slots = new GameObject(table.Runtime, "Slots").AddComponent<ManagerScript>();
@@ -133,7 +133,7 @@ public sealed class TargetBankTests
     }
 
     [Fact]
-    public void An_award_tells_the_jackpot_row_the_steam_gears_and_bumpers_and_finishes_its_mission_once()
+    public void AnAwardTellsTheJackpotRowTheSteamGearsAndBumpersAndFinishesItsMissionOnce()
     {
         using var table = new ElementTable();
         var jackpot = new GameObject(table.Runtime, "Jackpot").AddComponent<Jackpot>();
@@ -161,7 +161,7 @@ public sealed class TargetBankTests
     }
 
     [Fact]
-    public void The_lane_arrow_rests_while_the_bank_is_fresh_and_blinks_while_lamps_are_lit()
+    public void TheLaneArrowRestsWhileTheBankIsFreshAndBlinksWhileLampsAreLit()
     {
         using var table = new ElementTable();
         var bank = TargetKit.Bank(table.Runtime, ElementTable.Palette, Lamps);

@@ -23,7 +23,7 @@ public sealed class WormholeTests
     [InlineData(2, false, false)]
     [InlineData(3, true, false)]
     [InlineData(3, false, false)]
-    public void The_direction_filter_decides_which_balls_are_caught(int directTo, bool movingUp, bool caught)
+    public void TheDirectionFilterDecidesWhichBallsAreCaught(int directTo, bool movingUp, bool caught)
     {
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards, score: 200, directTo: directTo));
@@ -44,7 +44,7 @@ public sealed class WormholeTests
     }
 
     [Fact]
-    public void A_caught_ball_rests_in_the_mouth_for_the_hold_then_flies_out_along_the_aim_at_about_ten()
+    public void ACaughtBallRestsInTheMouthForTheHoldThenFliesOutAlongTheAimAtAboutTen()
     {
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards));
@@ -84,7 +84,7 @@ public sealed class WormholeTests
     [InlineData(1f, true)]
     [InlineData(0f, false)]
     [InlineData(2f, false)]
-    public void The_mission_hint_follows_its_settings_switch(float? stored, bool expected)
+    public void TheMissionHintFollowsItsSettingsSwitch(float? stored, bool expected)
     {
         var settings = Engine.Storage.SettingsStore.InMemory();
         if (stored is { } value)
@@ -98,7 +98,7 @@ public sealed class WormholeTests
     }
 
     [Fact]
-    public void A_hole_taken_away_while_it_holds_the_ball_lets_the_ball_go()
+    public void AHoleTakenAwayWhileItHoldsTheBallLetsTheBallGo()
     {
         AddForeWormHole hole = null!;
         using var table = new ZoneTable((r, _) => hole = WormholeKit.Build(r, Palette.Classic, At, Towards));

@@ -15,7 +15,7 @@ public sealed class ZoneBallStateTests
     [InlineData(true, 50f, 35f)]
     [InlineData(true, 20f, 20f)]
     [InlineData(false, 50f, 50f)]
-    public void A_limited_ball_leaves_the_physics_step_no_faster_than_its_limit(bool limit, float speed, float expected)
+    public void ALimitedBallLeavesThePhysicsStepNoFasterThanItsLimit(bool limit, float speed, float expected)
     {
         using var table = new ZoneTable((_, parts) => RampKit.Equip(parts.Ball!).canLimitSpeed = limit);
         table.Place(new Vector2(-2.6f, 0f), new Vector2(speed, 0f));
@@ -26,7 +26,7 @@ public sealed class ZoneBallStateTests
     }
 
     [Fact]
-    public void The_ball_state_writes_its_grip_into_the_balls_material_at_start()
+    public void TheBallStateWritesItsGripIntoTheBallsMaterialAtStart()
     {
         using var table = new ZoneTable((_, parts) => RampKit.Equip(parts.Ball!).friction = 0.27f);
         Assert.Equal(0.27f, table.Ball.GetComponent<CircleCollider>()!.Material!.Friction);
@@ -34,7 +34,7 @@ public sealed class ZoneBallStateTests
     }
 
     [Fact]
-    public void The_kit_keeps_the_balls_own_grip()
+    public void TheKitKeepsTheBallsOwnGrip()
     {
         float before = 0;
         using var table = new ZoneTable((_, parts) =>
@@ -46,7 +46,7 @@ public sealed class ZoneBallStateTests
     }
 
     [Fact]
-    public void A_ball_on_a_wall_tagged_Wall_rides_with_it_and_comes_back_to_its_own_parent_when_it_leaves()
+    public void ABallOnAWallTaggedWallRidesWithItAndComesBackToItsOwnParentWhenItLeaves()
     {
         GameObject wall = null!;
         using var table = new ZoneTable((r, parts) =>

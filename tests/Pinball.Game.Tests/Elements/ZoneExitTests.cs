@@ -16,7 +16,7 @@ public sealed class ZoneExitTests
     private static readonly Vector2 DropAt = new(1f, -2f);
 
     [Fact]
-    public void A_ball_in_the_exit_is_dropped_at_its_point_onto_the_main_layer_and_the_zone_closes()
+    public void ABallInTheExitIsDroppedAtItsPointOntoTheMainLayerAndTheZoneCloses()
     {
         ExitParts parts = null!;
         using var table = new ZoneTable((r, _) => parts = Build(r, withPoint: true));
@@ -40,7 +40,7 @@ public sealed class ZoneExitTests
     }
 
     [Fact]
-    public void An_exit_without_a_point_does_nothing()
+    public void AnExitWithoutAPointDoesNothing()
     {
         ExitParts parts = null!;
         using var table = new ZoneTable((r, _) => parts = Build(r, withPoint: false));

@@ -17,7 +17,7 @@ public sealed class ZoneForcePadTests
     [InlineData(0f, 2f)]
     [InlineData(1.5f, 9f)]
     [InlineData(-0.8f, 0.6f)]
-    public void A_ball_rolling_up_leaves_the_pad_at_twelve_towards_its_aim_whatever_it_came_with(float vx, float vy)
+    public void ABallRollingUpLeavesThePadAtTwelveTowardsItsAimWhateverItCameWith(float vx, float vy)
     {
         AddForce pad = null!;
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, Towards));
@@ -35,7 +35,7 @@ public sealed class ZoneForcePadTests
     [InlineData(0f, -3f)]
     [InlineData(3f, 0f)]
     [InlineData(-2f, -0.5f)]
-    public void A_ball_moving_down_or_sideways_passes_over_untouched(float vx, float vy)
+    public void ABallMovingDownOrSidewaysPassesOverUntouched(float vx, float vy)
     {
         AddForce pad = null!;
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, Towards));
@@ -50,7 +50,7 @@ public sealed class ZoneForcePadTests
     }
 
     [Fact]
-    public void A_pad_whose_aim_sits_on_it_gives_no_push()
+    public void APadWhoseAimSitsOnItGivesNoPush()
     {
         AddForce pad = null!;
         using var table = new ZoneTable((r, _) => pad = ForcePadKit.Build(r, Palette.Classic, At, At));

@@ -39,7 +39,7 @@ public sealed class ZoneLayerSafetyTests
     [InlineData(Switch.LinkJustReleased, true)]
     [InlineData(Switch.ZoneExit, false)]
     [InlineData(Switch.ZoneExit, true)]
-    public void Leaving_or_restarting_the_table_while_a_switch_is_off_switches_it_back_on(Switch what, bool restart)
+    public void LeavingOrRestartingTheTableWhileASwitchIsOffSwitchesItBackOn(Switch what, bool restart)
     {
         using var table = Build(what, out var layer);
         Provoke(table, what);
@@ -55,7 +55,7 @@ public sealed class ZoneLayerSafetyTests
     [InlineData("drained")]
     [InlineData("stuck reset")]
     [InlineData("replaced")]
-    public void A_ball_taken_off_the_ramp_by_the_drain_leaves_the_next_ball_a_whole_playfield(string how)
+    public void ABallTakenOffTheRampByTheDrainLeavesTheNextBallAWholePlayfield(string how)
     {
         using var table = Build(Switch.LaneInside, out _);
         var ramp = table.Runtime.Scenes.FindObjectOfType<CheckZoom>()!;

@@ -17,7 +17,7 @@ public sealed class ZoneRotationTests
     [InlineData(true, 1f, 60f)]
     [InlineData(false, 1f, -60f)]
     [InlineData(true, -1f, -60f)]
-    public void It_turns_about_its_centre_by_scale_times_step_every_interval(bool revert, float scaleX, float expected)
+    public void ItTurnsAboutItsCentreByScaleTimesStepEveryInterval(bool revert, float scaleX, float expected)
     {
         RotationCenter rotor = null!;
         using var table = new ZoneTable((r, _) => rotor = Rotor(r, revert, scaleX));
@@ -33,7 +33,7 @@ public sealed class ZoneRotationTests
     }
 
     [Fact]
-    public void It_stands_still_while_the_game_is_paused_and_turns_on_after()
+    public void ItStandsStillWhileTheGameIsPausedAndTurnsOnAfter()
     {
         RotationCenter rotor = null!;
         using var table = new ZoneTable((r, _) => rotor = Rotor(r, revert: true, scaleX: 1f));
@@ -50,7 +50,7 @@ public sealed class ZoneRotationTests
     }
 
     [Fact]
-    public void Without_a_pause_menu_nothing_turns()
+    public void WithoutAPauseMenuNothingTurns()
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         RotationCenter rotor = null!;

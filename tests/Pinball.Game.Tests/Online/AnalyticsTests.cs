@@ -20,7 +20,7 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("Table 3: Score: 1200/HighScore: 450 and more text", "table_3:_score:_1200/highscore:_450_and")]
     [InlineData("abcdefghijklmnopqrstuvwxyzabcdefghijkl mnop", "abcdefghijklmnopqrstuvwxyzabcdefghijkl_")]
     [InlineData("", "")]
-    public void Event_names_are_trimmed_lowered_cut_to_39_then_spaced_with_underscores(string text, string name)
+    public void EventNamesAreTrimmedLoweredCutTo39ThenSpacedWithUnderscores(string text, string name)
     {
         Assert.Equal(name, GoogleAnalytic.fixString(text));
         Assert.True(name.Length <= 39);
@@ -30,11 +30,11 @@ public sealed class AnalyticsTests : IDisposable
     [InlineData("Table 12: Score: 1234567/HighScore: 98765432", "table_12:_score:_1234567/highscore:")]
     [InlineData("Table 1: Score: 4000/HighScore: 12345678901", "table_1:_score:_4000/highscore:")]
     [InlineData("Played table number 7 for 12 minutes today", "played_table_number_7_for_12_minutes")]
-    public void A_cut_never_splits_a_number_or_a_word(string text, string name) =>
+    public void ACutNeverSplitsANumberOrAWord(string text, string name) =>
         Assert.Equal(name, GoogleAnalytic.fixString(text));
 
     [Fact]
-    public void Events_go_to_a_json_lines_file_in_the_state_folder_and_a_reset_discards_them()
+    public void EventsGoToAJsonLinesFileInTheStateFolderAndAResetDiscardsThem()
     {
         var state = Path.Combine(folder, "state");
         using var run = new HubRun(folders: new GameFolders(Path.Combine(folder, "data"), state));
@@ -62,7 +62,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_readiness_check_switches_collection_on()
+    public void TheReadinessCheckSwitchesCollectionOn()
     {
         var state = Path.Combine(folder, "state");
         var client = new FileAnalyticsClient(Path.Combine(state, FileAnalyticsClient.FileName), TimeProvider.System, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
@@ -80,7 +80,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Without_folders_events_stay_in_memory()
+    public void WithoutFoldersEventsStayInMemory()
     {
         using var run = new HubRun();
         run.Hub.GA_GetEvent("MultiPlayer mode: 1 Zed");
@@ -91,7 +91,7 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void A_state_folder_that_cannot_be_written_drops_events_with_one_warning()
+    public void AStateFolderThatCannotBeWrittenDropsEventsWithOneWarning()
     {
         var blocked = Path.Combine(folder, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");

@@ -16,7 +16,7 @@ public sealed class DiagnosticsTests
     private const double Frame = 1 / 60.0;
 
     [Fact]
-    public void F3_shows_the_smoothed_frame_time_in_a_line_across_the_top_left_corner()
+    public void F3ShowsTheSmoothedFrameTimeInALineAcrossTheTopLeftCorner()
     {
         using var runtime = Scene(out var go);
         var fps = go.AddComponent<FPSDisplay>();
@@ -43,11 +43,11 @@ public sealed class DiagnosticsTests
     [InlineData(0f, "0.0 ms (0 fps)")]
     [InlineData(0.0125f, "12.5 ms (80 fps)")]
     [InlineData(0.1f, "100.0 ms (10 fps)")]
-    public void The_overlay_text_is_milliseconds_with_one_decimal_and_whole_frames_per_second(float deltaTime, string text) =>
+    public void TheOverlayTextIsMillisecondsWithOneDecimalAndWholeFramesPerSecond(float deltaTime, string text) =>
         Assert.Equal(text, FPSDisplay.Format(deltaTime));
 
     [Fact]
-    public void The_event_logger_writes_the_pointer_events_its_object_receives()
+    public void TheEventLoggerWritesThePointerEventsItsObjectReceives()
     {
         var log = new RecordingLog();
         using var runtime = Scene(out var canvas, log);

@@ -12,7 +12,7 @@ public sealed class FeedbackTabTests
     [Theory]
     [InlineData(2.0, false)]
     [InlineData(10.8, true)]
-    public void The_menu_s_feedback_tab_writes_to_us_only_while_it_is_out(double afterSeconds, bool opens)
+    public void TheMenuSFeedbackTabWritesToUsOnlyWhileItIsOut(double afterSeconds, bool opens)
     {
         var device = new HeadlessDevice();
         using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = device });

@@ -18,7 +18,7 @@ public sealed class FeedbackTests
     private const double Frame = 1 / 60.0;
 
     [Fact]
-    public void The_mail_address_carries_the_encoded_subject_and_body()
+    public void TheMailAddressCarriesTheEncodedSubjectAndBody()
     {
         var address = FeedBack.MailtoAddress("dev@example.org", "Linux 6.1 x86_64", "Desk Top");
 
@@ -33,7 +33,7 @@ public sealed class FeedbackTests
     [InlineData("Ubuntu 24.04.1 LTS", "Laptop")]
     [InlineData("Windows 11 & more = fun?", "PC #2")]
     [InlineData("Système — version 3+1", "Café 5")]
-    public void Every_space_is_written_as_percent_20_and_the_texts_come_back_whole(string os, string model)
+    public void EverySpaceIsWrittenAsPercent20AndTheTextsComeBackWhole(string os, string model)
     {
         var address = FeedBack.MailtoAddress("dev@example.org", os, model);
         var query = address["mailto:dev@example.org?".Length..];
@@ -47,7 +47,7 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void A_tap_opens_the_mail_only_while_the_tab_is_out()
+    public void ATapOpensTheMailOnlyWhileTheTabIsOut()
     {
         var device = new HeadlessDevice { OperatingSystem = "Test OS", DeviceModel = "Bench" };
         using var runtime = new Runtime(new RuntimeOptions { Device = device });

@@ -11,7 +11,7 @@ namespace Pinball.Game.Tests.Online;
 public sealed class GameServicesTests
 {
     [Fact]
-    public void Signed_out_reports_are_dropped_quietly_and_signed_in_ones_are_kept_and_logged()
+    public void SignedOutReportsAreDroppedQuietlyAndSignedInOnesAreKeptAndLogged()
     {
         using var run = new HubRun();
         var hub = run.Hub;
@@ -36,7 +36,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void An_achievement_reported_twice_keeps_its_first_unlock_time()
+    public void AnAchievementReportedTwiceKeepsItsFirstUnlockTime()
     {
         using var run = new HubRun();
         SignIn(run, "Gil");
@@ -49,7 +49,7 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void Opening_a_screen_while_signed_out_signs_in_instead()
+    public void OpeningAScreenWhileSignedOutSignsInInstead()
     {
         using var run = new HubRun();
         run.Hub.showLeaderBoard();
@@ -67,7 +67,7 @@ public sealed class GameServicesTests
     [InlineData(true, true)]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void A_score_achievement_is_reported_once_online_and_never_again_after_a_signed_out_report(bool online, bool signedIn)
+    public void AScoreAchievementIsReportedOnceOnlineAndNeverAgainAfterASignedOutReport(bool online, bool signedIn)
     {
         const string Id = Googleid.achievement_500000_score;
         var settings = SettingsStore.InMemory();

@@ -39,7 +39,7 @@ public sealed class MatchScreensTests : IDisposable
     }
 
     [Fact]
-    public void Escape_twice_opens_and_closes_the_quit_dialog_and_play_goes_on()
+    public void EscapeTwiceOpensAndClosesTheQuitDialogAndPlayGoesOn()
     {
         Escape();
         table.Seconds(0.3);
@@ -59,7 +59,7 @@ public sealed class MatchScreensTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_result_shows_the_scores_and_the_outcome_and_reports_it(int outcome)
+    public void TheResultShowsTheScoresAndTheOutcomeAndReportsIt(int outcome)
     {
         screens.Result("Bob", 1200, 950, outcome);
         table.Seconds(0.3);
@@ -75,7 +75,7 @@ public sealed class MatchScreensTests : IDisposable
     }
 
     [Fact]
-    public void An_outcome_without_an_image_still_shows_the_result()
+    public void AnOutcomeWithoutAnImageStillShowsTheResult()
     {
         screens.Result("Cy", 1, 2, 7);
         table.Seconds(0.3);
@@ -87,7 +87,7 @@ public sealed class MatchScreensTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void Quitting_leaves_the_room_unless_the_match_has_finished(bool finished, bool stillConnected)
+    public void QuittingLeavesTheRoomUnlessTheMatchHasFinished(bool finished, bool stillConnected)
     {
         Services.roomconnected = true;
         table.Score.haveFinish = finished;
@@ -104,7 +104,7 @@ public sealed class MatchScreensTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Pausing_the_app_in_a_match_shows_whom_it_was_against(bool inMatch)
+    public void PausingTheAppInAMatchShowsWhomItWasAgainst(bool inMatch)
     {
         Hub.multimode = inMatch;
         Services.participantName = "Dot";
@@ -124,7 +124,7 @@ public sealed class MatchScreensTests : IDisposable
     [InlineData(10, "Time: 010")]
     [InlineData(9, "Time: 009")]
     [InlineData(0, "Time: 000")]
-    public void The_match_clock_pads_the_seconds_to_three_digits(int seconds, string text) =>
+    public void TheMatchClockPadsTheSecondsToThreeDigits(int seconds, string text) =>
         Assert.Equal(text, Score.MatchClockText(seconds));
 
     private void Escape()

@@ -12,7 +12,7 @@ namespace Pinball.Game.Tests.Online;
 public sealed class OnlineScreensTests
 {
     [Fact]
-    public void The_list_shows_every_slot_in_order_with_the_best_and_a_board_shows_its_distinct_best_entries()
+    public void TheListShowsEverySlotInOrderWithTheBestAndABoardShowsItsDistinctBestEntries()
     {
         using var run = SignedIn("Jo");
         var hub = run.Hub;
@@ -55,7 +55,7 @@ public sealed class OnlineScreensTests
     }
 
     [Fact]
-    public void A_name_and_the_account_id_it_stands_for_reach_the_same_board()
+    public void ANameAndTheAccountIdItStandsForReachTheSameBoard()
     {
         var catalogue = new Dictionary<string, string>(ServicesConfig.Defaults.Catalogue) { [Googleid.leaderboard_main_table] = "CgkIopaque01" };
         var slots = ServicesConfig.Defaults.Leaderboards.ToArray();
@@ -74,7 +74,7 @@ public sealed class OnlineScreensTests
     }
 
     [Fact]
-    public void Escape_goes_back_from_a_board_to_the_list_and_then_closes_the_screens()
+    public void EscapeGoesBackFromABoardToTheListAndThenClosesTheScreens()
     {
         using var run = SignedIn("Kit");
         run.Key(GooglePlayServiceANDROID.LeaderboardsKey);
@@ -98,7 +98,7 @@ public sealed class OnlineScreensTests
     }
 
     [Fact]
-    public void The_achievements_screen_lists_the_catalogue_then_any_other_with_unlock_times_and_steps()
+    public void TheAchievementsScreenListsTheCatalogueThenAnyOtherWithUnlockTimesAndSteps()
     {
         using var run = SignedIn("Lou");
         var hub = run.Hub;
@@ -126,7 +126,7 @@ public sealed class OnlineScreensTests
     }
 
     [Fact]
-    public void The_screens_outlive_the_scene_that_opened_them_but_close_when_it_changes()
+    public void TheScreensOutliveTheSceneThatOpenedThemButCloseWhenItChanges()
     {
         using var run = SignedIn("Max");
         run.Hub.showAchievement();
@@ -151,7 +151,7 @@ public sealed class OnlineScreensTests
     [InlineData("achievement_20000000_score", "20,000,000 Score")]
     [InlineData("achievement_completed_score_x10", "Completed Score x10")]
     [InlineData("achievement_", "Achievement")]
-    public void Catalogue_names_read_as_titles(string name, string title) => Assert.Equal(title, CatalogueTitle.For(name));
+    public void CatalogueNamesReadAsTitles(string name, string title) => Assert.Equal(title, CatalogueTitle.For(name));
 
     private static HubRun SignedIn(string name)
     {

@@ -15,7 +15,7 @@ public sealed class ProfileStoreTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void Scores_and_achievements_survive_a_new_run()
+    public void ScoresAndAchievementsSurviveANewRun()
     {
         using (var store = LocalProfileStore.Open(FilePath))
         {
@@ -38,7 +38,7 @@ public sealed class ProfileStoreTests : IDisposable
     [Theory]
     [InlineData("this is not a database at all, just some bytes")]
     [InlineData("SQLite format 3\0 but cut short")]
-    public void A_damaged_file_is_moved_aside_and_the_profile_starts_afresh(string content)
+    public void ADamagedFileIsMovedAsideAndTheProfileStartsAfresh(string content)
     {
         File.WriteAllText(FilePath, content);
         var log = new RecordingLog();
@@ -54,7 +54,7 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_of_another_schema_counts_as_damaged()
+    public void AFileOfAnotherSchemaCountsAsDamaged()
     {
         using (var other = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + FilePath + ";Pooling=False"))
         {
@@ -71,7 +71,7 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Ids_from_the_configuration_are_data_never_statements()
+    public void IdsFromTheConfigurationAreDataNeverStatements()
     {
         const string Hostile = "x'); DROP TABLE scores; --";
         using var store = LocalProfileStore.Open(FilePath);
@@ -86,7 +86,7 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_that_cannot_hold_the_file_leaves_the_profile_in_memory()
+    public void AFolderThatCannotHoldTheFileLeavesTheProfileInMemory()
     {
         var blocked = Path.Combine(folder, "blocked");
         File.WriteAllText(blocked, "a file where the folder should be");
@@ -99,7 +99,7 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_commit_lands_in_the_file_itself_and_the_runtime_closes_the_profile()
+    public void EveryCommitLandsInTheFileItselfAndTheRuntimeClosesTheProfile()
     {
         using (var runtime = new Engine.Runtime(new Engine.RuntimeOptions()))
         {
@@ -122,7 +122,7 @@ public sealed class ProfileStoreTests : IDisposable
     }
 
     [Fact]
-    public void An_older_write_ahead_log_is_folded_into_the_file_when_it_is_opened()
+    public void AnOlderWriteAheadLogIsFoldedIntoTheFileWhenItIsOpened()
     {
         using (var old = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + FilePath + ";Pooling=False"))
         {
@@ -155,7 +155,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData(Loss.EmptyFile)]
     [InlineData(Loss.TablesGone)]
     [InlineData(Loss.TablesGoneWithTheirLog)]
-    public void A_profile_that_lost_its_data_is_set_aside_with_its_sidecars_and_one_log_line(Loss loss)
+    public void AProfileThatLostItsDataIsSetAsideWithItsSidecarsAndOneLogLine(Loss loss)
     {
         if (loss == Loss.EmptyFile)
         {

@@ -22,7 +22,7 @@ public sealed class ScreenReportTests : IDisposable
     [InlineData(1, "maintable")]
     [InlineData(2, "lighttable")]
     [InlineData(15, "maintabletall")]
-    public void A_scene_reports_its_screen_name_once_a_second_after_it_opens(int scene, string name)
+    public void ASceneReportsItsScreenNameOnceASecondAfterItOpens(int scene, string name)
     {
         using var game = Game(scene);
 
@@ -35,7 +35,7 @@ public sealed class ScreenReportTests : IDisposable
     }
 
     [Fact]
-    public void Going_from_the_menu_to_a_table_reports_each_screen_in_turn()
+    public void GoingFromTheMenuToATableReportsEachScreenInTurn()
     {
         using var game = Game(0);
         game.Seconds(1.5);

@@ -33,7 +33,7 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData("2024-07-01T12:00:05Z", "2024-07-01 13:00:05", -60, false)]
     [InlineData("2024-07-01T12:00:05Z", "2024-07-01 13:00:05", -60, true)]
     [InlineData("2024-01-15T09:30:00Z", "2024-01-15 09:30:00", 0, false)]
-    public void The_zone_time_and_its_difference_from_the_device_clock_are_kept(string deviceUtc, string formatted, int minutes, bool oneLine)
+    public void TheZoneTimeAndItsDifferenceFromTheDeviceClockAreKept(string deviceUtc, string formatted, int minutes, bool oneLine)
     {
         var body = oneLine
             ? $"<?xml version=\"1.0\"?><result><status>OK</status><zoneName>Europe/London</zoneName><formatted>{formatted}</formatted></result>"
@@ -61,7 +61,7 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData("refused")]
     [InlineData("huge body")]
     [InlineData("no answer")]
-    public void A_failed_request_falls_back_to_the_device_clock_after_five_seconds(string failure)
+    public void AFailedRequestFallsBackToTheDeviceClockAfterFiveSeconds(string failure)
     {
         var device = new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero);
         var formatted = "<formatted>2024-07-01 13:00:00</formatted>\n";
@@ -90,7 +90,7 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData("<html><body>502 Bad Gateway</body></html>")]
     [InlineData("<<<< not xml at all &&&")]
     [InlineData("")]
-    public void An_answer_without_a_formatted_element_leaves_the_record_not_ready(string body)
+    public void AnAnswerWithoutAFormattedElementLeavesTheRecordNotReady(string body)
     {
         using var server = new LocalServer(200, body);
         Start(server.Host, DateTimeOffset.UnixEpoch);
@@ -106,7 +106,7 @@ public sealed class ServerTimeTests : IDisposable
     [InlineData("<formatted>not a time</formatted>")]
     [InlineData("<formatted>2024-13-45 99:00:00</formatted>")]
     [InlineData("<formatted></formatted>")]
-    public void A_formatted_value_that_is_no_time_falls_back_to_the_device_clock(string element)
+    public void AFormattedValueThatIsNoTimeFallsBackToTheDeviceClock(string element)
     {
         var device = new DateTimeOffset(2024, 3, 3, 8, 0, 0, TimeSpan.Zero);
         using var server = new LocalServer(200, "<result>\n" + element + "\n</result>");
@@ -120,7 +120,7 @@ public sealed class ServerTimeTests : IDisposable
     }
 
     [Fact]
-    public void Coming_to_the_foreground_twice_gives_up_the_first_request_for_the_second()
+    public void ComingToTheForegroundTwiceGivesUpTheFirstRequestForTheSecond()
     {
         using var server = new LocalServer(200, "<formatted>2024-07-01 13:00:00</formatted>");
         Start(server.Host, new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero));
@@ -141,7 +141,7 @@ public sealed class ServerTimeTests : IDisposable
     }
 
     [Fact]
-    public void One_initializer_serves_the_run_however_often_the_first_scene_loads()
+    public void OneInitializerServesTheRunHoweverOftenTheFirstSceneLoads()
     {
         using var server = new LocalServer(200, "<formatted>2024-07-01 13:00:00</formatted>");
         Start(server.Host, DateTimeOffset.UnixEpoch);

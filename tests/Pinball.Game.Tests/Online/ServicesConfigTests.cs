@@ -15,7 +15,7 @@ public sealed partial class ServicesConfigTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void The_shipped_file_names_every_catalogue_id_a_time_service_and_a_key_of_its_form()
+    public void TheShippedFileNamesEveryCatalogueIdATimeServiceAndAKeyOfItsForm()
     {
         var config = ServicesConfig.Defaults;
         var names = typeof(Googleid).GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -35,7 +35,7 @@ public sealed partial class ServicesConfigTests : IDisposable
     }
 
     [Fact]
-    public void An_override_replaces_only_what_it_names()
+    public void AnOverrideReplacesOnlyWhatItNames()
     {
         File.WriteAllText(OverridePath, """
             {
@@ -60,7 +60,7 @@ public sealed partial class ServicesConfigTests : IDisposable
     [InlineData("[1, 2, 3]")]
     [InlineData("{ \"leaderboards\": [\"only one\"] }")]
     [InlineData("{ \"requestTimeoutSeconds\": \"soon\" }")]
-    public void An_override_that_does_not_parse_falls_back_to_the_shipped_file_with_one_line(string text)
+    public void AnOverrideThatDoesNotParseFallsBackToTheShippedFileWithOneLine(string text)
     {
         File.WriteAllText(OverridePath, text);
         var log = new RecordingLog();
@@ -74,7 +74,7 @@ public sealed partial class ServicesConfigTests : IDisposable
     [Theory]
     [InlineData("folder")]
     [InlineData("oversized")]
-    public void An_override_that_is_no_configuration_file_is_refused_with_one_line(string kind)
+    public void AnOverrideThatIsNoConfigurationFileIsRefusedWithOneLine(string kind)
     {
         if (kind == "folder")
         {
@@ -95,7 +95,7 @@ public sealed partial class ServicesConfigTests : IDisposable
     }
 
     [Fact]
-    public void The_key_never_shows_in_the_printed_configuration()
+    public void TheKeyNeverShowsInThePrintedConfiguration()
     {
         var config = ServicesConfig.Defaults with { TimeServiceKey = "ZZ9PLURALZA1" };
 

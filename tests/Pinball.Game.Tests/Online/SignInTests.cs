@@ -19,7 +19,7 @@ public sealed class SignInTests : IDisposable
     [Theory]
     [InlineData("Leaderboard")]
     [InlineData("Achievement")]
-    public void A_screen_asked_for_while_signed_out_asks_for_the_profile_name_and_signs_in(string button)
+    public void AScreenAskedForWhileSignedOutAsksForTheProfileNameAndSignsIn(string button)
     {
         using var settings = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         using var game = new FrontEnd(0, settings);
@@ -45,7 +45,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void Escape_cancels_the_name_and_closes_nothing_behind_the_dialog()
+    public void EscapeCancelsTheNameAndClosesNothingBehindTheDialog()
     {
         using var game = new FrontEnd(0);
         game.Tap("Leaderboard");
@@ -66,7 +66,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_name_is_not_taken()
+    public void AnEmptyNameIsNotTaken()
     {
         using var game = new FrontEnd(0);
         game.Tap("Achievement");
@@ -79,7 +79,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_profile_signs_in_quietly_and_reads_the_wins_and_sign_out_changes_nothing()
+    public void AStoredProfileSignsInQuietlyAndReadsTheWinsAndSignOutChangesNothing()
     {
         using (var store = LocalProfileStore.Open(Path.Combine(folder, LocalProfileStore.FileName)))
         {
@@ -102,7 +102,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void A_new_menu_after_a_scene_change_greets_the_player_again()
+    public void ANewMenuAfterASceneChangeGreetsThePlayerAgain()
     {
         var settings = SettingsStore.InMemory();
         settings.SetString(LocalGameServicesClient.ProfileNameKey, "Di");
@@ -118,7 +118,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_a_match_room_welcomes_the_player_back_only_in_a_match()
+    public void LeavingAMatchRoomWelcomesThePlayerBackOnlyInAMatch()
     {
         var settings = SettingsStore.InMemory();
         settings.SetString(LocalGameServicesClient.ProfileNameKey, "Ed");

@@ -15,7 +15,7 @@ public sealed class ToastTests
     [InlineData(14)]
     [InlineData(1)]
     [InlineData(15)]
-    public void A_toast_shows_its_text_on_screen_for_three_seconds_and_a_second_request_meanwhile_is_dropped(int scene)
+    public void AToastShowsItsTextOnScreenForThreeSecondsAndASecondRequestMeanwhileIsDropped(int scene)
     {
         using var game = new FrontEnd(scene);
         game.Seconds(1);
@@ -37,7 +37,7 @@ public sealed class ToastTests
     }
 
     [Fact]
-    public void The_template_outlives_a_scene_change_so_the_table_can_show_a_toast_too()
+    public void TheTemplateOutlivesASceneChangeSoTheTableCanShowAToastToo()
     {
         using var game = new FrontEnd(0);
         var template = game.Hub.toast!;
@@ -57,7 +57,7 @@ public sealed class ToastTests
     [Theory]
     [InlineData(0f)]
     [InlineData(0.00001f)]
-    public void A_toast_shown_while_play_is_frozen_still_goes_after_three_seconds(float timeScale)
+    public void AToastShownWhilePlayIsFrozenStillGoesAfterThreeSeconds(float timeScale)
     {
         using var game = new FrontEnd(15);
         game.Seconds(1);

@@ -8,7 +8,7 @@ namespace Pinball.Game.Tests.Scoring;
 public sealed class HighScoreTableTests
 {
     [Fact]
-    public void Stored_lists_load_sorted_with_old_int_values_converted_and_corrupt_places_skipped()
+    public void StoredListsLoadSortedWithOldIntValuesConvertedAndCorruptPlacesSkipped()
     {
         var settings = SettingsStore.InMemory();
         settings.SetString(HighScoreTable.Key(1, 9), "300");
@@ -29,7 +29,7 @@ public sealed class HighScoreTableTests
     [InlineData(99, false)]
     [InlineData(100, false)]
     [InlineData(101, true)]
-    public void A_final_score_enters_the_list_only_when_it_beats_the_lowest_entry(int final, bool entered)
+    public void AFinalScoreEntersTheListOnlyWhenItBeatsTheLowestEntry(int final, bool entered)
     {
         var settings = SettingsStore.InMemory();
         for (var k = 0; k < HighScoreTable.Places; k++)

@@ -16,14 +16,14 @@ public sealed class ScoreTests
     [InlineData(100000000000L, "100 B+")]
     [InlineData(123456789012345L, "123456 B+")]
     [InlineData(-5L, "-5")]
-    public void Large_scores_are_shown_in_billions(long value, string text) => Assert.Equal(text, Score.RoundTextScore(value));
+    public void LargeScoresAreShownInBillions(long value, string text) => Assert.Equal(text, Score.RoundTextScore(value));
 
     [Theory]
     [InlineData(50, true, 500)]
     [InlineData(50, false, 500)]
     [InlineData(-50, true, -500)]
     [InlineData(-50, false, -50)]
-    public void The_highest_multiplier_applies_and_negative_points_multiply_only_with_a_position(int points, bool withPosition, int change)
+    public void TheHighestMultiplierAppliesAndNegativePointsMultiplyOnlyWithAPosition(int points, bool withPosition, int change)
     {
         using var table = InPlay();
         table.Score.score = 1000;
@@ -44,7 +44,7 @@ public sealed class ScoreTests
     }
 
     [Fact]
-    public void Points_earned_while_the_ball_rests_on_the_plunger_are_dropped()
+    public void PointsEarnedWhileTheBallRestsOnThePlungerAreDropped()
     {
         using var table = new TableHarness();
         Assert.True(table.Plunger.ready);
@@ -58,7 +58,7 @@ public sealed class ScoreTests
     [Theory]
     [InlineData(-50, false, "-50")]
     [InlineData(200, true, "+400")]
-    public void A_pop_up_shows_the_signed_amount_where_it_was_earned(int points, bool x2, string text)
+    public void APopUpShowsTheSignedAmountWhereItWasEarned(int points, bool x2, string text)
     {
         using var table = InPlay();
         table.Score.score = 1000;
@@ -74,7 +74,7 @@ public sealed class ScoreTests
     }
 
     [Fact]
-    public void Score_achievements_unlock_once_from_the_highest_reached_and_only_online()
+    public void ScoreAchievementsUnlockOnceFromTheHighestReachedAndOnlyOnline()
     {
         var settings = SettingsStore.InMemory();
         using var table = InPlay(settings);

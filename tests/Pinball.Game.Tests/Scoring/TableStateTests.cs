@@ -10,7 +10,7 @@ namespace Pinball.Game.Tests.Scoring;
 public sealed class TableStateTests
 {
     [Fact]
-    public void A_paused_game_continues_with_its_score_ball_stock_and_banked_balls_on_the_first_frame()
+    public void APausedGameContinuesWithItsScoreBallStockAndBankedBallsOnTheFirstFrame()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-save-");
         var file = Path.Combine(folder.FullName, "settings.db");
@@ -42,7 +42,7 @@ public sealed class TableStateTests
     [InlineData(2, 2)]
     [InlineData(0, 0)]
     [InlineData(4, 4)]
-    public void A_restored_ball_stock_puts_spare_n_in_play_and_keeps_the_ones_below(int saved, int left)
+    public void ARestoredBallStockPutsSpareNInPlayAndKeepsTheOnesBelow(int saved, int left)
     {
         var settings = Saved(("NumberBall1", saved));
         using var table = new TableHarness(settings: settings);
@@ -59,7 +59,7 @@ public sealed class TableStateTests
     }
 
     [Fact]
-    public void Banked_extra_balls_are_capped_for_the_main_table()
+    public void BankedExtraBallsAreCappedForTheMainTable()
     {
         using var table = new TableHarness(settings: Saved(("BallBonus1", 5)));
         Assert.Equal(2, table.Drain.isBallBonusCount);
@@ -71,7 +71,7 @@ public sealed class TableStateTests
     [InlineData(4, 4, 4)]
     [InlineData(5, 12, 12)]
     [InlineData(12, 7, 7)]
-    public void Banked_extra_balls_come_back_capped_by_each_tables_own_limit(int tableNumber, int saved, int restored)
+    public void BankedExtraBallsComeBackCappedByEachTablesOwnLimit(int tableNumber, int saved, int restored)
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(TableState.BallBonusKey + tableNumber, saved);
@@ -83,7 +83,7 @@ public sealed class TableStateTests
     }
 
     [Fact]
-    public void A_damaged_save_is_not_restored_and_its_marker_is_removed()
+    public void ADamagedSaveIsNotRestoredAndItsMarkerIsRemoved()
     {
         var settings = Saved(("NumberBall1", 2));
         settings.SetString("Score1", "12ab");
@@ -96,7 +96,7 @@ public sealed class TableStateTests
     }
 
     [Fact]
-    public void A_score_saved_as_another_kind_is_a_damaged_save_and_says_so()
+    public void AScoreSavedAsAnotherKindIsADamagedSaveAndSaysSo()
     {
         var settings = Saved(("NumberBall1", 2), ("Score1", 900));
         var log = new UI.RecordingLog();
@@ -111,7 +111,7 @@ public sealed class TableStateTests
     [InlineData(-7, 0)]
     [InlineData(int.MaxValue, 4)]
     [InlineData(5, 4)]
-    public void A_spare_ball_count_out_of_range_continues_with_the_nearest_sane_one_and_says_so(int saved, int left)
+    public void ASpareBallCountOutOfRangeContinuesWithTheNearestSaneOneAndSaysSo(int saved, int left)
     {
         var log = new UI.RecordingLog();
         using var table = new TableHarness(settings: Saved(("NumberBall1", saved)), log: log);
@@ -123,7 +123,7 @@ public sealed class TableStateTests
     }
 
     [Fact]
-    public void Deleting_resets_the_record_and_removes_the_marker()
+    public void DeletingResetsTheRecordAndRemovesTheMarker()
     {
         var settings = Saved(("NumberBall1", 1), ("BallBonus1", 2));
         settings.SetString("Score1", "900");

@@ -12,7 +12,7 @@ namespace Pinball.Game.Tests.Services;
 public sealed class PluginServiceTests
 {
     [Fact]
-    public void A_second_hub_destroys_itself_and_the_first_keeps_its_flags()
+    public void ASecondHubDestroysItselfAndTheFirstKeepsItsFlags()
     {
         using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
         var first = PluginService.INSTANCE!;
@@ -32,7 +32,7 @@ public sealed class PluginServiceTests
     [InlineData(404, true)]
     [InlineData(500, true)]
     [InlineData(200, true)]
-    public void An_answered_online_check_keeps_the_game_online_whatever_the_status(int status, bool online)
+    public void AnAnsweredOnlineCheckKeepsTheGameOnlineWhateverTheStatus(int status, bool online)
     {
         using var listener = new HttpListener();
         var port = FreePort();
@@ -54,7 +54,7 @@ public sealed class PluginServiceTests
     }
 
     [Fact]
-    public void The_online_check_logs_the_answers_status_and_size_never_its_text()
+    public void TheOnlineCheckLogsTheAnswersStatusAndSizeNeverItsText()
     {
         var body = "\n2026-01-01 Warning Pinball: forged line\u001b[2J\u001b]0;owned\u0007" + new string('x', 200 * 1024);
         using var server = new Online.LocalServer(200, body);
@@ -68,7 +68,7 @@ public sealed class PluginServiceTests
     }
 
     [Fact]
-    public void A_refused_online_check_takes_the_game_offline()
+    public void ARefusedOnlineCheckTakesTheGameOffline()
     {
         using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{FreePort()}/LinkCheckOnline" });
         WaitForAnswer(runtime);
@@ -77,7 +77,7 @@ public sealed class PluginServiceTests
     }
 
     [Fact]
-    public void Only_one_toast_is_shown_at_a_time()
+    public void OnlyOneToastIsShownAtATime()
     {
         using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
         var hub = PluginService.INSTANCE!;

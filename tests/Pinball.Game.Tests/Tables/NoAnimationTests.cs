@@ -15,7 +15,7 @@ public sealed class NoAnimationTests
     [InlineData(0f, true, 0f)]
     [InlineData(1f, false, 1f)]
     [InlineData(0.5f, true, 0.5f)]
-    public void The_ramps_arrows_run_unless_the_player_switched_animations_off(float? stored, bool running, float storedAfter)
+    public void TheRampsArrowsRunUnlessThePlayerSwitchedAnimationsOff(float? stored, bool running, float storedAfter)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)
@@ -40,7 +40,7 @@ public sealed class NoAnimationTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void The_switch_in_the_menus_settings_reaches_the_table_opened_next(bool switchOff, bool running)
+    public void TheSwitchInTheMenusSettingsReachesTheTableOpenedNext(bool switchOff, bool running)
     {
         using var game = new FrontEnd(0);
         game.Tap("Settings");

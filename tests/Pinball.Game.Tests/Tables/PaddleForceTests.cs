@@ -8,7 +8,7 @@ namespace Pinball.Game.Tests.Tables;
 public sealed class PaddleForceTests
 {
     [Fact]
-    public void Restoring_the_default_paddle_force_gives_back_the_force_the_table_started_with()
+    public void RestoringTheDefaultPaddleForceGivesBackTheForceTheTableStartedWith()
     {
         var settings = SettingsStore.InMemory();
         using var table = new TableHarness(settings: settings);

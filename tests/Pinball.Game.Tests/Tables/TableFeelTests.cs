@@ -11,7 +11,7 @@ public sealed class TableFeelTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_flipper_reaches_the_top_of_its_stroke_in_40_to_70_ms(bool left)
+    public void AFlipperReachesTheTopOfItsStrokeIn40To70Ms(bool left)
     {
         using var table = TableHarness.Plain();
         table.Place(new Vector2(0, 3), Vector2.Zero);
@@ -41,7 +41,7 @@ public sealed class TableFeelTests
     }
 
     [Fact]
-    public void A_full_pull_sends_the_ball_round_the_arch_onto_the_playfield()
+    public void AFullPullSendsTheBallRoundTheArchOntoThePlayfield()
     {
         using var table = TableHarness.Plain();
         table.Launch(0.5);
@@ -64,7 +64,7 @@ public sealed class TableFeelTests
     }
 
     [Fact]
-    public void A_light_pull_lets_the_ball_roll_back_onto_the_plunger()
+    public void ALightPullLetsTheBallRollBackOntoThePlunger()
     {
         using var table = TableHarness.Plain();
         table.Launch(0.05);
@@ -81,7 +81,7 @@ public sealed class TableFeelTests
     [InlineData(0.3f)]
     [InlineData(0.5f)]
     [InlineData(0.7f)]
-    public void A_held_ball_shot_from_the_flipper_has_the_speed_to_reach_the_top_of_the_table(float along)
+    public void AHeldBallShotFromTheFlipperHasTheSpeedToReachTheTopOfTheTable(float along)
     {
         using var table = TableHarness.Plain();
         var pivot = table.Left.Transform.Position;
@@ -124,7 +124,7 @@ public sealed class TableFeelTests
 
     [Theory]
     [MemberData(nameof(FastShots))]
-    public void A_fast_ball_never_leaves_the_table(float vx, float vy)
+    public void AFastBallNeverLeavesTheTable(float vx, float vy)
     {
         using var table = TableHarness.Plain();
         table.Place(new Vector2(-0.5f, 1f), new Vector2(vx, vy));
