@@ -46,7 +46,7 @@ public sealed class FlipperInputTests
         var onButton = camera.WorldToScreenPoint(button.Transform.Position);
         Assert.NotNull(PauseButtonProbe.Hit(table.Runtime.ActiveScene, table.Left.layerPause, onButton));
 
-        table.Runtime.Input.SetTouch(7, onButton, true);
+        table.Touch(7, onButton, true);
         table.Seconds(0.15);
         var sideOfButton = onButton.X < table.Canvas.X / 2 ? table.Left : table.Right;
         Assert.False(IsUp(sideOfButton));

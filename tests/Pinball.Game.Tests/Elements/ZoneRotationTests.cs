@@ -52,14 +52,9 @@ public sealed class ZoneRotationTests
     [Fact]
     public void WithoutAPauseMenuNothingTurns()
     {
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         RotationCenter rotor = null!;
-        runtime.Scenes.Register(99, "Bare", (r, _) => rotor = Rotor(r, revert: true, scaleX: 1f));
-        runtime.Scenes.LoadImmediately(99);
-        for (var i = 0; i < 60; i++)
-        {
-            runtime.Frame(1.0 / 60.0);
-        }
+        using var scene = new UI.TestScene((r, _) => rotor = Rotor(r, revert: true, scaleX: 1f));
+        scene.Seconds(1);
 
         Assert.Equal(0f, rotor.Transform.Rotation);
         Assert.Equal(Centre + Vector2.UnitX, rotor.Transform.Position);

@@ -95,15 +95,7 @@ public sealed class CarouselPartsTests
         Assert.False(carousel!._horizontal);
         var centre = carousel.GameObject.GetRequiredComponent<UiRect>().Center;
 
-        scene.Runtime.Input.SetPointer(centre, true);
-        scene.Frames(1);
-        for (var i = 1; i <= 10; i++)
-        {
-            scene.Runtime.Input.SetPointer(centre + new Vector2(0, 15 * i), true);
-            scene.Frames(1);
-        }
-
-        scene.Runtime.Input.SetPointer(centre + new Vector2(0, 150), false);
+        scene.Drag(centre, new Vector2(0, 150), steps: 10);
         scene.Seconds(1);
 
         Assert.Equal(1, carousel._currentPage);
@@ -162,16 +154,13 @@ public sealed class CarouselPartsTests
         });
         var buttonAt = button!.GetRequiredComponent<UiRect>().Center;
 
-        Drag(scene, buttonAt, new Vector2(-200, 0));
+        scene.Drag(buttonAt, new Vector2(-200, 0), steps: 8);
         Assert.Equal(Vector2.Zero, view!.ContentPosition);
 
-        scene.Runtime.Input.SetPointer(buttonAt, true);
-        scene.Frames(1);
-        scene.Runtime.Input.SetPointer(buttonAt, false);
-        scene.Frames(1);
+        scene.Tap(buttonAt);
         Assert.Equal(1, clicks);
 
-        Drag(scene, buttonAt - new Vector2(0, 300), new Vector2(-200, 0));
+        scene.Drag(buttonAt - new Vector2(0, 300), new Vector2(-200, 0), steps: 8);
         Assert.Equal(new Vector2(-200, 0), view.ContentPosition);
     }
 
@@ -215,20 +204,6 @@ public sealed class CarouselPartsTests
         scene.Seconds(2);
         Assert.Equal(-400f, panel.Transform.LocalPosition.X, 0.5f);
         Assert.Equal(3, map.currentLevel);
-    }
-
-    private static void Drag(TestScene scene, Vector2 from, Vector2 by)
-    {
-        scene.Runtime.Input.SetPointer(from, true);
-        scene.Frames(1);
-        for (var i = 1; i <= 8; i++)
-        {
-            scene.Runtime.Input.SetPointer(from + (by * (i / 8f)), true);
-            scene.Frames(1);
-        }
-
-        scene.Runtime.Input.SetPointer(from + by, false);
-        scene.Frames(1);
     }
 
     // A bare carousel: a 500-pixel view in the middle of the canvas, pages of plain images, and as many indicator icons as asked.

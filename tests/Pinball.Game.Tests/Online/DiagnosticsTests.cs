@@ -13,18 +13,17 @@ namespace Pinball.Game.Tests.Online;
 [Collection(SceneCollection.Name)]
 public sealed class DiagnosticsTests
 {
-    private const double Frame = 1 / 60.0;
-
     [Fact]
     public void F3ShowsTheSmoothedFrameTimeInALineAcrossTheTopLeftCorner()
     {
-        using var runtime = Scene(out var go);
+        using var scene = Scene(out var go);
+        var runtime = scene.Runtime;
         var fps = go.AddComponent<FPSDisplay>();
-        Frames(runtime, 1);
+        scene.Frames(1);
         Assert.Null(Overlay(runtime));
 
-        Key(runtime, FPSDisplay.ToggleKey);
-        Frames(runtime, 300);
+        scene.Key(FPSDisplay.ToggleKey);
+        scene.Frames(300);
 
         var line = Overlay(runtime)!;
         Assert.Equal("16.7 ms (60 fps)", line.Text);
@@ -35,7 +34,7 @@ public sealed class DiagnosticsTests
         Assert.Equal(new Vector2(1600, 18), size);
         Assert.InRange(fps.deltaTime, 0.0166f, 0.0167f);
 
-        Key(runtime, FPSDisplay.ToggleKey);
+        scene.Key(FPSDisplay.ToggleKey);
         Assert.Null(Overlay(runtime));
     }
 
@@ -50,64 +49,43 @@ public sealed class DiagnosticsTests
     public void TheEventLoggerWritesThePointerEventsItsObjectReceives()
     {
         var log = new RecordingLog();
-        using var runtime = Scene(out var canvas, log);
+        using var scene = Scene(out var canvas, log);
+        var runtime = scene.Runtime;
         var target = UiKit.Node(runtime, "Target", canvas, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(200, 100));
         UiKit.Image(target, null, Color.White, raycast: true);
         target.AddComponent<event_catcher>();
-        Frames(runtime, 1);
+        scene.Frames(1);
         var inside = new Vector2(800, 450);
         var outside = new Vector2(100, 100);
 
-        Pointer(runtime, inside, true);
-        Pointer(runtime, inside, false);
-        Pointer(runtime, outside, false);
+        scene.Point(inside, true);
+        scene.Point(inside, false);
+        scene.Point(outside, false);
         Assert.Equal(["OnPointerDown", "OnSelect", "OnPointerEnter", "OnPointerUp", "OnPointerClick", "OnPointerExit"], log.Lines);
 
         // Selected already: a second press selects nothing new; a press elsewhere lets it go.
-        Pointer(runtime, inside, true);
-        Pointer(runtime, inside, false);
-        Pointer(runtime, outside, true);
-        Pointer(runtime, outside, false);
-        Pointer(runtime, inside, true);
+        scene.Point(inside, true);
+        scene.Point(inside, false);
+        scene.Point(outside, true);
+        scene.Point(outside, false);
+        scene.Point(inside, true);
         Assert.Equal(2, log.Lines.Count(l => l == "OnSelect"));
     }
 
-    private static Runtime Scene(out GameObject canvas, RecordingLog? log = null)
+    private static TestScene Scene(out GameObject canvas, RecordingLog? log = null)
     {
-        var runtime = new Runtime(new RuntimeOptions { LoggerFactory = log });
         GameObject? root = null;
-        runtime.Scenes.Register(0, "Bench", (rt, scene) =>
-        {
-            scene.CanvasSize = new Vector2(1600, 900);
-            root = UiKit.Canvas(rt, "Canvas", 10);
-        });
-        runtime.Scenes.LoadImmediately(0);
+        var scene = new TestScene(
+            (rt, s) =>
+            {
+                s.CanvasSize = new Vector2(1600, 900);
+                root = UiKit.Canvas(rt, "Canvas", 10);
+            },
+            log: log);
         canvas = root!;
-        return runtime;
+        return scene;
     }
 
     private static UiText? Overlay(Runtime runtime) =>
         runtime.Scenes.FindObjectsOfType<UiText>().SingleOrDefault(t => t.GameObject.Parent?.Name == "FPSDisplay Overlay");
-
-    private static void Key(Runtime runtime, string key)
-    {
-        runtime.Input.SetKey(key, true);
-        Frames(runtime, 1);
-        runtime.Input.SetKey(key, false);
-        Frames(runtime, 1);
-    }
-
-    private static void Pointer(Runtime runtime, Vector2 at, bool down)
-    {
-        runtime.Input.SetPointer(at, down);
-        Frames(runtime, 1);
-    }
-
-    private static void Frames(Runtime runtime, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Frame(Frame);
-        }
-    }
 }

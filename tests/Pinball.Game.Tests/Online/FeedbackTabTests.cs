@@ -14,27 +14,12 @@ public sealed class FeedbackTabTests
     [InlineData(10.8, true)]
     public void TheMenuSFeedbackTabWritesToUsOnlyWhileItIsOut(double afterSeconds, bool opens)
     {
-        var device = new HeadlessDevice();
-        using var runtime = new Runtime(new RuntimeOptions { Seed = 1, Device = device });
-        GameSetup.Install(runtime);
-        GameSetup.Start(runtime, 0);
-        Step(runtime, afterSeconds);
+        using var game = new Menus.FrontEnd(0);
+        var device = game.Device;
+        game.Seconds(afterSeconds);
 
-        var tab = runtime.Scenes.FindObjectOfType<FeedBack>()!;
-        var centre = tab.GameObject.GetComponent<UiRect>()!.Center;
-        runtime.Input.SetPointer(centre, true);
-        Step(runtime, 0.05);
-        runtime.Input.SetPointer(centre, false);
-        Step(runtime, 0.05);
+        game.Tap(game.Find<FeedBack>().GameObject.GetComponent<UiRect>()!.Center);
 
         Assert.Equal(opens, device.OpenedUrls.Any(u => u.StartsWith("mailto:", StringComparison.Ordinal)));
-    }
-
-    private static void Step(Runtime runtime, double seconds)
-    {
-        for (var i = 0; i < (int)Math.Round(seconds * 60); i++)
-        {
-            runtime.Frame(1 / 60.0);
-        }
     }
 }

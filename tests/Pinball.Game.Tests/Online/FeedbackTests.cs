@@ -15,8 +15,6 @@ namespace Pinball.Game.Tests.Online;
 [Collection(SceneCollection.Name)]
 public sealed class FeedbackTests
 {
-    private const double Frame = 1 / 60.0;
-
     [Fact]
     public void TheMailAddressCarriesTheEncodedSubjectAndBody()
     {
@@ -50,58 +48,42 @@ public sealed class FeedbackTests
     public void ATapOpensTheMailOnlyWhileTheTabIsOut()
     {
         var device = new HeadlessDevice { OperatingSystem = "Test OS", DeviceModel = "Bench" };
-        using var runtime = new Runtime(new RuntimeOptions { Device = device });
-        runtime.Services.Set(ServicesConfig.Defaults with { FeedbackAddress = "dev@example.org" });
         FeedBack? tab = null;
-        runtime.Scenes.Register(0, "Menu", (rt, scene) =>
-        {
-            scene.CanvasSize = new Vector2(1600, 900);
-            new GameObject(rt, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            var go = new GameObject(rt, "FeedbackTab");
-            go.Transform.Position = new Vector2(4, -2);
-            go.AddComponent<BoxCollider>().Size = new Vector2(1.5f, 1f);
-            var animator = go.AddComponent<Animator>();
-            animator.AddState(new AnimatorState(FeedBack.ShowState, 0.5f));
-            animator.AddState(new AnimatorState(FeedBack.HideState, 0.5f));
-            tab = go.AddComponent<FeedBack>();
-        });
-        runtime.Scenes.LoadImmediately(0);
-        Frames(runtime, 1);
+        using var scene = new UI.TestScene(
+            (rt, s) =>
+            {
+                s.CanvasSize = new Vector2(1600, 900);
+                new GameObject(rt, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+                var go = new GameObject(rt, "FeedbackTab");
+                go.Transform.Position = new Vector2(4, -2);
+                go.AddComponent<BoxCollider>().Size = new Vector2(1.5f, 1f);
+                var animator = go.AddComponent<Animator>();
+                animator.AddState(new AnimatorState(FeedBack.ShowState, 0.5f));
+                animator.AddState(new AnimatorState(FeedBack.HideState, 0.5f));
+                tab = go.AddComponent<FeedBack>();
+            },
+            device: device,
+            before: rt => rt.Services.Set(ServicesConfig.Defaults with { FeedbackAddress = "dev@example.org" }));
+        var runtime = scene.Runtime;
         var camera = runtime.ActiveScene.MainCamera!;
         var onTab = camera.WorldToScreenPoint(new Vector2(4, -2));
         var offTab = camera.WorldToScreenPoint(new Vector2(-4, 2));
 
-        Tap(runtime, onTab);
+        scene.Tap(onTab);
         Assert.Empty(device.OpenedUrls);
 
-        Frames(runtime, (int)(10.2 / Frame));
+        scene.Seconds(10.2);
         Assert.True(tab!.showFeedback);
-        Tap(runtime, offTab);
+        scene.Tap(offTab);
         Assert.Empty(device.OpenedUrls);
-        Tap(runtime, onTab);
+        scene.Tap(onTab);
         Assert.Equal(FeedBack.MailtoAddress("dev@example.org", "Test OS", "Bench"), Assert.Single(device.OpenedUrls));
 
         // Sliding back in after ten seconds out: taps no longer count.
-        Frames(runtime, (int)(10 / Frame));
+        scene.Seconds(10);
         Assert.False(tab.showFeedback);
         Assert.Equal(FeedBack.HideState, tab.anim!.CurrentStateName);
-        Tap(runtime, onTab);
+        scene.Tap(onTab);
         Assert.Single(device.OpenedUrls);
-    }
-
-    private static void Tap(Runtime runtime, Vector2 at)
-    {
-        runtime.Input.SetPointer(at, true);
-        Frames(runtime, 1);
-        runtime.Input.SetPointer(at, false);
-        Frames(runtime, 1);
-    }
-
-    private static void Frames(Runtime runtime, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Frame(Frame);
-        }
     }
 }

@@ -15,8 +15,8 @@ namespace Pinball.Game.Tests.Online;
 /// </summary>
 internal sealed class HubRun : SceneRun
 {
-    public HubRun(SettingsStore? settings = null, GameFolders? folders = null, ServicesConfig? config = null, Action<Runtime>? before = null)
-        : base(settings, device: new HeadlessDevice { OperatingSystem = "Test OS 1.0", DeviceModel = "Bench" })
+    public HubRun(SettingsStore? settings = null, GameFolders? folders = null, ServicesConfig? config = null, Action<Runtime>? before = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
+        : base(settings, log: log, device: new HeadlessDevice { OperatingSystem = "Test OS 1.0", DeviceModel = "Bench" })
     {
         Runtime.Services.Set(config ?? ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty, TimeServiceUrl = string.Empty });
         Runtime.Services.Set<TimeProvider>(Clock);

@@ -19,8 +19,6 @@ public sealed class MatchScreensTests : IDisposable
 
     public MatchScreensTests()
     {
-        // A table makes its own hub only when there is none; the last test's must not stand in for it.
-        PluginService.INSTANCE = null;
         table = new TableHarness();
         Hub.multimode = true;
         var dialogs = UiKit.Canvas(table.Runtime, "MatchDialogs", 100);
@@ -41,13 +39,13 @@ public sealed class MatchScreensTests : IDisposable
     [Fact]
     public void EscapeTwiceOpensAndClosesTheQuitDialogAndPlayGoesOn()
     {
-        Escape();
+        table.Escape();
         table.Seconds(0.3);
         Assert.True(screens.quitRoom!.ActiveSelf);
         Assert.Equal(0f, table.Runtime.Time.TimeScale);
         Assert.True(screens.isPause);
 
-        Escape();
+        table.Escape();
         table.Seconds(0.3);
         Assert.False(screens.quitRoom.ActiveSelf);
         Assert.False(screens.blackBG!.GameObject.ActiveSelf);
@@ -126,10 +124,4 @@ public sealed class MatchScreensTests : IDisposable
     [InlineData(0, "Time: 000")]
     public void TheMatchClockPadsTheSecondsToThreeDigits(int seconds, string text) =>
         Assert.Equal(text, Score.MatchClockText(seconds));
-
-    private void Escape()
-    {
-        table.Runtime.Input.PressBack();
-        table.Frame();
-    }
 }

@@ -11,9 +11,8 @@ namespace Pinball.Game.Tests.Online;
 public sealed class ServerTimeTests : IDisposable
 {
     private const string Key = "ABCDEF123456";
-    private const double Frame = 1 / 60.0;
-
     private readonly RecordingLog log = new();
+    private TestScene? scene;
     private Runtime? runtime;
 
     public ServerTimeTests()
@@ -27,7 +26,7 @@ public sealed class ServerTimeTests : IDisposable
         EZ_TimeInitialize.isInitialized = false;
     }
 
-    public void Dispose() => runtime?.Dispose();
+    public void Dispose() => scene?.Dispose();
 
     [Theory]
     [InlineData("2024-07-01T12:00:05Z", "2024-07-01 13:00:05", -60, false)]
@@ -75,10 +74,10 @@ public sealed class ServerTimeTests : IDisposable
         Start(server?.Host ?? LocalServer.Refusing(), device, requestTimeout: 0.5);
         Assert.True(runtime!.Web.WaitIdle(TimeSpan.FromSeconds(20)));
 
-        Seconds(4.5);
+        scene!.Seconds(4.5);
         Assert.False(EZ_Time.isReady);
 
-        Seconds(1);
+        scene!.Seconds(1);
         Assert.True(EZ_Time.isReady);
         Assert.True(EZ_Time.noInternet);
         Assert.Equal(device.UtcDateTime, EZ_Time.myDateTime);
@@ -95,7 +94,7 @@ public sealed class ServerTimeTests : IDisposable
         using var server = new LocalServer(200, body);
         Start(server.Host, DateTimeOffset.UnixEpoch);
         Answered();
-        Seconds(6);
+        scene!.Seconds(6);
 
         Assert.False(EZ_Time.isReady);
         Assert.False(EZ_Time.noInternet);
@@ -148,7 +147,7 @@ public sealed class ServerTimeTests : IDisposable
         Answered();
 
         runtime!.Scenes.LoadScene(0);
-        Frames(3);
+        scene!.Frames(3);
         Answered();
 
         Assert.Single(runtime.Scenes.FindObjectsOfType<EZ_TimeInitialize>());
@@ -157,33 +156,26 @@ public sealed class ServerTimeTests : IDisposable
 
     private void Start(string host, DateTimeOffset deviceUtc, double requestTimeout = 5)
     {
-        runtime = new Runtime(new RuntimeOptions { LoggerFactory = log });
-        runtime.Services.Set(ServicesConfig.Defaults with
-        {
-            OnlineCheckUrl = string.Empty,
-            TimeServiceUrl = host,
-            TimeServiceKey = Key,
-            RequestTimeoutSeconds = requestTimeout,
-        });
-        runtime.Services.Set<TimeProvider>(new FixedClock(deviceUtc));
-        runtime.Scenes.Register(0, "First", (rt, _) => new GameObject(rt, EZ_TimeInitialize.ObjectName).AddComponent<EZ_TimeInitialize>());
-        runtime.Scenes.LoadImmediately(0);
-        Frames(1);
+        scene = new TestScene(
+            (rt, _) => new GameObject(rt, EZ_TimeInitialize.ObjectName).AddComponent<EZ_TimeInitialize>(),
+            log: log,
+            before: rt =>
+            {
+                rt.Services.Set(ServicesConfig.Defaults with
+                {
+                    OnlineCheckUrl = string.Empty,
+                    TimeServiceUrl = host,
+                    TimeServiceKey = Key,
+                    RequestTimeoutSeconds = requestTimeout,
+                });
+                rt.Services.Set<TimeProvider>(new FixedClock(deviceUtc));
+            });
+        runtime = scene.Runtime;
     }
 
     private void Answered()
     {
         Assert.True(runtime!.Web.WaitIdle(TimeSpan.FromSeconds(20)));
-        Frames(3);
+        scene!.Frames(3);
     }
-
-    private void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime!.Frame(Frame);
-        }
-    }
-
-    private void Seconds(double seconds) => Frames((int)Math.Round(seconds / Frame));
 }

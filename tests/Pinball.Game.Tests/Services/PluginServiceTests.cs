@@ -14,13 +14,14 @@ public sealed class PluginServiceTests
     [Fact]
     public void ASecondHubDestroysItselfAndTheFirstKeepsItsFlags()
     {
-        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        var runtime = run.Runtime;
         var first = PluginService.INSTANCE!;
         first.testMode = true;
         first.SendScore(1234);
 
         runtime.Scenes.LoadScene(0);
-        Step(runtime, 3);
+        run.Frames(3);
 
         Assert.Same(first, PluginService.INSTANCE);
         Assert.Single(runtime.Scenes.FindObjectsOfType<PluginService>());
@@ -46,9 +47,9 @@ public sealed class PluginServiceTests
             ctx.Response.Close();
         });
 
-        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{port}/files/LinkCheckOnline" });
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{port}/files/LinkCheckOnline" });
         PluginService.INSTANCE!.online = false;
-        WaitForAnswer(runtime);
+        WaitForAnswer(run);
 
         Assert.Equal(online, PluginService.INSTANCE.online);
     }
@@ -59,8 +60,8 @@ public sealed class PluginServiceTests
         var body = "\n2026-01-01 Warning Pinball: forged line\u001b[2J\u001b]0;owned\u0007" + new string('x', 200 * 1024);
         using var server = new Online.LocalServer(200, body);
         var log = new UI.RecordingLog();
-        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = server.Host + "/files/LinkCheckOnline" }, log);
-        WaitForAnswer(runtime);
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = server.Host + "/files/LinkCheckOnline" }, log);
+        WaitForAnswer(run);
 
         var line = Assert.Single(log.Lines, l => l.StartsWith("LinkCheckOnline:", StringComparison.Ordinal));
         Assert.Equal("LinkCheckOnline:\nReceived: status 200, " + body.Length + " characters", line);
@@ -70,8 +71,8 @@ public sealed class PluginServiceTests
     [Fact]
     public void ARefusedOnlineCheckTakesTheGameOffline()
     {
-        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{FreePort()}/LinkCheckOnline" });
-        WaitForAnswer(runtime);
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{FreePort()}/LinkCheckOnline" });
+        WaitForAnswer(run);
 
         Assert.False(PluginService.INSTANCE!.online);
     }
@@ -79,7 +80,8 @@ public sealed class PluginServiceTests
     [Fact]
     public void OnlyOneToastIsShownAtATime()
     {
-        using var runtime = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
+        var runtime = run.Runtime;
         var hub = PluginService.INSTANCE!;
         var template = new GameObject(runtime, "Toast");
         template.AddComponent<ToastText>();
@@ -88,39 +90,23 @@ public sealed class PluginServiceTests
 
         hub.ShowToastIOSAndAndroid("first");
         hub.ShowToastIOSAndAndroid("second");
-        Step(runtime, 2);
+        run.Frames(2);
 
         var shown = runtime.Scenes.FindObjectsOfType<ToastText>().Where(t => t.GameObject.ActiveInHierarchy).ToList();
         Assert.Equal("first", Assert.Single(shown).content);
 
-        Step(runtime, 200);
+        run.Frames(200);
         hub.ShowToastIOSAndAndroid("third");
-        Step(runtime, 1);
+        run.Frames(1);
         Assert.Equal("third", Assert.Single(runtime.Scenes.FindObjectsOfType<ToastText>(), t => t.GameObject.ActiveInHierarchy).content);
     }
 
-    private static Runtime HubScene(ServicesConfig config, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
-    {
-        var runtime = new Runtime(new RuntimeOptions { Seed = 1, LoggerFactory = log });
-        runtime.Services.Set(config);
-        runtime.Scenes.Register(0, "Hub", (rt, _) => ServiceHub.Create(rt, default));
-        runtime.Scenes.LoadImmediately(0);
-        Step(runtime, 1);
-        return runtime;
-    }
+    private static Online.HubRun HubScene(ServicesConfig config, Microsoft.Extensions.Logging.ILoggerFactory? log = null) => new(config: config, log: log);
 
-    private static void Step(Runtime runtime, int frames)
+    private static void WaitForAnswer(Online.HubRun run)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            runtime.Frame(1 / 60.0);
-        }
-    }
-
-    private static void WaitForAnswer(Runtime runtime)
-    {
-        Assert.True(runtime.Web.WaitIdle(TimeSpan.FromSeconds(10)));
-        Step(runtime, 3);
+        Assert.True(run.Runtime.Web.WaitIdle(TimeSpan.FromSeconds(10)));
+        run.Frames(3);
     }
 
     private static int FreePort()

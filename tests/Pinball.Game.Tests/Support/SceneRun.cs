@@ -155,6 +155,13 @@ public abstract class SceneRun : IDisposable
         Frame();
     }
 
+    /// <summary>The pointer pressed or lifted at a canvas point for one frame: for the events between a press and a release.</summary>
+    public void Point(Vector2 at, bool down)
+    {
+        Runtime.Input.SetPointer(at, down);
+        Frame();
+    }
+
     /// <summary>Holds or lifts one finger of several at a canvas point; the game sees it on the next frame.</summary>
     public void Touch(int finger, Vector2 point, bool down) => Runtime.Input.SetTouch(finger, point, down);
 

@@ -16,7 +16,7 @@ public sealed class PaddleForceTests
         var start = table.Left.flipForce;
         Assert.Equal(start, settings.GetFloat("forcePaddlesDefault1"));
 
-        table.Runtime.Input.PressBack();
+        table.Escape();
         table.Seconds(0.5);
         Assert.True(menu.isPause);
         menu.forcePaddles!.Value = 0.5f;

@@ -106,15 +106,16 @@ public sealed class LoadingScreenTests
     [Fact]
     public void ALoadOfASceneTheBuildLacksEndsOnTheFirstSceneRatherThanOnTheLoadingPanel()
     {
-        using var runtime = new Runtime();
-        runtime.Scenes.Register(0, "Menu", (_, _) => { });
         LoadingScreen? loading = null;
-        runtime.Scenes.Register(1, "Table", (rt, _) => loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>());
-        runtime.Scenes.LoadImmediately(1);
-        Frames(runtime, 60);
+        using var scene = new TestScene(
+            (rt, _) => loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>(),
+            before: rt => rt.Scenes.Register(0, "Menu", (_, _) => { }),
+            index: 1);
+        var runtime = scene.Runtime;
+        scene.Seconds(1);
 
         loading!.LevelLoad(9);
-        Frames(runtime, 200);
+        scene.Frames(200);
 
         Assert.Equal(0, runtime.ActiveScene.BuildIndex);
         Assert.Equal(0, runtime.ExceptionCount);
@@ -147,20 +148,21 @@ public sealed class LoadingScreenTests
     [InlineData(false)]
     public void ASceneOpensFrozenBehindTheMaskAndUncoversInHalfASecond(bool masksInstalled)
     {
-        using var runtime = new Runtime();
-        if (masksInstalled)
-        {
-            TransitionMasks.Register(runtime.Resources);
-        }
-
         LoadingScreen? loading = null;
-        runtime.Scenes.Register(0, "Scene", (rt, _) =>
-        {
-            new GameObject(rt, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-            loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>();
-        });
-        runtime.Scenes.LoadScene(0);
-        Frames(runtime, 2);
+        using var scene = new TestScene(
+            (rt, _) =>
+            {
+                new GameObject(rt, "Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+                loading = new GameObject(rt, "Loading").AddComponent<LoadingScreen>();
+            },
+            before: rt =>
+            {
+                if (masksInstalled)
+                {
+                    TransitionMasks.Register(rt.Resources);
+                }
+            });
+        var runtime = scene.Runtime;
 
         // No fade panel was set: the effect sits on the main camera.
         var effect = runtime.ActiveScene.MainCamera!.GameObject.GetComponent<MaskTransition>()!;
@@ -180,24 +182,16 @@ public sealed class LoadingScreenTests
             Assert.Null(effect.MaskTexture);
         }
 
-        Frames(runtime, 10);
+        scene.Frames(10);
         Assert.Equal(0f, runtime.Time.TimeScale);
-        Frames(runtime, 3);
+        scene.Frames(3);
         Assert.Equal(1f, runtime.Time.TimeScale);
 
-        Frames(runtime, 18);
+        scene.Frames(18);
         Assert.Equal(0f, effect.MaskValue);
         Assert.False(effect.Cover.GameObject.ActiveSelf);
-        Frames(runtime, 6);
+        scene.Frames(6);
         Assert.False(effect.Enabled);
         Assert.False(loading.isLoading);
-    }
-
-    private static void Frames(Runtime runtime, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            runtime.Frame(MenuTable.FrameSeconds);
-        }
     }
 }

@@ -190,17 +190,14 @@ public sealed class PauseMenuSliderTests
         var knob = slider.Handle!.Center;
         var by = share * slider.GameObject.GetRequiredComponent<Engine.UI.UiRect>().ScreenRect.Size.X;
 
-        table.Runtime.Input.SetPointer(knob, true);
-        table.Frames(1);
+        table.Point(knob, true);
         Assert.Equal(0.5f, slider.Value, 2);
         for (var i = 1; i <= heldMoves; i++)
         {
-            table.Runtime.Input.SetPointer(knob + new Microsoft.Xna.Framework.Vector2(by * i / (heldMoves + 1f), 0), true);
-            table.Frames(1);
+            table.Point(knob + new Microsoft.Xna.Framework.Vector2(by * i / (heldMoves + 1f), 0), true);
         }
 
-        table.Runtime.Input.SetPointer(knob + new Microsoft.Xna.Framework.Vector2(by, 0), false);
-        table.Frames(1);
+        table.Point(knob + new Microsoft.Xna.Framework.Vector2(by, 0), false);
 
         Assert.Equal(expected, slider.Value, 2);
         Assert.Equal(600f + (400f * expected), table.Settings.GetFloat("forcePaddles" + MenuTable.TableNumber, -1f), 0);

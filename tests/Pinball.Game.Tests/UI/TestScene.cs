@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Logging;
+using Pinball.Engine;
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;
@@ -10,11 +12,14 @@ namespace Pinball.Game.Tests.UI;
 internal sealed class TestScene : SceneRun
 {
     /// <summary>Loads the scene and runs its first frame (start-up and first update).</summary>
-    public TestScene(SceneBuilder build, SettingsStore? settings = null, HeadlessDevice? device = null)
-        : base(settings, device: device)
+    /// <param name="before">Runs on the runtime before the scene loads: services, resources, other scenes.</param>
+    /// <param name="index">The build index the scene is registered and loaded at.</param>
+    public TestScene(SceneBuilder build, SettingsStore? settings = null, HeadlessDevice? device = null, Action<Runtime>? before = null, ILoggerFactory? log = null, int index = 0)
+        : base(settings, device: device, log: log)
     {
-        Runtime.Scenes.Register(0, "Test", build);
-        Runtime.Scenes.LoadScene(0);
+        before?.Invoke(Runtime);
+        Runtime.Scenes.Register(index, "Test", build);
+        Runtime.Scenes.LoadScene(index);
         Frames(2);
     }
 
