@@ -22,19 +22,19 @@ public sealed class AnimatorTests
         animator.AddState(new AnimatorState("glow", 1f, t => applied.Add(("glow", t))));
         animator.DefaultState = "flash";
 
-        runtime.Run(19);
+        runtime.Frames(19);
         Assert.Equal("flash", animator.CurrentStateName);
         Assert.Equal(0.6f, animator.NormalizedTime, 1);
         Assert.True(animator.IsPlaying("flash"));
 
-        runtime.Run(12);
+        runtime.Frames(12);
         Assert.Equal("glow", animator.CurrentStateName);
         Assert.Contains(("flash", 1f), applied);
         Assert.All(applied, a => Assert.InRange(a.T, 0f, 1f));
         var flash = applied.TakeWhile(a => a.State == "flash").Select(a => a.T).ToList();
         Assert.Equal(flash.Order(), flash);
 
-        runtime.Run(70);
+        runtime.Frames(70);
         Assert.Equal("glow", animator.CurrentStateName);
         Assert.False(animator.IsPlaying("glow"));
         Assert.Equal(1f, applied[^1].T);
@@ -54,14 +54,14 @@ public sealed class AnimatorTests
         }
 
         animator.AddState(state);
-        runtime.Run(1);
+        runtime.Frames(1);
         startedAt = runtime.Time.TimeSinceLevelLoad;
         animator.Play("kick");
-        runtime.Run(120);
+        runtime.Frames(120);
 
         Assert.Equal(["start", "early", "mid", "late", "end"], fired.Select(f => f.Name));
         var times = new Dictionary<string, float> { ["start"] = 0, ["early"] = 0.25f, ["mid"] = 0.5f, ["late"] = 0.8f, ["end"] = 1 };
-        Assert.All(fired, f => Assert.InRange(f.At, times[f.Name], times[f.Name] + TestRuntime.Frame60 + 1e-4));
+        Assert.All(fired, f => Assert.InRange(f.At, times[f.Name], times[f.Name] + TestRuntime.FrameSeconds + 1e-4));
     }
 
     [Fact]
@@ -75,17 +75,17 @@ public sealed class AnimatorTests
             .On(0.3f, () => fired.Add(("off", runtime.Time.Time)));
         animator.AddState(state);
         animator.DefaultState = "blink";
-        runtime.Run(1);
+        runtime.Frames(1);
         var started = runtime.Time.Time;
 
-        runtime.Run(120);
+        runtime.Frames(120);
 
         Assert.Equal(4, fired.Count(f => f.Name == "on"));
         Assert.Equal(4, fired.Count(f => f.Name == "off"));
         var on = fired.Where(f => f.Name == "on").Select(f => f.At - started).ToList();
         for (var i = 0; i < on.Count; i++)
         {
-            Assert.InRange(on[i], (0.5 * i) + 0.02 - TestRuntime.Frame60, (0.5 * i) + 0.02 + TestRuntime.Frame60 + 1e-4);
+            Assert.InRange(on[i], (0.5 * i) + 0.02 - TestRuntime.FrameSeconds, (0.5 * i) + 0.02 + TestRuntime.FrameSeconds + 1e-4);
         }
     }
 
@@ -99,11 +99,11 @@ public sealed class AnimatorTests
         animator.AddState(new AnimatorState("run", 1f, _ => { }, loop: true).When("mode", 0, "idle"));
         animator.AddState(new AnimatorState("jump", 0.2f) { Next = "idle" }.On(0, () => entered.Add("jump")));
         animator.DefaultState = "idle";
-        runtime.Run(2);
+        runtime.Frames(2);
 
         animator.SetInteger("mode", 1);
         Assert.Equal("run", animator.CurrentStateName);
-        runtime.Run(10);
+        runtime.Frames(10);
         animator.SetInteger("mode", 1);
         Assert.Equal("run", animator.CurrentStateName);
         Assert.True(animator.NormalizedTime > 0.1f);
@@ -112,7 +112,7 @@ public sealed class AnimatorTests
         Assert.Equal("run", animator.CurrentStateName);
         animator.SetInteger("mode", 0);
         Assert.Equal("idle", animator.CurrentStateName);
-        runtime.Run(1);
+        runtime.Frames(1);
 
         // "mode" is still 0 here, and idle goes to jump only on 2.
         Assert.Equal("idle", animator.CurrentStateName);
@@ -136,7 +136,7 @@ public sealed class AnimatorTests
 
         menu.UnscaledTime = true;
         runtime.Time.TimeScale = 0;
-        runtime.Run(40);
+        runtime.Frames(40);
 
         Assert.Equal("shown", menu.CurrentStateName);
         Assert.Equal("in", table.CurrentStateName);
@@ -156,7 +156,7 @@ public sealed class AnimatorTests
         animator.Speed = speed;
         animator.Play("a");
 
-        runtime.Run(frames);
+        runtime.Frames(frames);
 
         Assert.Equal(expected, animator.CurrentStateName);
     }

@@ -19,7 +19,7 @@ public sealed class TweenTests
         var completed = 0;
         var tween = runtime.Tweens.Value(null, from, to, duration, values.Add).SetOnComplete(() => completed++);
 
-        runtime.Run(90);
+        runtime.Frames(90);
 
         Assert.Equal(Ease.OutExpo, tween.Ease);
         Assert.Equal(to, values[^1]);
@@ -51,13 +51,13 @@ public sealed class TweenTests
         var done = -1.0;
         runtime.Tweens.Value(null, 0, 1, 0.5f, v => values.Add((runtime.Time.Time, v))).SetEase(Ease.Linear).SetDelay(0.25f).SetOnComplete(() => done = runtime.Time.Time);
 
-        runtime.Run(14);
+        runtime.Frames(14);
         Assert.Empty(values);
-        runtime.Run(60);
+        runtime.Frames(60);
 
-        Assert.InRange(values[0].At, 0.25, 0.25 + TestRuntime.Frame60 + 1e-4);
+        Assert.InRange(values[0].At, 0.25, 0.25 + TestRuntime.FrameSeconds + 1e-4);
         Assert.InRange(values[0].Value, 0, 0.05f);
-        Assert.InRange(done, 0.75 - 1e-4, 0.75 + TestRuntime.Frame60 + 1e-4);
+        Assert.InRange(done, 0.75 - 1e-4, 0.75 + TestRuntime.FrameSeconds + 1e-4);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class TweenTests
         runtime.Tweens.Value(null, 0, 1, 0.5f, v => scaled = v);
         runtime.Time.TimeScale = 0;
 
-        runtime.Run(40);
+        runtime.Frames(40);
 
         Assert.Equal(1f, real);
         Assert.Equal(0f, scaled);
@@ -89,7 +89,7 @@ public sealed class TweenTests
         var completed = 0;
         object key = owner.StartsWith("component", StringComparison.Ordinal) ? host : host.GameObject;
         runtime.Tweens.Value(key, 0, 1, 1f, _ => updates++).SetOnComplete(() => completed++);
-        runtime.Run(10);
+        runtime.Frames(10);
         Assert.True(runtime.Tweens.IsTweening(key));
 
         if (owner.EndsWith("immediately", StringComparison.Ordinal))
@@ -101,9 +101,9 @@ public sealed class TweenTests
             runtime.Lifecycle.Destroy(host.GameObject);
         }
 
-        runtime.Run(1);
+        runtime.Frames(1);
         var after = updates;
-        runtime.Run(90);
+        runtime.Frames(90);
 
         Assert.Equal(after, updates);
         Assert.Equal(0, completed);
@@ -120,11 +120,11 @@ public sealed class TweenTests
         runtime.Tweens.Value(mine, 0, 1, 0.5f, _ => { }).SetOnComplete(() => completed.Add("mine"));
         var other = runtime.Tweens.Value(null, 0, 1, 0.5f, _ => { }).SetOnComplete(() => completed.Add("other"));
         var single = runtime.Tweens.Value(null, 0, 1, 0.5f, _ => { }).SetOnComplete(() => completed.Add("single"));
-        runtime.Run(5);
+        runtime.Frames(5);
 
         runtime.Tweens.Cancel(mine);
         single.Cancel();
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.Equal(["other"], completed);
         Assert.True(other.IsDone);
@@ -142,7 +142,7 @@ public sealed class TweenTests
         var tops = 0;
         runtime.Tweens.Value(null, 0, 1, 0.5f, v => tops += v == 1f ? 1 : 0).SetLoops(loops).SetOnComplete(() => completed++);
 
-        runtime.Run(frames);
+        runtime.Frames(frames);
 
         Assert.Equal(completions, completed);
         Assert.Equal(loops < 0 ? frames / 30 : Math.Min(loops, frames / 30), tops);
@@ -166,7 +166,7 @@ public sealed class TweenTests
         runtime.Tweens.Value(null, 0, 1, 0.2f, _ => throw new InvalidOperationException("bad tween"));
         runtime.Tweens.Value(null, 0, 1, 0.2f, v => other = v);
 
-        runtime.Run(20);
+        runtime.Frames(20);
 
         Assert.Equal(1f, other);
         Assert.True(runtime.ExceptionCount > 0);

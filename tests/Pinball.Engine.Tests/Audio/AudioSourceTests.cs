@@ -20,12 +20,12 @@ public sealed class AudioSourceTests
         runtime.Time.TimeScale = 0;
 
         source.Play();
-        runtime.Run(15);
+        runtime.Frames(15);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.25f, source.PlaybackTime, 2);
         Assert.Single(runtime.Audio.Voices);
 
-        runtime.Run(16);
+        runtime.Frames(16);
         Assert.False(source.IsPlaying);
         Assert.Empty(runtime.Audio.Voices);
     }
@@ -37,12 +37,12 @@ public sealed class AudioSourceTests
         var source = Source(runtime, Tone(0.25f), loop: true);
 
         source.Play();
-        runtime.Run(40);
+        runtime.Frames(40);
         Assert.True(source.IsPlaying);
         Assert.InRange(source.PlaybackTime, 0f, 0.25f);
 
         source.Stop();
-        runtime.Run(1);
+        runtime.Frames(1);
         Assert.False(source.IsPlaying);
         Assert.Empty(runtime.Audio.Voices);
     }
@@ -53,16 +53,16 @@ public sealed class AudioSourceTests
         using var runtime = TestRuntime.Empty();
         var source = Source(runtime, Tone(1f));
         source.Play();
-        runtime.Run(6);
+        runtime.Frames(6);
 
         source.Pause();
         var at = source.PlaybackTime;
-        runtime.Run(30);
+        runtime.Frames(30);
         Assert.False(source.IsPlaying);
         Assert.Equal(at, source.PlaybackTime);
 
         source.UnPause();
-        runtime.Run(6);
+        runtime.Frames(6);
         Assert.True(source.IsPlaying);
         Assert.Equal(at + 0.1f, source.PlaybackTime, 2);
     }
@@ -104,7 +104,7 @@ public sealed class AudioSourceTests
         using var runtime = TestRuntime.Empty();
         var source = Source(runtime, Tone(1f), loop: true);
         source.Play();
-        runtime.Run(2);
+        runtime.Frames(2);
 
         switch (how)
         {
@@ -113,7 +113,7 @@ public sealed class AudioSourceTests
             case "destroy": runtime.Lifecycle.Destroy(source.GameObject); break;
         }
 
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.Empty(runtime.Audio.Voices);
     }
 
@@ -131,7 +131,7 @@ public sealed class AudioSourceTests
         source.PlayOneShot(bump, 0.5f);
         source.PlayOneShot(null);
         Assert.Equal(3, runtime.Audio.Voices.Count);
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.Same(music, Assert.Single(runtime.Audio.Voices).Clip);
         source.Mute = true;
@@ -152,7 +152,7 @@ public sealed class AudioSourceTests
         var source = Source(runtime, clip);
 
         source.Play();
-        runtime.Run(40);
+        runtime.Frames(40);
 
         Assert.False(source.IsPlaying);
         Assert.Equal(0, made);
@@ -170,7 +170,7 @@ public sealed class AudioSourceTests
         using var runtime = TestRuntime.Empty();
         var source = Source(runtime, Tone(1f, hertz, 8000));
         source.Play();
-        runtime.Run(3);
+        runtime.Frames(3);
         var spectrum = new float[256];
 
         source.GetSpectrumData(spectrum);

@@ -35,7 +35,7 @@ public sealed class ExceptionTests
         using var _ = runtime;
         runtime.Scenes.LoadImmediately(0);
 
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.Equal(faults, runtime.ExceptionCount);
         Assert.Equal(faults, reported.Count);
@@ -54,7 +54,7 @@ public sealed class ExceptionTests
     public void AComponentThatThrowsInUpdateIsStillCalledEveryFrame()
     {
         using var runtime = TestRuntime.WithScene((rt, _) => new GameObject(rt, "faulty").AddComponent(new Faulty { In = "Update" }));
-        runtime.Run(3);
+        runtime.Frames(3);
         Assert.Equal(3, runtime.ExceptionCount);
     }
 

@@ -30,11 +30,11 @@ public sealed class InstantiateTests
             wiring.List = [cap, outside];
             wiring.Scores = [10, 20];
         });
-        runtime.Run(1);
+        runtime.Frames(1);
         var original = template!.GetComponent<Wiring>()!;
 
         var copy = runtime.Lifecycle.Instantiate(template);
-        runtime.Run(1);
+        runtime.Frames(1);
 
         Assert.NotSame(template, copy);
         Assert.Equal(("bumper", "Bumper", 9), (copy.Name, copy.Tag, copy.Layer));
@@ -77,12 +77,12 @@ public sealed class InstantiateTests
         });
 
         var copy = runtime.Lifecycle.Instantiate(template!);
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.False(copy.ActiveSelf);
         Assert.Equal(0, copy.GetComponent<Wiring>()!.Awakes);
 
         copy.SetActive(true);
-        runtime.Run(1);
+        runtime.Frames(1);
         var w = copy.GetComponent<Wiring>()!;
         Assert.Equal((1, 1, 1), (w.Awakes, w.Starts, w.Updates));
         Assert.Equal(0, template!.GetComponent<Wiring>()!.Awakes);

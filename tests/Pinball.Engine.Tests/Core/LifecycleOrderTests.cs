@@ -23,7 +23,7 @@ public sealed class LifecycleOrderTests
 
         Assert.Equal(["a.Awake", "a.OnEnable", "b.Awake", "b.OnEnable", "c.Awake", "c.OnEnable"], log.Entries);
 
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         var lastAwake = new[] { "a", "b", "c" }.Max(n => log.IndexOf(n + ".Awake"));
         var firstStart = new[] { "a", "b", "c" }.Min(n => log.IndexOf(n + ".Start"));
@@ -60,7 +60,7 @@ public sealed class LifecycleOrderTests
             }
         });
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         var calls = log.Of("spawned");
         Assert.NotEmpty(calls);
@@ -88,13 +88,13 @@ public sealed class LifecycleOrderTests
             hidden.SetActive(false);
         });
 
-        runtime.Run(5);
+        runtime.Frames(5);
         Assert.Equal(["Awake"], log.Of("off"));
         Assert.Empty(log.Of("hidden"));
 
         off!.Enabled = true;
         hidden!.SetActive(true);
-        runtime.Run(2);
+        runtime.Frames(2);
 
         Assert.Equal(["Awake", "OnEnable", "Start"], log.Of("off").Take(3));
         Assert.Equal(["Awake", "OnEnable", "Start"], log.Of("hidden").Take(3));
@@ -117,18 +117,18 @@ public sealed class LifecycleOrderTests
             sleeper.AddComponent(new LifecycleProbe { Log = log });
             sleeper.SetActive(false);
         });
-        runtime.Run(2);
+        runtime.Frames(2);
         log.Clear();
 
         root!.SetActive(false);
         Assert.Equal(["root.OnDisable", "child.OnDisable"], log.Entries);
-        runtime.Run(3);
+        runtime.Frames(3);
         Assert.Equal(2, log.Entries.Count);
 
         log.Clear();
         root.SetActive(true);
         Assert.Equal(["root.OnEnable", "child.OnEnable"], log.Entries);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.DoesNotContain("root.Start", log.Entries);
         Assert.Contains("root.Update", log.Entries);
         Assert.Contains("child.Update", log.Entries);
@@ -149,7 +149,7 @@ public sealed class LifecycleOrderTests
             now = new GameObject(rt, "now");
             now.AddComponent(new LifecycleProbe { Log = log });
         });
-        runtime.Run(2);
+        runtime.Frames(2);
         log.Clear();
 
         runtime.Lifecycle.Destroy(later!);
@@ -158,7 +158,7 @@ public sealed class LifecycleOrderTests
         Assert.True(now!.IsDestroyed);
         Assert.Equal(["now.OnDisable", "now.OnDestroy"], log.Entries);
 
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         var calls = log.Of("later");
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], calls.Where(c => c != "FixedUpdate"));
         Assert.Equal(["OnDisable", "OnDestroy"], log.Of("laterChild").Where(c => !PerFrame.Contains(c)));
@@ -167,7 +167,7 @@ public sealed class LifecycleOrderTests
         Assert.Null(runtime.Scenes.Find("laterChild"));
 
         log.Clear();
-        runtime.Run(3);
+        runtime.Frames(3);
         Assert.Empty(log.Entries);
     }
 
@@ -186,9 +186,9 @@ public sealed class LifecycleOrderTests
         runtime.Time.TimeScale = timeScale;
 
         runtime.Lifecycle.Destroy(target!, 0.5f);
-        runtime.Run(aliveAfter);
+        runtime.Frames(aliveAfter);
         Assert.False(target!.IsDestroyed);
-        runtime.Run(goneAfter - aliveAfter);
+        runtime.Frames(goneAfter - aliveAfter);
 
         Assert.True(target.IsDestroyed);
         Assert.Equal(1, log.Count("target.OnDestroy"));
@@ -237,7 +237,7 @@ public sealed class LifecycleOrderTests
             }
         };
 
-        runtime.Run(3);
+        runtime.Frames(3);
 
         Assert.Equal(0, runtime.ExceptionCount);
         foreach (var p in probes)
@@ -279,10 +279,10 @@ public sealed class LifecycleOrderTests
             victim = (LifecycleProbe)go.AddComponent(new LifecycleProbe { Log = log, Label = "victim" });
             go.AddComponent(new LifecycleProbe { Log = log, Label = "sibling" });
         });
-        runtime.Run(1);
+        runtime.Frames(1);
 
         runtime.Lifecycle.Destroy(victim!);
-        runtime.Run(2);
+        runtime.Frames(2);
 
         Assert.True(victim!.IsDestroyed);
         Assert.Equal("sibling", victim.GameObject.GetComponent<LifecycleProbe>()!.Label);
@@ -306,7 +306,7 @@ public sealed class LifecycleOrderTests
             never = (AppProbe)hidden.AddComponent(new AppProbe());
             hidden.SetActive(false);
         });
-        runtime.Run(1);
+        runtime.Frames(1);
         runtime.Lifecycle.DestroyImmediate(dead!.GameObject);
 
         runtime.NotifyPause(true);

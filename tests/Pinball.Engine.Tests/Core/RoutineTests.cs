@@ -18,13 +18,13 @@ public sealed class RoutineTests
         FrameCounter? counter = null;
         using var runtime = TestRuntime.WithScene((rt, _) =>
             counter = (FrameCounter)new GameObject(rt, "counter").AddComponent(new FrameCounter { StartIn = startedIn, Frames = frames }));
-        runtime.Run(2);
+        runtime.Frames(2);
         if (startedIn == "Between")
         {
             counter!.Begin();
         }
 
-        runtime.Run(6);
+        runtime.Frames(6);
 
         var started = counter!.StartedFrame;
         Assert.True(started >= 0);
@@ -60,7 +60,7 @@ public sealed class RoutineTests
         }
 
         var outer = host.StartRoutine(Outer());
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.Equal(["outer.begin", "nested.begin", "nested.end", "outer.middle", "started.begin", "started.end", "outer.end"], log.Entries);
         Assert.True(outer.IsDone);
@@ -92,11 +92,11 @@ public sealed class RoutineTests
 
         var outer = host.StartRoutine(Outer());
         var other = host.StartRoutine(Tick("other"));
-        runtime.Run(3);
+        runtime.Frames(3);
         host.StopRoutine(outer);
         host.StopRoutine(null);
         var before = new Dictionary<string, int>(ticks);
-        runtime.Run(3);
+        runtime.Frames(3);
 
         Assert.Equal(before["outer"], ticks["outer"]);
         Assert.Equal(before["nested"], ticks["nested"]);
@@ -106,7 +106,7 @@ public sealed class RoutineTests
 
         host.StopAllRoutines();
         before = new Dictionary<string, int>(ticks);
-        runtime.Run(3);
+        runtime.Frames(3);
         Assert.Equal(before, ticks);
         Assert.True(other.IsDone);
     }
@@ -135,7 +135,7 @@ public sealed class RoutineTests
         }
 
         var routine = host.StartRoutine(Tick());
-        runtime.Run(2);
+        runtime.Frames(2);
         switch (how)
         {
             case "Destroy": runtime.Lifecycle.Destroy(child); break;
@@ -145,9 +145,9 @@ public sealed class RoutineTests
             case "DeactivateParent": parent.SetActive(false); break;
         }
 
-        runtime.Run(1);
+        runtime.Frames(1);
         var after = ticks;
-        runtime.Run(5);
+        runtime.Frames(5);
 
         Assert.Equal(after, ticks);
         Assert.True(routine.IsDone);
@@ -173,13 +173,13 @@ public sealed class RoutineTests
 
         host.StartRoutine(Tick());
         host.Enabled = false;
-        runtime.Run(3);
+        runtime.Frames(3);
         Assert.Equal(4, ticks);
 
         var sleeper = Host.Create(runtime, "sleeper");
         sleeper.GameObject.SetActive(false);
         var refused = sleeper.StartRoutine(Tick());
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.True(refused.IsDone);
         Assert.Equal(6, ticks);
     }
@@ -208,7 +208,7 @@ public sealed class RoutineTests
 
         var faulty = host.StartRoutine(Faulty());
         host.StartRoutine(Tick());
-        runtime.Run(5);
+        runtime.Frames(5);
 
         Assert.True(faulty.IsDone);
         Assert.Equal(1, runtime.ExceptionCount);
@@ -236,16 +236,16 @@ public sealed class RoutineTests
         }
 
         var probe = (LifecycleProbe)new GameObject(runtime, "probe").AddComponent(new LifecycleProbe { Log = log });
-        runtime.Run(1);
+        runtime.Frames(1);
         host.StartRoutine(Run());
         log.Clear();
-        runtime.Run(40);
+        runtime.Frames(40);
         Assert.Equal("seconds@0.52", log.Entries.Single(e => e.StartsWith("seconds", StringComparison.Ordinal)));
 
         flag = true;
         var frame = runtime.Time.FrameCount;
         log.Clear();
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.Contains($"until@{frame}", log.Entries);
         Assert.Contains("fixed:True", log.Entries);
         var end = log.IndexOf("end");
@@ -268,10 +268,10 @@ public sealed class RoutineTests
         Assert.True(host.IsInvoking(Never));
         host.CancelInvoke(Never);
         Assert.False(host.IsInvoking(Never));
-        runtime.Run(120);
+        runtime.Frames(120);
 
         var at = Assert.Single(fired);
-        Assert.InRange(at, 0.5, 0.5 + TestRuntime.Frame60 + 1e-6);
+        Assert.InRange(at, 0.5, 0.5 + TestRuntime.FrameSeconds + 1e-6);
         Assert.Equal(0, cancelled);
         Assert.False(host.IsInvoking(Fire));
     }
@@ -285,15 +285,15 @@ public sealed class RoutineTests
         void Fire() => fired.Add(runtime.Time.Time);
 
         host.InvokeRepeating(Fire, 0.25f, 0.5f);
-        runtime.Run(120);
+        runtime.Frames(120);
         Assert.Equal(4, fired.Count);
         for (var i = 0; i < fired.Count; i++)
         {
-            Assert.InRange(fired[i], 0.25 + (0.5 * i), 0.25 + (0.5 * i) + TestRuntime.Frame60 + 1e-6);
+            Assert.InRange(fired[i], 0.25 + (0.5 * i), 0.25 + (0.5 * i) + TestRuntime.FrameSeconds + 1e-6);
         }
 
         host.CancelInvoke();
-        runtime.Run(120);
+        runtime.Frames(120);
         Assert.Equal(4, fired.Count);
     }
 
@@ -306,7 +306,7 @@ public sealed class RoutineTests
         host.Invoke(() => fired++, 0.1f);
         host.InvokeRepeating(() => fired++, 0.1f, 0.1f);
         runtime.Lifecycle.DestroyImmediate(host.GameObject);
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.Equal(0, fired);
     }
 

@@ -20,11 +20,11 @@ public sealed class SceneLoadTests
         });
         runtime.Scenes.Register(1, "Table", (rt, _) => new GameObject(rt, "tableItem").AddComponent(new LifecycleProbe { Log = log }));
         runtime.Scenes.LoadImmediately(0);
-        runtime.Run(2);
+        runtime.Frames(2);
 
         runtime.Scenes.LoadScene("Table");
         Assert.Equal("Menu", runtime.ActiveScene.Name);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Equal("Table", runtime.ActiveScene.Name);
         Assert.Equal(1, log.Count("menuItem.OnDestroy"));
@@ -33,7 +33,7 @@ public sealed class SceneLoadTests
         Assert.Equal(1, log.Count("tableItem.Awake"));
 
         log.Clear();
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.Equal(2, log.Count("keeper.Update"));
         Assert.Equal(2, log.Count("keeperChild.Update"));
         Assert.Equal(["Start", "Update", "Update"], log.Of("tableItem").Where(c => c is "Start" or "Update"));
@@ -42,7 +42,7 @@ public sealed class SceneLoadTests
 
         // Coming back to the first scene must not make a second keeper disappear or the first one die.
         runtime.Scenes.LoadScene(0);
-        runtime.Run(1);
+        runtime.Frames(1);
         Assert.Equal(0, log.Count("keeper.OnDestroy"));
         Assert.Equal(2, runtime.Scenes.FindObjectsOfType<LifecycleProbe>().Count(p => p.Name == "keeper"));
     }
@@ -63,7 +63,7 @@ public sealed class SceneLoadTests
         var progress = new List<float> { op.Progress };
         for (var i = 0; i < 10; i++)
         {
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
             progress.Add(op.Progress);
         }
 
@@ -73,8 +73,8 @@ public sealed class SceneLoadTests
         Assert.Equal("Boot", runtime.ActiveScene.Name);
 
         op.AllowSceneActivation = true;
-        Assert.True(runtime.RunUntil(() => op.IsDone, maxFrames: 10));
-        runtime.Run(3);
+        Assert.True(runtime.Until(() => op.IsDone, maxFrames: 10));
+        runtime.Frames(3);
 
         Assert.Equal(1f, op.Progress);
         Assert.Equal(1, completed);
@@ -90,13 +90,13 @@ public sealed class SceneLoadTests
         runtime.Scenes.Register(0, "A", (_, _) => { });
         runtime.Scenes.Register(1, "B", (_, _) => { });
         runtime.Scenes.LoadImmediately(0);
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.InRange(runtime.Time.TimeSinceLevelLoad, 0.99, 1.01);
 
         runtime.Scenes.LoadScene(1);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.InRange(runtime.Time.TimeSinceLevelLoad, 0, 1e-6);
-        runtime.Run(30);
+        runtime.Frames(30);
         Assert.InRange(runtime.Time.TimeSinceLevelLoad, 0.49, 0.51);
         Assert.InRange(runtime.Time.Time, 1.49, 1.52);
     }

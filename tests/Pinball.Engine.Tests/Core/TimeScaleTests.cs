@@ -24,7 +24,7 @@ public sealed class TimeScaleTests
             }));
         runtime.Time.TimeScale = scale;
 
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.Equal(steps, fixedCalls);
         Assert.Equal(60, updates);
@@ -46,17 +46,17 @@ public sealed class TimeScaleTests
         host.Invoke(() => invoked = true, 0.5f);
         runtime.Time.TimeScale = 0;
 
-        runtime.Run(25);
+        runtime.Frames(25);
         Assert.False(real);
-        runtime.Run(10);
+        runtime.Frames(10);
         Assert.True(real);
-        runtime.Run(120);
+        runtime.Frames(120);
         Assert.False(scaled);
         Assert.False(invoked);
         Assert.Equal(0, runtime.Time.DeltaTime);
 
         runtime.Time.TimeScale = 1;
-        runtime.Run(31);
+        runtime.Frames(31);
         Assert.True(scaled);
         Assert.True(invoked);
     }
@@ -68,7 +68,7 @@ public sealed class TimeScaleTests
     {
         using var runtime = TestRuntime.Empty();
         runtime.Time.TimeScale = scale;
-        runtime.Run(10);
+        runtime.Frames(10);
         Assert.Equal(0, runtime.Time.TimeScale);
         Assert.Equal(0, runtime.Time.FixedStepCount);
     }

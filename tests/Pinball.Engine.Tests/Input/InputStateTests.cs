@@ -14,7 +14,7 @@ public sealed class InputStateTests
         var seen = new List<TouchPhase>();
         void Step()
         {
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
             seen.AddRange(input.Touches.Where(t => t.FingerId == 3).Select(t => t.Phase));
         }
 
@@ -39,17 +39,17 @@ public sealed class InputStateTests
         var input = runtime.Input;
         input.SetTouch(7, new(600, 100), down: true);
         input.SetTouch(2, new(100, 100), down: true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.Equal([(2, TouchPhase.Began), (7, TouchPhase.Began)], input.Touches.Select(t => (t.FingerId, t.Phase)));
 
         input.SetTouch(2, new(100, 100), down: false);
         input.SetTouch(7, new(650, 100), down: true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.Equal([(2, TouchPhase.Ended), (7, TouchPhase.Moved)], input.Touches.Select(t => (t.FingerId, t.Phase)));
         Assert.Equal(new Vector2(100, 100), input.Touches[0].Position);
 
         input.ReleaseAllTouches();
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.Equal([(7, TouchPhase.Ended)], input.Touches.Select(t => (t.FingerId, t.Phase)));
     }
 
@@ -67,13 +67,13 @@ public sealed class InputStateTests
             input.SetPointer(new(10, 20), state);
         }
 
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Equal((down, held, up), (input.PointerDown, input.PointerHeld, input.PointerUp));
         Assert.Equal(new Vector2(10, 20), input.PointerPosition);
 
         // Edges are for one frame only.
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.False(input.PointerDown);
         Assert.False(input.PointerUp);
         Assert.Equal(held, input.PointerHeld);
@@ -85,9 +85,9 @@ public sealed class InputStateTests
         using var runtime = TestRuntime.Empty();
         var input = runtime.Input;
         input.SetPointer(Vector2.Zero, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         input.SetPointer(Vector2.Zero, false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.Equal((false, false, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
     }
 
@@ -101,7 +101,7 @@ public sealed class InputStateTests
         input.PressBack();
         for (var i = 0; i < 3; i++)
         {
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
             frames.Add(input.BackPressed);
         }
 
@@ -118,9 +118,9 @@ public sealed class InputStateTests
                 OnUpdate = p => log.Add((p.Input.KeyDown("Space"), p.Input.KeyHeld("Space"))),
             }));
         var input = runtime.Input;
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         log.Clear();
-        void Step() => runtime.Frame(TestRuntime.Frame60);
+        void Step() => runtime.Frame(TestRuntime.FrameSeconds);
 
         input.SetKey("Space", true);
         Step();
@@ -148,11 +148,11 @@ public sealed class InputStateTests
                 });
             }
         });
-        runtime.Run(1);
+        runtime.Frames(1);
         runtime.Input.SetPointer(Vector2.Zero, true);
         runtime.Input.PressBack();
         runtime.Input.SetTouch(0, Vector2.Zero, true);
-        runtime.Run(1);
+        runtime.Frames(1);
 
         Assert.Equal([(true, true, 1), (true, true, 1)], seen.Skip(2));
     }

@@ -33,7 +33,7 @@ public sealed class BodyMotionTests
             },
             physics: Bodies.Weightless());
 
-        runtime.Run(10);
+        runtime.Frames(10);
 
         // impulse = force × step per step pushed; nothing carries over into the steps after.
         var expected = force * runtime.Time.FixedDeltaTime * steps / mass;
@@ -46,12 +46,12 @@ public sealed class BodyMotionTests
     {
         Rigidbody? body = null;
         using var runtime = TestRuntime.WithScene((rt, _) => body = Bodies.Ball(rt, Vector2.Zero), physics: Bodies.Weightless());
-        runtime.Run(1);
+        runtime.Frames(1);
 
         body!.AddForce(new(0, 4));
         runtime.Frame(0.01);
         Assert.Equal(0.04f, body.Velocity.Y, 4);
-        runtime.Run(3, 0.01);
+        runtime.Frames(3, 0.01);
         Assert.Equal(0.04f, body.Velocity.Y, 4);
 
         body.AddForce(new(2, 0), ForceMode.Impulse);
@@ -67,7 +67,7 @@ public sealed class BodyMotionTests
     {
         Rigidbody? ball = null;
         using var runtime = TestRuntime.WithScene((rt, _) => ball = Bodies.Ball(rt, new(0, 0)));
-        runtime.Run(1);
+        runtime.Frames(1);
         var (mass, scale) = (ball!.Mass, ball.GravityScale);
 
         Assert.Throws<ArgumentOutOfRangeException>(() =>
@@ -81,7 +81,7 @@ public sealed class BodyMotionTests
                 ball.Mass = bad;
             }
         });
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.Equal((mass, scale), (ball.Mass, ball.GravityScale));
         Assert.True(float.IsFinite(ball.Transform.Position.Y));
@@ -106,7 +106,7 @@ public sealed class BodyMotionTests
             heavy.GravityScale = scale;
         });
 
-        runtime.Run(60);
+        runtime.Frames(60);
 
         var expected = -9.81f * scale;
         Assert.Equal(expected, light!.Velocity.Y, 1);
@@ -129,7 +129,7 @@ public sealed class BodyMotionTests
             },
             physics: Bodies.Weightless());
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         Assert.Equal(6 * bounciness, ball!.Velocity.Y, 1);
     }
@@ -151,7 +151,7 @@ public sealed class BodyMotionTests
             go.AddComponent(new BoxCollider { Size = new(0.5f, 0.5f), Material = surface });
         });
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         // Both surfaces share the friction, so the block slows by friction × g.
         Assert.Equal(speedAfterHalfASecond, block!.Velocity.X, 1);
@@ -169,10 +169,10 @@ public sealed class BodyMotionTests
                 ball = Bodies.Ball(rt, new(0, 1.5f), velocity: new(0, -6));
             },
             physics: Bodies.Weightless());
-        runtime.Run(1);
+        runtime.Frames(1);
 
         rubber.Bounciness = 1f;
-        runtime.Run(30);
+        runtime.Frames(30);
 
         Assert.Equal(6f, ball!.Velocity.Y, 1);
     }
@@ -190,11 +190,11 @@ public sealed class BodyMotionTests
             ball = Bodies.Ball(rt, new(1, 0));
             ball.GravityScale = 0;
         });
-        runtime.Run(1);
+        runtime.Frames(1);
         paddle!.AddForce(new(-1000, 0));
         paddle.AddForce(new(-1000, 0), ForceMode.Impulse);
 
-        runtime.Run(59);
+        runtime.Frames(59);
 
         Assert.True(paddle.IsKinematic);
         Assert.Equal(2f, paddle.Velocity.X, 4);
@@ -209,7 +209,7 @@ public sealed class BodyMotionTests
     {
         Rigidbody? ball = null;
         using var runtime = TestRuntime.WithScene((rt, _) => ball = Bodies.Ball(rt, Vector2.Zero, velocity: new(1, 0)), physics: Bodies.Weightless());
-        runtime.Run(1);
+        runtime.Frames(1);
 
         ball!.MovePosition(new(5, 5));
         ball.MoveRotation(90);
@@ -235,7 +235,7 @@ public sealed class BodyMotionTests
             },
             physics: Bodies.Weightless());
         onBall = ContactProbe.On(ball!.GameObject);
-        runtime.Run(1);
+        runtime.Frames(1);
 
         ball.Transform.Position = new(6, 2);
         runtime.Frame(0.01);
@@ -258,11 +258,11 @@ public sealed class BodyMotionTests
         });
         var onBall = ContactProbe.On(ball!.GameObject);
         ball.Simulated = false;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.Equal(2f, ball.Position.Y, 4);
 
         ball.Simulated = true;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.InRange(ball.Position.Y, 0.6f, 0.7f);
         Assert.Equal(1, onBall.Count("CollisionEnter"));
     }

@@ -27,7 +27,7 @@ public sealed class ColliderLifetimeTests
         });
         var onBall = ContactProbe.On(ball!.GameObject);
         var onFloor = ContactProbe.On(floor!.GameObject);
-        runtime.Run(30);
+        runtime.Frames(30);
         Assert.Equal(1, onFloor.Count("CollisionEnter"));
 
         var lc = runtime.Lifecycle;
@@ -43,7 +43,7 @@ public sealed class ColliderLifetimeTests
             case "stop simulating ball": ball.Simulated = false; break;
         }
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         // The side still there hears the exit once and no stay after it.
         var witness = how.Contains("ball", StringComparison.Ordinal) ? onFloor : onBall;
@@ -69,12 +69,12 @@ public sealed class ColliderLifetimeTests
             ball = Bodies.Ball(rt, new(0, 1));
         });
         var onBall = ContactProbe.On(ball!.GameObject);
-        runtime.Run(30);
+        runtime.Frames(30);
 
         floor!.GameObject.SetActive(false);
-        runtime.Run(1);
+        runtime.Frames(1);
         floor.GameObject.SetActive(true);
-        runtime.Run(30);
+        runtime.Frames(30);
 
         Assert.Equal(["CollisionEnter", "CollisionExit", "CollisionEnter"], onBall.Kinds.Where(k => k != "CollisionStay"));
         Assert.InRange(ball.Position.Y, 0.6f, 0.7f);
@@ -117,7 +117,7 @@ public sealed class ColliderLifetimeTests
                 break;
         }
 
-        runtime.Run(1);
+        runtime.Frames(1);
         var physics = runtime.ActiveScene.Physics;
         if (change == "edge points")
         {
@@ -143,7 +143,7 @@ public sealed class ColliderLifetimeTests
         var body = (Rigidbody)go.AddComponent(new Rigidbody());
         var onBall = ContactProbe.On(go);
 
-        runtime.Run(90);
+        runtime.Frames(90);
 
         Assert.Same(body, go.GetComponent<Collider>()!.AttachedRigidbody);
         Assert.InRange(body.Position.Y, 0.6f, 0.7f);
@@ -162,15 +162,15 @@ public sealed class ColliderLifetimeTests
             template.AddComponent(new BoxCollider { Size = new(1.5f, 0.2f) });
             template.AddComponent(new HingeJoint { Anchor = new(-0.75f, 0) });
         });
-        runtime.Run(1);
+        runtime.Frames(1);
 
         var copy = runtime.Lifecycle.Instantiate(template!);
         copy.Transform.Position = new(5.75f, 0);
-        runtime.Run(30);
+        runtime.Frames(30);
         Assert.NotEqual(0, copy.GetComponent<HingeJoint>()!.JointAngle);
 
         runtime.Lifecycle.Destroy(copy);
-        runtime.Run(30);
+        runtime.Frames(30);
 
         // Each bar swings down about its own pivot; the template keeps its hinge after the copy is gone.
         var tip = template!.Transform.TransformPoint(new(0.75f, 0));

@@ -33,9 +33,9 @@ public sealed class ContactEventTests
         var (runtime, ball, onBall, onFloor) = BallOnFloor(floorFirst);
         using var _ = runtime;
 
-        runtime.Run(60);
+        runtime.Frames(60);
         ball.Velocity = new(0, 20);
-        runtime.Run(30);
+        runtime.Frames(30);
 
         foreach (var probe in new[] { onBall, onFloor })
         {
@@ -65,7 +65,7 @@ public sealed class ContactEventTests
         var (runtime, _, onBall, onFloor) = BallOnFloor(floorFirst);
         using var _ = runtime;
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         var ballHit = onBall.Records[0].Collision!;
         var floorHit = onFloor.Records[0].Collision!;
@@ -93,7 +93,7 @@ public sealed class ContactEventTests
         var (runtime, _, onBall, onFloor) = BallOnFloor(floorFirst);
         using var _ = runtime;
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         // The ball lands at about 5 units/s (3 at the start, 0.84 of fall): from the ball the floor
         // comes up, from the floor the ball comes down.
@@ -120,7 +120,7 @@ public sealed class ContactEventTests
             physics: Bodies.Weightless());
         var onBall = ContactProbe.On(ball!.GameObject);
 
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.Equal(["CollisionEnter", "CollisionExit"], onBall.Kinds);
         Assert.Equal(onBall.Records[0].Step, onBall.Records[1].Step);
@@ -145,7 +145,7 @@ public sealed class ContactEventTests
         var onBall = ContactProbe.On(ball!.GameObject);
         var onZone = ContactProbe.On(zone!.GameObject);
 
-        runtime.Run(60);
+        runtime.Frames(60);
 
         foreach (var probe in new[] { onBall, onZone })
         {
@@ -183,7 +183,7 @@ public sealed class ContactEventTests
         var onRoot = ContactProbe.On(body!.GameObject);
         var onNose = ContactProbe.On(body.GameObject.FindChild("nose")!);
 
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.Equal(1, onRoot.Count("CollisionEnter"));
         Assert.Equal(1, onNose.Count("CollisionEnter"));
@@ -200,7 +200,7 @@ public sealed class ContactEventTests
         using var _ = runtime;
         onFloor.GameObject.AddComponent(new Throwing());
 
-        runtime.Run(30);
+        runtime.Frames(30);
 
         Assert.True(runtime.ExceptionCount >= 1);
         Assert.Equal(1, onBall.Count("CollisionEnter"));

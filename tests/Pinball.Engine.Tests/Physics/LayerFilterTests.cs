@@ -37,7 +37,7 @@ public sealed class LayerFilterTests
         var (runtime, ball, onBall) = Setup(physics);
         using var _ = runtime;
 
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.True(Fell(ball));
         Assert.Empty(onBall.Records);
@@ -50,21 +50,21 @@ public sealed class LayerFilterTests
         var physics = new PhysicsSettings();
         var (runtime, ball, onBall) = Setup(physics);
         using var _ = runtime;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.False(Fell(ball));
         Assert.Equal(1, onBall.Count("CollisionEnter"));
 
         physics.IgnoreLayerCollision(BallLayer, WallLayer);
-        runtime.Run(2);
+        runtime.Frames(2);
         Assert.Equal(1, onBall.Count("CollisionExit"));
         Assert.Equal("CollisionExit", onBall.Kinds[^1]);
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.True(Fell(ball));
 
         physics.IgnoreLayerCollision(BallLayer, WallLayer, ignore: false);
         ball.MovePosition(new(0, 1.5f));
         ball.Velocity = Vector2.Zero;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.False(Fell(ball));
         Assert.Equal(2, onBall.Count("CollisionEnter"));
     }
@@ -84,7 +84,7 @@ public sealed class LayerFilterTests
         });
 
         runtime.Scenes.LoadScene(1);
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.True(Fell(ball!));
     }
@@ -96,18 +96,18 @@ public sealed class LayerFilterTests
         physics.IgnoreLayerCollision(GhostLayer, WallLayer);
         var (runtime, ball, onBall) = Setup(physics);
         using var _ = runtime;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.False(Fell(ball));
 
         ball.GameObject.Layer = GhostLayer;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.True(Fell(ball));
         Assert.Equal(["CollisionEnter", "CollisionExit"], onBall.Kinds.Where(k => k != "CollisionStay"));
 
         ball.GameObject.Layer = BallLayer;
         ball.MovePosition(new(0, 1.5f));
         ball.Velocity = Vector2.Zero;
-        runtime.Run(60);
+        runtime.Frames(60);
         Assert.False(Fell(ball));
     }
 
@@ -123,11 +123,11 @@ public sealed class LayerFilterTests
             left = Bodies.Ball(rt, new(-2, 1.5f), name: "left");
             right = Bodies.Ball(rt, new(2, 1.5f), name: "right");
         });
-        runtime.Run(60);
+        runtime.Frames(60);
         var physics = runtime.ActiveScene.Physics;
 
         physics.IgnoreCollision(left!.GetComponent<Collider>()!, floor!);
-        runtime.Run(60);
+        runtime.Frames(60);
 
         Assert.True(Fell(left));
         Assert.False(Fell(right!));

@@ -18,7 +18,7 @@ public sealed class QueryTests
                 Bodies.Box(rt, new(8, 0), new(1, 1), "sensor", layer: 10).IsTrigger = true;
             },
             physics: Bodies.Weightless());
-        runtime.Run(1);
+        runtime.Frames(1);
         return runtime;
     }
 
@@ -117,7 +117,7 @@ public sealed class QueryTests
 
         near.Enabled = true;
         near.Transform.Position = new(2, 5);
-        runtime.Run(1);
+        runtime.Frames(1);
         Assert.Equal("middle", physics.Raycast(Vector2.Zero, new(1, 0))?.Collider.Name);
         Assert.Same(near, physics.OverlapPoint(new(2, 5)));
     }

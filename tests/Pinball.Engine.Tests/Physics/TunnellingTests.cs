@@ -49,7 +49,7 @@ public sealed class TunnellingTests
         var farthest = float.MinValue;
         runtime.FrameEnded += () => farthest = MathF.Max(farthest, ball!.Position.X);
 
-        runtime.Run(12);
+        runtime.Frames(12);
 
         Assert.True(farthest <= 3 - Bodies.BallRadius + 0.01f, $"the ball reached x = {farthest}");
         Assert.True(farthest >= 3 - Bodies.BallRadius - 0.05f, $"the ball stopped short at x = {farthest}");
@@ -120,7 +120,7 @@ public sealed class TunnellingTests
             }
         };
 
-        runtime.Run(15);
+        runtime.Frames(15);
 
         var hinge = bar!.GetComponent<HingeJoint>()!;
         Assert.InRange(hinge.JointAngle, 55, 63);

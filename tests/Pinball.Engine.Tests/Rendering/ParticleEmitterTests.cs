@@ -32,7 +32,7 @@ public sealed class ParticleEmitterTests
         Assert.All(fx.Particles.ToArray(), p => Assert.Equal(at, p.Position));
 
         // A quarter second at 2 u/s is half a unit out, give or take the eighth of a unit gravity adds or takes (½ × 4 × 0.25²).
-        runtime.Run(15);
+        runtime.Frames(15);
         var quarter = fx.Particles.ToArray();
         Assert.Equal(40, quarter.Length);
         Assert.All(quarter, p => Assert.InRange(Vector2.Distance(p.Position, at), 0.35f, 0.7f));
@@ -43,7 +43,7 @@ public sealed class ParticleEmitterTests
         Assert.Contains(quarter, p => p.Position.X > at.X + 0.2f);
         Assert.Contains(quarter, p => p.Position.Y > at.Y + 0.2f);
 
-        runtime.Run(30);
+        runtime.Frames(30);
         var late = fx.Particles.ToArray();
         Assert.All(late, p => Assert.InRange(p.Color.A, 1, 200));
         Assert.All(late, p => Assert.InRange(p.Size, 0.1f, 0.15f));
@@ -52,7 +52,7 @@ public sealed class ParticleEmitterTests
         var (min, max) = fx.Bounds;
         Assert.All(late, p => Assert.True(p.Position.X > min.X && p.Position.X < max.X && p.Position.Y > min.Y && p.Position.Y < max.Y));
 
-        runtime.Run(20);
+        runtime.Frames(20);
         Assert.Equal(0, fx.AliveCount);
     }
 
@@ -84,7 +84,7 @@ public sealed class ParticleEmitterTests
         // One second across two units: 120 particles strung along the way, not clumped at the frame's end points.
         for (var frame = 1; frame <= 60; frame++)
         {
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
             fx.Transform.Position = new Vector2(frame / 30f, 0f);
         }
 
@@ -95,7 +95,7 @@ public sealed class ParticleEmitterTests
         Assert.True(gaps.Max() < 0.05f, $"a gap of {gaps.Max()} in the trail");
 
         fx.Emitting = false;
-        runtime.Run(10);
+        runtime.Frames(10);
         Assert.InRange(fx.AliveCount, 118, 121);
     }
 
@@ -105,7 +105,7 @@ public sealed class ParticleEmitterTests
         using var runtime = TestRuntime.Empty();
         var original = Emitter(runtime, Vector2.Zero, "bumper fx");
         original.Burst(10);
-        runtime.Run(5);
+        runtime.Frames(5);
         var before = original.Particles.ToArray();
 
         var copy = runtime.Lifecycle.Instantiate(original.GameObject).GetComponent<ParticleEmitter>()!;
@@ -127,7 +127,7 @@ public sealed class ParticleEmitterTests
         menu.Burst(10);
 
         runtime.Time.TimeScale = 0f;
-        runtime.Run(10);
+        runtime.Frames(10);
 
         Assert.All(game.Particles.ToArray(), p => Assert.Equal(Vector2.Zero, p.Position));
         Assert.All(menu.Particles.ToArray(), p => Assert.NotEqual(Vector2.Zero, p.Position));
@@ -143,7 +143,7 @@ public sealed class ParticleEmitterTests
             if (withFireworks)
             {
                 fx.Burst(ParticlePresets.FireworkSparks, new Vector2(0f, 3f), Color.Gold);
-                runtime.Run(20);
+                runtime.Frames(20);
             }
 
             return (fx.Particles.ToArray().Select(p => p.Position).ToList(), runtime.Random.Value);

@@ -3,11 +3,14 @@ using Pinball.Engine.Physics;
 
 namespace Pinball.Engine.Tests.TestSupport;
 
-/// <summary>Builds runtimes with a scene loaded at once and steps them by simulated frames.</summary>
+/// <summary>
+/// Builds runtimes with a scene loaded at once and steps them by simulated frames, with the verbs the game tests' SceneRun
+/// uses (Frames, Until), counted in frames here.
+/// </summary>
 public static class TestRuntime
 {
     /// <summary>One frame at 60 Hz, the host's usual rate.</summary>
-    public const double Frame60 = 1.0 / 60.0;
+    public const double FrameSeconds = 1.0 / 60.0;
 
     /// <summary>A runtime with <paramref name="build"/> registered as scene 0 and loaded.</summary>
     public static Runtime WithScene(SceneBuilder build, int seed = 1, PhysicsSettings? physics = null)
@@ -22,7 +25,7 @@ public static class TestRuntime
     public static Runtime Empty(PhysicsSettings? physics = null) => WithScene((_, _) => { }, physics: physics);
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> real seconds.</summary>
-    public static void Run(this Runtime runtime, int frames, double dt = Frame60)
+    public static void Frames(this Runtime runtime, int frames, double dt = FrameSeconds)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -31,7 +34,7 @@ public static class TestRuntime
     }
 
     /// <summary>Runs frames until the condition holds; false when it never did within the limit.</summary>
-    public static bool RunUntil(this Runtime runtime, Func<bool> condition, int maxFrames = 600, double dt = Frame60)
+    public static bool Until(this Runtime runtime, Func<bool> condition, int maxFrames = 600, double dt = FrameSeconds)
     {
         for (var i = 0; i < maxFrames; i++)
         {

@@ -38,23 +38,23 @@ public static class UiBuilder
     public static void Tap(this Runtime runtime, Vector2 press, Vector2? release = null)
     {
         runtime.Input.SetPointer(press, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         runtime.Input.SetPointer(release ?? press, false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
     }
 
     /// <summary>Presses at one point, moves in steps to another while held, and releases there.</summary>
     public static void Drag(this Runtime runtime, Vector2 from, Vector2 to, int steps = 5)
     {
         runtime.Input.SetPointer(from, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         for (var i = 1; i <= steps; i++)
         {
             runtime.Input.SetPointer(Vector2.Lerp(from, to, (float)i / steps), true);
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
         }
 
         runtime.Input.SetPointer(to, false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
     }
 }

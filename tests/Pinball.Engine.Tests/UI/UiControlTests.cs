@@ -61,20 +61,20 @@ public sealed class UiControlTests
             slider = (UiSlider)track.AddComponent(new UiSlider { MinValue = 0, MaxValue = 10, WholeNumbers = wholeNumbers, Handle = handle });
             slider.ValueChanged += changes.Add;
         });
-        runtime.Run(1);
+        runtime.Frames(1);
 
         runtime.Input.SetPointer(new(pressX, 640), true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.Equal(afterPress, slider!.Value, 3);
 
         for (var i = 1; i <= 5; i++)
         {
             runtime.Input.SetPointer(new(MathHelper.Lerp(pressX, releaseX, i / 5f), 640), true);
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
         }
 
         runtime.Input.SetPointer(new(releaseX, 640), false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Equal(afterDrag, slider.Value, 3);
         Assert.Equal(slider.NormalizedValue, handle!.Anchor.X, 3);
@@ -101,18 +101,18 @@ public sealed class UiControlTests
             var track = UiBuilder.Image(UiBuilder.Canvas(rt), "volume", new(200, 20));
             slider = (UiSlider)track.AddComponent(new UiSlider { MinValue = 0, MaxValue = 10, WholeNumbers = true });
         });
-        runtime.Run(1);
+        runtime.Frames(1);
 
         runtime.Input.SetPointer(new(pressX, 640), true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         for (var i = 1; i <= heldMoves; i++)
         {
             runtime.Input.SetPointer(new(MathHelper.Lerp(pressX, releaseX, i / (heldMoves + 2f)), 640), true);
-            runtime.Frame(TestRuntime.Frame60);
+            runtime.Frame(TestRuntime.FrameSeconds);
         }
 
         runtime.Input.SetPointer(new(releaseX, 640), false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Equal(after, slider!.Value, 3);
     }

@@ -34,7 +34,7 @@ public sealed class UiEventTests
 
         runtime.Input.SetPointer(Centre, true);
         runtime.Input.SetPointer(Centre, false);
-        runtime.Run(2);
+        runtime.Frames(2);
 
         Assert.Equal(["play"], log);
     }
@@ -47,13 +47,13 @@ public sealed class UiEventTests
         using var runtime = TestRuntime.WithScene((rt, _) => button = UiBuilder.Button(UiBuilder.Canvas(rt), "play", new(100, 50), log));
 
         runtime.Input.SetPointer(Centre, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.True(button!.IsPressed);
         Assert.True(runtime.UiEvents.PointerOnUi);
         Assert.Empty(log);
 
         runtime.Input.SetPointer(Centre, false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.False(button.IsPressed);
         Assert.False(runtime.UiEvents.PointerOnUi);
         Assert.Equal(["play"], log);
@@ -75,7 +75,7 @@ public sealed class UiEventTests
         }
 
         runtime.Input.SetPointer(Centre, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         switch (how)
         {
             case "disabled while held": button!.Enabled = false; break;
@@ -84,9 +84,9 @@ public sealed class UiEventTests
         }
 
         // Still held while the change takes effect (a destroy waits for the end of the frame).
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         runtime.Input.SetPointer(Centre, false);
-        runtime.Run(2);
+        runtime.Frames(2);
 
         Assert.Empty(log);
         Assert.Equal(0, runtime.ExceptionCount);
@@ -156,11 +156,11 @@ public sealed class UiEventTests
         });
 
         runtime.Input.SetPointer(Centre, true);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         Assert.True(runtime.UiEvents.PointerOnUi);
         Assert.Equal("dialog", runtime.UiEvents.HitTest(Centre)?.Name);
         runtime.Input.SetPointer(Centre, false);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Empty(log);
     }

@@ -17,7 +17,7 @@ public sealed class WebRequestTests
         runtime.Web.Get(url, timeout ?? TimeSpan.FromSeconds(10), delivered.Add);
         Assert.True(runtime.Web.WaitIdle(Patience), "the request never finished");
         Assert.Empty(delivered);
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
         return delivered;
     }
 
@@ -35,8 +35,8 @@ public sealed class WebRequestTests
         Assert.True(runtime.Web.WaitIdle(Patience));
         Assert.Empty(seen);
         inFrame = true;
-        runtime.Frame(TestRuntime.Frame60);
-        runtime.Run(3);
+        runtime.Frame(TestRuntime.FrameSeconds);
+        runtime.Frames(3);
 
         var (thread, _, during, response) = Assert.Single(seen);
         Assert.Equal(mainThread, thread);
@@ -179,7 +179,7 @@ public sealed class WebRequestTests
         runtime.Web.Get(server.Url("b"), TimeSpan.FromSeconds(10), r => delivered.Add(r.Body));
         runtime.Web.Get(server.Url("c"), TimeSpan.FromSeconds(10), r => delivered.Add(r.Body));
         Assert.True(runtime.Web.WaitIdle(Patience));
-        runtime.Frame(TestRuntime.Frame60);
+        runtime.Frame(TestRuntime.FrameSeconds);
 
         Assert.Equal(["ok", "ok"], delivered);
         Assert.Equal(1, runtime.ExceptionCount);

@@ -97,7 +97,7 @@ public sealed class DrainTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 0);
-        using var table = new TableHarness(buildIndex: 15, settings: settings);
+        using var table = SceneRun.Table(1, SceneRun.Tall, settings);
         table.Score.score = 500;
         table.Master.numberBall = 0;
         table.Master.SaveData();

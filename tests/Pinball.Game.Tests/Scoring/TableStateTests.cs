@@ -76,7 +76,7 @@ public sealed class TableStateTests
         var settings = SettingsStore.InMemory();
         settings.SetInt(TableState.BallBonusKey + tableNumber, saved);
         settings.SetInt(GameMaster.ContinueModeKey + tableNumber, 1);
-        using var table = new TableHarness(buildIndex: GameSetup.LayoutOffset + tableNumber, settings: settings);
+        using var table = SceneRun.Table(tableNumber, SceneRun.Tall, settings);
 
         Assert.Equal(tableNumber, table.Master.levelIndex);
         Assert.Equal(restored, table.Drain.isBallBonusCount);

@@ -63,7 +63,7 @@ public sealed class SoundDepthTests
     [Fact]
     public void AnEffectWithoutAPlaceIsHeardWhereTheBallIsAndAClickInTheMiddle()
     {
-        using var table = new TableHarness(15);
+        using var table = SceneRun.Table(1, SceneRun.Tall);
         var sound = table.Master.sm!;
         table.Launch(0.6);
 
