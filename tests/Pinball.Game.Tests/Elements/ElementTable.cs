@@ -3,15 +3,12 @@ using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
-using Pinball.Engine.Device;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
-using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Sound;
 
 namespace Pinball.Game.Tests.Elements;

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Animation;
-using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.Storage;
 using Pinball.Game.Elements;

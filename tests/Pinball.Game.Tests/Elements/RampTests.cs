@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
-using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;

@@ -1,15 +1,11 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine;
-using Pinball.Engine.Core;
 using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
-using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.Tests.UI;
 using Pinball.Game.UI.Flow;
-using Pinball.Game.UI.Language;
 using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.TableSelection;

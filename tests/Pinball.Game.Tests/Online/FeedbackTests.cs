@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Pinball.Engine;
 using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
 using Pinball.Engine.Device;

@@ -4,7 +4,6 @@ using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.Tests.UI;
 using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;

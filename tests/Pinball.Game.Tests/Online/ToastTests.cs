@@ -1,4 +1,3 @@
-using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Tests.Menus;
 using Pinball.Game.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;

@@ -3,7 +3,6 @@ using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
-using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 
 namespace Pinball.Game.Tests.UI;

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;

@@ -8,7 +8,6 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
-using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Flow;
@@ -32,7 +31,7 @@ internal sealed class MenuTable : SceneRun
     public const float BallGravity = 1f;
     public const float FlipForce = 800f;
 
-    public MenuTable(SettingsStore? settings = null, int layout = 2, Action<TableUi>? configure = null, bool withMasks = true, Vector2? canvas = null)
+    public MenuTable(SettingsStore? settings = null, int layout = Wide, Action<TableUi>? configure = null, bool withMasks = true, Vector2? canvas = null)
         : base(settings)
     {
         CanvasSize = canvas ?? new Vector2(720, 1280);

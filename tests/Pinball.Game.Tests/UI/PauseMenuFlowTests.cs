@@ -5,7 +5,6 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
-using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Sound;
 
