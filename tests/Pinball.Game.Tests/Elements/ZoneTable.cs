@@ -56,10 +56,8 @@ internal sealed class ZoneTable : SceneRun
 
     public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
 
-    public PluginService Hub => PluginService.INSTANCE!;
-
     /// <summary>The achievements reported to the game services in this run, oldest first.</summary>
-    public IEnumerable<string> Achievements => Hub.GetComponent<GooglePlayServiceANDROID>()!.Achievements.Select(a => a.Id);
+    public IEnumerable<string> Achievements => Services.Achievements.Select(a => a.Id);
 
     /// <summary>Puts the ball in play at a point with a velocity, as if it had come from the lane.</summary>
     public void Place(Vector2 at, Vector2 velocity)

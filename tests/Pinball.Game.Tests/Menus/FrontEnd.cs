@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine;
-using Pinball.Engine.Device;
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
@@ -38,10 +37,6 @@ internal sealed class FrontEnd : SceneRun
 
     /// <summary>Build indices of the scenes loaded, in order, the first one included.</summary>
     public List<int> Loaded { get; } = [];
-
-    public PluginService Hub => PluginService.INSTANCE ?? throw new InvalidOperationException("No service hub.");
-
-    public GooglePlayServiceANDROID Services => Hub.GameObject.GetRequiredComponent<GooglePlayServiceANDROID>();
 
     public ButtonMainMenu Menu => Find<ButtonMainMenu>();
 

@@ -1,4 +1,3 @@
-using Pinball.Engine.Device;
 using Pinball.Engine.UI;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Online;

@@ -36,10 +36,6 @@ internal sealed class HubRun : SceneRun
 
     public SettableClock Clock { get; } = new(new DateTimeOffset(2025, 6, 1, 10, 0, 0, TimeSpan.Zero));
 
-    public PluginService Hub => PluginService.INSTANCE ?? throw new InvalidOperationException("No service hub.");
-
-    public GooglePlayServiceANDROID Services => Hub.GameObject.GetRequiredComponent<GooglePlayServiceANDROID>();
-
     public LocalGameServicesClient Client => (LocalGameServicesClient)Services.Client;
 
     public GoogleAnalytic Analytics => Hub.GameObject.GetRequiredComponent<GoogleAnalytic>();

@@ -1,5 +1,4 @@
 using Pinball.Content.Art;
-using Pinball.Engine.UI;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;

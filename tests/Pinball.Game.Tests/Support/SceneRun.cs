@@ -21,6 +21,9 @@ public abstract class SceneRun : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
+    /// <summary>Old name of <see cref="FrameSeconds"/>, kept for tests written before this base.</summary>
+    public const double FrameTime = FrameSeconds;
+
     /// <summary>The screen layouts, as the game stores them.</summary>
     public const int Tall = 1;
 
@@ -61,6 +64,11 @@ public abstract class SceneRun : IDisposable
 
     /// <summary>The screen in pixels, where touches land.</summary>
     public Vector2 Canvas => new(Runtime.Screen.Width, Runtime.Screen.Height);
+
+    /// <summary>The service hub of this run, once its first scene has made it.</summary>
+    public PluginService Hub => PluginService.INSTANCE ?? throw new InvalidOperationException("No service hub.");
+
+    public GooglePlayServiceANDROID Services => Hub.GameObject.GetRequiredComponent<GooglePlayServiceANDROID>();
 
     /// <summary>A real table of the catalogue, by its number, in a layout (<see cref="Wide"/> or <see cref="Tall"/>).</summary>
     public static TableHarness Table(int number, int layout = Wide, SettingsStore? settings = null, int seed = 1, bool autoplay = false, ILoggerFactory? log = null) =>
@@ -215,6 +223,9 @@ public abstract class SceneRun : IDisposable
 
     /// <summary>Old name of <see cref="Until"/>, kept for tests written before this base.</summary>
     public bool StepUntil(Func<bool> done, double seconds = 3) => Until(done, seconds);
+
+    /// <summary>Old name of <see cref="Tap(Vector2)"/>, kept for tests written before this base.</summary>
+    public void TapAt(Vector2 point) => Tap(point);
 
     public void Dispose()
     {

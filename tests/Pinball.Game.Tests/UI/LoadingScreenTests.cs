@@ -1,4 +1,3 @@
-using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;

@@ -8,7 +8,6 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
-using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Hud;
