@@ -10,7 +10,7 @@ public sealed class FeedbackTabTests
     [Theory]
     [InlineData(2.0, false)]
     [InlineData(10.8, true)]
-    public void TheMenuSFeedbackTabWritesToUsOnlyWhileItIsOut(double afterSeconds, bool opens)
+    public void TheMenusFeedbackTabWritesToUsOnlyWhileItIsOut(double afterSeconds, bool opens)
     {
         using var game = new Menus.FrontEnd(0);
         var device = game.Device;
