@@ -19,8 +19,8 @@ public static class JackpotTableArt
     /// <summary>Faces on the card strip, left to right (the four suits).</summary>
     public const int CardFaces = 4;
 
-    public const float CardWidth = 0.5f;
-    public const float CardHeight = 0.7f;
+    public const float CardWidth = 0.56f;
+    public const float CardHeight = 0.78f;
 
     public const float DieSize = 0.42f;
 
@@ -388,7 +388,7 @@ public static class JackpotTableArt
             for (var i = 0; i < Pockets; i++)
             {
                 using var pocket = new SKPaint { IsAntialias = true, Color = PocketColor(i) };
-                c.DrawArc(rect, -(i * step) - (step / 2f), -step, true, pocket);
+                c.DrawArc(rect, (i * step) - (step / 2f), step, true, pocket);
                 using var numberPaint = new SKPaint { IsAntialias = true, Color = Ivory };
                 var a = MathHelper.ToRadians(i * step);
                 ArtFonts.DrawCentred(c, i.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Cos(a) * WheelRadius * 0.8f, MathF.Sin(a) * WheelRadius * 0.8f, 0.075f, numberPaint, yUp: true, rotationDegrees: (i * step) - 90f);

@@ -28,7 +28,7 @@ public static class CasinoGamesBuilder
         card.cardCollider = face;
         card.msc = machine;
         card.posShoot = at + new Vector2(0f, -(JackpotTableArt.CardHeight / 2f) - 0.2f);
-        card.cardType = CasinoLabels.Label(runtime, "Rank", at + new Vector2(0.02f, 0.12f), 0.26f, new Color(30, 24, 28), string.Empty, go);
+        card.cardType = CasinoLabels.Label(runtime, "Rank", at + new Vector2(0.02f, 0.14f), 0.3f, new Color(30, 24, 28), string.Empty, go);
         card.cardType.Outline = null;
         card.on = ElementArt.ArrowLamp(palette, true, JackpotTableArt.Gold, 0.3f);
         card.off = ElementArt.ArrowLamp(palette, false, JackpotTableArt.Gold, 0.3f);
@@ -90,9 +90,9 @@ public static class CasinoGamesBuilder
         wheel.green = BetMarker(runtime, palette, disc, "BetGreen", new Vector2(0f, -0.8f), JackpotTableArt.Emerald);
         wheel.black = BetMarker(runtime, palette, disc, "BetBlack", new Vector2(0.4f, -0.75f), new SkiaSharp.SKColor(0x60, 0x60, 0x70));
         var exitArrow = ElementArt.ArrowLamp(palette, true, palette.LampLit, 0.28f);
-        wheel.up = ElementKit.Child(runtime, go, "ExitUp", exitArrow, ElementKit.LampLitOrder, new Vector2(-0.15f, 0.4f));
-        wheel.center = ElementKit.Child(runtime, go, "ExitCentre", ElementArt.RoundLamp(palette, true, palette.LampLit), ElementKit.LampLitOrder, new Vector2(-0.15f, 0f));
-        wheel.down = ElementKit.Child(runtime, go, "ExitDown", exitArrow, ElementKit.LampLitOrder, new Vector2(-0.15f, -0.4f));
+        wheel.up = ElementKit.Child(runtime, go, "ExitUp", exitArrow, ElementKit.LampLitOrder, new Vector2(0.2f, 0.4f));
+        wheel.center = ElementKit.Child(runtime, go, "ExitCentre", ElementArt.RoundLamp(palette, true, palette.LampLit), ElementKit.LampLitOrder, new Vector2(0.2f, 0f));
+        wheel.down = ElementKit.Child(runtime, go, "ExitDown", exitArrow, ElementKit.LampLitOrder, new Vector2(0.2f, -0.4f));
         wheel.down.Transform.LocalRotation = 180f;
         wheel.sound = ElementKit.Clip(runtime, "sounds/hole");
         wheel.win = ElementKit.Clip(runtime, "sounds/bell");

@@ -74,6 +74,7 @@ public sealed class CircleLucky : Component
     private double endAt;
     private double nextStep;
     private int shown;
+    private SpriteRenderer? markerLook;
 
     public bool Playing => spinning || startNextFrame;
 
@@ -94,6 +95,7 @@ public sealed class CircleLucky : Component
 
         currentSpeedRotation = speedRotation;
         msc ??= FindObjectOfType<ManagerScript>();
+        markerLook = tr?.GameObject.GetComponent<SpriteRenderer>();
         Bet(-1);
         Lamps(upLit: false, centreLit: true, downLit: false);
         ShowPocket(0);
@@ -247,9 +249,9 @@ public sealed class CircleLucky : Component
         }
 
         tr.Rotation = rotations[pocket];
-        if (tr.GameObject.GetComponent<SpriteRenderer>() is { } look)
+        if (markerLook != null)
         {
-            look.Color = colors[pocket];
+            markerLook.Color = colors[pocket];
         }
     }
 

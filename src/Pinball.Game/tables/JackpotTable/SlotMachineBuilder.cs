@@ -45,7 +45,8 @@ public static class SlotMachineBuilder
             reel.strip = strip;
             reel.idleMaterial = JackpotTableArt.ReelStrip;
             reel.moveMaterial = JackpotTableArt.ReelStripBlurred;
-            reel.spinSpeed = ReelSpeed;
+            // Each reel a little faster than the one before, so the three never turn in step.
+            reel.spinSpeed = ReelSpeed * (1f + (0.17f * i));
             reel.offSet = 1f / symbols;
 
             // Stop 0 (the top symbol) centred in the window.
