@@ -26,7 +26,7 @@ public sealed class SlotMachineTests
         Assert.Contains(reels, r => r.strip!.UvOffset != before[reels.IndexOf(r)]);
 
         // Short waits: the first reel stops after 2 s, each further one half a second later.
-        var stops = reels.Select(r => casino.StepUntil(() => !r.isSpinning, 10) ).ToArray();
+        var stops = reels.Select(r => casino.StepUntil(() => !r.isSpinning, 10)).ToArray();
         Assert.All(stops.Skip(1), s => Assert.InRange(s, 0.4, 0.6));
         Assert.False(machine.areWeSpinning);
         for (var i = 0; i < reels.Count; i++)
