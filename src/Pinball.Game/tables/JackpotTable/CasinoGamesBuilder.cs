@@ -36,12 +36,10 @@ public static class CasinoGamesBuilder
         card.lo = ElementKit.Child(runtime, go, "Lower", card.off, ElementKit.LampOrder, new Vector2(0.5f, -0.2f));
         card.lo.Transform.LocalRotation = 180f;
         var arrow = ElementArt.ArrowLamp(palette, true, palette.Accent1, 0.3f);
-        card.onNarrowL = ElementKit.Child(runtime, go, "ExitLeft", arrow, ElementKit.LampLitOrder, new Vector2(-0.5f, -0.3f));
-        card.onNarrowL.Transform.LocalRotation = 90f;
-        card.onNarrowR = ElementKit.Child(runtime, go, "ExitRight", arrow, ElementKit.LampLitOrder, new Vector2(0.45f, -0.6f));
-        card.onNarrowR.Transform.LocalRotation = -90f;
-        card.onNarrowC = ElementKit.Child(runtime, go, "ExitCentre", arrow, ElementKit.LampLitOrder, new Vector2(0f, -0.85f));
-        card.onNarrowC.Transform.LocalRotation = 180f;
+        var dark = ElementArt.ArrowLamp(palette, false, palette.Accent1, 0.3f);
+        card.onNarrowL = ExitLamp(runtime, go, "ExitLeft", arrow, dark, new Vector2(-0.5f, -0.3f), 90f);
+        card.onNarrowR = ExitLamp(runtime, go, "ExitRight", arrow, dark, new Vector2(0.45f, -0.6f), -90f);
+        card.onNarrowC = ExitLamp(runtime, go, "ExitCentre", arrow, dark, new Vector2(0f, -0.85f), 180f);
         card.sound = ElementKit.Clip(runtime, ElementKit.TargetSound);
         card.winSound = ElementKit.Clip(runtime, "sounds/bell");
         return card;
@@ -89,14 +87,22 @@ public static class CasinoGamesBuilder
         wheel.red = BetMarker(runtime, palette, disc, "BetRed", new Vector2(-0.4f, -0.75f), JackpotTableArt.CasinoRed);
         wheel.green = BetMarker(runtime, palette, disc, "BetGreen", new Vector2(0f, -0.8f), JackpotTableArt.Emerald);
         wheel.black = BetMarker(runtime, palette, disc, "BetBlack", new Vector2(0.4f, -0.75f), new SkiaSharp.SKColor(0x60, 0x60, 0x70));
-        var exitArrow = ElementArt.ArrowLamp(palette, true, palette.LampLit, 0.28f);
-        wheel.up = ElementKit.Child(runtime, go, "ExitUp", exitArrow, ElementKit.LampLitOrder, new Vector2(0.2f, 0.4f));
-        wheel.center = ElementKit.Child(runtime, go, "ExitCentre", ElementArt.RoundLamp(palette, true, palette.LampLit), ElementKit.LampLitOrder, new Vector2(0.2f, 0f));
-        wheel.down = ElementKit.Child(runtime, go, "ExitDown", exitArrow, ElementKit.LampLitOrder, new Vector2(0.2f, -0.4f));
-        wheel.down.Transform.LocalRotation = 180f;
+        var arrowLit = ElementArt.ArrowLamp(palette, true, palette.LampLit, 0.28f);
+        var arrowUnlit = ElementArt.ArrowLamp(palette, false, palette.LampLit, 0.28f);
+        wheel.up = ExitLamp(runtime, go, "ExitUp", arrowLit, arrowUnlit, new Vector2(0.2f, 0.4f), 0f);
+        wheel.center = ExitLamp(runtime, go, "ExitCentre", ElementArt.RoundLamp(palette, true, palette.LampLit), ElementArt.RoundLamp(palette, false, palette.LampLit), new Vector2(0.2f, 0f), 0f);
+        wheel.down = ExitLamp(runtime, go, "ExitDown", arrowLit, arrowUnlit, new Vector2(0.2f, -0.4f), 180f);
         wheel.sound = ElementKit.Clip(runtime, "sounds/hole");
         wheel.win = ElementKit.Clip(runtime, "sounds/bell");
         return wheel;
+    }
+
+    // An exit lamp: its dark lens always there, the lit one drawn over it while the game lights it.
+    private static SpriteRenderer ExitLamp(Runtime runtime, GameObject parent, string name, Sprite lit, Sprite unlit, Vector2 local, float rotation)
+    {
+        var dark = ElementKit.Child(runtime, parent, name, unlit, ElementKit.LampOrder, local);
+        dark.Transform.LocalRotation = rotation;
+        return ElementKit.Child(runtime, dark.GameObject, "Lit", lit, ElementKit.LampLitOrder);
     }
 
     private static SpriteRenderer Die(Runtime runtime, GameObject parent, Vector2 at)

@@ -148,7 +148,15 @@ public sealed class JackpotTableScene : ITableScene
         };
         if (preview)
         {
+            // The carousel shows the live parts too: the cabinet with its windows, the wheel, the card and the dice.
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
+            shapes.Add(new PlayfieldShape(Box(SlotAt, new Vector2(1.18f, 0.66f)), JackpotTableArt.Gold));
+            shapes.AddRange(JackpotTableArt.ReelWindowCentres.Select(w => new PlayfieldShape(Box(SlotAt + w, JackpotTableArt.ReelWindow / 2f), JackpotTableArt.Ivory, Outlined: false)));
+            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius, 30), JackpotTableArt.CasinoRed));
+            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius * 0.45f, 20), JackpotTableArt.Gold, Outlined: false));
+            shapes.Add(new PlayfieldShape(Box(CardAt, new Vector2(JackpotTableArt.CardWidth, JackpotTableArt.CardHeight) / 2f), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(Box(DiceAt - new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
         }
 
         return new PlayfieldDrawing
@@ -168,6 +176,9 @@ public sealed class JackpotTableScene : ITableScene
             PixelsPerUnit = pixelsPerUnit,
         };
     }
+
+    private static Vector2[] Box(Vector2 c, Vector2 half) =>
+        [c + new Vector2(-half.X, -half.Y), c + new Vector2(half.X, -half.Y), c + new Vector2(half.X, half.Y), c + new Vector2(-half.X, half.Y)];
 
     private static Vector2[] Circle(Vector2 c, float r, int n) => Ellipse(c, r, r, n);
 

@@ -217,4 +217,21 @@ public sealed class SlotMachineTests
         Assert.Equal(spin, casino.Machine.spinTime);
         Assert.Equal(offset, casino.Machine.spinTimeOffset);
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Casino_sounds_play_only_once_the_player_has_them_stored_on(float? stored, bool on)
+    {
+        var settings = SettingsStore.InMemory();
+        if (stored is { } value)
+        {
+            settings.SetFloat(CasinoSettings.SoundsKey, value);
+        }
+
+        using var casino = new CasinoTable(settings);
+
+        Assert.Equal(on, casino.Machine.soundPlayMiniGame);
+    }
 }
