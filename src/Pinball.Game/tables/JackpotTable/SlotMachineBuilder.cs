@@ -18,10 +18,11 @@ public static class SlotMachineBuilder
     /// <summary>Reel speed in strip lengths per second: about twenty symbols a second go by.</summary>
     public const float ReelSpeed = 2.4f;
 
-    public const string Word = "JACKPOT";
+    /// <summary>The jackpot word: five completed banks light it, about what a good game of three balls manages.</summary>
+    public const string Word = "LUCKY";
 
     public const float LetterSize = 0.3f;
-    public const float LetterGap = 0.34f;
+    public const float LetterGap = 0.4f;
 
     /// <summary>Order of the reel strips; the cabinet with its glass is drawn over them.</summary>
     private const int ReelOrder = ElementKit.LampOrder;

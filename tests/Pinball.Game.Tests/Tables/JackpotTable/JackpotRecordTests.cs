@@ -50,7 +50,7 @@ public sealed class JackpotRecordTests
     }
 
     [Fact]
-    public void The_seventh_letter_pays_the_jackpot_asks_for_a_spin_and_puts_the_letters_out()
+    public void The_last_letter_pays_the_jackpot_asks_for_a_spin_and_puts_the_letters_out()
     {
         using var casino = new CasinoTable();
         var letters = casino.Letters;
