@@ -113,9 +113,11 @@ public sealed class Runtime : IDisposable
             Time.Time = Time.FixedTime;
             Time.FixedStepCount++;
             Lifecycle.RunStarts();
+            Input.BeginStep();
             Lifecycle.RunFixedUpdate();
             Scenes.Active.Physics.Step(fixedDt);
             Routines.RunAfterFixedStep();
+            Input.EndStep();
             Time.InFixedStep = false;
         }
 

@@ -28,9 +28,9 @@ public sealed class TableFeelTests
             table.HoldRight(true);
         }
 
-        // The press reaches the flipper with the next frame; count from its first push.
-        table.Step();
+        // The press reaches the flipper in the next frame's first step; count from its first push.
         var start = table.Runtime.Time.FixedTime;
+        table.Step();
         while (Math.Abs(hinge.JointAngle - top) > 2f && table.Runtime.Time.FixedTime - start < 0.5)
         {
             table.Runtime.Frame(0.01);
