@@ -39,11 +39,6 @@ public sealed class Runtime : IDisposable
         Resources = options.Resources ?? new ResourceStore();
         Audio = new AudioMixer();
         Time.FixedDeltaTime = options.FixedDeltaTime;
-        Scenes.SceneLoaded += s =>
-        {
-            Screen.Width = (int)s.CanvasSize.X;
-            Screen.Height = (int)s.CanvasSize.Y;
-        };
     }
 
     public GameTime Time { get; } = new();

@@ -133,6 +133,10 @@ public sealed class SceneManager
         try
         {
             build(runtime, scene);
+
+            // The builder has set the canvas: its components wake knowing the screen they play on.
+            runtime.Screen.Width = (int)scene.CanvasSize.X;
+            runtime.Screen.Height = (int)scene.CanvasSize.Y;
         }
         finally
         {

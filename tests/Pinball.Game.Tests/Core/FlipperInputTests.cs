@@ -22,6 +22,22 @@ public sealed class FlipperInputTests
         Assert.Equal((left, right), (IsUp(table.Left), IsUp(table.Right)));
     }
 
+    /// <summary>A table started directly, wide or tall, splits touches at the middle of its own canvas.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void A_left_press_raises_the_left_flipper_on_a_table_started_directly(int buildIndex)
+    {
+        using var table = new TableHarness(buildIndex);
+        Assert.Equal(table.Canvas.X / 2f, table.Left.screenHalfWidth);
+        table.Place(new Vector2(0, 3), Vector2.Zero);
+        table.Touch(5, 0.3f, 0.5f, true);
+        table.StepSeconds(0.15);
+
+        Assert.Equal((true, false), (IsUp(table.Left), IsUp(table.Right)));
+    }
+
     [Fact]
     public void Flippers_are_dead_while_the_ball_is_in_the_plunger_lane()
     {
