@@ -91,7 +91,7 @@ public sealed class Autoplayer : Component
         {
             // Mostly firm pulls, now and then a weak one that rolls back.
             var share = Runtime.Random.Chance(0.1f) ? Runtime.Random.Range(0.05f, 0.3f) : Runtime.Random.Range(0.75f, 1f);
-            pullLeft = (share * (1f - Spring.MinPull) * sp.maxMoveCount / Math.Max(sp.speed, 0.01f)) + 0.02f;
+            pullLeft = sp.SecondsToPull(share) + 0.02f;
             pulling = true;
             Input.SetPointer(canvas, true);
         }

@@ -18,6 +18,12 @@ public static class PlungerBuilder
     /// <summary>Launch force per unit of pull as a scene sets it (the plunger doubles it at start).</summary>
     public const float ShootForce = 110f;
 
+    /// <summary>Pull speed past the slack: the full pull takes <see cref="FullPullSeconds"/>, so the launch grows over the whole hold.</summary>
+    public const float PullSpeed = 0.25f;
+
+    /// <summary>Seconds of holding from rest to the stop: the slack at the spring's own speed, then the rest at <see cref="PullSpeed"/>.</summary>
+    public const float FullPullSeconds = (1f - Spring.MinPull) * Length * ((Spring.SlackShare / Spring.SlackSpeed) + ((1f - Spring.SlackShare) / PullSpeed));
+
     public static Spring Build(Runtime runtime, TableGeometry g, Palette palette, KitMaterials materials, out PortSpring gate)
     {
         var seat = new Vector2(g.LaneCentre, g.PlungerTop - Length);
@@ -50,6 +56,7 @@ public static class PlungerBuilder
 
         var spring = plunger.AddComponent<Spring>();
         spring.shootForce = ShootForce;
+        spring.speed = PullSpeed;
 
         gate = BuildGate(runtime, g, palette, materials);
         BuildLaneExit(runtime, g);
