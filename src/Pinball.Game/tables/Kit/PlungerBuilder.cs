@@ -67,11 +67,16 @@ public static class PlungerBuilder
     {
         var line = g.GateLine;
         var hinge = line[1];
+        // The sensor fills the lane's column up into the arch: a ball leaves it still rising only once it is round
+        // the arch and on its way to the playfield. A weak shot falls back through the open gate onto the plunger
+        // instead of rolling off the closed gate down the lane wall into the outlane.
+        var bottom = g.LaneTop - 0.25f;
+        var top = g.ArchBase + (g.ArchRadius * 0.52f);
         var go = new GameObject(runtime, "PortSpring");
-        go.Transform.Position = new Vector2(g.LaneCentre, g.LaneTop + 0.2f);
+        go.Transform.Position = new Vector2(g.LaneCentre, (bottom + top) * 0.5f);
         var sensor = go.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
-        sensor.Size = new Vector2(g.Right - g.LaneWall, 0.9f);
+        sensor.Size = new Vector2(g.Right - g.LaneWall, top - bottom);
 
         var bar = new GameObject(runtime, "GateBar");
         var edge = bar.AddComponent<EdgeCollider>();
