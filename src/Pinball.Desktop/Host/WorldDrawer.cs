@@ -47,9 +47,7 @@ internal sealed class WorldDrawer
             return;
         }
 
-        var size = renderer.Size ?? sprite.WorldSize;
-        var min = -sprite.Pivot * size;
-        var max = min + size;
+        var (min, max) = renderer.LocalRect;
         var t = renderer.Transform;
         var bottomLeft = view.ToWindow(t.TransformPoint(min));
         var bottomRight = view.ToWindow(t.TransformPoint(new Vector2(max.X, min.Y)));
