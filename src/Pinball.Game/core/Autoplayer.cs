@@ -124,8 +124,11 @@ public sealed class Autoplayer : Component
         Hold(ref rightHold, wantRight, RightFinger, 0.75f);
     }
 
-    /// <summary>Seconds ahead the player looks: a frame of input delay and most of the flipper's stroke.</summary>
-    public const float LookAhead = 0.06f;
+    /// <summary>
+    /// Seconds ahead the player looks: the flipper answers in the first step after the frame of the press, so
+    /// a short look is enough; looking further flips too early and sends the ball into the slingshots.
+    /// </summary>
+    public const float LookAhead = 0.03f;
 
     /// <summary>The ball is, or is about to be, over the flipper's blade, close enough to be hit.</summary>
     private bool InReach(Flipper2d f, Vector2 ball, Vector2 velocity)
