@@ -79,6 +79,29 @@ public sealed class FairPlayTests
         Assert.True(highest > G.FlipperY + 5f, $"the shot only reached y {highest}");
     }
 
+    /// <summary>A pass: let the cradled ball roll down the left blade, tap the flipper, and the ball crosses onto the held right flipper.</summary>
+    [Theory]
+    [InlineData(0.25, 4)]
+    [InlineData(0.25, 6)]
+    public void A_tapped_ball_passes_from_the_left_flipper_to_the_right(double rollSeconds, int tapFrames)
+    {
+        using var table = TableHarness.Plain();
+        table.Place(table.Left.Transform.Position + new Vector2(0.5f, 1f), Vector2.Zero);
+        table.HoldLeft(true);
+        table.StepSeconds(1.6);
+        table.HoldLeft(false);
+        table.StepSeconds(rollSeconds);
+        table.HoldLeft(true);
+        table.Step(tapFrames);
+        table.HoldLeft(false);
+        table.HoldRight(true);
+        table.StepSeconds(3);
+
+        var local = table.Right.Transform.InverseTransformPoint(table.Ball.Transform.Position);
+        Assert.InRange(-local.X, 0f, G.FlipperLength);
+        Assert.InRange(local.Y, FlipperBuilder.BaseRadius, FlipperBuilder.BaseRadius + (2 * G.BallRadius));
+    }
+
     /// <summary>Balls running home down the side wall or the lane wall are turned off the outlane's mouth.</summary>
     [Theory]
     [InlineData(true, -1f)]
