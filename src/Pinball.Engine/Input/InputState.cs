@@ -21,6 +21,8 @@ public sealed class InputState
     private bool pendingUp;
     private bool backPressed;
     private bool backThisFrame;
+    private bool frameDown;
+    private bool frameUp;
 
     // The logic steps' view: fingers held in any frame since the last step, and what that step saw.
     private readonly Dictionary<int, Vector2> sinceStep = new();
@@ -44,9 +46,6 @@ public sealed class InputState
 
     /// <summary>The pointer went up since the last frame, or inside a logic step since the last step.</summary>
     public bool PointerUp => inStep ? stepUp : frameUp;
-
-    private bool frameDown;
-    private bool frameUp;
 
     /// <summary>The back key (Escape, a gamepad's Back) went down this frame.</summary>
     public bool BackPressed => backThisFrame;

@@ -29,6 +29,7 @@ public sealed class Spring : Component
     public const float SlackSpeed = 1f;
 
     public float shootForce;
+
     /// <summary>Pull speed in length units per second once the slack is taken up.</summary>
     public float speed = 1f;
     public float moveCount = 1f;
