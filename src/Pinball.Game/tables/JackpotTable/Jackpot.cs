@@ -33,8 +33,9 @@ public sealed class Jackpot : Component, ILetterRow
             jackpot[count].Color = color;
         }
 
+        // A row without letters has nothing to complete: it only counts.
         count++;
-        if (count < jackpot.Count)
+        if (jackpot.Count == 0 || count < jackpot.Count)
         {
             return;
         }

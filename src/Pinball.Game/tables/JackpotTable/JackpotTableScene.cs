@@ -23,7 +23,7 @@ public sealed class JackpotTableScene : ITableScene
     private static readonly Vector2[] Bumpers = { new(-1.15f, 2.95f), new(0.7f, 2.95f), new(-0.22f, 2.3f) };
 
     /// <summary>Stand-up targets on the left wall, facing the playfield.</summary>
-    private static readonly Vector2[] LeftTargets = { new(-3.12f, -0.25f), new(-3.12f, -0.7f), new(-3.12f, -1.15f) };
+    private static readonly Vector2[] LeftTargets = { new(-3.12f, 0.2f), new(-3.12f, -0.25f), new(-3.12f, -0.7f) };
 
     /// <summary>Stand-up targets on the plunger lane's wall, facing left.</summary>
     private static readonly Vector2[] RightTargets = { new(2.67f, 0.35f), new(2.67f, 0.8f), new(2.67f, 1.25f) };
@@ -44,12 +44,12 @@ public sealed class JackpotTableScene : ITableScene
 
     private static readonly Vector2 WheelSensorSize = new(0.7f, 0.9f);
 
-    /// <summary>The sub flipper's hinge on the left wall, above the left inlane.</summary>
-    private static readonly Vector2 SubFlipperAt = new(-3.07f, -1.75f);
+    /// <summary>The sub flipper's hinge on the left wall, well above the wall's kink so no ball wedges between them.</summary>
+    private static readonly Vector2 SubFlipperAt = new(-3.07f, -1.2f);
 
     private const float SubFlipperLength = 0.7f;
 
-    private static readonly Vector2 SubCountAt = new(-2.3f, -1.45f);
+    private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
     public int TableNumber => Number;
@@ -120,7 +120,7 @@ public sealed class JackpotTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
-            new(InsertKind.Text, new Vector2(-2.72f, -0.7f), 0.11f, 90f, palette.Text, "SPIN"),
+            new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.11f, 90f, palette.Text, "SPIN"),
             new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.11f, 90f, palette.Text, "SPIN"),
             new(InsertKind.Text, new Vector2(-2.2f, 3.82f), 0.12f, 0f, palette.LampLit, "ROULETTE"),
             new(InsertKind.Text, new Vector2(1.85f, 3.05f), 0.11f, 0f, palette.LampLit, "HI-LO"),

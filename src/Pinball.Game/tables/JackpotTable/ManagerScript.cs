@@ -73,7 +73,7 @@ public sealed class ManagerScript : Component, ISlotMachine
     private bool ballSaveCounting;
     private int subSecondsShown = -1;
     private int ballSecondsShown = -1;
-    private double settleAt;
+    private double settleAt = double.PositiveInfinity;
     private string subFlipperSuffix = " SubFlipper";
     private string ballSaveSuffix = " ExtraBall";
 
@@ -184,6 +184,7 @@ public sealed class ManagerScript : Component, ISlotMachine
         if (areWeSpinning && Time.Time >= settleAt)
         {
             areWeSpinning = false;
+            settleAt = double.PositiveInfinity;
             Settle(outcome);
         }
 
