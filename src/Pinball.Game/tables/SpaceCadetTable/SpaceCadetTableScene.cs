@@ -131,7 +131,7 @@ public sealed class SpaceCadetTableScene : ITableScene
 
         for (var i = 0; i < PassScorers.Length; i++)
         {
-            var scorer = KickerKit.PassScorer(runtime, p, PassScorers[i], i == 0 ? 0f : -90f);
+            var scorer = KickerKit.PassScorer(runtime, p, PassScorers[i]);
             Mission(runtime, board, scorer, slot++, PassHits, 0.35f);
         }
 
