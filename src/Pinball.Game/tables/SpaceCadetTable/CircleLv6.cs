@@ -117,8 +117,9 @@ public sealed class CircleLv6 : Component, IMissionBoard
         storeMissNumber[slot]++;
         if (storeMissNumber[slot] == numberHit)
         {
-            OnOutCircle();
+            // Marked first, so the hint this mission may start no longer shows it.
             storeMissNumber[slot] = Finished;
+            OnOutCircle();
         }
     }
 
@@ -130,8 +131,8 @@ public sealed class CircleLv6 : Component, IMissionBoard
             return;
         }
 
-        OnOutCircle();
         storeMissNumber[slot] = Finished;
+        OnOutCircle();
     }
 
     /// <summary>A mission has been finished: the next outer lamp lights.</summary>
