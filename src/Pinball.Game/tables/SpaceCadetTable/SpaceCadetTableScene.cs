@@ -36,6 +36,9 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     public const float InvaderMarch = 0.018f;
 
+    /// <summary>Invaders are drawn a little larger than their art so they read at a glance.</summary>
+    public const float InvaderScale = 1.25f;
+
     public const float OuterRadius = 0.78f;
     public const float InnerRadius = 0.44f;
 
@@ -101,7 +104,7 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     private static readonly Vector2 InvaderLabelAt = new(-2.2f, 3.35f);
     private static readonly Vector2 LuckyLabelAt = new(2.05f, 1.75f);
-    private static readonly Vector2 PassageLabelAt = new(2.57f, -1.0f);
+    private static readonly Vector2 PassageLabelAt = new(2.57f, -1.75f);
 
     private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
 
@@ -162,13 +165,11 @@ public sealed class SpaceCadetTableScene : ITableScene
             new(InsertKind.Ring, BoardAt, OuterRadius * 2.5f, 0f, palette.Accent2),
             new(InsertKind.Ring, BoardAt, InnerRadius * 2.4f, 0f, palette.Accent3),
             new(InsertKind.Ring, GalaxyAt, 1.1f, 0f, palette.Accent1),
-            new(InsertKind.Chevron, PassageMouth + new Vector2(0, 0.2f), 0.3f, 0f, palette.Accent1),
             new(InsertKind.Arrow, InvaderGateAt + new Vector2(0.35f, -0.45f), 0.36f, 40f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Text, new Vector2(-2.2f, 3.0f), 0.13f, 40f, palette.Accent3, "INVADERS"),
-            new(InsertKind.Text, new Vector2(2.57f, -0.05f), 0.11f, 90f, palette.Accent1, "LUCKSTONE"),
-            new(InsertKind.Text, GalaxyAt + new Vector2(0, -0.62f), 0.12f, 0f, palette.Accent1, "GALAXY"),
+            new(InsertKind.Text, new Vector2(2.57f, -0.75f), 0.1f, 90f, palette.Accent1, "LUCKSTONE"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
         };
@@ -324,7 +325,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         var march = root.AddComponent<RandomInvaders>();
         march.childGames = formation;
         march.speedMove = InvaderMarch;
-        march.invaderHalfWidth = SpaceCadetTableArt.InvaderRadius;
+        march.scale = new Vector2(InvaderScale);
+        march.invaderHalfWidth = SpaceCadetTableArt.InvaderRadius * InvaderScale;
         for (var kind = 0; kind < SpaceCadetTableArt.InvaderKinds; kind++)
         {
             march.invaders.Add(InvaderTemplate(runtime, root, kind));
