@@ -187,6 +187,14 @@ public sealed class SpaceCadetTableScene : ITableScene
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
+        if (preview)
+        {
+            // The carousel's picture has no live parts: planets, posts and targets stand in as plain shapes.
+            shapes.Add(new PlayfieldShape(Circle(GalaxyAt, SpaceCadetTableArt.PlanetRadius), new SkiaSharp.SKColor(0xF4, 0xC8, 0x6A)));
+            shapes.AddRange(SidePlanets.Select((at, i) => new PlayfieldShape(Circle(at, SpaceCadetTableArt.PlanetRadius * 0.55f), i == 0 ? new SkiaSharp.SKColor(0x60, 0xE0, 0xD0) : new SkiaSharp.SKColor(0xC8, 0x90, 0xFF))));
+            shapes.AddRange(TopPosts.Concat(LowerPosts).Concat(SideKickers).Select(at => new PlayfieldShape(Circle(at, 0.12f), palette.Accent3)));
+            shapes.AddRange(LeftTargets.Concat(RightTargets).Select(at => new PlayfieldShape(Circle(at, 0.14f), palette.LampLit)));
+        }
 
         // Nebula wisps behind the galaxy and the board, so the field reads as deep space.
         shapes.Insert(0, new PlayfieldShape(Circle(GalaxyAt, 1.35f), ColorMath.Alpha(palette.Accent2, 0.12f), Outlined: false));
