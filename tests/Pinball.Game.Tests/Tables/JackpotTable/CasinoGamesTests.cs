@@ -162,4 +162,16 @@ public sealed class CasinoGamesTests
         Assert.Equal(BodyType.Dynamic, casino.Table.BallBody.BodyType);
         Assert.True(casino.Table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
     }
+
+    [Fact]
+    public void The_painted_wheel_colours_every_pocket_as_the_roulette_pays_it()
+    {
+        for (var pocket = 0; pocket < CircleLucky.Pockets; pocket++)
+        {
+            var painted = Content.Art.Tables.JackpotTableArt.PocketColor(pocket);
+            Assert.Equal(pocket == CircleLucky.GreenPocket, painted == Content.Art.Tables.JackpotTableArt.Emerald);
+            Assert.Equal(CircleLucky.IsRed(pocket), painted == Content.Art.Tables.JackpotTableArt.CasinoRed);
+            Assert.Equal(CircleLucky.IsBlack(pocket), painted == Content.Art.Tables.JackpotTableArt.Ebony);
+        }
+    }
 }
