@@ -2,6 +2,9 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Pinball.Engine;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+using Texture = Pinball.Engine.Rendering.Texture;
 
 namespace Pinball.Desktop.Host;
 
@@ -17,6 +20,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextDrawer text = new();
     private readonly WorldDrawer world = new();
     private readonly UiDrawer ui = new();
+    private readonly List<UiGraphic> uiGraphics = new();
+    private Pinball.Engine.Core.Scene? shown;
 
     public SceneRenderer(GraphicsDevice device, ILogger log)
     {
@@ -44,6 +49,11 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         text.SetScale(box.Scale);
+        if (scene != shown)
+        {
+            shown = scene;
+            textures.PaintAhead(Visible(runtime));
+        }
 
         var viewport = box.Viewport;
         batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight, viewport);
@@ -65,6 +75,33 @@ internal sealed class SceneRenderer : IDisposable
         ui.Draw(runtime, box, batch, textures, text);
         batch.Flush();
         textures.EndFrame();
+    }
+
+    /// <summary>The textures the frame about to be drawn shows: the visible sprites' and the UI images'.</summary>
+    private IEnumerable<Texture> Visible(Runtime runtime)
+    {
+        foreach (var scene in new[] { runtime.Scenes.Active, runtime.Scenes.Persistent })
+        {
+            foreach (var go in scene.Objects)
+            {
+                var sprite = go.GetComponent<SpriteRenderer>();
+                if (sprite is { IsVisible: true })
+                {
+                    yield return sprite.Sprite!.Texture;
+                }
+            }
+        }
+
+        UiTree.Collect(runtime, uiGraphics);
+        foreach (var g in uiGraphics)
+        {
+            if (g is UiImage { Sprite: { } sprite } && g.EffectiveAlpha > 0f)
+            {
+                yield return sprite.Texture;
+            }
+        }
+
+        uiGraphics.Clear();
     }
 
     public void Dispose()
