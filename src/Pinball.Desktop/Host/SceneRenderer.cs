@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldDrawer world = new();
     private readonly UiDrawer ui = new();
     private readonly List<UiGraphic> uiGraphics = new();
+    private readonly List<Texture> visible = new();
     private Pinball.Engine.Core.Scene? shown;
 
     public SceneRenderer(GraphicsDevice device, ILogger log)
@@ -39,6 +40,18 @@ internal sealed class SceneRenderer : IDisposable
         var scene = runtime.Scenes.Active;
         var box = new Letterbox(scene.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
 
+        // Pictures are painted and uploaded before anything is drawn: an upload waits for the GL to finish all the
+        // drawing queued before it, which with a software driver costs milliseconds per texture mid-frame.
+        CollectVisible(runtime);
+        if (scene != shown)
+        {
+            shown = scene;
+            textures.PaintAhead(visible);
+        }
+
+        textures.Upload(visible);
+        visible.Clear();
+
         // A scissor left on from the last frame would limit the clear to the canvas.
         device.RasterizerState = RasterizerState.CullNone;
         device.Clear(BarColor);
@@ -49,11 +62,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         text.SetScale(box.Scale);
-        if (scene != shown)
-        {
-            shown = scene;
-            textures.PaintAhead(Visible(runtime));
-        }
 
         var viewport = box.Viewport;
         batch.Begin(pp.BackBufferWidth, pp.BackBufferHeight, viewport);
@@ -78,30 +86,32 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The textures the frame about to be drawn shows: the visible sprites' and the UI images'.</summary>
-    private IEnumerable<Texture> Visible(Runtime runtime)
+    private void CollectVisible(Runtime runtime)
     {
-        foreach (var scene in new[] { runtime.Scenes.Active, runtime.Scenes.Persistent })
-        {
-            foreach (var go in scene.Objects)
-            {
-                var sprite = go.GetComponent<SpriteRenderer>();
-                if (sprite is { IsVisible: true })
-                {
-                    yield return sprite.Sprite!.Texture;
-                }
-            }
-        }
-
+        CollectSprites(runtime.Scenes.Active);
+        CollectSprites(runtime.Scenes.Persistent);
         UiTree.Collect(runtime, uiGraphics);
         foreach (var g in uiGraphics)
         {
             if (g is UiImage { Sprite: { } sprite } && g.EffectiveAlpha > 0f)
             {
-                yield return sprite.Texture;
+                visible.Add(sprite.Texture);
             }
         }
 
         uiGraphics.Clear();
+    }
+
+    private void CollectSprites(Pinball.Engine.Core.Scene scene)
+    {
+        foreach (var go in scene.Objects)
+        {
+            var sprite = go.GetComponent<SpriteRenderer>();
+            if (sprite is { IsVisible: true })
+            {
+                visible.Add(sprite.Sprite!.Texture);
+            }
+        }
     }
 
     public void Dispose()

@@ -69,9 +69,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>
     /// Paints the pixels of the textures not yet on the GPU side by side on the worker threads, so a new scene's first
-    /// frame waits for its slowest picture rather than for all of them in turn. Uploading stays with the draw.
+    /// frame waits for its slowest picture rather than for all of them in turn. Uploading stays on the GL's thread.
     /// </summary>
-    public void PaintAhead(IEnumerable<Texture> wanted)
+    public void PaintAhead(IReadOnlyList<Texture> wanted)
     {
         var todo = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         foreach (var texture in wanted)
@@ -99,6 +99,15 @@ internal sealed class TextureCache : IDisposable
                 // Get paints it again on the draw and reports the fault there, once.
             }
         });
+    }
+
+    /// <summary>Uploads the textures that are new or changed, ahead of the frame's drawing.</summary>
+    public void Upload(IReadOnlyList<Texture> wanted)
+    {
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            Get(wanted[i]);
+        }
     }
 
     /// <summary>Ends a frame: releases copies that were not drawn for a while.</summary>
