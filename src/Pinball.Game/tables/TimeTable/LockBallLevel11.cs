@@ -54,14 +54,8 @@ public sealed class LockBallLevel11 : Component, IBallLock
         var copy = Instantiate(ball);
         copy.Name = "LockedBall";
         copy.Tag = CapturedTag;
-        copy.Transform.Position = Transform.Position;
-        var body = copy.GetComponent<Rigidbody>();
-        if (body != null)
-        {
-            body.BodyType = BodyType.Kinematic;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0f;
-        }
+        BallControl.Hold(copy);
+        BallControl.MoveTo(copy, Transform.Position);
 
         CookuClock.SetEnabled(copy.GetComponent<Collider>(), false);
         var look = copy.GetComponent<SpriteRenderer>();
