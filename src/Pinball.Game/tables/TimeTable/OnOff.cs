@@ -116,7 +116,7 @@ public sealed class OnOff : Component, IRotationSwitch
                     spOn.Enabled = false;
                 }
 
-                CookuClock.SetEnabled(downFloor, false);
+                SetFloor(false);
             }
 
             // A mode started during the intro keeps its lamps.
@@ -263,7 +263,7 @@ public sealed class OnOff : Component, IRotationSwitch
                 fillup = false;
                 ActiveMode();
                 fillDown = true;
-                CookuClock.SetEnabled(downFloor, true);
+                SetFloor(true);
             }
         }
         else if (fillup && lamps == 0)
@@ -272,7 +272,7 @@ public sealed class OnOff : Component, IRotationSwitch
             fillup = false;
             ActiveMode();
             fillDown = true;
-            CookuClock.SetEnabled(downFloor, true);
+            SetFloor(true);
         }
 
         if (fillDown && countActiveMode < lamps && downTick)
@@ -284,7 +284,7 @@ public sealed class OnOff : Component, IRotationSwitch
                 DeActiveMode();
                 fillDown = false;
                 countActiveMode = 0;
-                CookuClock.SetEnabled(downFloor, false);
+                SetFloor(false);
             }
         }
     }
@@ -380,6 +380,22 @@ public sealed class OnOff : Component, IRotationSwitch
         {
             part.updateRotation();
             part.UpdateValue();
+        }
+    }
+
+    /// <summary>The floor collider and its look come and go together.</summary>
+    private void SetFloor(bool on)
+    {
+        if (downFloor == null)
+        {
+            return;
+        }
+
+        downFloor.Enabled = on;
+        var look = downFloor.GetComponent<SpriteRenderer>();
+        if (look != null)
+        {
+            look.Enabled = on;
         }
     }
 

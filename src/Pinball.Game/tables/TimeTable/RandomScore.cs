@@ -144,13 +144,17 @@ public sealed class RandomScore : Component
         var ball = heldBall;
         heldBall = null;
 
-        // A ball taken out of the hole meanwhile (put back on the plunger) is not let go here.
-        if (ball != null && !ball.IsDestroyed && Vector2.DistanceSquared(ball.Transform.Position, Transform.Position) < 0.01f)
+        if (ball != null && !ball.IsDestroyed)
         {
             releasedAt = Time.Time;
             BallControl.Free(ball);
-            ball.GetComponent<Rigidbody>()?.AddForce(ReleaseForce);
-            Pay(ball);
+
+            // A ball taken out of the hole meanwhile (put back on the plunger) is only given back to the physics.
+            if (Vector2.DistanceSquared(ball.Transform.Position, Transform.Position) < 0.01f)
+            {
+                ball.GetComponent<Rigidbody>()?.AddForce(ReleaseForce);
+                Pay(ball);
+            }
         }
 
         Invoke(colliderBack!, ColliderBackSeconds);

@@ -94,9 +94,7 @@ public static class TimeLayoutBuilder
         post.Radius = CentrePostRadius;
         post.Material = new PhysicsMaterial("CentrePost", 0.5f, 0.1f);
         post.Enabled = false;
-        var look = ElementKit.Draw(go, ElementArt.RoundLamp(palette, true, palette.Accent2, CentrePostRadius * 1.2f), ElementKit.BodyOrder);
-        look.Enabled = false;
-        ElementKit.FadeWith(look, () => post.Enabled);
+        ElementKit.Draw(go, ElementArt.RoundLamp(palette, true, palette.Accent2, CentrePostRadius * 1.2f), ElementKit.BodyOrder).Enabled = false;
         return post;
     }
 

@@ -214,6 +214,24 @@ public sealed class TimeLuckTests
         Assert.Null(rig.Slot.heldBall);
     }
 
+    [Fact]
+    public void A_ball_taken_out_of_the_slot_hole_meanwhile_is_given_back_to_the_physics_unpaid()
+    {
+        using var rig = new TimeTableRig();
+        rig.BallInPlay();
+        rig.StepUntil(() => !rig.Slot.IsRunning, 5);
+        rig.DropOnto(rig.Slot.Transform.Position);
+        Assert.True(rig.StepUntil(() => rig.Slot.heldBall != null, 1));
+        var before = rig.Points;
+
+        // The drain's stuck check puts the ball back on the plunger while the light still runs.
+        rig.Table.Ball.Transform.Position = rig.Table.Plunger.Transform.Position + new Vector2(0f, 0.5f);
+        Assert.True(rig.StepUntil(() => !rig.Slot.IsRunning, 5));
+        Assert.False(rig.Table.BallBody.IsKinematic);
+        Assert.Equal(before, rig.Points);
+        Assert.Equal(0, rig.Audit(TimeTableAudits.SlotHoleAwards));
+    }
+
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
