@@ -22,7 +22,7 @@ public static class TableCatalog
         new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
         new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
-        new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
+        new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
