@@ -164,10 +164,11 @@ public sealed class OnOff : Component, IRotationSwitch
                 Flip();
                 CountReversal(!solid || onoff);
                 break;
-            case PlayGroundKind when !onoff:
+            // A mode already filling or burning down goes on; the other mode's end may have cleared its flag.
+            case PlayGroundKind when !onoff && !ModeRunning:
                 PlayGround();
                 break;
-            case DangerZoneKind when !onoff:
+            case DangerZoneKind when !onoff && !ModeRunning:
                 DangerZone();
                 break;
             case SpeedUpKind when canLeftRitghFill:
@@ -220,7 +221,7 @@ public sealed class OnOff : Component, IRotationSwitch
                 Runtime.Services.Get<TableAudits>()?.Count(TimeTableAudits.SwitchModes);
                 foreach (var other in onoffs)
                 {
-                    if (other.type == partner && !other.onoff)
+                    if (other.type == partner && !other.onoff && !other.ModeRunning)
                     {
                         other.StartFill();
                     }

@@ -41,12 +41,12 @@ public sealed class TimeTableScene : ITableScene
     internal static readonly Vector2 StateAt = ClockAt + new Vector2(0f, TimeClockBuilder.ClockRadius + 0.16f);
 
     internal static readonly Vector2 LockAt = new(-2.3f, 2.65f);
-    internal static readonly Vector2 LockLabelAt = new(-1.55f, 2.2f);
+    internal static readonly Vector2 LockLabelAt = new(-2.05f, 2.03f);
 
     /// <summary>Where the lucky star may appear: all on the shots the flippers make.</summary>
     internal static readonly Vector2[] StarSpots = { new(-1.75f, 0.35f), new(1.35f, 0.3f), new(-0.225f, -0.75f), new(-1.9f, 1.95f), new(1.5f, 2.0f), new(0.75f, -0.25f) };
 
-    internal static readonly Vector2 SlotAt = new(-2.65f, 1.5f);
+    internal static readonly Vector2 SlotAt = new(-2.65f, 1.38f);
 
     internal static readonly Vector2[] StarTargets = { new(-1.35f, -1.15f), new(-0.225f, -1.55f), new(0.9f, -1.15f) };
 
@@ -58,8 +58,9 @@ public sealed class TimeTableScene : ITableScene
 
     internal static readonly Vector2 DangerPost = new(-0.225f, -0.35f);
 
-    internal static readonly Vector2 PlayGroundTargetAt = new(-3.2f, -0.35f);
-    internal static readonly Vector2 DangerZoneTargetAt = new(2.75f, -0.1f);
+    /// <summary>The mode targets face down under the side gears: only a shot up past the bumpers finds them.</summary>
+    internal static readonly Vector2 PlayGroundTargetAt = new(-1.45f, 2.3f);
+    internal static readonly Vector2 DangerZoneTargetAt = new(1.0f, 2.3f);
 
     /// <summary>The centre post sits between the flipper tips, a ball's width short of closing either gap.</summary>
     internal static readonly Vector2 CentrePostAt = new(-0.225f, -5.72f);
@@ -98,8 +99,8 @@ public sealed class TimeTableScene : ITableScene
         var speedUp = TimeLayoutBuilder.CountingSwitch(runtime, p, OnOff.SpeedUpKind, SpeedUpAt, SpeedUpLamps, TimeTableTexts.Faster);
         var layouts = TimeLayoutBuilder.Layouts(runtime, p, reversal, speedUp);
         var post = TimeLayoutBuilder.CentrePost(runtime, p, CentrePostAt);
-        var playGround = TimeLayoutBuilder.ModeSwitch(runtime, p, OnOff.PlayGroundKind, PlayGroundTargetAt, -90f, PlayGroundLamps, layouts, post);
-        var dangerZone = TimeLayoutBuilder.ModeSwitch(runtime, p, OnOff.DangerZoneKind, DangerZoneTargetAt, 90f, DangerZoneLamps, layouts, null);
+        var playGround = TimeLayoutBuilder.ModeSwitch(runtime, p, OnOff.PlayGroundKind, PlayGroundTargetAt, 180f, PlayGroundLamps, layouts, post);
+        var dangerZone = TimeLayoutBuilder.ModeSwitch(runtime, p, OnOff.DangerZoneKind, DangerZoneTargetAt, 180f, DangerZoneLamps, layouts, null);
         TimeClockBuilder.Label(runtime, playGround.GameObject, "Label", PlayGroundLamps[3] + new Vector2(0.05f, -0.22f), 0.1f, p.Accent3.ToColor(), TimeTableTexts.PlayGround);
         TimeClockBuilder.Label(runtime, dangerZone.GameObject, "Label", DangerZoneLamps[4] + new Vector2(-0.05f, -0.22f), 0.1f, p.Accent1.ToColor(), TimeTableTexts.DangerZone);
 
