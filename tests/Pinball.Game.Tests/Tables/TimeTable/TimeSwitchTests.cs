@@ -114,6 +114,25 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
+    public void A_row_shorter_than_ten_lights_what_it_has_and_the_tenth_count_still_starts_the_partner()
+    {
+        using var rig = new TimeTableRig();
+        rig.Table.StepSeconds(1.5);
+        var s = rig.Switch(OnOff.SpeedUpKind);
+        s.animationSprites = s.animationSprites.Take(4).ToArray();
+        for (var i = 0; i < 9; i++)
+        {
+            s.Hit(solid: false);
+        }
+
+        Assert.All(s.animationSprites, l => Assert.Equal(s.show, l.Color));
+        Assert.False(rig.Switch(OnOff.PlayGroundKind).fillup);
+        s.Hit(solid: false);
+        Assert.True(rig.Switch(OnOff.PlayGroundKind).fillup);
+        Assert.All(s.animationSprites, l => Assert.Equal(s.invi, l.Color));
+    }
+
+    [Fact]
     public void The_play_ground_raises_the_centre_post_while_it_runs_and_a_second_hit_meanwhile_is_ignored()
     {
         using var rig = new TimeTableRig();
