@@ -21,7 +21,7 @@ public static class TableCatalog
         new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
         new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
-        new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
+        new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
