@@ -229,7 +229,7 @@ public sealed class CircleLucky : Component
         Invoke(ReactAgain, Rearm);
         msc?.PlayCasino(win);
         msc?.RequestSpin();
-        JackpotAudits.Count(Runtime, JackpotAudits.WheelGames);
+        JackpotAudits.Count(Runtime, JackpotAudits.RouletteGames);
     }
 
     private void Pay(Scoring.Score? sc, int points, string key, SpriteRenderer marker)

@@ -50,6 +50,6 @@ public sealed class Jackpot : Component, ILetterRow
             letter.Color = unlit;
         }
 
-        JackpotAudits.Count(Runtime, JackpotAudits.Jackpots);
+        JackpotAudits.Count(Runtime, JackpotAudits.JackpotWords);
     }
 }

@@ -135,6 +135,11 @@ public sealed class ManagerScript : Component, ISlotMachine
         var rule = SlotRules.FirstMatch(matches, stops);
         var payment = rule is { Payout: > 0 } ? rule.Payout : 0;
         var bonusShown = rule?.Bonus is { } bonus && ApplyBonus(bonus);
+        if (payment > 0 || bonusShown)
+        {
+            JackpotAudits.Count(Runtime, JackpotAudits.SlotWins);
+        }
+
         if (payment > 0)
         {
             sc?.AddScore(payment, Transform.Position);
@@ -226,7 +231,7 @@ public sealed class ManagerScript : Component, ISlotMachine
 
         settleAt = Time.Time + last;
         PlayCasino(startSpinning);
-        JackpotAudits.Count(Runtime, JackpotAudits.Spins);
+        JackpotAudits.Count(Runtime, JackpotAudits.SlotSpins);
     }
 
     // The first bonus the word names; true when it changed something (and so showed its message).
@@ -277,6 +282,7 @@ public sealed class ManagerScript : Component, ISlotMachine
             case "Flipper" when subFlipper != null:
                 StartSubFlipper();
                 Say(SubFlipperWonKey);
+                JackpotAudits.Count(Runtime, JackpotAudits.SubFlipperWins);
                 return true;
             default:
                 return false;

@@ -116,7 +116,7 @@ public sealed class CasinoGamesTests
 
         // A spin always takes as many steps: one from pocket 0 tells where to start so the marker settles on ours.
         var fromZero = Spin(casino, 0);
-        Assert.Equal(1, casino.Audit(JackpotAudits.WheelGames));
+        Assert.Equal(1, casino.Audit(JackpotAudits.RouletteGames));
         casino.Table.StepSeconds(CircleLucky.Rearm + 0.2);
         wheel.Bet(bet);
         var score = casino.Table.Score.score;
@@ -127,7 +127,7 @@ public sealed class CasinoGamesTests
         Assert.Equal(paid, casino.Table.Score.score - score);
         Assert.True(casino.Table.Drain.autoResetball);
         Assert.False(casino.Table.BallBody.IsKinematic);
-        Assert.Equal(2, casino.Audit(JackpotAudits.WheelGames));
+        Assert.Equal(2, casino.Audit(JackpotAudits.RouletteGames));
     }
 
     // Shoots the ball up through the roulette's sensor, starts the marker at pocket first and returns where it settles.

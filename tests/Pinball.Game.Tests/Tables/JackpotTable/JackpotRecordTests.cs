@@ -60,7 +60,7 @@ public sealed class JackpotRecordTests
             letters.updateChange();
         }
 
-        Assert.Equal(0, casino.Audit(JackpotAudits.Jackpots));
+        Assert.Equal(0, casino.Audit(JackpotAudits.JackpotWords));
         letters.updateChange();
 
         Assert.Equal(0, letters.count);
@@ -68,7 +68,7 @@ public sealed class JackpotRecordTests
         Assert.Equal("We paid you 50000 $", casino.Info);
         Assert.True(casino.Machine.canSpinNow);
         Assert.All(letters.jackpot, l => Assert.Equal(letters.unlit, l.Color));
-        Assert.Equal(1, casino.Audit(JackpotAudits.Jackpots));
+        Assert.Equal(1, casino.Audit(JackpotAudits.JackpotWords));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class SlotMachineTests
         }
 
         Assert.Equal(string.Join("|", machine.outcome), machine.LastResult);
-        Assert.Equal(1, casino.Audit(JackpotAudits.Spins));
+        Assert.Equal(1, casino.Audit(JackpotAudits.SlotSpins));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class SlotMachineTests
         casino.StepUntil(() => !machine.areWeSpinning, 10);
         casino.Table.StepSeconds(4);
 
-        Assert.Equal(1, casino.Audit(JackpotAudits.Spins));
+        Assert.Equal(1, casino.Audit(JackpotAudits.SlotSpins));
     }
 
     public static TheoryData<int[], string, int, int, string> Results => new()
@@ -90,6 +90,7 @@ public sealed class SlotMachineTests
         Assert.Equal(message, casino.Info);
         var flags = new[] { (8, sc.x8), (6, sc.x6), (4, sc.x4), (2, sc.x2) };
         Assert.Equal(highest, flags.FirstOrDefault(f => f.Item2).Item1);
+        Assert.Equal(message.StartsWith("You need", StringComparison.Ordinal) ? 0 : 1, casino.Audit(JackpotAudits.SlotWins));
     }
 
     [Fact]
@@ -166,6 +167,7 @@ public sealed class SlotMachineTests
         casino.Table.Step();
         Assert.True(machine.subFlipper.ActiveSelf);
         Assert.Equal("120 SubFlipper", machine.timeCountSubFlipper.Text);
+        Assert.Equal(1, casino.Audit(JackpotAudits.SubFlipperWins));
     }
 
     private const double ManagerScriptSubFlipperSeconds = 121;
