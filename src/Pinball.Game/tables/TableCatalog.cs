@@ -28,7 +28,7 @@ public static class TableCatalog
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
         new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
-        new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
+        new SteamTable.SteamTableScene(),
     ];
 
     private static readonly Dictionary<int, Sprite> Previews = new();
