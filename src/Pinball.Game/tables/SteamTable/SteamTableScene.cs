@@ -79,6 +79,9 @@ public sealed class SteamTableScene : ITableScene
     {
         LanguageDictionary.AddEntries(SteamTexts.Entries);
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
+
+        // The boss room's awards go through the 64-bit score, so the table keeps that one.
+        parts.Score!.score_larger = true;
         var p = Theme.Palette;
         var g = parts.Geometry;
         var mainRoom = new GameObject(runtime, "MainRoom");
