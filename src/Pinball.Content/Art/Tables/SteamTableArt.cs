@@ -15,7 +15,7 @@ public static class SteamTableArt
     public const float DrumWidth = 0.62f;
     public const float DrumHeight = 0.42f;
     public const float GearRadius = 0.34f;
-    public const float BossRadius = 0.55f;
+    public const float BossRadius = 0.62f;
     public const float BombRadius = 0.11f;
     public const float FanRadius = 0.36f;
     public const float GateLength = 0.7f;

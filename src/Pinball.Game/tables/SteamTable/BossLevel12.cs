@@ -87,6 +87,11 @@ public sealed class BossLevel12 : Component
         gliding = false;
         directMove = 1f;
         ClearBombs();
+        foreach (var blast in blasts)
+        {
+            blast.Enabled = false;
+        }
+
         Transform.Position = startPosition;
         angle = 0f;
         currentSpeedRotation = speedRotation;

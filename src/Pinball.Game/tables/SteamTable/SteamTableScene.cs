@@ -227,7 +227,7 @@ public sealed class SteamTableScene : ITableScene
         var shapes = new List<PlayfieldShape>
         {
             new(Circle(BossAt, 2.2f), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
-            new(Rect(new Vector2(g.PlayCentre, BossFloor - 0.25f), (BossSway * 2f) + 1.2f, 0.08f), palette.Accent3),
+            new(Rect(new Vector2(g.PlayCentre, BossFloor - 0.7f), (BossSway * 2f) + 1.2f, 0.08f), palette.Accent3),
         };
         return new PlayfieldDrawing
         {
@@ -407,8 +407,8 @@ public sealed class SteamTableScene : ITableScene
         boss.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
-        boss.infoText = Label(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.13f, p.Text);
-        boss.livesText = Label(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.75f), 0.2f, p.LampLit);
+        boss.infoText = Label(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text);
+        boss.livesText = Label(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit);
         room.boss = boss;
 
         var takeObject = ElementKit.Place(runtime, "TakeBallBonusLevel12", new Vector2(g.PlayCentre, -6.3f), 0f, bonusRoom);

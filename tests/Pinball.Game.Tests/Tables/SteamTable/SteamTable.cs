@@ -34,6 +34,33 @@ internal static class SteamTable
     public static long Audit(this TableHarness table, string name) =>
         table.Runtime.Services.Get<TableAudits>()!.Get(SteamTableScene.Number, name);
 
+    /// <summary>Rolls the ball over every lamp of <paramref name="bank"/> and waits for the bank's blinks and pay.</summary>
+    public static void Complete(this TableHarness table, Game.Elements.ThreeBumperCount bank)
+    {
+        foreach (var lamp in bank.tks)
+        {
+            var at = lamp.Transform.Position;
+            var standup = lamp.GameObject.GetComponent<BoxCollider>() != null;
+            var from = standup ? new Vector2(-0.5f, 0f) : new Vector2(0f, -0.5f);
+            table.Place(at + from, -from * 12f);
+            table.Step(6);
+            table.Place(Aside, Vector2.Zero);
+            table.Step(2);
+        }
+
+        table.HoldMainBall(2.5);
+    }
+
+    /// <summary>Keeps the ball in play still in the quiet spot for <paramref name="seconds"/>.</summary>
+    public static void HoldMainBall(this TableHarness table, double seconds)
+    {
+        for (var frame = 0; frame < (int)Math.Round(seconds * 60); frame++)
+        {
+            table.Place(Aside, Vector2.Zero);
+            table.Step();
+        }
+    }
+
     /// <summary>Sends the ball up through a drum, lets it spin out, and takes the ball away.</summary>
     public static void SpinDrum(this TableHarness table, DumberLv12 drum, float speed = 9f)
     {
