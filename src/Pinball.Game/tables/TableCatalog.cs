@@ -19,7 +19,7 @@ public static class TableCatalog
     [
         new MainTableScene(),
         new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
+        new PokemonTable.PokemonTableScene(),
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
         new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
         new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
