@@ -38,13 +38,20 @@ public sealed class PokemonTableScene : ITableScene
     /// <summary>T, R, A: the three top lanes.</summary>
     private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.95f), new(0.8f, 3.85f) };
 
-    /// <summary>V, E, L: rollovers down the left wall.</summary>
-    private static readonly Vector2[] LeftLamps = { new(-3.0f, 0.25f), new(-3.0f, -0.25f), new(-3.0f, -0.75f) };
+    /// <summary>V, E, L: rollovers up the middle, on the way from the flippers to the nest.</summary>
+    private static readonly Vector2[] LeftLamps = { new(-0.15f, 1.25f), new(-0.15f, 1.7f), new(-0.15f, 2.15f) };
+
+    /// <summary>Rails under the side lanes that lead what drops out of them down into the nest.</summary>
+    private static readonly Vector2[][] NestGuides =
+    {
+        new[] { new Vector2(-1.55f, 3.6f), new Vector2(-0.42f, 3.22f) },
+        new[] { new Vector2(1.35f, 3.6f), new Vector2(0.22f, 3.22f) },
+    };
 
     /// <summary>The nest under the middle lane.</summary>
     private static readonly Vector2 SelectorAt = new(-0.1f, 3.05f);
 
-    private static readonly Vector2[] Bumpers = { new(-1.45f, 2.4f), new(1.1f, 2.4f), new(-0.15f, 1.75f) };
+    private static readonly Vector2[] Bumpers = { new(-1.5f, 2.3f), new(1.15f, 2.3f), new(-2.0f, 3.35f), new(1.6f, 3.3f), new(-1.2f, 1.2f) };
 
     private static readonly Vector2[] Holes = { new(-2.5f, 1.35f), new(2.2f, 1.15f) };
 
@@ -74,6 +81,11 @@ public sealed class PokemonTableScene : ITableScene
         for (var i = 0; i < TopPosts.Length; i++)
         {
             ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
+        }
+
+        for (var i = 0; i < NestGuides.Length; i++)
+        {
+            ShellBuilder.AddChain(runtime, parts.Walls!, "NestGuide" + i, NestGuides[i], materials.Wall);
         }
 
         var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
@@ -122,9 +134,18 @@ public sealed class PokemonTableScene : ITableScene
             HoleKit.Build(runtime, p, at, HoleScore).lvdirect = selector;
         }
 
+        // Every kicking part feeds the gauge: posts and the live slingshots too.
         foreach (var at in Posts)
         {
-            BumperKit.Post(runtime, p, at);
+            BumperKit.Post(runtime, p, at).lvdirect = selector;
+        }
+
+        foreach (var sling in new[] { parts.LeftSlingshot, parts.RightSlingshot })
+        {
+            if (sling != null)
+            {
+                sling.lvdirect = selector;
+            }
         }
 
         var support = new GameObject(runtime, "SettingsSupportOnOff").AddComponent<SettingsSupportOnOff>();
@@ -162,7 +183,7 @@ public sealed class PokemonTableScene : ITableScene
 
         for (var i = 0; i < LeftLamps.Length; i++)
         {
-            inserts.Add(new PlayfieldInsert(InsertKind.Text, LeftLamps[i] + new Vector2(0.42f, 0f), 0.2f, 0f, palette.Accent3, word[3 + i].ToString()));
+            inserts.Add(new PlayfieldInsert(InsertKind.Text, LeftLamps[i] + new Vector2(0.36f, 0f), 0.2f, 0f, palette.Accent3, word[3 + i].ToString()));
         }
 
         foreach (var at in Bumpers)
@@ -171,6 +192,7 @@ public sealed class PokemonTableScene : ITableScene
         }
 
         var walls = KitArt.ShellWalls(g);
+        walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
         return new PlayfieldDrawing
         {

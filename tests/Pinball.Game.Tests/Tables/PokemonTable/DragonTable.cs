@@ -38,6 +38,17 @@ internal sealed class DragonTable : IDisposable
         Table.StepSeconds(0.4);
     }
 
+    /// <summary>Steps until the nest lets the ball go, and one frame more.</summary>
+    public void StepUntilShot()
+    {
+        for (var frame = 0; frame < 120 && Table.BallBody.BodyType != Engine.Physics.BodyType.Dynamic; frame++)
+        {
+            Table.Step();
+        }
+
+        Table.Step();
+    }
+
     /// <summary>Starts a catch through the left shot and waits for the mission to set up.</summary>
     public void StartCatch()
     {
@@ -62,7 +73,7 @@ internal sealed class DragonTable : IDisposable
             Table.StepSeconds(0.35);
         }
 
-        Table.StepSeconds(LV3Maps.ResultSeconds + 0.5);
+        Table.StepSeconds(LV3Maps.ResultSeconds + 0.1);
     }
 
     public void Dispose() => Table.Dispose();

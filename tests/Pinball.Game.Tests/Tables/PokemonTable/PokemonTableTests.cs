@@ -65,7 +65,7 @@ public sealed class PokemonTableTests
         Assert.False(game.Table.Drain.autoResetball);
         Assert.Equal(game.Selector.mypos, game.Table.Ball.Transform.Position);
 
-        game.Table.StepSeconds(game.Selector.delayshoot);
+        game.StepUntilShot();
 
         var v = game.Table.BallBody.Velocity;
         Assert.True(v.X < 0 && v.Y > 0, $"shot up-left, was {v}");
@@ -96,12 +96,7 @@ public sealed class PokemonTableTests
     {
         using var game = new DragonTable();
         game.DropIntoNest(LV3DirectSelections.ShootLeft);
-        for (var frame = 0; frame < 120 && game.Table.BallBody.BodyType != Engine.Physics.BodyType.Dynamic; frame++)
-        {
-            game.Table.Step();
-        }
-
-        game.Table.Step(2);
+        game.StepUntilShot();
         Assert.True(game.Table.BallBody.Velocity.X < 0);
         game.Table.StepSeconds(0.6);
         Assert.False(game.Selector.catchEm);
@@ -113,12 +108,18 @@ public sealed class PokemonTableTests
         using var game = new DragonTable();
         game.FinishTravelAndMap();
         game.StartCatch();
-        var bumper = game.Table.Runtime.Scenes.FindObjectsOfType<Pinball.Game.Elements.Bumper2d>().First(b => b.lvdirect != null);
+        var bumper = game.Table.Runtime.Scenes.FindObjectsOfType<Pinball.Game.Elements.Bumper2d>().First(b => b.lvdirect != null && b.Name == "PopBumper");
 
+        var audits = game.Table.Runtime.Services.Get<Pinball.Game.Scoring.TableAudits>()!;
+        var hitsBefore = audits.Get(3, "bumperHits");
         game.Table.Place(bumper.Transform.Position + new Vector2(0, -0.7f), new Vector2(0, 8f));
         game.Table.StepSeconds(0.3);
-        Assert.Equal(0.01f, game.Maps.imgOn!.FillAmount, 3);
-        Assert.Equal("1%", game.Maps.percent!.Text);
+
+        // Every kicking part of this table feeds the gauge, a hundredth a hit.
+        var hits = audits.Get(3, "bumperHits") - hitsBefore;
+        Assert.True(hits > 0);
+        Assert.Equal(0.01f * hits, game.Maps.imgOn!.FillAmount, 3);
+        Assert.Equal((hits * 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", game.Maps.percent!.Text);
 
         game.Maps.imgOn.FillAmount = 1f;
         game.Table.Step(2);
