@@ -147,9 +147,10 @@ public sealed class PokemonAutoAim : Component
 
         foreach (var f in flippers)
         {
-            var local = f.Transform.InverseTransformPoint(point);
-            var along = f.isLeftFlipper ? local.X : -local.X;
-            if (along > 0.1f && along < 1.05f && local.Y > -0.3f && local.Y < height)
+            // In the table's own axes from the pivot: a raised blade turns its local frame, the box must not turn with it.
+            var d = point - f.Transform.Position;
+            var along = f.isLeftFlipper ? d.X : -d.X;
+            if (along > 0.05f && along < 1.0f && d.Y > -0.7f && d.Y < height)
             {
                 return f;
             }

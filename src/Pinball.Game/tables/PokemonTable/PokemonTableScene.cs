@@ -140,6 +140,14 @@ public sealed class PokemonTableScene : ITableScene
             BumperKit.Post(runtime, p, at).lvdirect = selector;
         }
 
+        // Kickbacks at the foot of both outlanes: the missions are long, a drained ball would end them.
+        var g = parts.Geometry;
+        var outlane = new Vector2(g.Left + 0.2f, g.FlipperY + 0.6f);
+        foreach (var at in new[] { outlane, g.Mirror(outlane) })
+        {
+            KickerKit.Kickback(runtime, p, at).lvdirect = selector;
+        }
+
         foreach (var sling in new[] { parts.LeftSlingshot, parts.RightSlingshot })
         {
             if (sling != null)
