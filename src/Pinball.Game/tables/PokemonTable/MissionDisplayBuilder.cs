@@ -65,7 +65,7 @@ public static class MissionDisplayBuilder
         }
 
         // The gauges: a dimmed picture and its coloured fill rising over it.
-        var gaugeAt = tall ? new Vector2(380, 0) : new Vector2(0, -10);
+        var gaugeAt = tall ? new Vector2(440, 0) : new Vector2(0, -10);
         var gaugeSize = tall ? new Vector2(180, 88) : new Vector2(330, 180);
         var catchPanel = UiKit.Node(runtime, "CatchOj", root, tall ? UiKit.Left : UiKit.Centre, tall ? UiKit.Centre : UiKit.Centre, gaugeAt, gaugeSize);
         maps.catchOj = catchPanel;
@@ -77,7 +77,7 @@ public static class MissionDisplayBuilder
         (maps.imgEvo, maps.imgOnEvo) = Gauge(runtime, evoPanel, "Evo", new Vector2(side * 0.6f, 0), new Vector2(side));
         evoPanel.SetActive(false);
 
-        var percent = UiKit.Node(runtime, "Percent", root, tall ? UiKit.Left : UiKit.Bottom, UiKit.Centre, tall ? new Vector2(520, 0) : new Vector2(0, 92), new Vector2(110, 44));
+        var percent = UiKit.Node(runtime, "Percent", root, tall ? UiKit.Left : UiKit.Bottom, UiKit.Centre, tall ? new Vector2(557, 0) : new Vector2(0, 92), new Vector2(tall ? 84 : 110, 44));
         maps.percent = UiKit.Label(percent, string.Empty, tall ? 30 : 40, UiKit.ToColor(palette.LampLit), translate: false);
         percent.SetActive(false);
 
@@ -86,7 +86,7 @@ public static class MissionDisplayBuilder
         string[] names = ["x2", "x4", "x6"];
         for (var i = 0; i < names.Length; i++)
         {
-            var at = tall ? new Vector2(260 + (i * 36), -24) : new Vector2((i - 1) * 80, 40);
+            var at = tall ? new Vector2(262 + (i * 36), -24) : new Vector2((i - 1) * 80, 40);
             var node = UiKit.Node(runtime, "X" + names[i], root, tall ? UiKit.TopLeft : UiKit.Bottom, UiKit.Centre, tall ? new Vector2(at.X, -70) : at, new Vector2(tall ? 36 : 70, tall ? 26 : 40));
             multipliers[i] = UiKit.Label(node, names[i], tall ? 22 : 34, Unlit, translate: false);
         }
@@ -97,7 +97,7 @@ public static class MissionDisplayBuilder
         UiButton button;
         if (tall)
         {
-            button = UiKit.Button(runtime, "PokeDexButton", root, skin, PokemonTableTexts.DexButton, 18, UiKit.Right, new Vector2(-70, 0), new Vector2(128, 76), openDex);
+            button = UiKit.Button(runtime, "PokeDexButton", root, skin, PokemonTableTexts.DexButton, 18, UiKit.Right, new Vector2(-64, 0), new Vector2(112, 76), openDex);
         }
         else
         {

@@ -184,6 +184,7 @@ public sealed class PokemonTableRecord : ITableRecord
             {
                 direct.CatchM(0f);
                 maps.imgOn!.FillAmount = 0f;
+                maps.img!.FillAmount = 0f;
                 direct.pokeCatchIndex = -1;
                 maps.AddMonster(direct.currentMonster);
                 if (maps.pokemon != null)

@@ -18,7 +18,7 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
 /// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
 /// </summary>
-public sealed class PokemonTableScene : ITableScene
+public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
 {
     public const int Number = 3;
     public const string Name = "Pokemon Table";
@@ -30,6 +30,9 @@ public sealed class PokemonTableScene : ITableScene
     public const float SelectorDelay = 1f;
 
     public const float MonsterRadius = 0.42f;
+
+    /// <summary>The dragon's picture is drawn this much larger than its painting, so it fills its ring.</summary>
+    public const float MonsterLook = 1.8f;
 
     public const int HoleScore = 2000;
 
@@ -71,6 +74,15 @@ public sealed class PokemonTableScene : ITableScene
     public string Title => Name;
 
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette);
+
+    public string MenuCaption => PokemonTableTexts.DexButton;
+
+    /// <summary>The collection, opened from the main menu as from the table.</summary>
+    public Action BuildMenuScreen(Runtime runtime, GameObject canvas, bool tall)
+    {
+        LanguageDictionary.AddEntries(PokemonTableTexts.Entries());
+        return PokeDexBuilder.Build(runtime, canvas, Theme.Palette, tall).ShowPokeDex;
+    }
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -180,8 +192,8 @@ public sealed class PokemonTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
-            new(InsertKind.Text, new Vector2(-1.05f, 0.95f), 0.13f, 0f, palette.Text, "< CATCH"),
-            new(InsertKind.Text, new Vector2(0.75f, 0.95f), 0.13f, 0f, palette.Text, "EVOLVE >"),
+            new(InsertKind.Text, new Vector2(-0.78f, 2.64f), 0.12f, 0f, palette.Text, "< CATCH"),
+            new(InsertKind.Text, new Vector2(0.56f, 2.64f), 0.12f, 0f, palette.Text, "EVOLVE >"),
         };
         var word = MissionDisplayBuilder.Letters;
         for (var i = 0; i < TopLaneLamps.Length; i++)
@@ -274,7 +286,8 @@ public sealed class PokemonTableScene : ITableScene
             body.Radius = MonsterRadius;
             body.Material = rubber;
             var monster = go.AddComponent<MonstersLV3>();
-            monster.sp = ElementKit.Draw(go, DragonTableArt.Dragon(i, 0), ElementKit.LitOrder);
+            monster.sp = ElementKit.Child(runtime, go, "Look", DragonTableArt.Dragon(i, 0), ElementKit.LitOrder);
+            monster.sp.Transform.LocalScale = new Vector2(MonsterLook);
             monster.sprites.Add(DragonTableArt.Dragon(i, 0, 0));
             monster.sprites.Add(DragonTableArt.Dragon(i, 0, 1));
             monster.lv3maps = maps;
