@@ -243,6 +243,20 @@ public sealed class PokemonTableTests
         Assert.False(game.Selector.catchEm);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_dragon_word_switch_shows_or_hides_the_travel_letters(float stored, bool shown)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(Pinball.Game.UI.Settings.SettingSwitches.PokemonKey, stored);
+        using var game = new DragonTable(settings: settings);
+
+        var word = game.Travel.travelSmalls[0].GameObject.Transform.Parent!.GameObject;
+        Assert.Equal(shown, word.ActiveSelf);
+        Assert.True(game.Selector.pokemon!.ActiveSelf);
+    }
+
     [Fact]
     public void The_collection_shows_found_forms_in_colour_with_their_counts_and_opens_and_closes_with_its_button()
     {
