@@ -45,6 +45,11 @@ public sealed class PokeDex : Component
 
     public SoundManager? sm;
 
+    /// <summary>Opened over a table, the screen holds play still until it closes, so no ball drains unseen.</summary>
+    public bool freezePlay;
+
+    private float scaleBefore = 1f;
+
     private readonly List<(PokeDexElement Element, int Monster, int Stage)> entries = new();
 
     public IReadOnlyList<(PokeDexElement Element, int Monster, int Stage)> Entries => entries;
@@ -58,6 +63,19 @@ public sealed class PokeDex : Component
         if (showpoke)
         {
             Refresh();
+        }
+
+        if (freezePlay)
+        {
+            if (showpoke)
+            {
+                scaleBefore = Time.TimeScale;
+                Time.TimeScale = 0f;
+            }
+            else
+            {
+                Time.TimeScale = scaleBefore;
+            }
         }
 
         image?.SetActive(showpoke);

@@ -105,6 +105,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
         dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
         dex.pokeDexButton = display.DexButtonLabel;
+        dex.freezePlay = true;
 
         var travel = display.Travel;
         var maps = display.Maps;

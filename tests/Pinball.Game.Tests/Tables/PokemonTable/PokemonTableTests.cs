@@ -279,6 +279,7 @@ public sealed class PokemonTableTests
         dex.ShowPokeDex();
         Assert.True(dex.image.ActiveSelf);
         Assert.Equal("Close", dex.pokeDexButton!.Text);
+        Assert.Equal(0f, game.Table.Runtime.Time.TimeScale);
         dex.Scroll(10);
         game.Table.Step();
         Assert.True(dex.Entries[^1].Element.GameObject.ActiveSelf);
@@ -287,6 +288,7 @@ public sealed class PokemonTableTests
         dex.ShowPokeDex();
         Assert.False(dex.image.ActiveSelf);
         Assert.Equal("Dragons Caught", dex.pokeDexButton.Text);
+        Assert.Equal(1f, game.Table.Runtime.Time.TimeScale);
     }
 
     [Fact]
