@@ -153,12 +153,16 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
             BumperKit.Post(runtime, p, at).lvdirect = selector;
         }
 
-        // Kickbacks at the foot of both outlanes: the missions are long, a drained ball would end them.
+        // Kickbacks at the foot of both outlanes, standing while a mission runs.
         var g = parts.Geometry;
         var outlane = new Vector2(g.Left + 0.2f, g.FlipperY + 0.6f);
+        var guard = new GameObject(runtime, "MissionKickbacks").AddComponent<MissionKickbacks>();
+        guard.selector = selector;
         foreach (var at in new[] { outlane, g.Mirror(outlane) })
         {
-            KickerKit.Kickback(runtime, p, at).lvdirect = selector;
+            var kickback = KickerKit.Kickback(runtime, p, at);
+            kickback.lvdirect = selector;
+            guard.kickbacks.Add(kickback.GameObject);
         }
 
         foreach (var sling in new[] { parts.LeftSlingshot, parts.RightSlingshot })

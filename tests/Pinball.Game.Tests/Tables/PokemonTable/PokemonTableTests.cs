@@ -132,6 +132,19 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
+    public void The_outlane_kickbacks_stand_only_while_a_mission_runs()
+    {
+        using var game = new DragonTable();
+        var guard = game.Table.Runtime.Scenes.FindObjectOfType<MissionKickbacks>()!;
+        game.Table.Step();
+        Assert.All(guard.kickbacks, k => Assert.False(k.ActiveSelf));
+
+        game.FinishTravelAndMap();
+        game.StartCatch();
+        Assert.All(guard.kickbacks, k => Assert.True(k.ActiveSelf));
+    }
+
+    [Fact]
     public void A_landing_dragon_cuts_the_banked_extra_balls_to_three()
     {
         using var game = new DragonTable();
