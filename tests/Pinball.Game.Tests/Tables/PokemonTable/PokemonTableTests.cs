@@ -207,6 +207,24 @@ public sealed class PokemonTableTests
         Assert.Equal(pays, score.score - pointsBefore >= game.Maps.scoreCatch);
     }
 
+    [Theory]
+    [InlineData(4, "achievement_catch_5_pokemons")]
+    [InlineData(9, "achievement_catch_10_pokemons")]
+    [InlineData(19, "achievement_catch_20_pokemons")]
+    public void The_fifth_tenth_and_twentieth_catch_of_a_game_unlock_their_achievement_once(int before, string id)
+    {
+        using var game = new DragonTable();
+        Assert.NotNull(Pinball.Game.Services.PluginService.INSTANCE);
+        game.FinishTravelAndMap();
+        game.Travel.numberCatched.AddRange(Enumerable.Repeat(1, before));
+        Assert.False(game.Table.Runtime.Settings.HasKey(id));
+
+        game.CatchOne();
+
+        Assert.Equal(before + 1, game.Travel.numberCatched.Count);
+        Assert.Equal(1, game.Table.Runtime.Settings.GetInt(id));
+    }
+
     [Fact]
     public void A_right_shot_after_a_catch_evolves_that_dragon_once_per_form_and_counts_the_evolution()
     {
