@@ -21,7 +21,8 @@ namespace Pinball.Game.Tables.PokemonTable;
 public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
 {
     public const int Number = 3;
-    public const string Name = "Pokemon Table";
+    /// <summary>The table in its dragon theme: the language table's "Dragon Table" caption, not the monster-theme title.</summary>
+    public const string Name = "Dragon Table";
 
     /// <summary>The selector's shot: 30 for one step on the kit's 0.04 ball leaves at about 7.5 units per second.</summary>
     public const float SelectorShot = 30f;
