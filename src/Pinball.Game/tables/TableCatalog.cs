@@ -19,15 +19,15 @@ public static class TableCatalog
     [
         new MainTableScene(),
         new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
+        new PokemonTable.PokemonTableScene(),
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
-        new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
+        new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
-        new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
+        new TimeTable.TimeTableScene(),
         new SteamTable.SteamTableScene(),
     ];
 
