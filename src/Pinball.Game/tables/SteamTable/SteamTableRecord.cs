@@ -54,6 +54,12 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
             }
         }
 
+        // Saved with both drums full (a pause before the door was taken): the door is open again.
+        if (drums.Count > 0 && drums.All(d => d.IsFull) && settings.GetFloat(DumberLv12.EnableBonusLevelKey, 1f) != 0f)
+        {
+            room.OpenGate();
+        }
+
         foreach (var gear in gears)
         {
             if (settings.TryGetInt(gear.isLeft ? GearLeftKey : GearRightKey, out var count))

@@ -72,6 +72,24 @@ public sealed class SteamRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_table_saved_with_both_drums_full_continues_with_the_door_open()
+    {
+        using (var table = SteamTable.Open(settings: SettingsStore.Open(File)))
+        {
+            table.Launch(0.2);
+            table.FillDrums();
+            table.Find<Game.UI.Hud.PauseMenu>().PausedNew();
+        }
+
+        using (var table = SteamTable.Open(settings: SettingsStore.Open(File)))
+        {
+            Assert.True(table.Drum(true).IsFull && table.Drum(false).IsFull);
+            Assert.True(table.Room().IsGateOpen);
+            Assert.True(table.Score.x2);
+        }
+    }
+
+    [Fact]
     public void Game_over_removes_the_record_and_resets_exactly_the_nine_flags()
     {
         using var table = SteamTable.Open(settings: SettingsStore.Open(File));
