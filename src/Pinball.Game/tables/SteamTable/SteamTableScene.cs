@@ -46,7 +46,7 @@ public sealed class SteamTableScene : ITableScene
 
     private static readonly Vector2[] TopPosts = { new(-1.65f, 4.0f), new(-0.7f, 4.15f), new(0.25f, 4.15f), new(1.2f, 4.0f) };
 
-    public static readonly Vector2[] RightTargets = { new(2.55f, 1.75f), new(2.55f, 2.2f), new(2.55f, 2.65f) };
+    public static readonly Vector2[] RightTargets = { new(2.25f, 1.8f), new(2.25f, 2.25f), new(2.25f, 2.7f) };
 
     public static readonly Vector2[] Drops = { new(-1.2f, -1.55f), new(-0.55f, -1.55f), new(0.1f, -1.55f), new(0.75f, -1.55f) };
 
