@@ -25,6 +25,9 @@ public sealed class GateLevel12 : Component, IBumperGate
     public SpriteRenderer? look;
     public SpriteRenderer? spControl;
 
+    /// <summary>The bumpers that move the gate: their caps are lit while it is closed.</summary>
+    public List<Bumper2d> switches = new();
+
     private Collider? bar;
     private bool shown = true;
     private float fade = -1f;
@@ -93,6 +96,20 @@ public sealed class GateLevel12 : Component, IBumperGate
         if (spControl != null)
         {
             spControl.Enabled = !shown;
+        }
+
+        foreach (var post in switches)
+        {
+            var lit = post.GetComponent<SpriteRenderer>();
+            if (lit != null)
+            {
+                lit.Enabled = shown;
+            }
+
+            if (post.hideSpriteAnim != null)
+            {
+                post.hideSpriteAnim.Enabled = !shown;
+            }
         }
     }
 

@@ -366,6 +366,7 @@ public sealed class SteamTableScene : ITableScene
             var post = BumperKit.Post(runtime, p, at, parent: parent);
             post.canRevert = false;
             post.gateLevel12 = gate;
+            gate.switches.Add(post);
         }
     }
 

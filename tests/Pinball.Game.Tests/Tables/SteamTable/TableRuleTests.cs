@@ -170,6 +170,7 @@ public sealed class TableRuleTests
             Assert.Equal(closed, gate.showing);
             Assert.Equal(closed, bar.Enabled);
             Assert.Equal(!closed, gate.spControl.Enabled);
+            Assert.All(gate.switches, s => Assert.Equal(closed, s.GetComponent<SpriteRenderer>()!.Enabled));
         }
     }
 
