@@ -438,7 +438,7 @@ public sealed class SteamTableScene : ITableScene
         label.Text = key;
         if (key.Length > 0 && !char.IsDigit(key[0]))
         {
-            go.AddComponent<SpaceCadetTable.TranslatedLabel>().key = key;
+            go.AddComponent<TranslatedLabel>().key = key;
         }
 
         label.Size = size;

@@ -1,10 +1,9 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
-using Pinball.Game.UI.Language;
 
-namespace Pinball.Game.Tables.TimeTable;
+namespace Pinball.Game.UI.Language;
 
-/// <summary>A fixed playfield label: shows its key's text once the scene has its language table.</summary>
+/// <summary>Shows the translation of <see cref="key"/> on the playfield label of its object, once the language is set.</summary>
 public sealed class TranslatedLabel : Component
 {
     public string key = string.Empty;
