@@ -20,7 +20,7 @@ public static class TableCatalog
         new MainTableScene(),
         new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
         new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
-        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new BreakoutTable.BreakoutTableScene(),
         new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
         new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
