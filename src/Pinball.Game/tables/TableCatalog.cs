@@ -18,7 +18,7 @@ public static class TableCatalog
     public static IReadOnlyList<ITableScene> Tables { get; } =
     [
         new MainTableScene(),
-        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
+        new LightTable.LightTableScene(),
         new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
         new BreakoutTable.BreakoutTableScene(),
         new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
