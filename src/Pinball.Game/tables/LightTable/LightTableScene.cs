@@ -184,7 +184,7 @@ public sealed class LightTableScene : ITableScene
             var inner = WheelPoint(i, ArrowRadius);
             var dir = at - inner;
             var arrow = ElementKit.Place(runtime, "Arrow" + i, inner, ZoneParts.FacingDegrees(dir), wheel);
-            ElementKit.Draw(arrow, ElementArt.ArrowLamp(p, lit: true, p.LampLit, 0.26f), ElementKit.LampLitOrder);
+            ElementKit.Draw(arrow, ElementArt.ArrowLamp(p, lit: true, p.Accent3, 0.34f), ElementKit.LampLitOrder);
             arrows.Add(arrow);
             var rest = ElementKit.Place(runtime, "ArrowRest" + i, inner, ZoneParts.FacingDegrees(dir), wheel);
             ElementKit.Draw(rest, ElementArt.ArrowLamp(p, lit: false, p.LampLit, 0.26f), ElementKit.LampOrder);
