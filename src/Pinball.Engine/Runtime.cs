@@ -40,11 +40,6 @@ public sealed class Runtime : IDisposable
         Resources.Log ??= LoggerFactory.CreateLogger("Resources");
         Audio = new AudioMixer();
         Time.FixedDeltaTime = options.FixedDeltaTime;
-        Scenes.SceneLoaded += s =>
-        {
-            Screen.Width = (int)s.CanvasSize.X;
-            Screen.Height = (int)s.CanvasSize.Y;
-        };
     }
 
     public GameTime Time { get; } = new();
@@ -116,9 +111,11 @@ public sealed class Runtime : IDisposable
             Time.Time = Time.FixedTime;
             Time.FixedStepCount++;
             Lifecycle.RunStarts();
+            Input.BeginStep();
             Lifecycle.RunFixedUpdate();
             Scenes.Active.Physics.Step(fixedDt);
             Routines.RunAfterFixedStep();
+            Input.EndStep();
             Time.InFixedStep = false;
         }
 

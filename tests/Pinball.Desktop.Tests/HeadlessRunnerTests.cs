@@ -29,7 +29,8 @@ public sealed class HeadlessRunnerTests
         GameSetup.Install(runtime, autoplay: true);
         GameSetup.Start(runtime, 1);
 
-        var summary = HeadlessRunner.Run(runtime, 1, 120);
+        // Long enough for two games: balls live a couple of minutes each.
+        var summary = HeadlessRunner.Run(runtime, 1, 1200);
 
         Assert.InRange(summary.GameOvers, 1, 10);
         var audits = summary.Audits;

@@ -99,6 +99,55 @@ public sealed class InputMapperTests : IDisposable
         Assert.True(runtime.Input.PointerUp);
     }
 
+    // What a drag with the button held sends: the mouse's finger moving and the pointer held at each point, then the
+    // release at the point where the button came up, even when the mouse moved in that same update.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void AMouseDragMovesTheFingerAndThePointerAndLetsGoWhereTheButtonCameUp(int heldMoves)
+    {
+        var from = new Vector2(800, 450);
+        var to = new Vector2(550, 450);
+        Step(mouse: Mouse(from, ButtonState.Pressed));
+        for (var i = 1; i <= heldMoves; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (heldMoves + 1f));
+            Step(mouse: Mouse(at, ButtonState.Pressed));
+            var touch = Assert.Single(runtime.Input.Touches);
+            Assert.Equal((InputBindings.MouseFinger, TouchPhase.Moved), (touch.FingerId, touch.Phase));
+            Assert.True(runtime.Input.PointerHeld && !runtime.Input.PointerDown);
+            AssertNear(Box.WindowToCanvas(at), runtime.Input.PointerPosition);
+        }
+
+        Step(mouse: Mouse(to, ButtonState.Released));
+        Assert.True(runtime.Input.PointerUp);
+        AssertNear(Box.WindowToCanvas(to), runtime.Input.PointerPosition);
+        Assert.Equal(TouchPhase.Ended, Assert.Single(runtime.Input.Touches).Phase);
+    }
+
+    [Fact]
+    public void ALiftedFingerLetsThePointerGoWhereItLifted()
+    {
+        var from = new Vector2(800, 450);
+        var to = new Vector2(600, 500);
+        Step(touches: Touches((7001, from)));
+        Step(touches: new TouchCollection([new TouchLocation(7001, TouchLocationState.Released, to)]));
+
+        Assert.True(runtime.Input.PointerUp);
+        AssertNear(Box.WindowToCanvas(to), runtime.Input.PointerPosition);
+    }
+
+    [Fact]
+    public void LosingTheWindowMidDragLetsGoWhereThePointerLastWas()
+    {
+        var at = new Vector2(700, 400);
+        Step(mouse: Mouse(at, ButtonState.Pressed));
+        Step(mouse: Mouse(at, ButtonState.Pressed), active: false);
+
+        Assert.True(runtime.Input.PointerUp);
+        AssertNear(Box.WindowToCanvas(at), runtime.Input.PointerPosition);
+    }
+
     [Fact]
     public void HoverIsNoTouch()
     {

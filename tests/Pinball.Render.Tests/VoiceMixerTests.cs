@@ -44,6 +44,37 @@ public sealed class VoiceMixerTests : IDisposable
         Assert.Equal(clip.Samples[..50].Select(s => s * volume * master), output, Tolerance);
     }
 
+    // Left and right gains of the pan law, applied per voice; two voices panned apart each keep to their side.
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(0.5f, 0.5412f, 1f)]
+    [InlineData(-0.5f, 1f, 0.5412f)]
+    public void EachVoiceIsPlacedBetweenTheSpeakersByItsPan(float pan, float left, float right)
+    {
+        var clip = Ramp(100, 44100);
+        var source = Play(clip);
+        source.Pan = pan;
+
+        var (l, r) = mixer.MixedStereo(runtime.Audio.Voices, 1f, 50);
+        Assert.Equal(clip.Samples[..50].Select(s => s * left), l, Tolerance);
+        Assert.Equal(clip.Samples[..50].Select(s => s * right), r, Tolerance);
+    }
+
+    [Fact]
+    public void TwoVoicesPannedApartKeepToTheirSides()
+    {
+        var low = Ramp(100, 44100);
+        var high = new AudioClip("flat", Enumerable.Repeat(0.25f, 100).ToArray(), 44100);
+        Play(low).Pan = -1f;
+        Play(high).Pan = 1f;
+
+        var (l, r) = mixer.MixedStereo(runtime.Audio.Voices, 1f, 50);
+        Assert.Equal(low.Samples[..50], l, Tolerance);
+        Assert.All(r, s => Assert.Equal(0.25f, s, 4));
+    }
+
     [Fact]
     public void LoopingVoiceWrapsAndOneShotFallsSilent()
     {

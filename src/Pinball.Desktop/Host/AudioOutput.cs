@@ -5,12 +5,12 @@ using Pinball.Engine.Audio;
 namespace Pinball.Desktop.Host;
 
 /// <summary>
-/// Plays the engine's voices through one streaming sound: each update tops the device's queue up with short mixed
-/// buffers, so sound stays about 60 ms behind the game. Without an audio device the game runs silently.
+/// Plays the engine's voices through one streaming stereo sound: each update tops the device's queue up with short
+/// mixed buffers, so sound stays about 60 ms behind the game. Without an audio device the game runs silently.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
-    private const int BufferSamples = VoiceMixer.SampleRate / 50;
+    private const int BufferSamples = VoiceMixer.SampleRate / 50 * VoiceMixer.Channels;
     private const int QueuedBuffers = 3;
 
     private readonly ILogger log;
@@ -38,7 +38,7 @@ internal sealed class AudioOutput : IDisposable
     {
         try
         {
-            var stream = new DynamicSoundEffectInstance(VoiceMixer.SampleRate, AudioChannels.Mono);
+            var stream = new DynamicSoundEffectInstance(VoiceMixer.SampleRate, AudioChannels.Stereo);
             stream.Play();
             return new AudioOutput(log, stream);
         }

@@ -46,7 +46,7 @@ internal sealed class InputMapper
         }
 
         var canvas = box.CanvasSize;
-        var firstTouch = MapTouches(input, box, touches);
+        var firstTouch = MapTouches(input, box, touches, out var lifted);
 
         // The window system also reports the first touch as the mouse: while fingers are down the mouse is that echo.
         var mouseDown = mouse.LeftButton == ButtonState.Pressed && fingers.Count == 0;
@@ -59,8 +59,6 @@ internal sealed class InputMapper
         {
             input.SetTouch(InputBindings.MouseFinger, mousePoint, false);
         }
-
-        mouseWasDown = mouseDown;
 
         input.SetTouch(InputBindings.LeftFlipperFinger, InputBindings.LeftFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.LeftFlipperKeys, InputBindings.LeftFlipperButtons));
         input.SetTouch(InputBindings.RightFlipperFinger, InputBindings.RightFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.RightFlipperKeys, InputBindings.RightFlipperButtons));
@@ -81,7 +79,17 @@ internal sealed class InputMapper
         }
         else
         {
+            // Released where it was let go, which may be past the last held point: a move and its release often
+            // come in one update, and that last stretch belongs to the drag. A lost window reports no position.
             pointerDown = false;
+            if (active && mouseWasDown)
+            {
+                pointer = mousePoint;
+            }
+            else if (active && lifted is { } liftedAt)
+            {
+                pointer = liftedAt;
+            }
         }
 
         // Only a pointer this mapper pressed is released here: the autoplayer presses its own.
@@ -91,6 +99,7 @@ internal sealed class InputMapper
         }
 
         pointerWasDown = pointerDown;
+        mouseWasDown = mouseDown;
 
         var backDown = AnyDown(keyboard, pad, InputBindings.BackKeys, InputBindings.BackButtons);
         if (backDown && !backWasDown)
@@ -136,17 +145,28 @@ internal sealed class InputMapper
         _ => pad.IsButtonDown(button),
     };
 
-    /// <summary>Holds a finger per screen touch, numbered from 1 upwards, and returns the lowest-numbered one's point.</summary>
-    private Vector2? MapTouches(InputState input, Letterbox box, TouchCollection touches)
+    /// <summary>
+    /// Holds a finger per screen touch, numbered from 1 upwards, and returns the lowest-numbered one's point;
+    /// <paramref name="lifted"/> is where the lowest-numbered finger lifted in this update was let go.
+    /// </summary>
+    private Vector2? MapTouches(InputState input, Letterbox box, TouchCollection touches, out Vector2? lifted)
     {
         present.Clear();
         Vector2? first = null;
         var firstFinger = int.MaxValue;
+        lifted = null;
+        var liftedFinger = int.MaxValue;
         for (var i = 0; i < touches.Count; i++)
         {
             var t = touches[i];
             if (t.State is not (TouchLocationState.Pressed or TouchLocationState.Moved))
             {
+                if (t.State == TouchLocationState.Released && fingers.TryGetValue(t.Id, out var gone) && gone < liftedFinger)
+                {
+                    liftedFinger = gone;
+                    lifted = box.WindowToCanvas(t.Position);
+                }
+
                 continue;
             }
 

@@ -3,13 +3,21 @@ using Pinball.Engine.Audio;
 namespace Pinball.Desktop.Host;
 
 /// <summary>
-/// Mixes the engine's voices into mono samples at the output rate. It keeps its own read position per voice: a voice
-/// first seen starts where the engine says it is, then runs on the output's clock. Pitch resamples linearly.
+/// Mixes the engine's voices into interleaved stereo samples (left, right) at the output rate, each voice placed by
+/// its pan through <see cref="AudioPan"/>. It keeps its own read position per voice: a voice first seen starts where
+/// the engine says it is, then runs on the output's clock. Pitch resamples linearly.
 /// </summary>
+/// <remarks>
+/// The game pans by mixing its own stereo rather than through OpenAL's 3D sources: OpenAL pans only mono sources
+/// placed in space, with its own distance model and a stream per voice, while a single stereo stream keeps one
+/// queue for everything and the pan law in our hands (and testable).
+/// </remarks>
 internal sealed class VoiceMixer
 {
-    /// <summary>Output samples per second.</summary>
+    /// <summary>Output frames (one sample per channel) per second.</summary>
     public const int SampleRate = 44100;
+
+    public const int Channels = 2;
 
     // Below the knee the mix passes unchanged; above it, it bends smoothly towards full scale instead of clipping hard.
     private const float Knee = 0.7f;
@@ -21,7 +29,10 @@ internal sealed class VoiceMixer
     /// <summary>Voices the mixer is following.</summary>
     public int TrackedVoices => cursors.Count;
 
-    /// <summary>Fills <paramref name="output"/> with the next samples of every playing voice at <paramref name="master"/> volume.</summary>
+    /// <summary>
+    /// Fills <paramref name="output"/> (left and right interleaved: an even length) with the next frames of every
+    /// playing voice at <paramref name="master"/> volume.
+    /// </summary>
     public void Mix(IReadOnlyList<AudioVoice> voices, float master, Span<float> output)
     {
         output.Clear();
@@ -43,7 +54,9 @@ internal sealed class VoiceMixer
 
             if (!voice.Paused)
             {
-                cursor = MixVoice(voice, clip.Samples, cursor, voice.Volume * master, output);
+                var (left, right) = AudioPan.Gains(voice.Pan);
+                var gain = voice.Volume * master;
+                cursor = MixVoice(voice, clip.Samples, cursor, gain * left, gain * right, output);
             }
 
             cursors[voice.Id] = cursor;
@@ -82,7 +95,7 @@ internal sealed class VoiceMixer
         return MathF.CopySign(bent, x);
     }
 
-    private static double MixVoice(AudioVoice voice, float[] samples, double cursor, float gain, Span<float> output)
+    private static double MixVoice(AudioVoice voice, float[] samples, double cursor, float left, float right, Span<float> output)
     {
         var length = samples.Length;
         if (length == 0 || voice.Pitch <= 0f)
@@ -91,7 +104,7 @@ internal sealed class VoiceMixer
         }
 
         var step = voice.Pitch * (double)voice.Clip.SampleRate / SampleRate;
-        for (var i = 0; i < output.Length; i++)
+        for (var i = 0; i + 1 < output.Length; i += Channels)
         {
             if (cursor >= length)
             {
@@ -107,7 +120,9 @@ internal sealed class VoiceMixer
             var frac = (float)(cursor - index);
             var a = samples[index];
             var b = index + 1 < length ? samples[index + 1] : voice.Loop ? samples[0] : 0f;
-            output[i] += (a + ((b - a) * frac)) * gain;
+            var sample = a + ((b - a) * frac);
+            output[i] += sample * left;
+            output[i + 1] += sample * right;
             cursor += step;
         }
 

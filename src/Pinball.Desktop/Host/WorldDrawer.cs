@@ -51,8 +51,9 @@ internal sealed class WorldDrawer
             return;
         }
 
-        var size = renderer.Size ?? sprite.WorldSize;
-        var quad = new SpriteQuad(renderer, sprite, -sprite.Pivot * size, size, view);
+        // The rect is mirrored about the pivot for a flipped sprite; the quad mirrors what it shows to match.
+        var (min, max) = renderer.LocalRect;
+        var quad = new SpriteQuad(renderer, sprite, min, max - min, view);
         batch.SetAdditive(renderer.Additive);
         var color = PremultipliedColor.From(renderer.Color);
         if (renderer.ShowsWholeRegion)

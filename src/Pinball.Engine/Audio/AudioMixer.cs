@@ -10,9 +10,9 @@ public sealed class AudioMixer
     /// <summary>Master volume 0..1 applied by the host.</summary>
     public float MasterVolume { get; set; } = 1f;
 
-    internal AudioVoice Start(AudioClip clip, float volume, bool loop, float pitch)
+    internal AudioVoice Start(AudioClip clip, float volume, bool loop, float pitch, float pan = 0f)
     {
-        var v = new AudioVoice(clip, volume, loop, pitch);
+        var v = new AudioVoice(clip, volume, loop, pitch, pan);
         voices.Add(v);
         return v;
     }

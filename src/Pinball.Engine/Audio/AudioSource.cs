@@ -8,6 +8,7 @@ public sealed class AudioSource : Component
     private AudioVoice? voice;
     private float volume = 1f;
     private bool mute;
+    private float pan;
 
     public AudioClip? Clip { get; set; }
 
@@ -20,6 +21,20 @@ public sealed class AudioSource : Component
             if (voice != null)
             {
                 voice.Volume = Mute ? 0 : volume;
+            }
+        }
+    }
+
+    /// <summary>Place between the speakers, -1 left to 1 right, for the playing clip and every one-shot.</summary>
+    public float Pan
+    {
+        get => pan;
+        set
+        {
+            pan = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (voice != null)
+            {
+                voice.Pan = pan;
             }
         }
     }
@@ -51,7 +66,7 @@ public sealed class AudioSource : Component
         Stop();
         if (Clip != null)
         {
-            voice = Runtime.Audio.Start(Clip, Mute ? 0 : volume, Loop, Pitch);
+            voice = Runtime.Audio.Start(Clip, Mute ? 0 : volume, Loop, Pitch, pan);
         }
     }
 
@@ -59,7 +74,7 @@ public sealed class AudioSource : Component
     {
         if (clip != null && !Mute)
         {
-            Runtime.Audio.Start(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false, Pitch);
+            Runtime.Audio.Start(clip, Math.Clamp(volume * volumeScale, 0f, 1f), false, Pitch, pan);
         }
     }
 

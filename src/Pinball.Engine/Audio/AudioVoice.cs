@@ -5,8 +5,9 @@ public sealed class AudioVoice
 {
     private static long nextId;
 
-    internal AudioVoice(AudioClip clip, float volume, bool loop, float pitch)
+    internal AudioVoice(AudioClip clip, float volume, bool loop, float pitch, float pan = 0f)
     {
+        Pan = pan;
         Id = Interlocked.Increment(ref nextId);
         Clip = clip;
         Volume = volume;
@@ -19,6 +20,9 @@ public sealed class AudioVoice
     public float Volume { get; internal set; }
     public bool Loop { get; }
     public float Pitch { get; }
+
+    /// <summary>Place between the speakers, -1 left to 1 right (see <see cref="AudioPan"/>).</summary>
+    public float Pan { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>
     public float Position { get; internal set; }

@@ -133,6 +133,9 @@ public sealed class SceneManager
         try
         {
             build(runtime, scene);
+
+            // The builder has set the canvas: its components wake knowing the screen they play on.
+            runtime.Screen.UseCanvas(scene.CanvasSize);
         }
         finally
         {

@@ -18,6 +18,13 @@ public sealed class ScreenInfo
     /// <summary>Width / height of the window.</summary>
     public float WindowAspect => WindowHeight == 0 ? 1 : (float)WindowWidth / WindowHeight;
 
+    /// <summary>Takes a scene's canvas as the screen: when a scene loads, and when a component reshapes the canvas.</summary>
+    public void UseCanvas(Microsoft.Xna.Framework.Vector2 canvas)
+    {
+        Width = (int)canvas.X;
+        Height = (int)canvas.Y;
+    }
+
     /// <summary>Seconds without input before the screen may sleep; negative never sleeps.</summary>
     public int SleepTimeout { get; set; } = -1;
 }

@@ -6,6 +6,8 @@ namespace Pinball.Engine.Input;
 /// This frame's input: the touch list with phases, the primary pointer's down/held/up, and the back key.
 /// Hosts and tests feed it through <see cref="SetPointer"/>, <see cref="SetTouch"/> and <see cref="PressBack"/> before each frame.
 /// Touch phases are derived here from what is held in consecutive frames.
+/// Read inside a logic step, the touches and the pointer's down and up are that step's own: a press is news to the
+/// first step after it even when the frames in between ran no step, so a quick tap is never lost between steps.
 /// </summary>
 public sealed class InputState
 {
@@ -19,20 +21,31 @@ public sealed class InputState
     private bool pendingUp;
     private bool backPressed;
     private bool backThisFrame;
+    private bool frameDown;
+    private bool frameUp;
 
-    /// <summary>Touches of this frame, including those that ended in it.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
+    // The logic steps' view: fingers held in any frame since the last step, and what that step saw.
+    private readonly Dictionary<int, Vector2> sinceStep = new();
+    private readonly Dictionary<int, Vector2> stepPrevious = new();
+    private readonly List<Touch> stepTouches = new();
+    private bool stepDown;
+    private bool stepUp;
+    private bool inStep;
 
-    public int TouchCount => touches.Count;
+    /// <summary>Touches of this frame (of this logic step, inside one), including those that ended in it.</summary>
+    public IReadOnlyList<Touch> Touches => inStep ? stepTouches : touches;
+
+    public int TouchCount => Touches.Count;
 
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>The pointer went down since the last frame (it may also have gone up again).</summary>
-    public bool PointerDown { get; private set; }
+    /// <summary>The pointer went down since the last frame, or inside a logic step since the last step (it may also have gone up again).</summary>
+    public bool PointerDown => inStep ? stepDown : frameDown;
 
     public bool PointerHeld { get; private set; }
 
-    public bool PointerUp { get; private set; }
+    /// <summary>The pointer went up since the last frame, or inside a logic step since the last step.</summary>
+    public bool PointerUp => inStep ? stepUp : frameUp;
 
     /// <summary>The back key (Escape, a gamepad's Back) went down this frame.</summary>
     public bool BackPressed => backThisFrame;
@@ -111,12 +124,59 @@ public sealed class InputState
         }
 
         touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
-        PointerDown = pendingDown;
-        PointerUp = pendingUp;
+        frameDown = pendingDown;
+        frameUp = pendingUp;
         PointerHeld = pointerHeld;
+        stepDown |= pendingDown;
+        stepUp |= pendingUp;
         pendingDown = pendingUp = false;
         backThisFrame = backPressed;
         backPressed = false;
+        foreach (var (id, pos) in held)
+        {
+            sinceStep[id] = pos;
+        }
+    }
+
+    /// <summary>Turns what was held since the last logic step into this step's touches.</summary>
+    internal void BeginStep()
+    {
+        stepTouches.Clear();
+        foreach (var (id, pos) in sinceStep)
+        {
+            var phase = !stepPrevious.TryGetValue(id, out var before) ? TouchPhase.Began
+                : before == pos ? TouchPhase.Stationary : TouchPhase.Moved;
+            stepTouches.Add(new Touch(id, pos, phase));
+        }
+
+        foreach (var (id, pos) in stepPrevious)
+        {
+            if (!sinceStep.ContainsKey(id))
+            {
+                stepTouches.Add(new Touch(id, pos, TouchPhase.Ended));
+            }
+        }
+
+        stepTouches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
+        inStep = true;
+    }
+
+    /// <summary>The step has seen its input: the next one starts from what is held now.</summary>
+    internal void EndStep()
+    {
+        inStep = false;
+        stepDown = stepUp = false;
+        stepPrevious.Clear();
+        foreach (var (id, pos) in sinceStep)
+        {
+            stepPrevious[id] = pos;
+        }
+
+        sinceStep.Clear();
+        foreach (var (id, pos) in held)
+        {
+            sinceStep[id] = pos;
+        }
     }
 
     /// <summary>Remembers this frame's state so the next frame can tell what changed.</summary>

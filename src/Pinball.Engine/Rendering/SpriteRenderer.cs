@@ -83,6 +83,33 @@ public sealed class SpriteRenderer : Component
 
     public bool IsVisible => Enabled && Sprite != null && GameObject.ActiveInHierarchy && Color.A > 0;
 
+    /// <summary>The drawn quad in local units: placed by the sprite's pivot, and mirrored about the pivot when flipped.</summary>
+    public (Vector2 Min, Vector2 Max) LocalRect
+    {
+        get
+        {
+            if (Sprite == null)
+            {
+                return (Vector2.Zero, Vector2.Zero);
+            }
+
+            var size = Size ?? Sprite.WorldSize;
+            var min = -Sprite.Pivot * size;
+            var max = min + size;
+            if (FlipX)
+            {
+                (min.X, max.X) = (-max.X, -min.X);
+            }
+
+            if (FlipY)
+            {
+                (min.Y, max.Y) = (-max.Y, -min.Y);
+            }
+
+            return (min, max);
+        }
+    }
+
     /// <summary>World-space bounds of the drawn quad (rotation included).</summary>
     public (Vector2 Min, Vector2 Max) Bounds
     {
@@ -93,9 +120,7 @@ public sealed class SpriteRenderer : Component
                 return (Transform.Position, Transform.Position);
             }
 
-            var size = Size ?? Sprite.WorldSize;
-            var min = -Sprite.Pivot * size;
-            var max = min + size;
+            var (min, max) = LocalRect;
             var a = Transform.TransformPoint(min);
             var b = Transform.TransformPoint(new Vector2(max.X, min.Y));
             var c = Transform.TransformPoint(max);

@@ -67,26 +67,16 @@ public sealed class UiEventSystem
             Guard(() => pressed?.OnPointerDown(ev));
         }
 
-        if (input.PointerHeld && (pressed != null || dragTarget != null))
+        if (input.PointerHeld)
         {
-            ev.Position = pos;
-            ev.Delta = pos - lastPosition;
-            ev.HeldSeconds = (float)(runtime.Time.RealtimeSinceStartup - pressTime);
-            lastPosition = pos;
-            if (!ev.Dragging && dragTarget != null && Vector2.Distance(pos, ev.PressPosition) > DragThreshold)
-            {
-                ev.Dragging = true;
-                Guard(() => dragTarget.OnBeginDrag(ev));
-            }
-
-            if (ev.Dragging && ev.Delta != Vector2.Zero)
-            {
-                Guard(() => dragTarget!.OnDrag(ev));
-            }
+            Move(pos);
         }
 
         if (input.PointerUp)
         {
+            // A release often arrives in the same update as the last move (a quick flick, a jump of the mouse):
+            // that move still counts, so the drag ends where the pointer was let go.
+            Move(pos);
             ev.Position = pos;
             ev.HeldSeconds = (float)(runtime.Time.RealtimeSinceStartup - pressTime);
             var target = pressed;
@@ -105,6 +95,29 @@ public sealed class UiEventSystem
             pressedComponent = null;
             dragTarget = null;
             PointerOnUi = false;
+        }
+    }
+
+    private void Move(Vector2 pos)
+    {
+        if (pressed == null && dragTarget == null)
+        {
+            return;
+        }
+
+        ev.Position = pos;
+        ev.Delta = pos - lastPosition;
+        ev.HeldSeconds = (float)(runtime.Time.RealtimeSinceStartup - pressTime);
+        lastPosition = pos;
+        if (!ev.Dragging && dragTarget != null && Vector2.Distance(pos, ev.PressPosition) > DragThreshold)
+        {
+            ev.Dragging = true;
+            Guard(() => dragTarget.OnBeginDrag(ev));
+        }
+
+        if (ev.Dragging && ev.Delta != Vector2.Zero)
+        {
+            Guard(() => dragTarget!.OnDrag(ev));
         }
     }
 

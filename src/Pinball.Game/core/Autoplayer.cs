@@ -91,7 +91,7 @@ public sealed class Autoplayer : Component
         {
             // Mostly firm pulls, now and then a weak one that rolls back.
             var share = Runtime.Random.Chance(0.1f) ? Runtime.Random.Range(0.05f, 0.3f) : Runtime.Random.Range(0.75f, 1f);
-            pullLeft = (share * (1f - Spring.MinPull) * sp.maxMoveCount / Math.Max(sp.speed, 0.01f)) + 0.02f;
+            pullLeft = sp.SecondsToPull(share) + 0.02f;
             pulling = true;
             Input.SetPointer(canvas, true);
         }
@@ -124,8 +124,11 @@ public sealed class Autoplayer : Component
         Hold(ref rightHold, wantRight, RightFinger, 0.75f);
     }
 
-    /// <summary>Seconds ahead the player looks: a frame of input delay and most of the flipper's stroke.</summary>
-    public const float LookAhead = 0.06f;
+    /// <summary>
+    /// Seconds ahead the player looks: the flipper answers in the first step after the frame of the press, so
+    /// a short look is enough; looking further flips too early and sends the ball into the slingshots.
+    /// </summary>
+    public const float LookAhead = 0.03f;
 
     /// <summary>The ball is, or is about to be, over the flipper's blade, close enough to be hit.</summary>
     private bool InReach(Flipper2d f, Vector2 ball, Vector2 velocity)

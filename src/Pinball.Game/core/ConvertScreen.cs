@@ -49,6 +49,9 @@ public sealed class ConvertScreen : Component
     {
         var scene = camera.GameObject.Scene;
         scene.CanvasSize = new Vector2(scene.CanvasSize.Y * (width / hight), scene.CanvasSize.Y);
+
+        // The screen was set from the canvas before the scene woke; it follows the reshaped one.
+        Runtime.Screen.UseCanvas(scene.CanvasSize);
     }
 
     private void CheckOrientation()

@@ -8,7 +8,7 @@ namespace Pinball.Game.Core;
 
 /// <summary>
 /// A flipper on its hinge: touches on its half of the screen push it up in every physics step,
-/// otherwise it is pushed down. Dead while the ball is in the plunger lane or has dropped below it.
+/// otherwise it is pushed down. Each step reads the touches before it pushes. Dead while the ball is in the plunger lane or has dropped below it.
 /// </summary>
 public sealed class Flipper2d : Component
 {
@@ -60,8 +60,10 @@ public sealed class Flipper2d : Component
         layerPause = Runtime.PhysicsSettings.GetMask(PhysicsLayers.PauseButton);
     }
 
+    // Input first, then the push: a press reaches the flipper in the step that sees it, not one step later.
     protected override void FixedUpdate()
     {
+        ReadInput();
         if (isLeftFlipper ? isLeftScreenPressed : isRightScreenPressed)
         {
             Rise();
@@ -70,8 +72,6 @@ public sealed class Flipper2d : Component
         {
             Fall();
         }
-
-        ReadInput();
     }
 
     protected override void Update()
@@ -111,7 +111,7 @@ public sealed class Flipper2d : Component
         rb.AddForce(new Vector2(0, flipForce));
         if (canPlaySound)
         {
-            sm?.PlaySoundUnlimit(sm.flippers, sm.volumeSound);
+            sm?.PlaySoundAt(sm.flippers, sm.volumeSound, Transform.Position);
             canPlaySound = false;
         }
     }

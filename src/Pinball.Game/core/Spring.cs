@@ -20,7 +20,17 @@ public sealed class Spring : Component
     /// <summary>Length units per second at which a released plunger springs back.</summary>
     public const float RestoreSpeed = 30f;
 
+    /// <summary>
+    /// The first share of the pull is slack taken up at <see cref="SlackSpeed"/>: a tap still hops the ball.
+    /// The rest goes at <see cref="speed"/>, slow enough that the hold sets the shot.
+    /// </summary>
+    public const float SlackShare = 0.12f;
+
+    public const float SlackSpeed = 1f;
+
     public float shootForce;
+
+    /// <summary>Pull speed in length units per second once the slack is taken up.</summary>
     public float speed = 1f;
     public float moveCount = 1f;
     public float maxMoveCount;
@@ -148,7 +158,8 @@ public sealed class Spring : Component
         var min = MinPull * maxMoveCount;
         if (moveCount >= min && moveCount <= maxMoveCount)
         {
-            moveCount -= speed * Time.FixedDeltaTime;
+            var slack = maxMoveCount - ((maxMoveCount - min) * SlackShare);
+            moveCount -= (moveCount > slack ? SlackSpeed : speed) * Time.FixedDeltaTime;
             SetLength(moveCount);
             fire = true;
         }
@@ -157,6 +168,15 @@ public sealed class Spring : Component
         {
             moveCount = min;
         }
+    }
+
+    /// <summary>Seconds of holding that pull a plunger at rest to <paramref name="share"/> (0..1) of its range.</summary>
+    public float SecondsToPull(float share)
+    {
+        var range = (1f - MinPull) * maxMoveCount;
+        share = Math.Clamp(share, 0f, 1f);
+        var slack = Math.Min(share, SlackShare) * range / SlackSpeed;
+        return slack + (Math.Max(0f, share - SlackShare) * range / Math.Max(speed, 1e-4f));
     }
 
     private void Restore()

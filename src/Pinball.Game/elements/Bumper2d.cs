@@ -188,7 +188,7 @@ public sealed class Bumper2d : Component
         haveCollider = true;
         Runtime.Services.Get<TableAudits>()?.Count(AuditNames.BumperHits);
         Vibrate();
-        PlayHitSound();
+        PlayHitSound(ball, collision.RelativeVelocity.Length());
         Push(collision);
         lvdirect?.Grow(GaugeStep);
         if (ltfID is 1 or 10)
@@ -284,7 +284,7 @@ public sealed class Bumper2d : Component
 
         if (sm != null)
         {
-            PlayHitSound();
+            PlayHitSound(ball);
         }
     }
 
@@ -312,7 +312,7 @@ public sealed class Bumper2d : Component
             SetLit(true);
         }
 
-        PlayHitSound();
+        PlayHitSound(ball);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -460,5 +460,9 @@ public sealed class Bumper2d : Component
         }
     }
 
-    private void PlayHitSound() => sm?.PlaySoundUnlimit(sound, sm.volumeSound);
+    private void PlayHitSound() => sm?.PlaySoundAt(sound, sm.volumeSound, Transform.Position);
+
+    // Where the ball is and how fast it came: a glancing roll is quieter than a full-speed strike.
+    private void PlayHitSound(GameObject ball, float? speed = null) =>
+        sm?.PlayImpact(sound, sm.volumeSound, ball.Transform.Position, speed ?? ball.GetComponent<Rigidbody>()?.Velocity.Length() ?? SoundManager.FullImpactSpeed);
 }

@@ -21,13 +21,13 @@ public static class TableCatalog
         new LightTable.LightTableScene(),
         new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
         new BreakoutTable.BreakoutTableScene(),
-        new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
-        new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
+        new JackpotTable.JackpotTableScene(),
+        new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
-        new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
+        new TimeTable.TimeTableScene(),
         new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
     ];
 

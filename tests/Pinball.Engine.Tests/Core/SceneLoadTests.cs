@@ -109,4 +109,29 @@ public sealed class SceneLoadTests
         Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Scenes.LoadScene("Nowhere"));
         Assert.Throws<ArgumentOutOfRangeException>(() => runtime.Scenes.LoadSceneAsync(7));
     }
+
+    [Fact]
+    public void ComponentsWakeWithTheScreenOfTheCanvasTheirSceneSets()
+    {
+        var seen = new List<(int Width, int Height)>();
+        using var runtime = new Runtime();
+        void Build(Runtime rt, Scene scene, Microsoft.Xna.Framework.Vector2 canvas)
+        {
+            scene.CanvasSize = canvas;
+            new GameObject(rt, "reader").AddComponent(new ScreenProbe(seen));
+        }
+
+        runtime.Scenes.Register(0, "Wide", (rt, s) => Build(rt, s, new(1600, 900)));
+        runtime.Scenes.Register(1, "Tall", (rt, s) => Build(rt, s, new(720, 1280)));
+        runtime.Scenes.LoadImmediately(0);
+        runtime.Scenes.LoadScene(1);
+        runtime.Frame(TestRuntime.Frame60);
+
+        Assert.Equal([(1600, 900), (720, 1280)], seen);
+    }
+
+    private sealed class ScreenProbe(List<(int Width, int Height)> seen) : Component
+    {
+        protected internal override void Awake() => seen.Add((Runtime.Screen.Width, Runtime.Screen.Height));
+    }
 }

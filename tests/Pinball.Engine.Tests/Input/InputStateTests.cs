@@ -156,4 +156,57 @@ public sealed class InputStateTests
 
         Assert.Equal([(true, true, 1), (true, true, 1)], seen.Skip(2));
     }
+
+    /// <summary>Frames too short for a logic step (a fast display) must not swallow a press made and lifted in them.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ALogicStepSeesATapMadeAndLiftedInFramesThatRanNoStep(int steplessFrames)
+    {
+        var steps = new List<(TouchPhase[] Phases, bool Down, bool Up)>();
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+            new Pinball.Engine.Core.GameObject(rt, "reader").AddComponent(new LifecycleProbe
+            {
+                OnFixedUpdate = p => steps.Add((p.Input.Touches.Where(t => t.FingerId == 4).Select(t => t.Phase).ToArray(), p.Input.PointerDown, p.Input.PointerUp)),
+            }));
+        var input = runtime.Input;
+        runtime.Frame(0.01);
+        steps.Clear();
+
+        input.SetTouch(4, new(50, 50), down: true);
+        input.SetPointer(new(50, 50), true);
+        runtime.Run(steplessFrames, 0.001);
+        input.SetTouch(4, new(50, 50), down: false);
+        input.SetPointer(new(50, 50), false);
+        runtime.Run(steplessFrames, 0.001);
+        Assert.Empty(steps);
+
+        // One frame, two steps: the tap is the first step's news, its end the second's.
+        runtime.Frame(0.02 - (steplessFrames * 0.002));
+        Assert.Equal(2, steps.Count);
+        Assert.Equal([TouchPhase.Began], steps[0].Phases);
+        Assert.True(steps[0].Down && steps[0].Up);
+        Assert.Equal([TouchPhase.Ended], steps[1].Phases);
+        Assert.False(steps[1].Down || steps[1].Up);
+    }
+
+    [Fact]
+    public void EveryStepOfAFrameSeesAHeldFingerButOnlyTheFirstSeesItBegin()
+    {
+        var phases = new List<TouchPhase>();
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+            new Pinball.Engine.Core.GameObject(rt, "reader").AddComponent(new LifecycleProbe
+            {
+                OnFixedUpdate = p => phases.AddRange(p.Input.Touches.Select(t => t.Phase)),
+            }));
+        runtime.Frame(0.01);
+        runtime.Input.SetTouch(1, new(10, 10), down: true);
+        runtime.Frame(0.025);
+        runtime.Frame(0.01);
+
+        Assert.Equal([TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Stationary], phases);
+
+        // Outside the steps the frame's own view holds.
+        Assert.Equal([TouchPhase.Stationary], runtime.Input.Touches.Select(t => t.Phase));
+    }
 }

@@ -86,6 +86,37 @@ public sealed class UiControlTests
         }
     }
 
+    // A quick flick reaches the engine as a press and, one frame later, the release already at the far point: the
+    // stretch between is still a drag, for the slider as for anything else that drags.
+    [Theory]
+    [InlineData(0, 320, 412, 8)]
+    [InlineData(1, 320, 412, 8)]
+    [InlineData(1, 440, 250, 0)]
+    [InlineData(0, 361, 366, 5)]
+    public void ADragWhoseLastMoveComesWithTheReleaseEndsWhereThePointerWasLetGo(int heldMoves, float pressX, float releaseX, float after)
+    {
+        UiSlider? slider = null;
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+        {
+            var track = UiBuilder.Image(UiBuilder.Canvas(rt), "volume", new(200, 20));
+            slider = (UiSlider)track.AddComponent(new UiSlider { MinValue = 0, MaxValue = 10, WholeNumbers = true });
+        });
+        runtime.Run(1);
+
+        runtime.Input.SetPointer(new(pressX, 640), true);
+        runtime.Frame(TestRuntime.Frame60);
+        for (var i = 1; i <= heldMoves; i++)
+        {
+            runtime.Input.SetPointer(new(MathHelper.Lerp(pressX, releaseX, i / (heldMoves + 2f)), 640), true);
+            runtime.Frame(TestRuntime.Frame60);
+        }
+
+        runtime.Input.SetPointer(new(releaseX, 640), false);
+        runtime.Frame(TestRuntime.Frame60);
+
+        Assert.Equal(after, slider!.Value, 3);
+    }
+
     [Theory]
     [InlineData(-5, 0)]
     [InlineData(15, 10)]

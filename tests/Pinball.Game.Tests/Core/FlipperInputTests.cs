@@ -22,6 +22,22 @@ public sealed class FlipperInputTests
         Assert.Equal((left, right), (IsUp(table.Left), IsUp(table.Right)));
     }
 
+    /// <summary>A table started directly, wide or tall, splits touches at the middle of its own canvas.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void A_left_press_raises_the_left_flipper_on_a_table_started_directly(int buildIndex)
+    {
+        using var table = new TableHarness(buildIndex);
+        Assert.Equal(table.Canvas.X / 2f, table.Left.screenHalfWidth);
+        table.Place(new Vector2(0, 3), Vector2.Zero);
+        table.Touch(5, 0.3f, 0.5f, true);
+        table.StepSeconds(0.15);
+
+        Assert.Equal((true, false), (IsUp(table.Left), IsUp(table.Right)));
+    }
+
     [Fact]
     public void Flippers_are_dead_while_the_ball_is_in_the_plunger_lane()
     {
@@ -74,6 +90,61 @@ public sealed class FlipperInputTests
         table.StepSeconds(0.15);
         Assert.False(table.Left.notUseWhenBallOn);
         Assert.True(IsUp(table.Left));
+    }
+
+    /// <summary>
+    /// A press made before a logic step pushes the flipper from that step's first sub-step on: after one step of
+    /// 10 ms it has turned about a degree. A press made and lifted in frames that ran no step still reaches it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_press_moves_the_flipper_in_the_next_logic_step(bool left, bool liftedBeforeTheStep)
+    {
+        using var table = new TableHarness();
+        table.Place(new Vector2(0, 3), Vector2.Zero);
+        table.BallBody.GravityScale = 0;
+        table.StepSeconds(0.2);
+        var flipper = left ? table.Left : table.Right;
+        var hinge = flipper.GameObject.GetComponent<HingeJoint>()!;
+        Assert.InRange(hinge.JointAngle, -0.2f, 0.2f);
+
+        // Short frames until one has just run a step: the next steps are then due in a known time.
+        var time = table.Runtime.Time;
+        for (var steps = time.FixedStepCount; time.FixedStepCount == steps;)
+        {
+            table.Runtime.Frame(0.001);
+        }
+
+        Press(table, left, true);
+        if (liftedBeforeTheStep)
+        {
+            var before = time.FixedStepCount;
+            table.Runtime.Frame(0.004);
+            Assert.Equal(before, time.FixedStepCount);
+            Press(table, left, false);
+            table.Runtime.Frame(0.006);
+        }
+        else
+        {
+            table.Runtime.Frame(0.01);
+        }
+
+        Assert.True(Math.Abs(hinge.JointAngle) > 0.5f, $"the flipper only turned {hinge.JointAngle} degrees in the step");
+    }
+
+    private static void Press(TableHarness table, bool left, bool down)
+    {
+        if (left)
+        {
+            table.HoldLeft(down);
+        }
+        else
+        {
+            table.HoldRight(down);
+        }
     }
 
     private static bool IsUp(Flipper2d flipper)

@@ -21,6 +21,33 @@ public sealed class PlungerTests
         Assert.Equal(start.Y, table.Ball.Transform.Position.Y, 2);
     }
 
+    /// <summary>On a display faster than the logic steps the press often lands in a frame that runs no step.</summary>
+    [Fact]
+    public void A_press_made_in_a_frame_without_a_logic_step_still_pulls_and_launches()
+    {
+        using var table = new TableHarness();
+        var time = table.Runtime.Time;
+        for (var steps = time.FixedStepCount; time.FixedStepCount == steps;)
+        {
+            table.Runtime.Frame(0.001);
+        }
+
+        table.Pointer(true);
+        var before = time.FixedStepCount;
+        table.Runtime.Frame(0.004);
+        Assert.Equal(before, time.FixedStepCount);
+        for (var i = 0; i < 100; i++)
+        {
+            table.Runtime.Frame(0.004);
+        }
+
+        Assert.True(table.Plunger.moveCount < table.Plunger.maxMoveCount - 0.05f, $"the plunger is at {table.Plunger.moveCount}");
+        table.Pointer(false);
+        table.Step();
+        Assert.False(table.Plunger.ready);
+        Assert.True(table.BallBody.Velocity.Y > 1f);
+    }
+
     [Theory]
     [InlineData(0.1)]
     [InlineData(0.2)]

@@ -124,6 +124,24 @@ internal sealed class FrontEnd : IDisposable
         Frames(1);
     }
 
+    /// <summary>
+    /// A drag as the desktop host reports a quick mouse or finger flick: the press, <paramref name="heldMoves"/> frames
+    /// of the button held on the way, and the release already at the far end, in the same update as the last move.
+    /// </summary>
+    public void Flick(Vector2 from, Vector2 by, int heldMoves)
+    {
+        Runtime.Input.SetPointer(from, true);
+        Frames(1);
+        for (var i = 1; i <= heldMoves; i++)
+        {
+            Runtime.Input.SetPointer(from + (by * (i / (heldMoves + 1f))), true);
+            Frames(1);
+        }
+
+        Runtime.Input.SetPointer(from + by, false);
+        Frames(1);
+    }
+
     /// <summary>A key held for one frame, then released.</summary>
     public void Key(string key) => Presses.Key(Runtime, Frames, key);
 

@@ -93,6 +93,42 @@ public sealed class SettingsDialogTests
         Assert.Equal(1f, sound.volumeMusic);
     }
 
+    // The level sliders beside the switches: the knob dragged with the mouse halfway back stores the level, and the
+    // menu's music is heard at it at once; the switch still silences it.
+    [Theory]
+    [InlineData(0, SoundManager.MusicLevelKey)]
+    [InlineData(14, SoundManager.MusicLevelKey)]
+    [InlineData(0, SoundManager.SoundLevelKey)]
+    [InlineData(14, SoundManager.SoundLevelKey)]
+    public void DraggingALevelKnobStoresTheLevelAndIsHeardAtOnce(int scene, string key)
+    {
+        using var game = new FrontEnd(scene);
+        var sound = game.Find<SoundManager>();
+        OpenSettings(game);
+        var slider = game.Menu.settingDialog!.GetComponentsInChildren<VolumeSlider>().Single(l => l.key == key).sld!;
+        Assert.Equal(1f, slider.Value);
+        var width = slider.GameObject.GetRequiredComponent<Pinball.Engine.UI.UiRect>().ScreenRect.Size.X;
+
+        game.Flick(slider.Handle!.Center, new Microsoft.Xna.Framework.Vector2(-width / 2f, 0), 2);
+        game.Frames(1);
+
+        Assert.Equal(0.5f, game.Settings.GetFloat(key, -1f), 2);
+        if (key == SoundManager.MusicLevelKey)
+        {
+            Assert.Equal(0.5f, sound.musicLevel, 2);
+            Assert.Equal(0.5f * sound.musicDuck, sound.aSrc!.Volume, 2);
+            game.Tap("music");
+            game.Frames(1);
+            Assert.Equal(0f, sound.aSrc!.Volume);
+        }
+        else
+        {
+            Assert.Equal(0.5f, sound.soundLevel, 2);
+            sound.clickedSound();
+            Assert.Contains(game.Runtime.Audio.Voices, v => v.Clip == sound.clickSound && MathF.Abs(v.Volume - 0.5f) < 0.01f);
+        }
+    }
+
     [Fact]
     public void NeverSleepSwitchesTheScreenTimeoutAtOnce()
     {

@@ -62,6 +62,28 @@ public sealed class TableSelectionTests
         Assert.False(carousel._dragging);
     }
 
+    // A mouse flicked 250 px across a card: the pages follow it and the carousel turns one page, in either layout,
+    // also when the button comes up in the same update as the last move.
+    [Theory]
+    [InlineData(13, 0, -250, 0, 1)]
+    [InlineData(13, 0, -250, 3, 1)]
+    [InlineData(13, 4, 250, 0, 3)]
+    [InlineData(27, 0, -250, 0, 1)]
+    [InlineData(27, 6, 250, 2, 5)]
+    public void AMouseFlickOf250PixelsTurnsOnePage(int scene, int from, float by, int heldMoves, int lands)
+    {
+        using var game = new FrontEnd(scene);
+        var carousel = game.Carousel;
+        carousel.SetPage(from);
+        var centre = carousel.GameObject.GetRequiredComponent<UiRect>().Center;
+
+        game.Flick(centre, new Vector2(by, 0), heldMoves);
+        game.Seconds(1.5);
+
+        Assert.Equal(lands, carousel._currentPage);
+        Assert.Equal(carousel._pagePositions[lands], carousel.GameObject.GetRequiredComponent<ScrollView>().ContentPosition);
+    }
+
     [Fact]
     public void TheArrowKeysAndButtonsStepThroughThePagesAndStopAtTheEnds()
     {

@@ -28,9 +28,9 @@ public sealed class TableFeelTests
             table.HoldRight(true);
         }
 
-        // The press reaches the flipper with the next frame; count from its first push.
-        table.Step();
+        // The press reaches the flipper in the next frame's first step; count from its first push.
         var start = table.Runtime.Time.FixedTime;
+        table.Step();
         while (Math.Abs(hinge.JointAngle - top) > 2f && table.Runtime.Time.FixedTime - start < 0.5)
         {
             table.Runtime.Frame(0.01);
@@ -44,7 +44,7 @@ public sealed class TableFeelTests
     public void A_full_pull_sends_the_ball_round_the_arch_onto_the_playfield()
     {
         using var table = TableHarness.Plain();
-        table.Launch(0.5);
+        table.Launch(Pinball.Game.Tables.Kit.PlungerBuilder.FullPullSeconds + 0.05);
         var highest = float.MinValue;
         var leftmostHigh = float.MaxValue;
         for (var i = 0; i < 120; i++)
@@ -75,6 +75,78 @@ public sealed class TableFeelTests
         Assert.True(table.Plunger.ready);
         Assert.False(table.Plunger.flipperReady);
         Assert.True(table.Ball.Transform.Position.X > table.Drain.sp!.Transform.Position.X - 0.3f);
+    }
+
+    /// <summary>Pairs of holds: the longer one always launches faster, over the whole pull of more than a second.</summary>
+    [Theory]
+    [InlineData(0.1, 0.2)]
+    [InlineData(0.2, 0.4)]
+    [InlineData(0.4, 0.6)]
+    [InlineData(0.6, 0.8)]
+    [InlineData(0.8, 1.0)]
+    [InlineData(1.0, 1.2)]
+    public void A_longer_hold_launches_the_ball_faster(double shorter, double longer)
+    {
+        var slow = LaunchSpeed(shorter);
+        var fast = LaunchSpeed(longer);
+        Assert.True(fast > slow * 1.04f, $"a {longer} s hold left at {fast} units/s, a {shorter} s one at {slow}");
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.4)]
+    public void A_light_pull_rolls_back_without_reaching_the_playfield(double seconds)
+    {
+        using var table = TableHarness.Plain();
+        var g = new Pinball.Game.Tables.Kit.TableGeometry();
+        table.Launch(seconds);
+        var highest = float.MinValue;
+        for (var i = 0; i < 180; i++)
+        {
+            table.Step();
+            highest = Math.Max(highest, table.Ball.Transform.Position.Y);
+        }
+
+        Assert.True(highest < g.LaneTop, $"the ball rose to y {highest}");
+        Assert.True(table.Plunger.ready);
+        Assert.False(table.Plunger.flipperReady);
+    }
+
+    [Fact]
+    public void The_knob_goes_down_with_the_pull_and_back_after_the_launch()
+    {
+        using var table = TableHarness.Plain();
+        var knob = table.Plunger.Transform.Find("Knob")!;
+        var rest = knob.Position.Y;
+        var heights = new List<float>();
+        table.Pointer(true);
+        for (var i = 0; i < 4; i++)
+        {
+            table.StepSeconds(0.3);
+            heights.Add(knob.Position.Y);
+        }
+
+        Assert.Equal(heights.OrderByDescending(h => h), heights);
+        Assert.True(heights.Zip(heights.Skip(1)).All(p => p.First - p.Second > 0.05f), string.Join(", ", heights));
+        Assert.True(rest - heights[^1] > 0.3f, $"the knob only went down {rest - heights[^1]}");
+        table.Pointer(false);
+        table.StepSeconds(0.2);
+        Assert.Equal(rest, knob.Position.Y, 3);
+    }
+
+    /// <summary>Fastest upward speed of the ball in the lane after a pull of <paramref name="seconds"/>.</summary>
+    private static float LaunchSpeed(double seconds)
+    {
+        using var table = TableHarness.Plain();
+        table.Launch(seconds);
+        var fastest = 0f;
+        for (var i = 0; i < 20; i++)
+        {
+            fastest = Math.Max(fastest, table.BallBody.Velocity.Y);
+            table.Step();
+        }
+
+        return fastest;
     }
 
     [Theory]

@@ -173,6 +173,39 @@ public sealed class PauseMenuSliderTests
         }
     }
 
+    // The knob dragged a quarter of the track's width to the right moves the value a quarter, the release counting
+    // where the pointer came up (the host often reports the last move with it); dragged past the end it stops there.
+    [Theory]
+    [InlineData(0.25f, 4, 0.75f)]
+    [InlineData(0.25f, 0, 0.75f)]
+    [InlineData(-1.5f, 2, 0f)]
+    public void DraggingTheKnobChangesTheValue(float share, int heldMoves, float expected)
+    {
+        using var table = new MenuTable();
+        table.Escape();
+        table.Seconds(0.5);
+        var slider = table.Menu.forcePaddles!;
+        slider.Value = 0.5f;
+        table.Frames(1);
+        var knob = slider.Handle!.Center;
+        var by = share * slider.GameObject.GetRequiredComponent<Engine.UI.UiRect>().ScreenRect.Size.X;
+
+        table.Runtime.Input.SetPointer(knob, true);
+        table.Frames(1);
+        Assert.Equal(0.5f, slider.Value, 2);
+        for (var i = 1; i <= heldMoves; i++)
+        {
+            table.Runtime.Input.SetPointer(knob + new Microsoft.Xna.Framework.Vector2(by * i / (heldMoves + 1f), 0), true);
+            table.Frames(1);
+        }
+
+        table.Runtime.Input.SetPointer(knob + new Microsoft.Xna.Framework.Vector2(by, 0), false);
+        table.Frames(1);
+
+        Assert.Equal(expected, slider.Value, 2);
+        Assert.Equal(600f + (400f * expected), table.Settings.GetFloat("forcePaddles" + MenuTable.TableNumber, -1f), 0);
+    }
+
     [Fact]
     public void TheForceTabIsTheOneShownFirst()
     {

@@ -19,8 +19,11 @@ namespace Pinball.Game.Tables.Kit;
 /// </summary>
 public static class ClassicTableBuilder
 {
-    /// <summary>Half the view's height in world units: the table plus a band for the score above it.</summary>
+    /// <summary>Half the height of the table's world, its painted playfield reaching from -this to the arch's top.</summary>
     public const float ViewHalfHeight = 6.6f;
+
+    /// <summary>World space kept in view below the plunger's seat, so its spring shows whole.</summary>
+    public const float BelowSeat = 0.12f;
 
     /// <summary>Builds the common table; <paramref name="liveSlingshots"/> puts kicking slingshots in place of plain ones.</summary>
     public static TableParts Build(Runtime runtime, Scene scene, TableTheme theme, TableGeometry? geometry = null, bool liveSlingshots = true)
@@ -35,11 +38,13 @@ public static class ClassicTableBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = ViewHalfHeight;
         camera.BackgroundColor = theme.Background;
-        cameraObject.AddComponent<CameraFix>();
+        var fit = cameraObject.AddComponent<TableCameraFit>();
+        (fit.boundsMin, fit.boundsMax) = InView(g);
+        fit.topBand = TopBand(scene.CanvasSize);
         parts.Camera = camera;
 
         new GameObject(runtime, "SetLanguage").AddComponent<SetLanguage>();
-        parts.SoundManager = BuildSound(runtime, theme);
+        parts.SoundManager = BuildSound(runtime, theme, g);
         parts.Walls = ShellBuilder.Build(runtime, g, materials, slingshots: !liveSlingshots);
         if (liveSlingshots)
         {
@@ -51,6 +56,12 @@ public static class ClassicTableBuilder
         parts.Gate = gate;
 
         var (ball, spares) = BallBuilder.BuildSet(runtime, g, theme.Palette, materials);
+        var knock = runtime.Resources.LoadClip(ElementKit.KickerSound);
+        foreach (var b in spares.Prepend(ball))
+        {
+            b.AddComponent<BallKnock>().knock = knock;
+        }
+
         parts.Ball = ball;
         parts.Spares = spares;
         parts.Plunger.ball = ball;
@@ -77,15 +88,25 @@ public static class ClassicTableBuilder
         return parts;
     }
 
-    /// <summary>Wide layout: the free columns beside the table, in canvas pixels.</summary>
+    /// <summary>What must stay in view: the painted playfield from the arch down to the plunger's seat and its spring.</summary>
+    public static (Vector2 Min, Vector2 Max) InView(TableGeometry g)
+    {
+        var (min, max) = KitArt.PlayfieldBounds(g);
+        var seat = g.PlungerTop - PlungerBuilder.Length;
+        return (new Vector2(min.X, MathF.Min(min.Y, seat) - BelowSeat), max);
+    }
+
+    /// <summary>Canvas pixels above the table kept for the score: the tall layout's band; the wide layout gives the table the full height.</summary>
+    public static float TopBand(Vector2 canvas) => canvas.Y > canvas.X ? TableUiOptions.TallBand : 0f;
+
+    /// <summary>Wide layout: the free columns beside the fitted table, in canvas pixels.</summary>
     public static (Rectangle Left, Rectangle Right) SideColumns(Vector2 canvas, TableGeometry g)
     {
-        var pixelsPerUnit = canvas.Y / (ViewHalfHeight * 2f);
-        var tableLeft = (canvas.X * 0.5f) + ((g.Left - 0.4f) * pixelsPerUnit);
-        var tableRight = (canvas.X * 0.5f) + ((g.Right + 0.5f) * pixelsPerUnit);
+        var (min, max) = InView(g);
+        var table = TableCameraFit.CanvasRect(canvas, min, max, TopBand(canvas));
         const int margin = 40;
-        var left = new Rectangle(margin, margin, (int)tableLeft - (2 * margin), (int)canvas.Y - (2 * margin));
-        var right = new Rectangle((int)tableRight + margin, margin, (int)(canvas.X - tableRight) - (2 * margin), (int)canvas.Y - (2 * margin));
+        var left = new Rectangle(margin, margin, table.Left - (2 * margin), (int)canvas.Y - (2 * margin));
+        var right = new Rectangle(table.Right + margin, margin, (int)canvas.X - table.Right - (2 * margin), (int)canvas.Y - (2 * margin));
         return (left, right);
     }
 
@@ -110,12 +131,14 @@ public static class ClassicTableBuilder
         ui.Score.colorTextScoreEffect = new Color(lit.Red, lit.Green, lit.Blue);
     }
 
-    private static SoundManager BuildSound(Runtime runtime, TableTheme theme)
+    private static SoundManager BuildSound(Runtime runtime, TableTheme theme, TableGeometry g)
     {
         var go = new GameObject(runtime, "SoundManager");
         var source = go.AddComponent<AudioSource>();
         source.Loop = true;
         var sm = go.AddComponent<SoundManager>();
+        sm.tableCentre = (g.Left + g.Right) * 0.5f;
+        sm.tableHalfWidth = (g.Right - g.Left) * 0.5f;
         var res = runtime.Resources;
         sm.clickSound = res.LoadClip(SoundPaths.Click);
         sm.spring = res.LoadClip(SoundPaths.Spring);

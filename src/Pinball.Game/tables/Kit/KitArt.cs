@@ -20,6 +20,8 @@ public static class KitArt
             new(g.LaneWallLine, Thickness: 0.07f),
             new(g.LeftGuide, Thickness: 0.07f),
             new(g.RightGuide, Thickness: 0.07f),
+            new(g.LeftDeflector, Thickness: 0.07f),
+            new(g.RightDeflector, Thickness: 0.07f),
         };
         if (slingshots)
         {

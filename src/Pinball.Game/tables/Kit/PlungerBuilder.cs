@@ -18,6 +18,12 @@ public static class PlungerBuilder
     /// <summary>Launch force per unit of pull as a scene sets it (the plunger doubles it at start).</summary>
     public const float ShootForce = 110f;
 
+    /// <summary>Pull speed past the slack: the full pull takes <see cref="FullPullSeconds"/>, so the launch grows over the whole hold.</summary>
+    public const float PullSpeed = 0.25f;
+
+    /// <summary>Seconds of holding from rest to the stop: the slack at the spring's own speed, then the rest at <see cref="PullSpeed"/>.</summary>
+    public const float FullPullSeconds = (1f - Spring.MinPull) * Length * ((Spring.SlackShare / Spring.SlackSpeed) + ((1f - Spring.SlackShare) / PullSpeed));
+
     public static Spring Build(Runtime runtime, TableGeometry g, Palette palette, KitMaterials materials, out PortSpring gate)
     {
         var seat = new Vector2(g.LaneCentre, g.PlungerTop - Length);
@@ -50,6 +56,7 @@ public static class PlungerBuilder
 
         var spring = plunger.AddComponent<Spring>();
         spring.shootForce = ShootForce;
+        spring.speed = PullSpeed;
 
         gate = BuildGate(runtime, g, palette, materials);
         BuildLaneExit(runtime, g);
@@ -60,11 +67,16 @@ public static class PlungerBuilder
     {
         var line = g.GateLine;
         var hinge = line[1];
+        // The sensor fills the lane's column up into the arch: a ball leaves it still rising only once it is round
+        // the arch and on its way to the playfield. A weak shot falls back through the open gate onto the plunger
+        // instead of rolling off the closed gate down the lane wall into the outlane.
+        var bottom = g.LaneTop - 0.25f;
+        var top = g.ArchBase + (g.ArchRadius * 0.52f);
         var go = new GameObject(runtime, "PortSpring");
-        go.Transform.Position = new Vector2(g.LaneCentre, g.LaneTop + 0.2f);
+        go.Transform.Position = new Vector2(g.LaneCentre, (bottom + top) * 0.5f);
         var sensor = go.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
-        sensor.Size = new Vector2(g.Right - g.LaneWall, 0.9f);
+        sensor.Size = new Vector2(g.Right - g.LaneWall, top - bottom);
 
         var bar = new GameObject(runtime, "GateBar");
         var edge = bar.AddComponent<EdgeCollider>();

@@ -16,6 +16,8 @@ public static class ShellBuilder
         AddChain(runtime, walls, "LaneWall", g.LaneWallLine, materials.Wall);
         AddChain(runtime, walls, "LeftGuide", g.LeftGuide, materials.Wall);
         AddChain(runtime, walls, "RightGuide", g.RightGuide, materials.Wall);
+        AddChain(runtime, walls, "LeftDeflector", g.LeftDeflector, materials.Wall);
+        AddChain(runtime, walls, "RightDeflector", g.RightDeflector, materials.Wall);
         if (slingshots)
         {
             AddPolygon(runtime, walls, "LeftSlingshot", g.LeftSlingshot, materials.Rubber);

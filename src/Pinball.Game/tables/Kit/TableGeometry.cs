@@ -86,17 +86,28 @@ public sealed record TableGeometry
 
     /// <summary>
     /// The left inlane guide: separates the outlane from the inlane and leads onto the flipper. Its top
-    /// leans towards the wall, so only a ball hugging the wall finds the outlane.
+    /// leans towards the wall, so only a ball hugging the wall finds the outlane. Its foot ends just over the
+    /// flipper's base, closer than a ball: a ball rolls from the guide onto the blade and finds no ledge by the
+    /// pivot to lodge on.
     /// </summary>
     public Vector2[] LeftGuide => new[]
     {
         new Vector2(Left + OutlaneMouth, FlipperY + 2.55f),
         new Vector2(Left + 0.4f, FlipperY + 2.3f),
         new Vector2(Left + 0.4f, FlipperY + 0.85f),
-        LeftPivot + new Vector2(-0.13f, 0.15f),
+        LeftPivot + new Vector2(-0.02f, 0.2f),
     };
 
     public Vector2[] RightGuide => LeftGuide.Select(Mirror).ToArray();
+
+    /// <summary>
+    /// A kink of the left wall above the outlane: a ball sliding down the wall (an orbit coming home) is turned
+    /// towards the inlane and the slingshot. The outlane stays open to the playfield below the kink's tip.
+    /// </summary>
+    public Vector2[] LeftDeflector => new[] { new Vector2(Left, FlipperY + 3.5f), new Vector2(Left + 0.72f, FlipperY + 2.85f) };
+
+    /// <summary>The same on the lane wall, where balls rolling off the closed launch gate come down.</summary>
+    public Vector2[] RightDeflector => LeftDeflector.Select(Mirror).ToArray();
 
     /// <summary>The left slingshot's corners: the kicking face first (top, bottom), then the back corner.</summary>
     public Vector2[] LeftSlingshot => new[]

@@ -15,7 +15,7 @@ namespace Pinball.Game.UI.Hud;
 /// <summary>Lays out and wires one table's UI for <see cref="TableUiBuilder"/>.</summary>
 internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 {
-    private const float TallBand = 116f;
+    private const float TallBand = TableUiOptions.TallBand;
     private const float RowHeight = 52f;
     private const float Margin = 14f;
 

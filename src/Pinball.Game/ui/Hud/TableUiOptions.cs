@@ -6,6 +6,9 @@ namespace Pinball.Game.UI.Hud;
 /// <summary>What the in-table UI is laid out for: the canvas, the table's colours and, on wide screens, the free columns.</summary>
 public sealed record TableUiOptions
 {
+    /// <summary>Height of the tall layout's score band across the canvas's top, in canvas pixels; the table fits below it.</summary>
+    public const float TallBand = 116f;
+
     /// <summary>The scene's canvas in pixels; taller than wide gives the tall layout with a score band at the top.</summary>
     public required Vector2 CanvasSize { get; init; }
 

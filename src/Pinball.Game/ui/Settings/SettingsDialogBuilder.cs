@@ -25,6 +25,7 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
 
     private readonly Dictionary<string, SettingsDialogOnOff> rows = new(StringComparer.Ordinal);
     private readonly Dictionary<string, UiButton> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VolumeSlider> levels = new(StringComparer.Ordinal);
 
     private bool Tall => canvas.Y > canvas.X;
 
@@ -33,6 +34,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
 
     /// <summary>The rows' buttons by switch type.</summary>
     public IReadOnlyDictionary<string, UiButton> Buttons => buttons;
+
+    /// <summary>The music and the sound level sliders by settings key.</summary>
+    public IReadOnlyDictionary<string, VolumeSlider> Levels => levels;
 
     public OptionSelector Selector { get; private set; } = null!;
 
@@ -62,8 +66,10 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var captioned = SettingSwitches.All.Where(s => s.Label != null).ToArray();
         var columns = Tall ? 2 : 4;
         var columnWidth = Tall ? 330f : 350f;
-        var rowHeight = Tall ? 58f : 70f;
-        var firstRowY = Tall ? selectorCentre.Y - 106f : picturesY - 112f;
+        var rowHeight = Tall ? 52f : 62f;
+        var levelsY = Tall ? selectorCentre.Y - 100f : picturesY - 108f;
+        VolumeSliders(panel, levelsY, Tall ? 170f : 360f, Tall ? 320f : 460f);
+        var firstRowY = levelsY - (Tall ? 74f : 80f);
         var perColumn = (captioned.Length + columns - 1) / columns;
         for (var i = 0; i < captioned.Length; i++)
         {
@@ -78,6 +84,35 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         AuditsButton(panel, new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight)), new Vector2(columnWidth, rowHeight - 6f));
 
         return panel;
+    }
+
+    // The music and sound levels, side by side in one row: a caption over each track.
+    private void VolumeSliders(GameObject panel, float y, float offset, float width)
+    {
+        LevelSlider(panel, "MusicLevel", "Music Volume", Sound.SoundManager.MusicLevelKey, new Vector2(-offset, y), width);
+        LevelSlider(panel, "SoundLevel", "Sound Volume", Sound.SoundManager.SoundLevelKey, new Vector2(offset, y), width);
+    }
+
+    private void LevelSlider(GameObject panel, string name, string caption, string key, Vector2 at, float width)
+    {
+        var go = UiKit.Node(runtime, name, panel, UiKit.Centre, UiKit.Centre, at, new Vector2(width, 66));
+        UiKit.Label(UiKit.Node(runtime, "Caption", go, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(width, 28)), caption, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left, translate: false);
+
+        var track = UiKit.Node(runtime, "Track", go, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 4), new Vector2(width - 30, 28));
+        UiKit.Image(track, MenuKit.Skin.SliderTrack, Color.White, sliced: true, raycast: true);
+        var fill = UiKit.Node(runtime, "Fill", track, UiKit.Left, UiKit.Left, Vector2.Zero, new Vector2(0, 28));
+        UiKit.Image(fill, MenuKit.Skin.SliderFill, Color.White, sliced: true, raycast: true);
+        var handle = UiKit.Node(runtime, "Handle", track, UiKit.Left, UiKit.Centre, Vector2.Zero, new Vector2(42));
+        UiKit.Image(handle, MenuKit.Skin.SliderHandle, Color.White, raycast: true);
+
+        var slider = track.AddComponent<UiSlider>();
+        slider.Fill = fill.GetRequiredComponent<UiRect>();
+        slider.Handle = handle.GetRequiredComponent<UiRect>();
+        slider.Value = 1f;
+        var level = track.AddComponent<VolumeSlider>();
+        level.key = key;
+        level.sld = slider;
+        levels[key] = level;
     }
 
     private void CaptionRow(GameObject panel, SettingSwitch entry, Vector2 at, Vector2 size, bool shaded)
