@@ -30,6 +30,8 @@ public sealed class EffectTraBallEffect : Component
 
     private readonly StringBuilder frame = new();
     private TextRenderer? label;
+    private string highlightTag = string.Empty;
+    private string restTag = string.Empty;
 
     protected override void Start()
     {
@@ -52,6 +54,8 @@ public sealed class EffectTraBallEffect : Component
             }
 
             currentColor = label.Color;
+            highlightTag = OpenTag(colorEffect);
+            restTag = OpenTag(currentColor);
             textStr = label.Text;
             numberCharacter = textStr.Length;
             getStringDone = true;
@@ -88,8 +92,8 @@ public sealed class EffectTraBallEffect : Component
             return;
         }
 
-        var highlight = OpenTag(colorEffect);
-        var rest = OpenTag(currentColor);
+        var highlight = highlightTag.Length > 0 ? highlightTag : OpenTag(colorEffect);
+        var rest = restTag.Length > 0 ? restTag : OpenTag(currentColor);
         if (textDinamic)
         {
             textStr = label.Text.Replace(highlight, string.Empty, StringComparison.Ordinal).Replace(rest, string.Empty, StringComparison.Ordinal).Replace(CloseTag, string.Empty, StringComparison.Ordinal);
