@@ -191,6 +191,47 @@ public sealed class BreakoutWallTests
         Assert.Equal(1, wall.numberBrick);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_steel_brick_wears_two_hits_at_a_time_in_ball_power_and_goes_at_once_as_a_diamond(bool power, bool diamond)
+    {
+        using var table = BrickTable.Open(register: rt => rt.Resources.AddText("levels/001", () => SteelWall));
+        var wall = BrickTable.Wall(table);
+        var steel = BrickTable.Standing(table).Single(b => b.isStock);
+        if (power)
+        {
+            wall.ballPowerActive();
+            wall.timeDurations[ReadDataLv4.BallPowerSlot] = 60f;
+        }
+
+        if (diamond)
+        {
+            wall.DiamondModeActive();
+            wall.timeDurations[ReadDataLv4.DiamondSlot] = 60f;
+        }
+
+        Assert.False(steel.isTrigger);
+        var score = table.Score.score;
+        BrickTable.Hit(table, steel);
+        var worn = 20 - steel.numberHitBreakStock;
+        if (diamond)
+        {
+            Assert.True(steel.IsFading);
+            Assert.Equal(steel.scoreDiamond, table.Score.score - score);
+        }
+        else
+        {
+            Assert.False(steel.IsFading);
+            Assert.True(worn >= 1);
+            Assert.Equal(power, worn % 2 == 0);
+            Assert.Equal((power ? worn / 2 : worn) * steel.score, table.Score.score - score);
+        }
+    }
+
+    private static string SteelWall => "a\nb\nc\n" + string.Concat(Enumerable.Repeat("0\n", 33)) + "1\n3\n";
+
     [Fact]
     public void The_ball_sweeps_through_ghost_bricks_in_ball_power()
     {
