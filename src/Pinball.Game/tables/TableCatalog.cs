@@ -19,7 +19,7 @@ public static class TableCatalog
     [
         new MainTableScene(),
         new LightTable.LightTableScene(),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
+        new PokemonTable.PokemonTableScene(),
         new BreakoutTable.BreakoutTableScene(),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
