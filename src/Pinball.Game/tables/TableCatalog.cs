@@ -18,9 +18,9 @@ public static class TableCatalog
     public static IReadOnlyList<ITableScene> Tables { get; } =
     [
         new MainTableScene(),
-        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
+        new LightTable.LightTableScene(),
         new PokemonTable.PokemonTableScene(),
-        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new BreakoutTable.BreakoutTableScene(),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
