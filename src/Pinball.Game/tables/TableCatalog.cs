@@ -18,9 +18,9 @@ public static class TableCatalog
     public static IReadOnlyList<ITableScene> Tables { get; } =
     [
         new MainTableScene(),
-        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
-        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new LightTable.LightTableScene(),
+        new PokemonTable.PokemonTableScene(),
+        new BreakoutTable.BreakoutTableScene(),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
@@ -28,7 +28,7 @@ public static class TableCatalog
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
         new TimeTable.TimeTableScene(),
-        new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
+        new SteamTable.SteamTableScene(),
     ];
 
     private static readonly Dictionary<int, Sprite> Previews = new();
