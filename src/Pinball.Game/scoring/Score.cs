@@ -193,7 +193,12 @@ public sealed class Score : Component
             return;
         }
 
-        AddWrapped(points <= 0 ? points : points * Factor);
+        // A wrap without a point still starts the mini shooter's tile again, but banks no extra ball.
+        if (AddWrapped(points <= 0 ? points : points * Factor))
+        {
+            miniShoot?.ScoreWrapped(null);
+        }
+
         AfterAdd();
     }
 

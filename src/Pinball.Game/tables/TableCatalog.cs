@@ -23,7 +23,7 @@ public static class TableCatalog
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
-        new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
+        new Metal2048Table.Metal2048TableScene(),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
