@@ -24,7 +24,7 @@ public static class TableCatalog
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new Metal2048Table.Metal2048TableScene(),
-        new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
+        new MusicTable.MusicTableScene(),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
         new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),

@@ -1,0 +1,12 @@
+namespace Pinball.Game.Tables.MusicTable;
+
+/// <summary>The music table's own shown texts, keyed by their English wording.</summary>
+public static class MusicTexts
+{
+    public const string NowPlaying = "Now playing";
+
+    public static IEnumerable<(string Key, string Text)> Entries { get; } =
+    [
+        (NowPlaying, NowPlaying),
+    ];
+}
