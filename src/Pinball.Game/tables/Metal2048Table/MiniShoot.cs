@@ -47,6 +47,9 @@ public sealed class MiniShoot : Component, IMiniShooter
     /// <summary>Progress of the table score towards the wrap, shown by the bar's x scale; may be absent.</summary>
     public SpriteRenderer? scoreFill;
 
+    /// <summary>Small balls fired since the table opened.</summary>
+    public int shots;
+
     private long shownScore = -1;
     private string? shownPrefix;
     private float shownFill = -1f;
@@ -105,6 +108,7 @@ public sealed class MiniShoot : Component, IMiniShooter
         var ball = miniShoot[nextBall];
         nextBall = (nextBall + 1) % miniShoot.Count;
         ball.Fire(muzzle, direction * forceShoot);
+        shots++;
         GameMaster.Instance?.sm?.PlaySoundUnlimit(clip, GameMaster.Instance.sm.volumeSound);
     }
 
