@@ -43,6 +43,9 @@ public sealed class Metal2048TableScene : ITableScene
 
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
+    /// <summary>A slope from the wall onto the top target, so a ball cannot come to rest between the two.</summary>
+    private static readonly Vector2[] TargetCap = { new(-3.3f, 0.98f), new(-3.02f, 0.56f) };
+
     private static readonly Vector2[] LowerPosts = { new(-1.95f, -1.35f), new(1.5f, -1.35f) };
 
     /// <summary>The gun port by the right wall, and the spot the ball is thrown back from.</summary>
@@ -87,6 +90,9 @@ public sealed class Metal2048TableScene : ITableScene
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()).ms = shooter;
         TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f).ms = shooter;
+        var cap = ElementKit.Place(runtime, "TargetCap", Vector2.Zero).AddComponent<EdgeCollider>();
+        cap.Points = TargetCap;
+        cap.Material = new PhysicsMaterial("TargetCap", 0.3f, 0.05f);
         BuildPort(runtime, p, shooter);
         KitArt.Place(runtime, Drawing());
     }
@@ -122,6 +128,7 @@ public sealed class Metal2048TableScene : ITableScene
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.Add(new PlayfieldWall(TargetCap, Thickness: 0.05f));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
@@ -149,8 +156,8 @@ public sealed class Metal2048TableScene : ITableScene
         };
     }
 
-    // The table plays on the 64-bit score: the level label under the score, the best level with the best score
-    // (inside its card in the wide layout, beside its title in the tall one).
+    // The table plays on the 64-bit score: the level under the score, the best level with the best score (inside
+    // their cards in the wide layout; in the tall one under the score and beside the best score's title).
     private static void LevelLabels(Runtime runtime, Scene scene, Score score)
     {
         score.score_larger = true;
@@ -161,11 +168,22 @@ public sealed class Metal2048TableScene : ITableScene
             return;
         }
 
-        level.SetActive(true);
         var label = level.GetComponent<UiText>()!;
-        score.subTimesMaxScoreText = label;
+        score.GameObject.AddComponent<ShortScoreLabel>().sc = score;
+        var scoreCard = hud.FindChild("ScoreCard");
         var card = hud.FindChild("BestScoreCard");
         var title = hud.FindChild("HighScoreTitle");
+        if (scoreCard != null)
+        {
+            // Wide: each level inside its own card, under its score.
+            score.subTimesMaxScoreText = UiKit.Label(UiKit.Node(runtime, "LevelInCard", scoreCard, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 14), new Vector2(300, 30)), string.Empty, 24, label.Color, translate: false);
+        }
+        else
+        {
+            level.SetActive(true);
+            score.subTimesMaxScoreText = label;
+        }
+
         GameObject best;
         if (card != null)
         {

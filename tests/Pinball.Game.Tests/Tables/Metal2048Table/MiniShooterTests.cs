@@ -125,17 +125,31 @@ public sealed class MiniShooterTests
         Assert.Equal(value, table.Shooter().bp!.score_ex);
     }
 
-    [Fact]
-    public void The_score_labels_show_the_level_and_the_best_score_in_its_short_form()
+    [Theory]
+    [InlineData(Metal2048Table.Wide)]
+    [InlineData(Metal2048Table.Tall)]
+    public void The_score_labels_show_the_levels_and_the_scores_in_their_short_form(int scene)
     {
-        using var table = Metal2048Table.Open(Metal2048Table.Tall);
+        using var table = Metal2048Table.Open(scene);
         table.InPlay();
         var sc = table.Score;
-        sc.AddScore_Ex(150000000000L);
+        sc.AddScore_Ex(99999999999L);
         table.Step();
-        Assert.Equal("150000000000", sc.scoreText!.Text);
+        Assert.Equal("99999999999", sc.scoreText!.Text);
+
+        sc.AddScore_Ex(50000000001L);
+        table.Step();
+        Assert.Equal("150 B+", sc.scoreText.Text);
         Assert.Equal("150 B+", sc.heighScoreText!.Text);
         Assert.Equal("LV: 1", sc.subTimesMaxScoreText!.Text);
         Assert.Equal("LV: 1", sc.highScoresubTimes!.Text);
+        Assert.True(sc.subTimesMaxScoreText.GameObject.ActiveInHierarchy);
+
+        sc.score_ex = sc.maxValue - 1;
+        sc.AddScore_Ex(2L);
+        table.Step();
+        Assert.Equal("1", sc.scoreText.Text);
+        Assert.Equal("LV: 2", sc.subTimesMaxScoreText.Text);
+        Assert.Equal("LV: 2", sc.highScoresubTimes.Text);
     }
 }
