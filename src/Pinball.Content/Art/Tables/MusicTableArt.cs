@@ -13,7 +13,7 @@ namespace Pinball.Content.Art.Tables;
 public static class MusicTableArt
 {
     /// <summary>A bar's length at scale 1, along its local x from its foot.</summary>
-    public const float BarLength = 1.3f;
+    public const float BarLength = 1.6f;
 
     /// <summary>A bar's thickness at scale 1; the stage shows it at a fifth of that.</summary>
     public const float BarWidth = 0.36f;
