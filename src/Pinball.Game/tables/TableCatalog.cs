@@ -18,17 +18,17 @@ public static class TableCatalog
     public static IReadOnlyList<ITableScene> Tables { get; } =
     [
         new MainTableScene(),
-        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
-        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new LightTable.LightTableScene(),
+        new PokemonTable.PokemonTableScene(),
+        new BreakoutTable.BreakoutTableScene(),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new Metal2048Table.Metal2048TableScene(),
         new MusicTable.MusicTableScene(),
         new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
         new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
-        new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
-        new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
+        new TimeTable.TimeTableScene(),
+        new SteamTable.SteamTableScene(),
     ];
 
     private static readonly Dictionary<int, Sprite> Previews = new();
