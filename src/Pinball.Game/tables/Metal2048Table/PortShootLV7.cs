@@ -20,6 +20,9 @@ public sealed class PortShootLV7 : Component
     public const float ReleaseForce = -90f;
     public const float ShooterBackAfter = 0.5f;
 
+    /// <summary>A held ball found farther than this from where the port keeps it has been taken elsewhere.</summary>
+    public const float LostDistance = 0.05f;
+
     public enum Phase
     {
         Idle,
@@ -40,6 +43,8 @@ public sealed class PortShootLV7 : Component
     private int shotsFired;
 
     public Phase phase { get; private set; }
+
+    private Vector2 HeldAt => phase == Phase.FadingOut ? Transform.Position : posOut;
 
     protected override void Start() => minishoot ??= FindObjectOfType<MiniShoot>();
 
@@ -69,9 +74,17 @@ public sealed class PortShootLV7 : Component
             return;
         }
 
-        if (ball == null || ball.IsDestroyed)
+        // A ball taken away meanwhile (the drain's reset puts it back on the plunger) is no longer the port's.
+        if (ball == null || ball.IsDestroyed || !ball.IsKinematic || Vector2.Distance(ball.Position, HeldAt) > LostDistance)
         {
+            if (sp != null)
+            {
+                alpha = 255;
+                Tint();
+            }
+
             phase = Phase.Idle;
+            ball = null;
             SetShooterCollider(true);
             return;
         }

@@ -67,6 +67,26 @@ public sealed class GunPortTests
     }
 
     [Fact]
+    public void A_ball_the_drain_takes_back_while_held_is_let_go_and_not_thrown_from_the_plunger()
+    {
+        using var table = Metal2048Table.Open();
+        var port = table.Find<PortShootLV7>();
+        table.Place(port.Transform.Position + new Vector2(-0.5f, 0f), new Vector2(6f, 0f));
+        StepWhile(table, () => port.phase == PortShootLV7.Phase.Idle);
+        table.StepSeconds(1.2);
+        Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);
+
+        table.Drain.resetBall();
+        table.StepSeconds(0.1);
+        var seat = table.Ball.Transform.Position;
+        table.StepSeconds(2.5);
+        Assert.Equal(PortShootLV7.Phase.Idle, port.phase);
+        Assert.True(Vector2.Distance(seat, table.Ball.Transform.Position) < 0.05f, $"the ball left its seat for {table.Ball.Transform.Position}");
+        Assert.Equal(255, table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color.A);
+        Assert.True(table.Shooter().GameObject.GetComponent<Collider>()!.Enabled);
+    }
+
+    [Fact]
     public void A_pellet_goes_a_moment_after_it_strikes_something_that_is_not_the_gun()
     {
         using var table = Metal2048Table.Open();
