@@ -75,6 +75,7 @@ public sealed class BarVisulization : Component
         if (sm?.aSrc != null)
         {
             asr.Volume = sm.aSrc.Volume;
+            asr.Mute = sm.aSrc.Mute;
         }
 
         isUpdating = true;

@@ -59,6 +59,26 @@ public sealed class MiniShooterTests
     }
 
     [Fact]
+    public void Game_over_enters_score_and_level_and_a_higher_level_ranks_above_a_higher_score()
+    {
+        using var table = Metal2048Table.Open();
+        var settings = table.Runtime.Settings;
+        settings.SetString("hs_7_9", "9000/2");
+        var sc = table.Score;
+        sc.heighScores_ex[9] = 9000;
+        sc.subTimesMaxScore_hs[9] = 2;
+        table.InPlay();
+        sc.subTimesMaxScore = 3;
+        sc.AddScore_Ex(100L);
+        table.Master.numberBall = 0;
+        table.Drain.GameOverEvent();
+        table.Step(3);
+
+        Assert.Equal("100/3", settings.GetString("hs_7_9", string.Empty));
+        Assert.Equal("9000/2", settings.GetString("hs_7_8", string.Empty));
+    }
+
+    [Fact]
     public void An_add_that_stays_below_the_ceiling_keeps_the_tile_and_the_level()
     {
         using var table = Metal2048Table.Open();
