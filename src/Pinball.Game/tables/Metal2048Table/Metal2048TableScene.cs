@@ -94,6 +94,8 @@ public sealed class Metal2048TableScene : ITableScene
         cap.Points = TargetCap;
         cap.Material = new PhysicsMaterial("TargetCap", 0.3f, 0.05f);
         BuildPort(runtime, p, shooter);
+        TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, PortAt + new Vector2(-0.1f, -0.5f), 0.2f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.2f, p.Accent2.ToColor()).Transform.Rotation = 90f;
         KitArt.Place(runtime, Drawing());
     }
 
@@ -108,8 +110,6 @@ public sealed class Metal2048TableScene : ITableScene
             new(InsertKind.Ring, ShooterAt, 1.6f, 0f, palette.Accent1),
             new(InsertKind.Ring, PortAt, 0.9f, 0f, palette.Accent3),
             new(InsertKind.Arrow, PortAt + new Vector2(-0.3f, -0.75f), 0.34f, -25f, palette.Accent3),
-            new(InsertKind.Text, PortAt + new Vector2(-0.1f, -0.5f), 0.12f, 0f, palette.Accent2, "GUN PORT"),
-            new(InsertKind.Text, new Vector2(-2.55f, -0.1f), 0.12f, 90f, palette.Accent2, "DOUBLE"),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent2),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -1.9f), 0.3f, 0f, palette.Accent1, "2048"),

@@ -20,8 +20,11 @@ public sealed class PortShootLV7 : Component
     public const float ReleaseForce = -90f;
     public const float ShooterBackAfter = 0.5f;
 
-    /// <summary>A held ball found farther than this from where the port keeps it has been taken elsewhere.</summary>
-    public const float LostDistance = 0.05f;
+    /// <summary>
+    /// A held ball found farther than this from where the port keeps it has been taken elsewhere; a move by the
+    /// port itself lands with the next physics step, and until then the ball is at most a sensor's reach away.
+    /// </summary>
+    public const float LostDistance = 1f;
 
     public enum Phase
     {
@@ -75,13 +78,16 @@ public sealed class PortShootLV7 : Component
         }
 
         // A ball taken away meanwhile (the drain's reset puts it back on the plunger) is no longer the port's.
-        if (ball == null || ball.IsDestroyed || !ball.IsKinematic || Vector2.Distance(ball.Position, HeldAt) > LostDistance)
+        if (ball == null || ball.IsDestroyed || Vector2.Distance(ball.Position, HeldAt) > LostDistance)
         {
-            if (sp != null)
+            // Given back to the physics where it was put, so that it settles there (on the plunger, after a reset).
+            if (ball != null && !ball.IsDestroyed)
             {
-                alpha = 255;
-                Tint();
+                BallControl.Free(ball.GameObject);
             }
+
+            alpha = 255;
+            Tint();
 
             phase = Phase.Idle;
             ball = null;

@@ -92,6 +92,8 @@ public sealed class MusicTableScene : ITableScene
             BumperKit.Post(runtime, p, at);
         }
 
+        TranslatedLabel.Place(runtime, null, "SkullsLabel", MusicTexts.Skulls, new Vector2(-2.65f, 1.85f), 0.2f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "HeartsLabel", MusicTexts.Hearts, new Vector2(2.2f, 1.85f), 0.2f, p.Accent1.ToColor());
         KitArt.Place(runtime, Drawing());
     }
 
@@ -108,8 +110,6 @@ public sealed class MusicTableScene : ITableScene
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
-            new(InsertKind.Text, new Vector2(-2.65f, 1.85f), 0.12f, 0f, palette.Accent2, "SKULLS"),
-            new(InsertKind.Text, new Vector2(2.2f, 1.85f), 0.12f, 0f, palette.Accent1, "HEARTS"),
         };
         foreach (var at in Bumpers)
         {

@@ -77,11 +77,11 @@ public sealed class GunPortTests
         Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);
 
         table.Drain.resetBall();
-        table.StepSeconds(0.1);
-        var seat = table.Ball.Transform.Position;
         table.StepSeconds(2.5);
         Assert.Equal(PortShootLV7.Phase.Idle, port.phase);
-        Assert.True(Vector2.Distance(seat, table.Ball.Transform.Position) < 0.05f, $"the ball left its seat for {table.Ball.Transform.Position}");
+        Assert.False(table.BallBody.IsKinematic);
+        Assert.True(table.Plunger.ready, $"the ball did not come to rest on the plunger but at {table.Ball.Transform.Position}");
+        Assert.True(table.BallBody.Velocity.Length() < 0.5f);
         Assert.Equal(255, table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Color.A);
         Assert.True(table.Shooter().GameObject.GetComponent<Collider>()!.Enabled);
     }
