@@ -25,7 +25,7 @@ public static class TableCatalog
         new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
-        new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
+        new ChristmasTable.ChristmasTableScene(),
         new RainbowTable.RainbowTableScene(),
         new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
         new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
