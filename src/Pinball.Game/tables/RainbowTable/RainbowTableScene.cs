@@ -268,8 +268,8 @@ public sealed class RainbowTableScene : ITableScene
         var port = ElementKit.Draw(portObject, RainbowTableArt.PortBar(0.58f), ElementKit.BodyOrder);
         port.Color = new Color(255, 255, 255, 0);
         var clip = ElementKit.Clip(runtime, ElementKit.TargetSound);
-        Light(runtime, p, OpenLightAt, port, open: true, lit: false, clip);
-        Light(runtime, p, CloseLightAt, port, open: false, lit: true, clip);
+        Light(runtime, p, OpenLightAt, port, open: true, lit: true, clip);
+        Light(runtime, p, CloseLightAt, port, open: false, lit: false, clip);
 
         // The lane glows while the ball runs in it.
         var glowObject = ElementKit.Place(runtime, "LaneGlow", new Vector2(-3.0f, 0.4f));
