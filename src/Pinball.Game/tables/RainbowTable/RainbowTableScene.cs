@@ -64,25 +64,29 @@ public sealed class RainbowTableScene : ITableScene
     private static readonly Vector2[] MultiplierLabels = { new(-0.95f, -1.85f), new(-0.225f, -1.95f), new(0.5f, -1.85f) };
 
     /// <summary>The unicorn gate and the jackpot entrance behind it, in the right-hand alcove under the arch.</summary>
-    private static readonly Vector2 GateAt = new(2.05f, 3.55f);
+    private static readonly Vector2 GateAt = new(1.95f, 3.35f);
+
+    private const float GateRadius = 0.22f;
 
     private static readonly Vector2 BowlAt = new(1.95f, 0.95f);
 
     private const float BowlRadius = 0.5f;
 
-    /// <summary>The left lane: its inner guide, the shared port across it and its two lights.</summary>
-    private static readonly Vector2[] LaneGuide = { new(-2.7f, -0.95f), new(-2.7f, 1.75f) };
+    /// <summary>
+    /// The left lane: its inner guide, the shared port slanting across its top and its two lights. A shut port turns
+    /// a rising ball out over the guide's end; one falling onto it rolls off the same way.
+    /// </summary>
+    private static readonly Vector2[] LaneGuide = { new(-2.7f, -0.95f), new(-2.7f, 0.55f) };
 
-    private static readonly Vector2 PortAt = new(-3.0f, 1.05f);
+    private static readonly Vector2 PortAt = new(-3.0f, 1.12f);
+
+    private const float PortTilt = -30f;
+
+    private const float PortLength = 0.72f;
 
     private static readonly Vector2 OpenLightAt = new(-3.0f, -0.45f);
 
     private static readonly Vector2 CloseLightAt = new(-2.95f, 2.2f);
-
-    /// <summary>Alcove walls round the jackpot gate.</summary>
-    private static readonly Vector2[] AlcoveLeft = { new(1.55f, 3.0f), new(1.7f, 3.95f) };
-
-    private static readonly Vector2[] AlcoveRight = { new(2.55f, 3.0f), new(2.5f, 3.75f) };
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -110,7 +114,7 @@ public sealed class RainbowTableScene : ITableScene
         Bank(BumperKit.LightBank(runtime, p, BankLow, 0.24f), row, 4);
         TargetKit.Bank(runtime, p, TopLamps).ltj = row;
 
-        foreach (var wall in new[] { LaneGuide, AlcoveLeft, AlcoveRight })
+        foreach (var wall in new[] { LaneGuide })
         {
             ShellBuilder.AddChain(runtime, parts.Walls!, "Guide", wall, materials.Wall);
         }
@@ -262,21 +266,21 @@ public sealed class RainbowTableScene : ITableScene
 
     private static void BuildPortLane(Runtime runtime, Palette p)
     {
-        var portObject = ElementKit.Place(runtime, "Port", PortAt);
+        var portObject = ElementKit.Place(runtime, "Port", PortAt, PortTilt);
         var bar = portObject.AddComponent<BoxCollider>();
-        bar.Size = new Vector2(0.58f, 0.08f);
-        var port = ElementKit.Draw(portObject, RainbowTableArt.PortBar(0.58f), ElementKit.BodyOrder);
+        bar.Size = new Vector2(PortLength, 0.08f);
+        var port = ElementKit.Draw(portObject, RainbowTableArt.PortBar(PortLength), ElementKit.BodyOrder);
         port.Color = new Color(255, 255, 255, 0);
         var clip = ElementKit.Clip(runtime, ElementKit.TargetSound);
         Light(runtime, p, OpenLightAt, port, open: true, lit: true, clip);
         Light(runtime, p, CloseLightAt, port, open: false, lit: false, clip);
 
         // The lane glows while the ball runs in it.
-        var glowObject = ElementKit.Place(runtime, "LaneGlow", new Vector2(-3.0f, 0.4f));
+        var glowObject = ElementKit.Place(runtime, "LaneGlow", new Vector2(-3.0f, -0.2f));
         var area = glowObject.AddComponent<BoxCollider>();
-        area.Size = new Vector2(0.56f, 2.6f);
+        area.Size = new Vector2(0.56f, 1.5f);
         area.IsTrigger = true;
-        ElementKit.Draw(glowObject, RainbowTableArt.LaneGlow(0.56f, 2.6f), ElementKit.LampOrder).Enabled = false;
+        ElementKit.Draw(glowObject, RainbowTableArt.LaneGlow(0.56f, 1.5f), ElementKit.LampOrder).Enabled = false;
         glowObject.AddComponent<CheckBallInBound>();
     }
 
@@ -302,9 +306,10 @@ public sealed class RainbowTableScene : ITableScene
         var arch = ElementKit.Draw(portObject, RainbowTableArt.UnicornGate, ElementKit.BodyOrder);
         arch.Enabled = false;
         var gate = ElementKit.Place(runtime, "Gate", GateAt, 0f, portObject);
-        var gateCollider = gate.AddComponent<BoxCollider>();
-        gateCollider.Size = new Vector2(0.8f, 0.14f);
-        ElementKit.Draw(gate, RainbowTableArt.PortBar(0.8f), ElementKit.LitOrder).Enabled = false;
+        // Round, so no ball comes to rest on the shut gate.
+        var gateCollider = gate.AddComponent<CircleCollider>();
+        gateCollider.Radius = GateRadius;
+        ElementKit.Draw(gate, RainbowTableArt.Heart, ElementKit.LitOrder).Enabled = false;
         row.port = portObject;
 
         var zone = new GameObject(runtime, "JackpotZoom");
@@ -351,8 +356,9 @@ public sealed class RainbowTableScene : ITableScene
             new(InsertKind.Ring, WellAt, 0.95f, 0f, palette.Wall),
             new(InsertKind.Arrow, new Vector2(-0.225f, -0.1f), 0.36f, 0f, colours[3]),
             new(InsertKind.Arrow, new Vector2(-3.0f, 0.4f), 0.3f, 0f, colours[5]),
-            new(InsertKind.Chevron, new Vector2(2.05f, 3.15f), 0.3f, 0f, colours[1]),
-            new(InsertKind.Text, new Vector2(2.05f, 2.85f), 0.13f, 0f, palette.Text, "JACKPOT"),
+            new(InsertKind.Ring, GateAt, GateRadius * 2.6f, 0f, colours[1]),
+            new(InsertKind.Chevron, GateAt + new Vector2(0f, -0.45f), 0.3f, 0f, colours[1]),
+            new(InsertKind.Text, GateAt + new Vector2(0f, -0.75f), 0.13f, 0f, palette.Text, "JACKPOT"),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Circle, BowlAt, 0.35f, 0f, colours[6]),
         };
@@ -367,7 +373,7 @@ public sealed class RainbowTableScene : ITableScene
         }
 
         var walls = KitArt.ShellWalls(g);
-        foreach (var wall in new[] { LaneGuide, AlcoveLeft, AlcoveRight })
+        foreach (var wall in new[] { LaneGuide })
         {
             walls.Add(new PlayfieldWall(wall, Closed: false, Thickness: 0.06f));
         }
