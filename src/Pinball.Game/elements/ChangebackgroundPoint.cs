@@ -266,6 +266,10 @@ public sealed class ChangebackgroundPoint : Component
         var served = dp?.ball;
         if (totalBallActive >= Colours && !isSolo && served != null)
         {
+            // The solo runs under the rainbow, as it does when the seventh colour is delivered in play.
+            SetBackground(true);
+            SetDecorations(true);
+            miniGame?.SetActive(true);
             Capture(served, holdAt);
             soloMiniGame();
             EndSoloMiniGame();

@@ -30,7 +30,7 @@ public static class RainbowTableArt
     public static Sprite Marker(int k) => Shared($"rainbow-marker-{k}", () => PaintDisc($"rainbow-marker-{k}", 0.11f, Colours[k], gloss: false));
 
     /// <summary>The rainbow sky: seven bands arched over the upper playfield, see-through so the art shows. Pivot: centre.</summary>
-    public static Sprite RainbowSky => Shared("rainbow-sky", () => SkiaTextures.PaintInUnits("rainbow-sky", new Vector2(-3.4f, -2.2f), new Vector2(3.4f, 3.6f), c =>
+    public static Sprite RainbowSky => Shared("rainbow-sky", () => SkiaTextures.PaintInUnits("rainbow-sky", new Vector2(-3.4f, -4.6f), new Vector2(3.4f, 3.6f), c =>
     {
         for (var i = 0; i < ColourCount; i++)
         {

@@ -210,6 +210,7 @@ public sealed class RainbowTableScene : ITableScene
             var halo = ElementKit.GlowSprite(runtime, pickup, "Halo", RainbowTableArt.Colours[k], 0.45f);
             halo.Enabled = true;
             var ball = pickup.AddComponent<RainbowBall>();
+            ball.sp = RainbowTableArt.ColourBall(k);
             ball.cbp = mode;
             ball.clip = pickupClip;
             mode.rainbowBalls[k] = pickup;
