@@ -1,3 +1,11 @@
 using BenchmarkDotNet.Running;
+using Pinball.Benchmarks;
 
-BenchmarkSwitcher.FromAssembly(typeof(Pinball.Benchmarks.TableSimulation).Assembly).Run(args);
+// "survey" runs every table headless once and prints speed and allocations per table; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "survey")
+{
+    return SpeedSurvey.Run(args[1..], Console.Out);
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(TableSimulation).Assembly).Run(args);
+return 0;

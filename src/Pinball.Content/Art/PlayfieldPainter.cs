@@ -33,6 +33,7 @@ public static class PlayfieldPainter
         }
 
         // Snapshot the lists now: the paint runs later, and callers may reuse theirs.
+        var pixelsPerUnit = SkiaTextures.Resolution(drawing.PixelsPerUnit);
         var snapshot = new PlayfieldSnapshot(
             drawing.Min,
             drawing.Max,
@@ -45,9 +46,9 @@ public static class PlayfieldPainter
             drawing.TitlePosition ?? new Vector2(drawing.Center.X, drawing.Min.Y + (drawing.Size.Y * 0.66f)),
             drawing.TitleSize,
             drawing.TitleRotation,
-            drawing.PixelsPerUnit,
+            pixelsPerUnit,
             drawing.Seed);
-        return SkiaTextures.PaintInUnits(drawing.Name, drawing.Min, drawing.Max, drawing.Center, c => Draw(c, snapshot), drawing.PixelsPerUnit, inBands: true,
+        return SkiaTextures.PaintInUnits(drawing.Name, drawing.Min, drawing.Max, drawing.Center, c => Draw(c, snapshot), pixelsPerUnit, inBands: true,
             underlay: (pixels, top, bottom) => PaintFloor(pixels, top, bottom, snapshot));
     }
 

@@ -11,8 +11,34 @@ namespace Pinball.Content.Art;
 /// </summary>
 public static class SkiaTextures
 {
-    /// <summary>The resolution art is drawn at: twice the default camera's 100 pixels per unit, so it stays sharp on big windows.</summary>
+    /// <summary>
+    /// The resolution world art is drawn for: twice the default camera's 100 pixels per unit, so it stays sharp on big
+    /// windows. Art asking for it is painted at <see cref="WorldPixelsPerUnit"/>, what the window really shows.
+    /// </summary>
     public const float DefaultPixelsPerUnit = 200f;
+
+    /// <summary>Lowest resolution world art is painted at, whatever the window: below it rails and lamps lose their shape.</summary>
+    public const float MinWorldPixelsPerUnit = 64f;
+
+    // Per thread: art is made (and sized) on the thread that builds the scene; 0 stands for the default.
+    [ThreadStatic]
+    private static float worldPixelsPerUnit;
+
+    /// <summary>
+    /// The resolution art asking for <see cref="DefaultPixelsPerUnit"/> is made at from now on, on this thread (the one
+    /// that builds scenes). A window sets it to the pixels per world unit it shows, kept between
+    /// <see cref="MinWorldPixelsPerUnit"/> and <see cref="DefaultPixelsPerUnit"/>: a playfield painted at 200 pixels per
+    /// unit for a window showing 100 would cost four times the memory and painting time for nothing. Art made earlier
+    /// keeps its size; sprites keep their size in units either way.
+    /// </summary>
+    public static float WorldPixelsPerUnit
+    {
+        get => worldPixelsPerUnit > 0f ? worldPixelsPerUnit : DefaultPixelsPerUnit;
+        set => worldPixelsPerUnit = float.IsFinite(value) ? Math.Clamp(MathF.Ceiling(value), MinWorldPixelsPerUnit, DefaultPixelsPerUnit) : DefaultPixelsPerUnit;
+    }
+
+    /// <summary>The resolution to paint art asking for <paramref name="pixelsPerUnit"/> at: <see cref="WorldPixelsPerUnit"/> for the default, else as asked.</summary>
+    public static float Resolution(float pixelsPerUnit) => pixelsPerUnit == DefaultPixelsPerUnit ? WorldPixelsPerUnit : pixelsPerUnit;
 
     /// <summary>A lazily painted texture of the given pixel size; <paramref name="draw"/> gets a cleared canvas with row 0 at the top.</summary>
     public static Texture Paint(string name, int width, int height, Action<SKCanvas> draw)
@@ -118,6 +144,7 @@ public static class SkiaTextures
             throw new ArgumentException("The drawing box must have a positive size.", nameof(max));
         }
 
+        pixelsPerUnit = Resolution(pixelsPerUnit);
         var width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) * pixelsPerUnit));
         var height = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) * pixelsPerUnit));
         void InUnits(SKCanvas canvas)

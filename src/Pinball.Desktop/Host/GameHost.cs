@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
+using Pinball.Content.Art;
 using Pinball.Engine;
 
 namespace Pinball.Desktop.Host;
@@ -29,6 +30,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private bool quitNotified;
     private bool screenshotAsked;
     private bool screenshotTaken;
+    private Pinball.Engine.Core.Scene? switchedTo;
+    private long switchStarted;
+    private double switchBuildMs;
 
     /// <summary>Prepares the window; <see cref="Microsoft.Xna.Framework.Game.Run()"/> opens it. The runtime should have its first scene loaded.</summary>
     public GameHost(Runtime runtime, HostOptions options, ILoggerFactory loggers)
@@ -115,10 +119,26 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             screenshotAsked = true;
         }
 
+        // Art made from here on (the next scene's) is painted at what this window shows of the world, not above.
+        var camera = runtime.Scenes.Active.MainCamera;
+        if (camera != null)
+        {
+            SkiaTextures.WorldPixelsPerUnit = new WorldView(camera, box).PixelsPerUnit;
+        }
+
+        var before = runtime.Scenes.Active;
+        var frameStarted = Stopwatch.GetTimestamp();
         timer.Start();
         runtime.Frame(elapsed);
         audio?.Update(runtime.Audio);
         timer.StopUpdate();
+        if (runtime.Scenes.Active != before)
+        {
+            switchedTo = runtime.Scenes.Active;
+            switchStarted = frameStarted;
+            switchBuildMs = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
+        }
+
         if (runtime.QuitRequested)
         {
             Exit();
@@ -133,6 +153,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         renderer!.Draw(runtime);
         timer.StopDraw();
         framesDrawn++;
+        if (switchedTo != null)
+        {
+            // From the frame that left the old scene to the new one on screen: its build, art painting and upload.
+            var total = Stopwatch.GetElapsedTime(switchStarted).TotalMilliseconds;
+            log.LogInformation("Scene {Index} ready in {Ms:F0} ms (build {Build:F0} ms, first frame {Draw:F0} ms)", switchedTo.BuildIndex, total, switchBuildMs, total - switchBuildMs);
+            switchedTo = null;
+        }
 
         if (screenshotAsked)
         {

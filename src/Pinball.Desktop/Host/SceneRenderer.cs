@@ -2,6 +2,9 @@ using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Pinball.Engine;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.UI;
+using Texture = Pinball.Engine.Rendering.Texture;
 
 namespace Pinball.Desktop.Host;
 
@@ -17,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextDrawer text = new();
     private readonly WorldDrawer world = new();
     private readonly UiDrawer ui = new();
+    private readonly List<UiGraphic> uiGraphics = new();
+    private readonly List<Texture> visible = new();
+    private Pinball.Engine.Core.Scene? shown;
 
     public SceneRenderer(GraphicsDevice device, ILogger log)
     {
@@ -33,6 +39,18 @@ internal sealed class SceneRenderer : IDisposable
         var pp = device.PresentationParameters;
         var scene = runtime.Scenes.Active;
         var box = new Letterbox(scene.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
+
+        // Pictures are painted and uploaded before anything is drawn: an upload waits for the GL to finish all the
+        // drawing queued before it, which with a software driver costs milliseconds per texture mid-frame.
+        CollectVisible(runtime);
+        if (scene != shown)
+        {
+            shown = scene;
+            textures.PaintAhead(visible);
+        }
+
+        textures.Upload(visible);
+        visible.Clear();
 
         // A scissor left on from the last frame would limit the clear to the canvas.
         device.RasterizerState = RasterizerState.CullNone;
@@ -65,6 +83,35 @@ internal sealed class SceneRenderer : IDisposable
         ui.Draw(runtime, box, batch, textures, text);
         batch.Flush();
         textures.EndFrame();
+    }
+
+    /// <summary>The textures the frame about to be drawn shows: the visible sprites' and the UI images'.</summary>
+    private void CollectVisible(Runtime runtime)
+    {
+        CollectSprites(runtime.Scenes.Active);
+        CollectSprites(runtime.Scenes.Persistent);
+        UiTree.Collect(runtime, uiGraphics);
+        foreach (var g in uiGraphics)
+        {
+            if (g is UiImage { Sprite: { } sprite } && g.EffectiveAlpha > 0f)
+            {
+                visible.Add(sprite.Texture);
+            }
+        }
+
+        uiGraphics.Clear();
+    }
+
+    private void CollectSprites(Pinball.Engine.Core.Scene scene)
+    {
+        foreach (var go in scene.Objects)
+        {
+            var sprite = go.GetComponent<SpriteRenderer>();
+            if (sprite is { IsVisible: true })
+            {
+                visible.Add(sprite.Sprite!.Texture);
+            }
+        }
     }
 
     public void Dispose()

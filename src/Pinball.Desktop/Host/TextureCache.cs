@@ -67,6 +67,49 @@ internal sealed class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Paints the pixels of the textures not yet on the GPU side by side on the worker threads, so a new scene's first
+    /// frame waits for its slowest picture rather than for all of them in turn. Uploading stays on the GL's thread.
+    /// </summary>
+    public void PaintAhead(IReadOnlyList<Texture> wanted)
+    {
+        var todo = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var texture in wanted)
+        {
+            if (!texture.IsPainted && !broken.ContainsKey(texture)
+                && !(entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version))
+            {
+                todo.Add(texture);
+            }
+        }
+
+        if (todo.Count < 2)
+        {
+            return;
+        }
+
+        Parallel.ForEach(todo, texture =>
+        {
+            try
+            {
+                texture.GetPixels();
+            }
+            catch (Exception)
+            {
+                // Get paints it again on the draw and reports the fault there, once.
+            }
+        });
+    }
+
+    /// <summary>Uploads the textures that are new or changed, ahead of the frame's drawing.</summary>
+    public void Upload(IReadOnlyList<Texture> wanted)
+    {
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            Get(wanted[i]);
+        }
+    }
+
     /// <summary>Ends a frame: releases copies that were not drawn for a while.</summary>
     public void EndFrame()
     {

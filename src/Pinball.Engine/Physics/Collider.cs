@@ -146,6 +146,7 @@ public abstract class Collider : Component, IDestroyHook
 
         foreach (var f in fixtures)
         {
+            World.WakeTouching(f.Body);
             World.ApplyFilter(f, GameObject.Layer);
         }
     }
@@ -229,6 +230,11 @@ public abstract class Collider : Component, IDestroyHook
         builtVersion = Transform.Version;
         built = true;
         World.Register(this);
+        if (attached == null && fixtures.Count > 0)
+        {
+            var (min, max) = Bounds;
+            World.WakeInside(new AABB(min, max));
+        }
     }
 
     private void Unbuild()
@@ -326,6 +332,7 @@ public abstract class Collider : Component, IDestroyHook
             }
 
             ownBody!.SetTransform(Transform.Position, MathHelper.ToRadians(Transform.Rotation));
+            World!.WakeTouching(ownBody);
             return;
         }
 

@@ -68,6 +68,10 @@ public sealed class PhysicsWorld
     {
         var b = world.CreateBody(owner.Transform.Position, 0, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
         b.Tag = owner;
+
+        // Only bullets are swept against static shapes: a ball never passes through a thin wall, while a
+        // hinged flipper (each point of it moves less than its thickness per physics step) is not swept at all.
+        b.IgnoreCCD = true;
         return b;
     }
 
@@ -76,6 +80,7 @@ public sealed class PhysicsWorld
         bodies.Remove(owner);
         if (body.World == world)
         {
+            WakeTouching(body);
             world.Remove(body);
         }
     }
@@ -84,18 +89,60 @@ public sealed class PhysicsWorld
     {
         if (body.World == world)
         {
+            WakeTouching(body);
             world.Remove(body);
         }
     }
 
-    internal void SetBodyEnabled(AetherBody body, bool on) => body.Enabled = on;
+    internal void SetBodyEnabled(AetherBody body, bool on)
+    {
+        WakeTouching(body);
+        body.Enabled = on;
+    }
 
     internal void RemoveFixture(Fixture f)
     {
         if (f.Body != null && f.Body.World == world)
         {
+            WakeTouching(f.Body);
             f.Body.Remove(f);
         }
+    }
+
+    /// <summary>
+    /// Wakes the sleeping bodies that rest on this one, and the body itself: the physics wakes bodies for new
+    /// contacts and pushes, not when a static shape under them moves, changes its filter or goes away.
+    /// </summary>
+    internal void WakeTouching(AetherBody body)
+    {
+        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            body.Awake = true;
+        }
+
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            if (edge.Other.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+            {
+                edge.Other.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>Wakes the bodies whose shapes overlap the box: the physics wakes them for a new solid shape there, not for a new trigger.</summary>
+    internal void WakeInside(AABB box)
+    {
+        world.QueryAABB(
+            fixture =>
+            {
+                if (fixture.Body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+                {
+                    fixture.Body.Awake = true;
+                }
+
+                return true;
+            },
+            ref box);
     }
 
     internal void AddJoint(Joint j) => world.Add(j);
@@ -144,10 +191,11 @@ public sealed class PhysicsWorld
     }
 
     // Reassigning the mask makes the physics library re-run its filter on existing contacts.
-    private static void Touch(Collider c)
+    private void Touch(Collider c)
     {
         foreach (var f in c.Fixtures)
         {
+            WakeTouching(f.Body);
             var mask = f.CollidesWith;
             f.CollidesWith = Category.None;
             f.CollidesWith = mask;

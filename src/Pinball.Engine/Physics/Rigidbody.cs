@@ -24,6 +24,8 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
     private Vector2 pendingForce;
     private float pendingTorque;
     private List<(Vector2 Force, Vector2 Point)>? pendingPointForces;
+    private Vector2 appliedForce;
+    private float appliedTorque;
     private int syncedVersion = -1;
 
     internal AetherBody? Body { get; private set; }
@@ -94,7 +96,10 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         }
     }
 
-    /// <summary>Continuous collision against other moving bodies; balls are bullets so nothing tunnels.</summary>
+    /// <summary>
+    /// Continuous collision: a bullet is swept against everything it can touch, so a ball never passes through a thin
+    /// wall or a swinging flipper. Other bodies move in steps and are not swept against static shapes.
+    /// </summary>
     public bool IsBullet
     {
         get => isBullet;
@@ -181,15 +186,12 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         {
             EnsureBody();
             Body!.ApplyLinearImpulse(force);
+            Body.Awake = true;
         }
         else
         {
+            // Not woken here: a push that differs from the last one wakes the body when it is applied.
             pendingForce += force;
-        }
-
-        if (Body != null)
-        {
-            Body.Awake = true;
         }
     }
 
@@ -238,6 +240,7 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         if (Body != null)
         {
             Body.SetTransform(position, Body.Rotation);
+            Body.Awake = true;
             syncedVersion = Transform.Version;
         }
     }
@@ -248,9 +251,13 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         if (Body != null)
         {
             Body.SetTransform(Body.Position, MathHelper.ToRadians(degrees));
+            Body.Awake = true;
             syncedVersion = Transform.Version;
         }
     }
+
+    /// <summary>True while the physics leaves the body at rest: it has not moved for a while and nothing has touched or pushed it anew.</summary>
+    public bool IsSleeping => Body is { Awake: false, Enabled: true } && bodyType != BodyType.Static;
 
     public void WakeUp()
     {
@@ -369,17 +376,24 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
         }
 
         // Aether's ApplyForce(force) pushes at the body's origin; a force on a rigidbody acts at its centre
-        // of mass (a hinged flipper would get no torque at all).
-        var centre = Body.WorldCenter;
-        if (gravityScale != 0)
+        // of mass (a hinged flipper would get no torque at all). Weight and the step's push act at the same
+        // point, so they are applied as one.
+        var total = (gravity * gravityScale * Body.Mass) + pendingForce;
+        var pointForces = pendingPointForces is { Count: > 0 };
+
+        // A body that fell asleep under this very push is in balance (a flipper held against its stop, a ball
+        // at rest): pushing it again would only wake it to solve the same standstill. Any other push wakes it.
+        if (!Body.Awake && total == appliedForce && pendingTorque == appliedTorque && !pointForces)
         {
-            var weight = gravity * gravityScale * Body.Mass;
-            Body.ApplyForce(ref weight, ref centre);
+            return;
         }
 
-        if (pendingForce != Vector2.Zero)
+        appliedForce = total;
+        appliedTorque = pendingTorque;
+        if (total != Vector2.Zero)
         {
-            Body.ApplyForce(ref pendingForce, ref centre);
+            var centre = Body.WorldCenter;
+            Body.ApplyForce(ref total, ref centre);
         }
 
         if (pendingTorque != 0)
@@ -387,9 +401,9 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
             Body.ApplyTorque(pendingTorque);
         }
 
-        if (pendingPointForces != null)
+        if (pointForces)
         {
-            foreach (var (f, p) in pendingPointForces)
+            foreach (var (f, p) in pendingPointForces!)
             {
                 Body.ApplyForce(f, p);
             }

@@ -8,6 +8,8 @@ public static class CatalogueTitle
 {
     private static readonly HashSet<string> SmallWords = new(StringComparer.Ordinal) { "a", "an", "and", "from", "in", "of", "on", "or", "the", "to" };
 
+    private static readonly Dictionary<string, string> ThemeWords = new(StringComparer.Ordinal) { ["pokemon"] = "dragon", ["pokemons"] = "dragons" };
+
     public static string For(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -44,6 +46,8 @@ public static class CatalogueTitle
                 continue;
             }
 
+            // Ids name the third table's creatures by their other theme; its screens show them as the table does.
+            word = ThemeWords.GetValueOrDefault(word, word);
             var keepLower = IsMultiplier(word) || (i > 0 && SmallWords.Contains(word));
             title.Append(keepLower ? word : char.ToUpperInvariant(word[0]) + word[1..]);
         }

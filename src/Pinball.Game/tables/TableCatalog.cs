@@ -19,15 +19,15 @@ public static class TableCatalog
     [
         new MainTableScene(),
         new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
-        new ThemedTableScene(3, "Pokemon Table", largestRestoredBonus: 3),
+        new PokemonTable.PokemonTableScene(),
         new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
-        new ThemedTableScene(5, "JackPot Table", largestRestoredBonus: null),
-        new ThemedTableScene(6, "Space Cadet Table", largestRestoredBonus: 9),
+        new JackpotTable.JackpotTableScene(),
+        new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
         new ChristmasTable.ChristmasTableScene(),
         new RainbowTable.RainbowTableScene(),
-        new ThemedTableScene(11, "2018 Time Table", largestRestoredBonus: null),
+        new TimeTable.TimeTableScene(),
         new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
     ];
 

@@ -10,7 +10,7 @@ public sealed class TunnellingTests
     public static TheoryData<float, string, float> WallCases()
     {
         var data = new TheoryData<float, string, float>();
-        foreach (var speed in new[] { 60f, 90f, 150f })
+        foreach (var speed in new[] { 60f, 90f, 120f, 150f })
         {
             foreach (var wall in new[] { "edge", "box" })
             {
@@ -57,14 +57,18 @@ public sealed class TunnellingTests
         Assert.True(ball.Velocity.X <= 0.01f, $"the ball still goes on at {ball.Velocity}");
     }
 
-    public static TheoryData<float, float> FlipperCases()
+    public static TheoryData<float, float, bool> FlipperCases()
     {
-        var data = new TheoryData<float, float>();
-        foreach (var speed in new[] { 60f, 90f, 150f })
+        var data = new TheoryData<float, float, bool>();
+        foreach (var speed in new[] { 60f, 90f, 120f, 150f })
         {
             foreach (var along in new[] { 0.5f, 1.0f, 1.35f })
             {
-                data.Add(speed, along);
+                // The game's flippers are not bullets: the ball's own sweep must be enough.
+                foreach (var barIsBullet in new[] { false, true })
+                {
+                    data.Add(speed, along, barIsBullet);
+                }
             }
         }
 
@@ -77,7 +81,7 @@ public sealed class TunnellingTests
     /// </summary>
     [Theory]
     [MemberData(nameof(FlipperCases))]
-    public void ABulletBallNeverPassesThroughASwingingFlipper(float speed, float along)
+    public void ABulletBallNeverPassesThroughASwingingFlipper(float speed, float along, bool barIsBullet)
     {
         const float length = 1.5f;
         const float half = 0.1f;
@@ -92,7 +96,7 @@ public sealed class TunnellingTests
                 bar = new GameObject(rt, "flipper");
                 bar.Transform.Rotation = -30;
                 bar.Transform.Position = new Vector2(MathF.Cos(MathHelper.ToRadians(-30)), MathF.Sin(MathHelper.ToRadians(-30))) * (length / 2);
-                bar.AddComponent(new Rigidbody { Mass = 1, IsBullet = true });
+                bar.AddComponent(new Rigidbody { Mass = 1, IsBullet = barIsBullet });
                 bar.AddComponent(new BoxCollider { Size = new(length, half * 2) });
                 bar.AddComponent(new HingeJoint
                 {

@@ -94,7 +94,7 @@ public sealed class TableSelectionTests
         game.Key("Right");
         game.Seconds(1);
         Assert.Equal(2, carousel._currentPage);
-        Assert.Equal("Pokemon Table", carousel.pinballSelection!.Text);
+        Assert.Equal("Dragon Table", carousel.pinballSelection!.Text);
 
         game.Tap("Previous");
         game.Key("Left");

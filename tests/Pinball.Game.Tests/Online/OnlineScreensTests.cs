@@ -151,6 +151,8 @@ public sealed class OnlineScreensTests
     [InlineData("achievement_20000000_score", "20,000,000 Score")]
     [InlineData("achievement_completed_score_x10", "Completed Score x10")]
     [InlineData("achievement_", "Achievement")]
+    [InlineData("leaderboard_pokemon_table", "Dragon Table")]
+    [InlineData("achievement_catch_5_pokemons", "Catch 5 Dragons")]
     public void Catalogue_names_read_as_titles(string name, string title) => Assert.Equal(title, CatalogueTitle.For(name));
 
     private static HubRun SignedIn(string name)

@@ -30,7 +30,6 @@ public static class FlipperBuilder
         go.Transform.Rotation = left ? restAngle : -restAngle;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = Mass;
-        body.IsBullet = true;
         body.AngularDrag = 0f;
 
         var shape = go.AddComponent<PolygonCollider>();

@@ -36,11 +36,12 @@ public static class PlungerBuilder
         knob.Offset = new Vector2(0, Length - 0.06f);
         knob.Material = materials.Plunger;
 
-        // The lane: from the seat to just below the gate, so leaving it upwards means the ball is out.
+        // The lane: from the seat to just below the gate, so leaving it upwards means the ball is out. It stays clear
+        // of the lane wall, or a playfield ball brushing the wall's other side would switch the flippers off.
         var laneHeight = g.LaneTop - 0.3f - seat.Y;
         var lane = plunger.AddComponent<BoxCollider>();
         lane.IsTrigger = true;
-        lane.Size = new Vector2(laneWidth - 0.02f, laneHeight);
+        lane.Size = new Vector2(laneWidth - 0.12f, laneHeight);
         lane.Offset = new Vector2(0, laneHeight * 0.5f);
 
         var coil = plunger.AddComponent<SpriteRenderer>();

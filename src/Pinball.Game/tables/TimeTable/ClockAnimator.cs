@@ -4,16 +4,75 @@ using Pinball.Game.Elements;
 namespace Pinball.Game.Tables.TimeTable;
 
 /// <summary>
-/// The clock table's hands and the time they show; a clock bumper scores the second the clock shows. Stand-in until
-/// the clock table's rules are built: the time does not run yet, and it is in no scene.
+/// The clock's hands. Once the clock runs they show a real time: in analog mode the device's time of day, sweeping;
+/// otherwise the time of <see cref="timeType"/>, kept in <see cref="time"/> and ticking by whole seconds. A clock
+/// bumper scores the second the clock shows.
 /// </summary>
 public sealed class ClockAnimator : Component, IClockPoints
 {
     /// <summary>Points per clock second of a clock bumper's hit.</summary>
     public const int ClockSecondPoints = 100;
 
-    /// <summary>The time the clock shows.</summary>
+    public const float hoursToDegrees = 30f;
+    public const float minutesToDegrees = 6f;
+    public const float secondsToDegrees = 6f;
+
+    public bool analog;
+    public ClockTimeType timeType = ClockTimeType.CurrentTime;
+
+    /// <summary>The time the clock shows (not kept in analog mode).</summary>
     public DateTime time;
 
+    public Transform? hours;
+    public Transform? minutes;
+    public Transform? seconds;
+
+    /// <summary>The clock runs; a broken clock's hands stand still.</summary>
+    public bool canActive;
+
     public int HitPoints => time.Second * ClockSecondPoints;
+
+    protected override void Update()
+    {
+        if (!canActive)
+        {
+            return;
+        }
+
+        var clock = Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
+        if (analog)
+        {
+            var day = clock.GetLocalNow().TimeOfDay;
+            Turn(hours, -hoursToDegrees * (float)day.TotalHours);
+            Turn(minutes, -minutesToDegrees * (float)day.TotalMinutes);
+            Turn(seconds, -secondsToDegrees * (float)day.TotalSeconds);
+            return;
+        }
+
+        time = Shown(clock);
+        Turn(hours, -hoursToDegrees * time.Hour);
+        Turn(minutes, -minutesToDegrees * time.Minute);
+        Turn(seconds, -secondsToDegrees * time.Second);
+    }
+
+    /// <summary>The time of <see cref="timeType"/> now.</summary>
+    public DateTime Shown(TimeProvider clock)
+    {
+        var utc = clock.GetUtcNow().UtcDateTime;
+        return timeType switch
+        {
+            ClockTimeType.LondonTime => utc,
+            ClockTimeType.TokyoTime => utc.AddHours(9).AddSeconds(-20),
+            ClockTimeType.NewYorkTime => utc.AddHours(-5).AddSeconds(20),
+            _ => clock.GetLocalNow().DateTime,
+        };
+    }
+
+    private static void Turn(Transform? hand, float degrees)
+    {
+        if (hand != null)
+        {
+            hand.Rotation = degrees;
+        }
+    }
 }

@@ -1,24 +1,103 @@
 using Microsoft.Xna.Framework;
+using Pinball.Engine.Audio;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Elements;
+using Pinball.Game.Scoring;
 
 namespace Pinball.Game.Tables.TimeTable;
 
 /// <summary>
-/// The clock table's ball lock: a drained ball hands play over to the locked copy. Stand-in until the clock table's
-/// rules are built: nothing locks a ball yet, and it is in no scene.
+/// The gear lock: while its gear turns, a ball running into it leaves a still copy of itself in the gear, a reserve
+/// for the next drained ball. When the lock lets go (the lucky-star time is up, or a ball drains) the copy drops;
+/// a copy that leaves the screen is gone.
 /// </summary>
 public sealed class LockBallLevel11 : Component, IBallLock
 {
+    /// <summary>The tag of the held copy: no element reacts to it.</summary>
+    public const string CapturedTag = "BALL";
+
     /// <summary>The copy held in the lock, if any.</summary>
     public GameObject? lockedBall;
+
+    public bool dropedBall = true;
+    public LuckyStoner? gear;
+    public Collider? lockCollider;
+    public LuckyStars? lks;
+    public AudioClip? lockBallSound;
+    public AudioClip? dropBallSound;
+
+    private Camera? view;
+
+    /// <summary>A copy is held and has not dropped.</summary>
+    public bool IsHolding => lockedBall != null && !dropedBall;
+
+    protected override void Start()
+    {
+        lks ??= FindObjectOfType<LuckyStars>();
+        view = FindWithTag("MainCamera")?.GetComponent<Camera>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (lockedBall == null && gear is { canRotate: true } && BallTags.IsPlayBall(other.GameObject))
+        {
+            LockBall(other.GameObject);
+        }
+    }
+
+    /// <summary>Holds a still copy of <paramref name="ball"/> in the lock.</summary>
+    public void LockBall(GameObject ball)
+    {
+        var copy = Instantiate(ball);
+        copy.Name = "LockedBall";
+        copy.Tag = CapturedTag;
+        BallControl.Hold(copy);
+        BallControl.MoveTo(copy, Transform.Position);
+
+        CookuClock.SetEnabled(copy.GetComponent<Collider>(), false);
+        var look = copy.GetComponent<SpriteRenderer>();
+        if (look != null)
+        {
+            look.Enabled = true;
+        }
+
+        lockedBall = copy;
+        dropedBall = false;
+        lks?.StopShowText();
+        CookuClock.SetEnabled(lockCollider, false);
+        Play(lockBallSound);
+        Runtime.Services.Get<TableAudits>()?.Count(TimeTableAudits.BallLocks);
+    }
+
+    protected override void Update()
+    {
+        var copy = lockedBall;
+        if (copy == null)
+        {
+            return;
+        }
+
+        var look = copy.IsDestroyed ? null : copy.GetComponent<SpriteRenderer>();
+        if (look == null || (view != null && !view.IsVisible(look)))
+        {
+            if (!copy.IsDestroyed)
+            {
+                Destroy(copy);
+            }
+
+            lockedBall = null;
+            dropedBall = true;
+        }
+    }
 
     /// <summary>With a locked copy: the lock lets it go, the drained ball takes its place still, and the copy goes.</summary>
     public bool HandOver(GameObject ball)
     {
         var locked = lockedBall;
-        if (locked == null)
+        if (locked == null || locked.IsDestroyed)
         {
             return false;
         }
@@ -33,9 +112,40 @@ public sealed class LockBallLevel11 : Component, IBallLock
 
         ball.Transform.Position = locked.Transform.Position;
         Destroy(locked);
+        lockedBall = null;
         return true;
     }
 
-    /// <summary>Not built yet: the lock's own release (gear, timer) comes with the clock table's rules; here the copy is only forgotten.</summary>
-    public void DropBall() => lockedBall = null;
+    /// <summary>Lets the copy drop: it falls as a ball of its own, the gear stops and the lucky-star display hears of it.</summary>
+    public void DropBall()
+    {
+        var copy = lockedBall;
+        if (copy == null || dropedBall)
+        {
+            return;
+        }
+
+        dropedBall = true;
+        var body = copy.GetComponent<Rigidbody>();
+        if (body != null)
+        {
+            body.BodyType = BodyType.Dynamic;
+        }
+
+        CookuClock.SetEnabled(copy.GetComponent<Collider>(), true);
+        if (gear != null)
+        {
+            gear.canRotate = false;
+        }
+
+        CookuClock.SetEnabled(lockCollider, false);
+        lks?.DropBall();
+        Play(dropBallSound);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        var sm = GameMaster.Instance?.sm;
+        sm?.PlaySoundUnlimit(clip, sm.volumeSound);
+    }
 }

@@ -49,6 +49,7 @@ public static class MainMenuScene
         menu.dropDown = settings.Selector;
         menu.exitDialog = ExitDialog(runtime, dialogs, menu);
         menu.dialogInvite = InviteDialog(runtime, dialogs, menu);
+        TableScreens(runtime, menuCanvas, dialogs, tall, new Vector2(tall ? layout.Column : layout.ShowcaseCentre.X, 92));
         LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
 
@@ -146,6 +147,18 @@ public static class MainMenuScene
         MenuKit.GlyphButton(runtime, "Exit", parent, skin.Icon(UiIcon.Power), Vector2.Zero, corner, 80, menu.ExitPanel);
         menu.signGoogle = SignInBadge(runtime, parent, menu, corner + new Vector2(-210, 0));
         menu.mStatusText = MenuKit.Text(runtime, "StatusText", parent, Vector2.Zero, new Vector2(layout.Column, 40), new Vector2(600, 30), string.Empty, 20, new Color(MenuKit.Ink, 0.7f), translate: false, bold: false);
+    }
+
+    // Screens the tables offer on the menu (the dragon collection): a button each, in a row under the showcase.
+    private static void TableScreens(Runtime runtime, GameObject parent, GameObject dialogs, bool tall, Vector2 at)
+    {
+        var screens = TableCatalog.Tables.OfType<ITableMenuScreen>().ToList();
+        for (var i = 0; i < screens.Count; i++)
+        {
+            var toggle = screens[i].BuildMenuScreen(runtime, dialogs, tall);
+            var offset = new Vector2((i - ((screens.Count - 1) / 2f)) * 380f, 0);
+            UiKit.Button(runtime, "TableScreen" + i, parent, MenuKit.QuietSkin, screens[i].MenuCaption, 28, Vector2.Zero, at + offset, new Vector2(360, 70), toggle);
+        }
     }
 
     // The badge's parts have fixed names: the menu finds "GIcon/BGTextSign" and "GIcon/TextSign" to show the state.

@@ -1,0 +1,187 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Content.Art.Tables;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
+
+namespace Pinball.Game.Tables.JackpotTable;
+
+/// <summary>
+/// The casino on green felt: a three-reel slot machine in the middle that every other feature pays into, the jackpot
+/// letters under it, a dollar gauge, a higher-or-lower card on the right, a dice cup below it, a roulette wheel in the
+/// upper left that takes balls shot up the left wall, three target banks and a sub flipper for the first two minutes.
+/// </summary>
+public sealed class JackpotTableScene : ITableScene
+{
+    public const int Number = 5;
+    public const string Name = "JackPot Table";
+
+    private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
+
+    private static readonly Vector2[] Bumpers = { new(-1.15f, 2.95f), new(0.7f, 2.95f), new(-0.22f, 2.3f) };
+
+    /// <summary>Stand-up targets on the left wall, facing the playfield.</summary>
+    private static readonly Vector2[] LeftTargets = { new(-3.12f, 0.2f), new(-3.12f, -0.25f), new(-3.12f, -0.7f) };
+
+    /// <summary>Stand-up targets on the plunger lane's wall, facing left.</summary>
+    private static readonly Vector2[] RightTargets = { new(2.67f, 0.35f), new(2.67f, 0.8f), new(2.67f, 1.25f) };
+
+    private static readonly Vector2 SlotAt = new(-0.225f, 0.85f);
+    private static readonly Vector2 InfoAt = new(-0.225f, 1.75f);
+    private static readonly Vector2 LettersAt = new(-0.225f, -0.05f);
+    private static readonly Vector2 MultipliersAt = new(-0.225f, -0.45f);
+    private static readonly Vector2 GaugeAt = new(-0.225f, -0.85f);
+    private static readonly Vector2 GaugeSensorAt = new(-0.225f, -1.45f);
+    private static readonly Vector2 CardAt = new(1.85f, 2.55f);
+    private static readonly Vector2 DiceCupAt = new(1.55f, -0.6f);
+    private static readonly Vector2 DiceAt = new(1.55f, -1.2f);
+    private static readonly Vector2 WheelAt = new(-2.2f, 3.1f);
+
+    /// <summary>The roulette's sensor: a stretch of the left wall below the wheel.</summary>
+    private static readonly Vector2 WheelSensorAt = new(-2.95f, 1.95f);
+
+    private static readonly Vector2 WheelSensorSize = new(0.7f, 0.9f);
+
+    /// <summary>The sub flipper's hinge on the left wall, well above the wall's kink so no ball wedges between them.</summary>
+    private static readonly Vector2 SubFlipperAt = new(-3.07f, -1.2f);
+
+    private const float SubFlipperLength = 0.7f;
+
+    private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
+    private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
+
+    public int TableNumber => Number;
+
+    public string Title => Name;
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
+
+    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        LanguageDictionary.AddEntries(JackpotTableTexts.Entries);
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
+        var p = Theme.Palette;
+        var g = parts.Geometry;
+        var materials = new KitMaterials();
+        for (var i = 0; i < TopPosts.Length; i++)
+        {
+            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
+        }
+
+        var machine = SlotMachineBuilder.Build(runtime, p, SlotAt, InfoAt, MultipliersAt, SubCountAt, BallSaveCountAt);
+        machine.dp = parts.Drain;
+        machine.sc = parts.Score;
+        var letters = SlotMachineBuilder.Letters(runtime, p, LettersAt, machine);
+        var gauge = SlotMachineBuilder.Gauge(runtime, p, GaugeAt, GaugeSensorAt, machine);
+        foreach (var bank in new[]
+        {
+            TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()),
+            TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: 90f),
+            TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f),
+        })
+        {
+            bank.jp = letters;
+            bank.msc = machine;
+        }
+
+        foreach (var at in Bumpers)
+        {
+            BumperKit.Pop(runtime, p, at);
+        }
+
+        CasinoGamesBuilder.Card(runtime, p, CardAt, machine);
+        CasinoGamesBuilder.Dice(runtime, p, DiceCupAt, DiceAt, machine);
+        CasinoGamesBuilder.Wheel(runtime, p, WheelAt, WheelSensorAt, WheelSensorSize, machine);
+
+        var sub = FlipperBuilder.Build(runtime, "SubFlipper", SubFlipperAt, true, SubFlipperLength, g.FlipperRestAngle, g.FlipperStroke, p, materials.Flipper);
+        sub.dp = parts.Drain;
+        machine.subFlipper = sub.GameObject;
+
+        parts.GameMaster!.records.Add(new JackpotTableRecord(gauge, letters, machine, parts.Score));
+        KitArt.Place(runtime, Drawing());
+    }
+
+    /// <summary>The painted playfield, also used small for the table's preview.</summary>
+    public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
+    {
+        var g = new TableGeometry();
+        var (min, max) = KitArt.PlayfieldBounds(g);
+        var palette = Theme.Palette;
+        var inserts = new List<PlayfieldInsert>
+        {
+            new(InsertKind.Arrow, new Vector2(-2.55f, 1.0f), 0.42f, 8f, palette.Accent1),
+            new(InsertKind.Arrow, new Vector2(1.35f, 1.55f), 0.42f, -25f, palette.Accent2),
+            new(InsertKind.Chevron, new Vector2(1.55f, -0.05f), 0.28f, 180f, palette.LampLit),
+            new(InsertKind.Star, new Vector2(g.PlayCentre, -2.35f), 0.3f, 0f, palette.Accent3),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.11f, 90f, palette.Text, "SPIN"),
+            new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.11f, 90f, palette.Text, "SPIN"),
+            new(InsertKind.Text, new Vector2(-2.2f, 3.82f), 0.12f, 0f, palette.LampLit, "ROULETTE"),
+            new(InsertKind.Text, new Vector2(1.85f, 3.05f), 0.11f, 0f, palette.LampLit, "HI-LO"),
+            new(InsertKind.Text, new Vector2(1.55f, -1.62f), 0.11f, 0f, palette.LampLit, "DICE"),
+        };
+        foreach (var at in Bumpers)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
+        }
+
+        foreach (var lamp in TopLaneLamps)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
+        }
+
+        var walls = KitArt.ShellWalls(g);
+        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f, 16), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        var shapes = new List<PlayfieldShape>
+        {
+            // The card table's felt under the slot machine and the letters, and the chip rings of the three games.
+            new(Ellipse(new Vector2(g.PlayCentre, 0.35f), 1.75f, 1.45f), JackpotTableArt.Felt),
+            new(Circle(WheelAt, JackpotTableArt.WheelRadius + 0.2f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+            new(Circle(CardAt, 0.62f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+            new(Ellipse(new Vector2(DiceCupAt.X, (DiceCupAt.Y + DiceAt.Y) / 2f), 0.65f, 0.6f), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+        };
+        if (preview)
+        {
+            // The carousel shows the live parts too: the cabinet with its windows, the wheel, the card and the dice.
+            shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
+            shapes.Add(new PlayfieldShape(Box(SlotAt, new Vector2(1.18f, 0.66f)), JackpotTableArt.Gold));
+            shapes.AddRange(JackpotTableArt.ReelWindowCentres.Select(w => new PlayfieldShape(Box(SlotAt + w, JackpotTableArt.ReelWindow / 2f), JackpotTableArt.Ivory, Outlined: false)));
+            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius, 30), JackpotTableArt.CasinoRed));
+            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius * 0.45f, 20), JackpotTableArt.Gold, Outlined: false));
+            shapes.Add(new PlayfieldShape(Box(CardAt, new Vector2(JackpotTableArt.CardWidth, JackpotTableArt.CardHeight) / 2f), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(Box(DiceAt - new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
+        }
+
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-jackpot-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = palette,
+            Walls = walls,
+            Guides = KitArt.ShellGuides(g),
+            Inserts = inserts,
+            Shapes = shapes,
+            Title = "HIGH ROLLER",
+            TitlePosition = new Vector2(g.PlayCentre, -3.05f),
+            TitleSize = 0.26f,
+            Seed = TableNumber,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    private static Vector2[] Box(Vector2 c, Vector2 half) =>
+        [c + new Vector2(-half.X, -half.Y), c + new Vector2(half.X, -half.Y), c + new Vector2(half.X, half.Y), c + new Vector2(-half.X, half.Y)];
+
+    private static Vector2[] Circle(Vector2 c, float r, int n) => Ellipse(c, r, r, n);
+
+    private static Vector2[] Ellipse(Vector2 c, float rx, float ry, int n = 40) =>
+        Enumerable.Range(0, n).Select(i => c + new Vector2(MathF.Cos(i * MathF.Tau / n) * rx, MathF.Sin(i * MathF.Tau / n) * ry)).ToArray();
+}

@@ -1,0 +1,320 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Content.Art.Tables;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+using Pinball.Game.Elements;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
+using Pinball.Game.UI.Settings;
+
+namespace Pinball.Game.Tables.PokemonTable;
+
+/// <summary>
+/// The dragon table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
+/// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
+/// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
+/// </summary>
+public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
+{
+    public const int Number = 3;
+    /// <summary>The table in its dragon theme: the language table's "Dragon Table" caption, not the monster-theme title.</summary>
+    public const string Name = "Dragon Table";
+
+    /// <summary>The selector's shot: 30 for one step on the kit's 0.04 ball leaves at about 7.5 units per second.</summary>
+    public const float SelectorShot = 30f;
+
+    /// <summary>Seconds the nest holds the ball before shooting it, and before a mission starts.</summary>
+    public const float SelectorDelay = 1f;
+
+    public const float MonsterRadius = 0.42f;
+
+    /// <summary>The dragon's picture is drawn this much larger than its painting, so it fills its ring.</summary>
+    public const float MonsterLook = 1.8f;
+
+    public const int HoleScore = 2000;
+
+    private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
+
+    /// <summary>T, R, A: the three top lanes.</summary>
+    private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.95f), new(0.8f, 3.85f) };
+
+    /// <summary>V, E, L: rollovers up the middle, on the way from the flippers to the nest.</summary>
+    private static readonly Vector2[] LeftLamps = { new(-0.15f, 1.25f), new(-0.15f, 1.7f), new(-0.15f, 2.15f) };
+
+    /// <summary>Rails under the side lanes that lead what drops out of them down into the nest.</summary>
+    private static readonly Vector2[][] NestGuides =
+    {
+        new[] { new Vector2(-1.55f, 3.6f), new Vector2(-0.42f, 3.22f) },
+        new[] { new Vector2(1.35f, 3.6f), new Vector2(0.22f, 3.22f) },
+    };
+
+    /// <summary>The nest under the middle lane.</summary>
+    private static readonly Vector2 SelectorAt = new(-0.1f, 3.05f);
+
+    private static readonly Vector2[] Bumpers = { new(-1.5f, 2.3f), new(1.15f, 2.3f), new(-2.0f, 3.35f), new(1.6f, 3.3f), new(-1.2f, 1.2f) };
+
+    private static readonly Vector2[] Holes = { new(-2.5f, 1.35f), new(2.2f, 1.15f) };
+
+    private static readonly Vector2[] Posts = { new(-1.85f, -1.75f), new(1.4f, -1.75f), new(-2.85f, 2.85f) };
+
+    /// <summary>Where a dragon lands: the middle of the playfield, straight up from the flippers.</summary>
+    private static readonly Vector2 MonsterAt = new(-0.2f, 0.3f);
+
+    // The selector's four diagonal aims: up into the side lanes, down towards the holes.
+    private static readonly Vector2 UpLeft = new(-2.0f, 4.3f);
+    private static readonly Vector2 UpRight = new(1.6f, 4.3f);
+    private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
+    private static readonly Vector2 DownRight = new(2.1f, 1.4f);
+
+    public int TableNumber => Number;
+
+    public string Title => Name;
+
+    public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette);
+
+    public string MenuCaption => PokemonTableTexts.DexButton;
+
+    /// <summary>The collection, opened from the main menu as from the table.</summary>
+    public Action BuildMenuScreen(Runtime runtime, GameObject canvas, bool tall)
+    {
+        LanguageDictionary.AddEntries(PokemonTableTexts.Entries());
+        return PokeDexBuilder.Build(runtime, canvas, Theme.Palette, tall).ShowPokeDex;
+    }
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        LanguageDictionary.AddEntries(PokemonTableTexts.Entries());
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
+        var p = Theme.Palette;
+        var materials = new KitMaterials();
+        for (var i = 0; i < TopPosts.Length; i++)
+        {
+            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
+        }
+
+        for (var i = 0; i < NestGuides.Length; i++)
+        {
+            ShellBuilder.AddChain(runtime, parts.Walls!, "NestGuide" + i, NestGuides[i], materials.Wall);
+        }
+
+        var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
+        PokeDex? dex = null;
+        var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
+        dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
+        dex.pokeDexButton = display.DexButtonLabel;
+        dex.freezePlay = true;
+
+        var travel = display.Travel;
+        var maps = display.Maps;
+        travel.scoreAt = SelectorAt - new Vector2(0, 0.6f);
+        maps.monsterAt = MonsterAt;
+        for (var i = 0; i < DragonTableArt.MapCount; i++)
+        {
+            maps.sprites.Add(DragonTableArt.Map(i));
+        }
+
+        maps.ShowMap(0);
+        maps.currentMap = -1;
+        maps.explose = Burst(runtime, p);
+
+        var selector = Selector(runtime, p, parts.Drain!);
+        selector.tv = travel;
+        selector.lv3Maps = maps;
+        selector.pokemon = display.Root;
+        maps.lv3Direct = selector;
+        AddRoster(runtime, selector, maps, travel, parts.Drain!);
+
+        // The letters: each lamp paints its letter red when hit.
+        var letters = new List<Ticked>();
+        letters.AddRange(TargetKit.Bank(runtime, p, TopLaneLamps).GameObject.GetComponentsInChildren<Ticked>());
+        letters.AddRange(TargetKit.Bank(runtime, p, LeftLamps).GameObject.GetComponentsInChildren<Ticked>());
+        for (var i = 0; i < letters.Count && i < travel.travelSmalls.Count; i++)
+        {
+            letters[i].eventColor = travel.travelSmalls[i];
+            letters[i].colorChange = travel.colorChange;
+        }
+
+        foreach (var at in Bumpers)
+        {
+            BumperKit.Pop(runtime, p, at).lvdirect = selector;
+        }
+
+        foreach (var at in Holes)
+        {
+            HoleKit.Build(runtime, p, at, HoleScore).lvdirect = selector;
+        }
+
+        // Every kicking part feeds the gauge: posts and the live slingshots too.
+        foreach (var at in Posts)
+        {
+            BumperKit.Post(runtime, p, at).lvdirect = selector;
+        }
+
+        // Kickbacks at the foot of both outlanes, standing while a mission runs.
+        var g = parts.Geometry;
+        var outlane = new Vector2(g.Left + 0.2f, g.FlipperY + 0.6f);
+        var guard = new GameObject(runtime, "MissionKickbacks").AddComponent<MissionKickbacks>();
+        guard.selector = selector;
+        foreach (var at in new[] { outlane, g.Mirror(outlane) })
+        {
+            var kickback = KickerKit.Kickback(runtime, p, at);
+            kickback.lvdirect = selector;
+            guard.kickbacks.Add(kickback.GameObject);
+        }
+
+        foreach (var sling in new[] { parts.LeftSlingshot, parts.RightSlingshot })
+        {
+            if (sling != null)
+            {
+                sling.lvdirect = selector;
+            }
+        }
+
+        var support = new GameObject(runtime, "SettingsSupportOnOff").AddComponent<SettingsSupportOnOff>();
+        support.pokemon = display.Word;
+        parts.GameMaster!.records.Add(new PokemonTableRecord(travel));
+        new GameObject(runtime, "PokemonAutoAim").AddComponent<PokemonAutoAim>().selector = selector;
+        KitArt.Place(runtime, Drawing());
+    }
+
+    /// <summary>The painted playfield, also used small for the table's preview.</summary>
+    public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
+    {
+        var g = new TableGeometry();
+        var (min, max) = KitArt.PlayfieldBounds(g);
+        var palette = Theme.Palette;
+        var inserts = new List<PlayfieldInsert>
+        {
+            new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -1.0f), 0.42f, 12f, palette.Accent1),
+            new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -1.0f), 0.42f, -12f, palette.Accent1),
+            new(InsertKind.Arrow, new Vector2(-2.3f, 0.55f), 0.36f, 25f, palette.Accent3),
+            new(InsertKind.Arrow, new Vector2(1.9f, 0.45f), 0.36f, -25f, palette.Accent3),
+            new(InsertKind.Ring, MonsterAt, 0.62f, 0f, palette.Accent2),
+            new(InsertKind.Ring, SelectorAt, 0.42f, 0f, palette.LampLit),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            new(InsertKind.Text, new Vector2(-0.78f, 2.64f), 0.12f, 0f, palette.Text, "< CATCH"),
+            new(InsertKind.Text, new Vector2(0.56f, 2.64f), 0.12f, 0f, palette.Text, "EVOLVE >"),
+        };
+        var word = MissionDisplayBuilder.Letters;
+        for (var i = 0; i < TopLaneLamps.Length; i++)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Text, TopLaneLamps[i] - new Vector2(0, 0.42f), 0.2f, 0f, palette.Accent3, word[i].ToString()));
+        }
+
+        for (var i = 0; i < LeftLamps.Length; i++)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Text, LeftLamps[i] + new Vector2(0.36f, 0f), 0.2f, 0f, palette.Accent3, word[3 + i].ToString()));
+        }
+
+        foreach (var at in Bumpers)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent1));
+        }
+
+        var walls = KitArt.ShellWalls(g);
+        walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));
+        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-dragon-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = palette,
+            Walls = walls,
+            Guides = KitArt.ShellGuides(g),
+            Inserts = inserts,
+            Title = "DRAGON TABLE",
+            TitlePosition = new Vector2(g.PlayCentre, -2.3f),
+            TitleSize = 0.26f,
+            Shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : [],
+            Seed = TableNumber,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    private static (Rectangle?, Rectangle?) Columns(Scene scene, TableGeometry g)
+    {
+        var (left, right) = ClassicTableBuilder.SideColumns(scene.CanvasSize, g);
+        return (left, right);
+    }
+
+    private static GameObject UiCanvas(Runtime runtime) => UI.UiKit.Canvas(runtime, "PokeDexCanvas", UI.Hud.TableUiBuilder.DialogSortingOrder - 1);
+
+    private static LV3DirectSelections Selector(Runtime runtime, Palette p, Diepoint drain)
+    {
+        var go = ElementKit.Place(runtime, "LV3DirectSelections", SelectorAt);
+        ElementKit.Draw(go, DragonTableArt.SelectorNest, ElementKit.LampOrder);
+        var sensor = go.AddComponent<CircleCollider>();
+        sensor.Radius = 0.2f;
+        sensor.IsTrigger = true;
+        var selector = go.AddComponent<LV3DirectSelections>();
+        selector.coll = sensor;
+        selector.mypos = SelectorAt;
+        selector.forceShoot = SelectorShot;
+        selector.delayshoot = SelectorDelay;
+        selector.dp = drain;
+        selector.soundShoot = ElementKit.Clip(runtime, ElementKit.KickerSound);
+        (selector.upLeft, selector.upRight, selector.downLeft, selector.downRight) = (UpLeft, UpRight, DownLeft, DownRight);
+
+        // Seven arrows round the nest; the fifth (release in place) is a ring, never drawn.
+        Vector2[] aims = [UpLeft, UpRight, DownLeft, DownRight, SelectorAt, SelectorAt - Vector2.UnitX, SelectorAt + Vector2.UnitX];
+        for (var i = 0; i < aims.Length; i++)
+        {
+            var d = aims[i] - SelectorAt;
+            var angle = d == Vector2.Zero ? 0f : MathHelper.ToDegrees(MathF.Atan2(d.Y, d.X)) - 90f;
+            var at = d == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(d) * 0.42f;
+            var arrow = ElementKit.Place(runtime, "Direct" + i, SelectorAt + at, angle, go);
+            var mode = i is LV3DirectSelections.ShootLeft or LV3DirectSelections.ShootRight;
+            ElementKit.Draw(arrow, i == LV3DirectSelections.Release ? ElementArt.RoundLamp(p, true, p.Accent2, 0.12f) : DragonTableArt.SelectorArrow(mode), ElementKit.LitOrder);
+            selector.directs.Add(arrow);
+        }
+
+        return selector;
+    }
+
+    private static void AddRoster(Runtime runtime, LV3DirectSelections selector, LV3Maps maps, TRAVEL travel, Diepoint drain)
+    {
+        var rubber = new PhysicsMaterial("Dragon", 0.5f, 0.2f);
+        for (var i = 0; i < DragonRoster.Count; i++)
+        {
+            selector.monsters.Add(DragonTableArt.Dragon(i, 0));
+            selector.monstersEvo1.Add(DragonRoster.HasForm(i, 1) ? DragonTableArt.Dragon(i, 1) : null);
+            selector.monstersEvo2.Add(DragonRoster.HasForm(i, 2) ? DragonTableArt.Dragon(i, 2) : null);
+
+            var go = ElementKit.Place(runtime, "Dragon" + i, MonsterAt);
+            var body = go.AddComponent<CircleCollider>();
+            body.Radius = MonsterRadius;
+            body.Material = rubber;
+            var monster = go.AddComponent<MonstersLV3>();
+            monster.sp = ElementKit.Child(runtime, go, "Look", DragonTableArt.Dragon(i, 0), ElementKit.LitOrder);
+            monster.sp.Transform.LocalScale = new Vector2(MonsterLook);
+            monster.sprites.Add(DragonTableArt.Dragon(i, 0, 0));
+            monster.sprites.Add(DragonTableArt.Dragon(i, 0, 1));
+            monster.lv3maps = maps;
+            monster.tv = travel;
+            monster.dp = drain;
+            go.SetActive(false);
+            selector.monstersOJ.Add(monster);
+        }
+    }
+
+    // The flash a caught dragon leaves: a wide glow in ember, shown for two seconds.
+    private static GameObject Burst(Runtime runtime, Palette p)
+    {
+        var go = new GameObject(runtime, "Explose");
+        var glow = go.AddComponent<SpriteRenderer>();
+        glow.Sprite = ElementArt.Glow(0.9f);
+        glow.Color = new Color(p.Accent1.Red, p.Accent1.Green, p.Accent1.Blue, (byte)210);
+        glow.SortingOrder = ElementKit.GlowOrder;
+        return go;
+    }
+
+    private static Vector2[] Circle(Vector2 c, float r) =>
+        Enumerable.Range(0, 16).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16)) * r)).ToArray();
+}

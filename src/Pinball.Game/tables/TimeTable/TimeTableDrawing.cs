@@ -1,0 +1,124 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Game.Tables.Kit;
+using SkiaSharp;
+
+namespace Pinball.Game.Tables.TimeTable;
+
+/// <summary>
+/// The clock table's painted playfield: a walnut clock case behind the clock, the silhouettes of the movement's
+/// gears round it, a pendulum well, lane chevrons, arrows to the lock, the feeder and the slot hole, and the star
+/// inserts under the star targets.
+/// </summary>
+public static class TimeTableDrawing
+{
+    private static readonly SKColor Walnut = new(0x4A, 0x2E, 0x18);
+    private static readonly SKColor Movement = new(0x6A, 0x4C, 0x28, 0xC0);
+
+    public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit, bool preview)
+    {
+        var (min, max) = KitArt.PlayfieldBounds(g);
+        var p = theme.Palette;
+        var clock = TimeTableScene.ClockAt;
+        var shapes = new List<PlayfieldShape>
+        {
+            // The movement behind the case: big gears in silhouette.
+            new(Gear(new Vector2(-1.9f, 3.3f), 0.75f, 18), Movement, Outlined: false),
+            new(Gear(new Vector2(1.45f, 3.35f), 0.65f, 16), Movement, Outlined: false),
+            new(Gear(new Vector2(1.9f, 0.4f), 0.55f, 14), Movement, Outlined: false),
+            new(Gear(new Vector2(-2.1f, -0.9f), 0.5f, 12), Movement, Outlined: false),
+
+            // The long case: round head round the dial, the trunk down past the pendulum's swing.
+            new(CaseOutline(clock), Walnut),
+            new(Circle(clock, TimeClockBuilder.ClockRadius * 1.22f), ColorMath.Darken(p.Wall, 0.35f)),
+        };
+        if (preview)
+        {
+            shapes.AddRange(PreviewShapes.For(p, g, TimeTableScene.NormalBumpers));
+            shapes.Add(new PlayfieldShape(Circle(clock, TimeClockBuilder.ClockRadius), new SKColor(0xF6, 0xEE, 0xD8)));
+            shapes.Add(new PlayfieldShape(Gear(TimeTableScene.LockAt, TimeLuckBuilder.LockGearRadius, 16), TimeLuckBuilder.Copper));
+        }
+
+        var inserts = new List<PlayfieldInsert>
+        {
+            new(InsertKind.Arrow, new Vector2(-1.65f, 1.95f), 0.36f, 40f, p.Accent2),
+            new(InsertKind.Arrow, new Vector2(1.7f, 0.7f), 0.34f, -15f, p.Accent3),
+            new(InsertKind.Arrow, new Vector2(-2.2f, -0.1f), 0.34f, 25f, p.Accent1),
+            new(InsertKind.Chevron, new Vector2(g.PlayCentre, -0.95f), 0.3f, 0f, p.LampLit),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, p.Text, "SHOOT AGAIN"),
+            new(InsertKind.Text, TimeTableScene.LockAt + new Vector2(0f, 0.62f), 0.12f, 0f, p.Text, "LOCK"),
+            new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(0.05f, -0.62f), 0.11f, 0f, p.Text, "SLOT"),
+            new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0f, -0.35f), 0.1f, 0f, p.Text, "WIND"),
+        };
+        foreach (var at in TimeTableScene.NormalBumpers)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, p.Accent2));
+        }
+
+        foreach (var at in TimeTableScene.StarTargets)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.44f, 0f, p.LampLit));
+        }
+
+        foreach (var at in TimeTableScene.StarSpots)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Circle, at, 0.12f, 0f, ColorMath.Alpha(p.LampLit, 0.5f)));
+        }
+
+        foreach (var lane in new[] { TimeTableScene.ReversalAt, TimeTableScene.LuckyStarsAt, TimeTableScene.SpeedUpAt })
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lane - new Vector2(0f, 0.5f), 0.2f, 180f, p.Accent2));
+        }
+
+        var walls = KitArt.ShellWalls(g);
+        walls.AddRange(TimeTableScene.TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-time-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = p,
+            Walls = walls,
+            Guides = KitArt.ShellGuides(g),
+            Inserts = inserts,
+            Shapes = shapes,
+            Seed = theme.TableNumber,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    private static Vector2[] CaseOutline(Vector2 clock)
+    {
+        var r = TimeClockBuilder.ClockRadius * 1.4f;
+        var points = new List<Vector2>();
+        for (var i = 0; i <= 16; i++)
+        {
+            var a = MathF.PI * (-0.2f + (1.4f * i / 16f));
+            points.Add(clock + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * r));
+        }
+
+        var foot = clock.Y - TimeClockBuilder.PendulumLength - 0.95f;
+        points.Add(new Vector2(clock.X - (r * 0.8f), foot + 0.2f));
+        points.Add(new Vector2(clock.X - (r * 0.55f), foot));
+        points.Add(new Vector2(clock.X + (r * 0.55f), foot));
+        points.Add(new Vector2(clock.X + (r * 0.8f), foot + 0.2f));
+        return points.ToArray();
+    }
+
+    private static Vector2[] Circle(Vector2 c, float r) =>
+        Enumerable.Range(0, 32).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 32), MathF.Sin(i * MathF.Tau / 32)) * r)).ToArray();
+
+    private static Vector2[] Gear(Vector2 c, float r, int teeth)
+    {
+        var points = new List<Vector2>();
+        var steps = teeth * 4;
+        for (var i = 0; i < steps; i++)
+        {
+            var a = i * MathF.Tau / steps;
+            var radius = (i % 4) is 0 or 1 ? r : r * 0.84f;
+            points.Add(c + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius));
+        }
+
+        return points.ToArray();
+    }
+}

@@ -1,0 +1,98 @@
+using Pinball.Content.Texts;
+using Pinball.Engine.Resources;
+using Pinball.Game.Tables.JackpotTable;
+
+namespace Pinball.Game.Tests.Tables.JackpotTable;
+
+public sealed class PayoutRulesTests
+{
+    private static List<SlotRule> Shipped(out List<int> malformed)
+    {
+        var store = new ResourceStore();
+        TextLibrary.Register(store);
+        var bad = new List<int>();
+        var rules = SlotRules.Parse(store.LoadText(ManagerScript.RulesPath)!, (line, _) => bad.Add(line));
+        malformed = bad;
+        return rules;
+    }
+
+    [Fact]
+    public void The_shipped_rules_read_cleanly_and_decide_every_one_of_the_729_results()
+    {
+        var rules = Shipped(out var malformed);
+
+        Assert.Empty(malformed);
+        var paying = 0;
+        var total = 0L;
+        foreach (var stops in AllResults())
+        {
+            var rule = SlotRules.FirstMatch(rules, stops);
+            Assert.NotNull(rule);
+            if (rule.Payout > 0)
+            {
+                paying++;
+                total += rule.Payout;
+            }
+        }
+
+        // Balanced: roughly one spin in four pays, and the rare lines carry the big money (a few thousand a spin on average).
+        Assert.InRange(paying / 729.0, 0.15, 0.4);
+        Assert.InRange(total / 729.0, 1000, 10000);
+    }
+
+    [Fact]
+    public void Every_bonus_of_the_slot_machine_has_a_line_in_the_shipped_rules()
+    {
+        var rules = Shipped(out _);
+
+        Assert.All(ManagerScript.BonusNames, name => Assert.Contains(rules, r => r.Bonus?.Contains(name, StringComparison.Ordinal) == true));
+    }
+
+    [Theory]
+    [InlineData("1|2|3:100", true, 100)]
+    [InlineData("1|2|3|+2X:100", true, 100)]
+    [InlineData(" * | 2 | * : -5", true, -5)]
+    [InlineData("1|2:100", false, 0)]
+    [InlineData("1|two|3:100", false, 0)]
+    [InlineData("1|2|3:lots", false, 0)]
+    [InlineData("1|2|3:", false, 0)]
+    public void A_rule_line_is_read_or_reported(string line, bool read, int payout)
+    {
+        var reported = new List<(int, string)>();
+        var rules = SlotRules.Parse("# header\n" + line, (n, text) => reported.Add((n, text)));
+
+        if (read)
+        {
+            Assert.Equal(payout, Assert.Single(rules).Payout);
+            Assert.Empty(reported);
+        }
+        else
+        {
+            Assert.Empty(rules);
+            Assert.Equal((2, line.Trim()), Assert.Single(reported));
+        }
+    }
+
+    [Fact]
+    public void The_first_matching_rule_wins_and_lines_without_a_colon_are_notes()
+    {
+        var rules = SlotRules.Parse("a note without colon\n4|4|*:20\n4|4|4:500\n*|*|*:0");
+
+        Assert.Equal(20, SlotRules.FirstMatch(rules, [4, 4, 4])!.Payout);
+        Assert.Equal(0, SlotRules.FirstMatch(rules, [4, 3, 4])!.Payout);
+    }
+
+    private static IEnumerable<int[]> AllResults()
+    {
+        for (var a = 0; a < 9; a++)
+        {
+            for (var b = 0; b < 9; b++)
+            {
+                for (var c = 0; c < 9; c++)
+                {
+                    yield return [a, b, c];
+                }
+            }
+        }
+    }
+}

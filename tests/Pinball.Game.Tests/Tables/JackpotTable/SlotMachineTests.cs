@@ -1,0 +1,239 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Storage;
+using Pinball.Game.Tables.JackpotTable;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.Tests.UI;
+
+namespace Pinball.Game.Tests.Tables.JackpotTable;
+
+[Collection(SceneCollection.Name)]
+public sealed class SlotMachineTests
+{
+    [Fact]
+    public void A_spin_turns_the_reels_stops_them_one_after_another_and_lands_each_on_its_drawn_symbol()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+        var reels = machine.wheels;
+        var before = reels.Select(r => r.strip!.UvOffset).ToArray();
+
+        machine.RequestSpin();
+        casino.Table.StepSeconds(0.5);
+
+        Assert.True(machine.areWeSpinning);
+        Assert.All(reels, r => Assert.True(r.isSpinning));
+        Assert.All(reels, r => Assert.Same(r.moveMaterial, r.strip!.Sprite));
+        Assert.Contains(reels, r => r.strip!.UvOffset != before[reels.IndexOf(r)]);
+
+        // Short waits: the first reel stops after 2 s, each further one half a second later.
+        var stops = reels.Select(r => casino.StepUntil(() => !r.isSpinning, 10)).ToArray();
+        Assert.All(stops.Skip(1), s => Assert.InRange(s, 0.4, 0.6));
+        Assert.False(machine.areWeSpinning);
+        for (var i = 0; i < reels.Count; i++)
+        {
+            Assert.Equal(machine.outcome[i], reels[i].ShownPosition);
+            Assert.Same(reels[i].idleMaterial, reels[i].strip!.Sprite);
+            var expected = reels[i].offSetStart.Y - (reels[i].offSet * machine.outcome[i]);
+            Assert.Equal(expected - MathF.Floor(expected), reels[i].strip!.UvOffset.Y, 4);
+        }
+
+        Assert.Equal(string.Join("|", machine.outcome), machine.LastResult);
+        Assert.Equal(1, casino.Audit(JackpotAudits.SlotSpins));
+    }
+
+    [Fact]
+    public void A_spin_asked_for_while_the_reels_turn_is_dropped_and_one_asked_for_twice_while_pending_spins_once()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+        machine.RequestSpin();
+        machine.RequestSpin();
+        casino.Table.Step();
+        Assert.True(machine.areWeSpinning);
+
+        machine.RequestSpin();
+        Assert.False(machine.canSpinNow);
+        casino.StepUntil(() => !machine.areWeSpinning, 10);
+        casino.Table.StepSeconds(4);
+
+        Assert.Equal(1, casino.Audit(JackpotAudits.SlotSpins));
+    }
+
+    public static TheoryData<int[], string, int, int, string> Results => new()
+    {
+        // stops, multipliers on before ("" none), expected slot total, expected highest multiplier after, message
+        { [4, 4, 4], "", 250000, 6, "Winner! We paid you 250000 $" },
+        { [4, 4, 4], "6", 250000, 8, "Winner! We paid you 250000 $" },
+        { [4, 4, 4], "68", 250000, 8, "Winner! We paid you 250000 $" },
+        { [2, 2, 2], "", 75000, 2, "Winner! We paid you 75000 $" },
+        { [2, 2, 2], "4", 75000, 4, "Winner! We paid you 75000 $" },
+        { [3, 3, 3], "2", 100000, 4, "Winner! We paid you 100000 $" },
+        { [0, 5, 6], "", 2000, 0, "Winner! We paid you 2000 $" },
+        { [1, 2, 3], "", 0, 0, "You need more luck!" },
+        { [6, 7, 8], "", 0, 0, "You need more luck!" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void The_rule_text_decides_the_payment_and_the_multiplier_bonus(int[] stops, string on, int total, int highest, string message)
+    {
+        using var casino = new CasinoTable();
+        var sc = casino.Table.Score;
+        sc.x2 = on.Contains('2');
+        sc.x4 = on.Contains('4');
+        sc.x6 = on.Contains('6');
+        sc.x8 = on.Contains('8');
+
+        casino.Machine.Settle(stops);
+
+        Assert.Equal(total, casino.Machine.totalScore);
+        Assert.Equal(message, casino.Info);
+        var flags = new[] { (8, sc.x8), (6, sc.x6), (4, sc.x4), (2, sc.x2) };
+        Assert.Equal(highest, flags.FirstOrDefault(f => f.Item2).Item1);
+        Assert.Equal(message.StartsWith("You need", StringComparison.Ordinal) ? 0 : 1, casino.Audit(JackpotAudits.SlotWins));
+    }
+
+    [Fact]
+    public void A_won_multiplier_lights_its_lamps_and_holds_a_ball_save_without_a_time_limit()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+
+        Game.Elements.BallControl.Hold(casino.Table.Ball);
+        machine.Settle([3, 3, 3]);
+
+        Assert.True(casino.Table.Score.x4);
+        Assert.Equal(machine.xColor, machine.x2!.Color);
+        Assert.Equal(machine.xColor, machine.x4!.Color);
+        Assert.NotEqual(machine.xColor, machine.x6!.Color);
+        Assert.True(casino.Table.Drain.isBallBonus);
+        casino.Table.StepSeconds(20);
+        Assert.True(casino.Table.Drain.isBallBonus);
+        Assert.Equal(string.Empty, machine.timeCountExtraBall!.Text);
+    }
+
+    [Fact]
+    public void A_timed_ball_save_counts_down_on_its_label_and_ends_with_its_time()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+
+        Game.Elements.BallControl.Hold(casino.Table.Ball);
+        machine.Settle([0, 0, 0]);
+        casino.Table.Step();
+
+        Assert.Equal("Winner! We paid you 30000 $", casino.Info);
+        Assert.True(casino.Table.Drain.isBallBonus);
+        Assert.Equal("15 ExtraBall", machine.timeCountExtraBall!.Text);
+        casino.Table.StepSeconds(10);
+        Assert.Equal("5 ExtraBall", machine.timeCountExtraBall.Text);
+        casino.Table.StepSeconds(5.5);
+        Assert.False(casino.Table.Drain.isBallBonus);
+        Assert.Equal(string.Empty, machine.timeCountExtraBall.Text);
+    }
+
+    [Fact]
+    public void A_ball_save_used_up_by_a_drained_ball_stops_its_countdown()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+        machine.Settle([5, 5, 5]);
+        casino.Table.Step();
+        Assert.Equal("300 ExtraBall", machine.timeCountExtraBall!.Text);
+
+        casino.Table.HoldLeft(false);
+        casino.Table.Place(new Vector2(-0.225f, -6.8f), new Vector2(0f, -3f));
+        casino.StepUntil(() => !casino.Table.Drain.isBallBonus, 5);
+        casino.Table.Step(2);
+
+        Assert.False(casino.Table.Drain.isBallBonus);
+        Assert.Equal(string.Empty, machine.timeCountExtraBall.Text);
+        Assert.Equal(1, casino.Audit("ballSaves"));
+    }
+
+    [Fact]
+    public void The_sub_flipper_plays_for_the_first_two_minutes_and_a_flipper_line_wins_it_back()
+    {
+        using var casino = new CasinoTable();
+        var machine = casino.Machine;
+        Assert.True(machine.subFlipper!.ActiveSelf);
+        Assert.EndsWith(" SubFlipper", machine.timeCountSubFlipper!.Text);
+
+        casino.Table.StepSeconds(ManagerScriptSubFlipperSeconds);
+        Assert.False(machine.subFlipper.ActiveSelf);
+        Assert.Equal(string.Empty, machine.timeCountSubFlipper.Text);
+
+        machine.Settle([7, 7, 7]);
+        casino.Table.Step();
+        Assert.True(machine.subFlipper.ActiveSelf);
+        Assert.Equal("120 SubFlipper", machine.timeCountSubFlipper.Text);
+        Assert.Equal(1, casino.Audit(JackpotAudits.SubFlipperWins));
+    }
+
+    private const double ManagerScriptSubFlipperSeconds = 121;
+
+    [Fact]
+    public void A_malformed_rule_line_is_skipped_with_one_log_line_naming_it_and_the_good_lines_still_pay()
+    {
+        var log = new RecordingLog();
+        const string rules = "# notes\n1|1|1:700\n1|2:900\nx|2|3:50\n2|2|2:seven\n*|*|*:5\n";
+        using var casino = new CasinoTable(register: rt => rt.Resources.AddText(ManagerScript.RulesPath, () => rules), log: log);
+
+        Assert.Equal(2, casino.Machine.matches.Count);
+        foreach (var (line, text) in new[] { (3, "1|2:900"), (4, "x|2|3:50"), (5, "2|2|2:seven") })
+        {
+            Assert.Single(log.Lines, l => l.Contains("line " + line, StringComparison.Ordinal) && l.Contains(text, StringComparison.Ordinal));
+        }
+
+        casino.Machine.Settle([2, 2, 2]);
+        Assert.Equal(5, casino.Machine.totalScore);
+        casino.Machine.Settle([1, 1, 1]);
+        Assert.Equal(705, casino.Machine.totalScore);
+    }
+
+    [Fact]
+    public void Without_its_rule_text_the_table_still_plays_on_the_built_in_rules()
+    {
+        var log = new RecordingLog();
+        using var casino = new CasinoTable(register: rt => rt.Resources.AddText(ManagerScript.RulesPath, () => null), log: log);
+
+        Assert.Single(log.Lines, l => l.Contains(ManagerScript.RulesPath, StringComparison.Ordinal));
+        casino.Machine.Settle([4, 4, 4]);
+        Assert.True(casino.Machine.totalScore > 0);
+    }
+
+    [Theory]
+    [InlineData(null, 2f, 0.5f)]
+    [InlineData(1f, 2f, 0.5f)]
+    [InlineData(0f, 5f, 1f)]
+    public void The_short_waits_switch_sets_the_spin_times(float? stored, float spin, float offset)
+    {
+        var settings = SettingsStore.InMemory();
+        if (stored is { } value)
+        {
+            settings.SetFloat(CasinoSettings.ShortWaitsKey, value);
+        }
+
+        using var casino = new CasinoTable(settings);
+
+        Assert.Equal(spin, casino.Machine.spinTime);
+        Assert.Equal(offset, casino.Machine.spinTimeOffset);
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Casino_sounds_play_only_once_the_player_has_them_stored_on(float? stored, bool on)
+    {
+        var settings = SettingsStore.InMemory();
+        if (stored is { } value)
+        {
+            settings.SetFloat(CasinoSettings.SoundsKey, value);
+        }
+
+        using var casino = new CasinoTable(settings);
+
+        Assert.Equal(on, casino.Machine.soundPlayMiniGame);
+    }
+}
