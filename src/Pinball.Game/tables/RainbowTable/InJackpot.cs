@@ -3,6 +3,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Scoring;
 
 namespace Pinball.Game.Tables.RainbowTable;
 
@@ -56,6 +57,7 @@ public sealed class InJackpot : Component
         var sm = GameMaster.Instance?.sm;
         sm?.PlaySoundUnlimit(jackpotWin, sm.volumeSound);
         GameMaster.Instance?.sc?.AddScore(jackpotScore, Transform.Position);
+        Runtime.Services.Get<TableAudits>()?.Count(JackpotsAudit);
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -135,4 +135,41 @@ public sealed class LampRowTests
         rainbow.Table.StepSeconds(1.0);
         Assert.True(collider.Enabled);
     }
+
+    [Fact]
+    public void The_shut_gate_turns_the_ball_away_and_the_open_one_lifts_it_into_the_jackpot_bowl_whose_exit_resets_the_row()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var entrance = rainbow.Table.Runtime.Scenes.FindObjectOfType<InJackpot>()!;
+        var gate = entrance.Transform.Position;
+        var score = rainbow.Table.Score.score;
+        rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
+        rainbow.Table.Step(8);
+        Assert.Equal(score + entrance.score, rainbow.Table.Score.score);
+        Assert.False(entrance.jackpotZoom!.ActiveSelf);
+
+        var row = rainbow.Row;
+        row.UpdateSprite(LightTargetsJackpot.NewTargetId);
+        for (var guard = 0; guard < 500 && !row.canUpdateChange; guard++)
+        {
+            row.UpdateSprite(row.currentItem);
+        }
+
+        rainbow.Away();
+        rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
+        rainbow.Table.Step(8);
+        Assert.True(entrance.jackpotZoom.ActiveSelf);
+        Assert.Equal(1, rainbow.Audits.Get(10, "jackpotZones"));
+
+        // The ball rolls down the bowl onto its exit and comes out on the playfield; the row starts again.
+        for (var i = 0; i < 300 && entrance.jackpotZoom.ActiveSelf; i++)
+        {
+            rainbow.Table.Step();
+        }
+
+        Assert.False(entrance.jackpotZoom.ActiveSelf);
+        Assert.False(row.canUpdateChange);
+        Assert.True(rainbow.Table.Ball.Transform.Position.Y < 0f);
+        Assert.Equal("Ball", rainbow.Table.Ball.Tag);
+    }
 }
