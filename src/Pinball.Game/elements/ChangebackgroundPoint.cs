@@ -342,6 +342,7 @@ public sealed class ChangebackgroundPoint : Component
         if (dp != null)
         {
             dp.autoResetball = drainResetBefore;
+            dp.timeCheck = 0f;
         }
 
         var held = currentBallOJ;

@@ -36,11 +36,17 @@ public sealed class NguoiTuyetEvent : Component
 
     private Collider? own;
     private GameObject? holding;
+    private Diepoint? dp;
+    private bool drainResetBefore = true;
 
     /// <summary>A ball is held now.</summary>
     public bool IsHolding => holding != null;
 
-    protected override void Start() => own = GetComponent<Collider>();
+    protected override void Start()
+    {
+        own = GetComponent<Collider>();
+        dp = FindObjectOfType<Diepoint>();
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -51,6 +57,13 @@ public sealed class NguoiTuyetEvent : Component
         }
 
         holding = ball;
+        if (dp != null)
+        {
+            // Held still on purpose: the drain's stuck check must not send the ball back to the plunger meanwhile.
+            drainResetBefore = dp.autoResetball;
+            dp.autoResetball = false;
+        }
+
         BallControl.Hold(ball);
         BallControl.MoveTo(ball, HoldPoint);
         if (own != null)
@@ -113,6 +126,12 @@ public sealed class NguoiTuyetEvent : Component
     {
         yield return new WaitForSeconds(timeDelayShoot);
         holding = null;
+        if (dp != null)
+        {
+            dp.autoResetball = drainResetBefore;
+            dp.timeCheck = 0f;
+        }
+
         if (ball.IsDestroyed)
         {
             if (own != null)

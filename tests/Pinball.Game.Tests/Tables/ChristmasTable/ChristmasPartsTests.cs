@@ -38,6 +38,26 @@ public sealed class ChristmasPartsTests
     }
 
     [Fact]
+    public void A_ball_held_by_the_snowman_is_never_taken_for_stuck_by_the_drain()
+    {
+        using var christmas = new ChristmasTableFixture();
+        var snowman = christmas.Table.Runtime.Scenes.FindObjectOfType<NguoiTuyetEvent>()!;
+        var drain = christmas.Table.Drain;
+
+        // The drain's last look saw the ball where the snowman holds it, and its next look is due at once.
+        drain.lastPos = snowman.Transform.Position;
+        drain.timeCheck = drain.timeCheckBallstuck - 0.05f;
+        christmas.Table.Place(snowman.Transform.Position + new Vector2(0, -0.6f), new Vector2(0, 4f));
+        christmas.Table.Step(5);
+        Assert.True(snowman.IsHolding);
+        christmas.Table.StepSeconds(0.5);
+        Assert.True(snowman.IsHolding);
+        Assert.True(Vector2.Distance(christmas.Table.Ball.Transform.Position, snowman.Transform.Position) < 0.01f);
+        christmas.Table.StepSeconds(1);
+        Assert.True(drain.autoResetball);
+    }
+
+    [Fact]
     public void The_gift_box_gives_one_gift_at_a_time()
     {
         using var christmas = new ChristmasTableFixture();
