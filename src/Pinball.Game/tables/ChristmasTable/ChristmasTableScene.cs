@@ -57,6 +57,12 @@ public sealed class ChristmasTableScene : ITableScene
 
     private static readonly Vector2[] SideLamps = { new(-3.0f, 0.2f), new(-3.0f, -0.3f), new(-3.0f, -0.8f) };
 
+    /// <summary>Candle lamps in the upper right, where the snowman's throws and the orbit come through.</summary>
+    private static readonly Vector2[] CandleLamps = { new(1.25f, 2.95f), new(1.75f, 2.65f), new(2.2f, 2.25f) };
+
+    /// <summary>Rubber posts that keep the upper corners lively.</summary>
+    private static readonly Vector2[] Posts = { new(-2.6f, 2.55f), new(2.3f, 1.45f), new(-0.225f, 0.35f) };
+
     public void Build(Runtime runtime, Scene scene)
     {
         LanguageDictionary.AddEntries(ChristmasTableTexts.Entries);
@@ -70,6 +76,11 @@ public sealed class ChristmasTableScene : ITableScene
         }
 
         TargetKit.Bank(runtime, p, SideLamps);
+        TargetKit.Bank(runtime, p, CandleLamps);
+        foreach (var at in Posts)
+        {
+            BumperKit.Post(runtime, p, at);
+        }
         var x6 = Label(runtime, X6At, ChristmasTableTexts.X6, 0.3f, p.Accent3.ToColor() with { A = 80 });
         var sleigh = BuildSleigh(runtime, x6);
         BuildCatcher(runtime, p);
