@@ -310,7 +310,10 @@ public sealed class RainbowTableScene : ITableScene
         // Round, so no ball comes to rest on the shut gate.
         var gateCollider = gate.AddComponent<CircleCollider>();
         gateCollider.Radius = GateRadius;
-        ElementKit.Draw(gate, RainbowTableArt.Heart, ElementKit.LitOrder).Enabled = false;
+        var glow = ElementKit.Draw(gate, TableArt.Glow, ElementKit.GlowOrder);
+        glow.Color = RainbowTableArt.Colours[6].ToColor() with { A = 200 };
+        glow.Additive = true;
+        glow.Enabled = false;
         row.port = portObject;
 
         var zone = new GameObject(runtime, "JackpotZoom");
