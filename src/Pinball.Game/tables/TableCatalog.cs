@@ -18,9 +18,9 @@ public static class TableCatalog
     public static IReadOnlyList<ITableScene> Tables { get; } =
     [
         new MainTableScene(),
-        new ThemedTableScene(2, "Light Table", largestRestoredBonus: 2),
+        new LightTable.LightTableScene(),
         new PokemonTable.PokemonTableScene(),
-        new ThemedTableScene(4, "Breakout Table", largestRestoredBonus: 4),
+        new BreakoutTable.BreakoutTableScene(),
         new JackpotTable.JackpotTableScene(),
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
@@ -28,7 +28,7 @@ public static class TableCatalog
         new ChristmasTable.ChristmasTableScene(),
         new RainbowTable.RainbowTableScene(),
         new TimeTable.TimeTableScene(),
-        new ThemedTableScene(12, "Steam Table", largestRestoredBonus: null),
+        new SteamTable.SteamTableScene(),
     ];
 
     private static readonly Dictionary<int, Sprite> Previews = new();

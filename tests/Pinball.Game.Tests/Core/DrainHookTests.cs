@@ -46,6 +46,9 @@ public sealed class DrainHookTests
     {
         using var table = new TableHarness();
         var data = new GameObject(table.Runtime, "Data").AddComponent<ReadDataLv4>();
+
+        // Only the drain's hook is under test: the wall's own timers stay still.
+        data.Enabled = false;
         data.timeDurations = [5f, 6f, 7f, 8f];
         table.Drain.data = data;
 

@@ -7,6 +7,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tables.TimeTable;
 

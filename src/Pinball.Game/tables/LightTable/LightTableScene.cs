@@ -1,0 +1,235 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Content.Art.Tables;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
+using SkiaSharp;
+
+namespace Pinball.Game.Tables.LightTable;
+
+/// <summary>
+/// The light table in neon: a light gate in the middle of the field with a wheel of letters round it. Shoot the
+/// ball through the gate while the running arrow points at a letter to light it in the word below; three pop
+/// bumpers under rollover lanes, a left ramp that drops the ball back across the gate and a bank of stand-ups on
+/// the right keep it moving.
+/// </summary>
+public sealed class LightTableScene : ITableScene
+{
+    public const int Number = 2;
+    public const string Name = "Light Table";
+
+    /// <summary>The wheel: letters of the word and prizes in points, in order round the ring from the top.</summary>
+    public static readonly string[] WheelLabels = { "L", "500", "A", "N", "1000", "T", "E", "2500", "R", "N" };
+
+    public static readonly Vector2 GateAt = new(-0.225f, 0.7f);
+
+    /// <summary>The gate's beams span this box: wide enough that a ball up the middle crosses it.</summary>
+    public static readonly Vector2 GateSize = new(1.3f, 0.36f);
+
+    public const float WheelRadius = 1.25f;
+    public const float ArrowRadius = 0.88f;
+
+    public static readonly Vector2 WordAt = new(-0.225f, -1.05f);
+    public const float LetterPitch = 0.38f;
+    public static readonly Vector2 CallAt = new(-0.225f, 4.75f);
+
+    private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
+
+    private static readonly Vector2[] Bumpers = { new(-1.2f, 3.0f), new(0.75f, 3.0f), new(-0.225f, 2.55f) };
+
+    /// <summary>Stand-up targets along the right, facing the flippers' shots.</summary>
+    private static readonly Vector2[] RightTargets = { new(2.5f, -0.6f), new(2.5f, -0.1f), new(2.5f, 0.4f) };
+
+    /// <summary>A rubber post above the right slingshot; the left one would stand in the ramp's mouth.</summary>
+    private static readonly Vector2[] Posts = { new(1.4f, -1.75f) };
+
+    /// <summary>The ramp up the left side, from its mouth over the left of the field to the top lanes.</summary>
+    private static readonly Vector2[] RampLine = { new(-2.3f, -1.45f), new(-2.6f, 0.4f), new(-2.5f, 2.3f), new(-2.05f, 3.35f), new(-1.4f, 3.8f) };
+
+    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+
+    public int TableNumber => Number;
+
+    public string Title => Name;
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Neon);
+
+    /// <summary>Where wheel position <paramref name="i"/> sits, clockwise from the top.</summary>
+    public static Vector2 WheelPoint(int i, float radius)
+    {
+        var a = MathHelper.PiOver2 - (i * MathHelper.TwoPi / WheelLabels.Length);
+        return GateAt + (new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.8f) * radius);
+    }
+
+    public void Build(Runtime runtime, Scene scene)
+    {
+        LanguageDictionary.AddEntries(LightTexts.Entries);
+        var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
+        var p = Theme.Palette;
+        var materials = new KitMaterials();
+        for (var i = 0; i < TopPosts.Length; i++)
+        {
+            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
+        }
+
+        TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
+        TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f);
+        foreach (var at in Bumpers)
+        {
+            var bumper = BumperKit.Pop(runtime, p, at);
+
+            // The ramp passes over the bumpers' layer.
+            bumper.GameObject.Layer = PhysicsLayers.MainZoomIndex;
+        }
+
+        foreach (var at in Posts)
+        {
+            BumperKit.Post(runtime, p, at);
+        }
+
+        RampKit.Build(runtime, p, RampLine, parts.Spares.Prepend(parts.Ball!), out _);
+        var word = BuildWord(runtime, p);
+        parts.GameMaster!.records.Add(new LightTableRecord(word));
+        var call = TranslatedLabel.Place(runtime, null, "Call", LightTexts.Call, CallAt, 0.2f, p.Accent2.ToColor());
+        var running = call.GameObject.AddComponent<EffectTraBallEffect>();
+        running.colorEffect = p.LampLit.ToColor();
+        KitArt.Place(runtime, Drawing());
+    }
+
+    /// <summary>The painted playfield, also used small for the table's preview.</summary>
+    public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
+    {
+        var g = new TableGeometry();
+        var (min, max) = KitArt.PlayfieldBounds(g);
+        var palette = Theme.Palette;
+        var ring = Enumerable.Range(0, 40).Select(i =>
+        {
+            var a = i * MathHelper.TwoPi / 40;
+            return GateAt + new Vector2(MathF.Cos(a) * (WheelRadius + 0.28f), MathF.Sin(a) * 0.8f * (WheelRadius + 0.28f));
+        }).ToArray();
+        var wordPanel = new[] { WordAt + new Vector2(-1.55f, -0.3f), WordAt + new Vector2(1.55f, -0.3f), WordAt + new Vector2(1.55f, 0.3f), WordAt + new Vector2(-1.55f, 0.3f) };
+        var shapes = new List<PlayfieldShape>
+        {
+            new(ring, new SKColor(0x1A, 0x06, 0x3A, 200)),
+            new(wordPanel, new SKColor(0x12, 0x04, 0x2A, 220)),
+        };
+        if (preview)
+        {
+            shapes.AddRange(PreviewShapes.For(palette, g, Bumpers, RampLine));
+
+            // In miniature the gate, the wheel's slots and the word's letters are painted in.
+            shapes.Add(new PlayfieldShape(Box(GateAt, new Vector2(GateSize.X / 2f, 0.05f)), palette.LampLit));
+            for (var i = 0; i < WheelLabels.Length; i++)
+            {
+                shapes.Add(new PlayfieldShape(Box(WheelPoint(i, WheelRadius), new Vector2(0.1f, 0.1f)), WheelLabels[i].Length == 1 ? palette.Text : palette.Accent3));
+            }
+
+            for (var i = 0; i < LightTexts.Word.Length; i++)
+            {
+                var at = WordAt + new Vector2((i - ((LightTexts.Word.Length - 1) / 2f)) * LetterPitch, 0f);
+                shapes.Add(new PlayfieldShape(Box(at, new Vector2(0.12f, 0.15f)), i < WordPokeMon.FirstLetters ? palette.Accent3 : palette.Accent1));
+            }
+        }
+
+        var inserts = new List<PlayfieldInsert>
+        {
+            new(InsertKind.Chevron, GateAt + new Vector2(0f, -0.75f), 0.3f, 0f, palette.Accent2),
+            new(InsertKind.Arrow, new Vector2(-2.05f, -2.1f), 0.4f, 10f, palette.Accent1),
+            new(InsertKind.Arrow, new Vector2(1.9f, -1.6f), 0.36f, -60f, palette.Accent3),
+            new(InsertKind.Star, new Vector2(g.PlayCentre, -2.45f), 0.3f, 0f, palette.LampLit),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.9f), 0.14f, 0f, palette.Accent1),
+            new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.9f), 0.14f, 0f, palette.Accent1),
+        };
+        foreach (var at in Bumpers)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
+        }
+
+        foreach (var lamp in TopLaneLamps)
+        {
+            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
+        }
+
+        var walls = KitArt.ShellWalls(g);
+        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-light-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = palette,
+            Walls = walls,
+            Guides = KitArt.ShellGuides(g),
+            Shapes = shapes,
+            Inserts = inserts,
+            Seed = TableNumber,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    private static WordPokeMon BuildWord(Runtime runtime, Palette p)
+    {
+        var go = ElementKit.Place(runtime, "WordPokeMon", GateAt);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = GateSize;
+        box.IsTrigger = true;
+        var word = go.AddComponent<WordPokeMon>();
+        word.ballLayer = runtime.PhysicsSettings.GetMask(PhysicsLayers.Ball);
+        word.sound = ElementKit.Clip(runtime, ElementKit.LetterSound);
+        word.canAnimationBySprite = true;
+        ElementKit.Draw(go, LightTableArt.Gate(p, GateSize.X, lit: false), ElementKit.BodyOrder);
+        word.litLook = ElementKit.Child(runtime, go, "Lit", LightTableArt.Gate(p, GateSize.X, lit: true), ElementKit.LitOrder);
+
+        var wheel = new GameObject(runtime, "Wheel", go);
+        var labels = new List<TextRenderer>();
+        var arrows = new List<GameObject>();
+        for (var i = 0; i < WheelLabels.Length; i++)
+        {
+            var at = WheelPoint(i, WheelRadius);
+            var isLetter = WheelLabels[i].Length == 1;
+            labels.Add(TranslatedLabel.Place(runtime, wheel, "Slot" + i, null, at, isLetter ? 0.3f : 0.17f, (isLetter ? p.Text : p.Accent3).ToColor()));
+            labels[^1].Text = WheelLabels[i];
+            var inner = WheelPoint(i, ArrowRadius);
+            var dir = at - inner;
+            var arrow = ElementKit.Place(runtime, "Arrow" + i, inner, ZoneParts.FacingDegrees(dir), wheel);
+            ElementKit.Draw(arrow, ElementArt.ArrowLamp(p, lit: true, p.Accent3, 0.34f), ElementKit.LampLitOrder);
+            arrows.Add(arrow);
+            var rest = ElementKit.Place(runtime, "ArrowRest" + i, inner, ZoneParts.FacingDegrees(dir), wheel);
+            ElementKit.Draw(rest, ElementArt.ArrowLamp(p, lit: false, p.LampLit, 0.26f), ElementKit.LampOrder);
+        }
+
+        word.elementsWord = labels.ToArray();
+        word.narrows = arrows.ToArray();
+        go.AddComponent<WordWheel>().word = word;
+
+        var letters = new List<TextRenderer>();
+        for (var i = 0; i < LightTexts.Word.Length; i++)
+        {
+            var at = WordAt + new Vector2((i - ((LightTexts.Word.Length - 1) / 2f)) * LetterPitch, 0f);
+            var letter = TranslatedLabel.Place(runtime, go, "Letter" + i, null, at, 0.36f, p.LampUnlit.ToColor());
+            letter.Text = LightTexts.Word[i].ToString();
+            letters.Add(letter);
+        }
+
+        word.pokemonWord = letters.ToArray();
+        word.checkWord = new int[letters.Count];
+        word.xScore =
+        [
+            TranslatedLabel.Place(runtime, go, "X2", "x2", WordAt + new Vector2(-0.85f, -0.55f), 0.28f, p.LampUnlit.ToColor()),
+            TranslatedLabel.Place(runtime, go, "X4", "x4", WordAt + new Vector2(0.4f, -0.55f), 0.28f, p.LampUnlit.ToColor()),
+        ];
+        var emblem = ElementKit.Place(runtime, "Lantern", WordAt + new Vector2(0f, -0.6f), 0f, go);
+        ElementKit.Draw(emblem, LightTableArt.Lantern(p.LampLit, 0.5f), ElementKit.LampOrder);
+        return word;
+    }
+
+    private static Vector2[] Box(Vector2 c, Vector2 half) => new[] { c - half, c + new Vector2(half.X, -half.Y), c + half, c + new Vector2(-half.X, half.Y) };
+
+    private static Vector2[] Circle(Vector2 c, float r) =>
+        Enumerable.Range(0, 16).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16)) * r)).ToArray();
+}

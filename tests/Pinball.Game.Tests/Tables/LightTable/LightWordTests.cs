@@ -1,0 +1,218 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Rendering;
+using Pinball.Game.Scoring;
+using Pinball.Game.Services;
+using Pinball.Game.Tables.LightTable;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Tables.LightTable;
+
+/// <summary>The light gate and its letter wheel on the real table: what a ball through the gate takes, and what the word pays.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class LightWordTests
+{
+    public const int WideScene = LightTableScene.Number;
+    public const int TallScene = LightTableScene.Number + 14;
+
+    internal static TableHarness Open(int scene = WideScene, Engine.Storage.SettingsStore? settings = null)
+    {
+        var table = new TableHarness(scene, settings);
+        table.Step();
+        return table;
+    }
+
+    internal static WordPokeMon Word(TableHarness table) => table.Runtime.Scenes.FindObjectOfType<WordPokeMon>()!;
+
+    /// <summary>Stops the wheel with its arrow on <paramref name="position"/>.</summary>
+    internal static void PointAt(TableHarness table, int position)
+    {
+        var word = Word(table);
+        word.GetComponent<WordWheel>()!.Enabled = false;
+        for (var i = 0; i < word.narrows.Length; i++)
+        {
+            word.narrows[i].SetActive(i == position);
+        }
+    }
+
+    /// <summary>Sends the ball up through the gate and away again.</summary>
+    internal static void ThroughGate(TableHarness table)
+    {
+        table.Place(LightTableScene.GateAt - new Vector2(0f, 0.6f), new Vector2(0f, 6f));
+        table.Step(20);
+        table.Place(new Vector2(-2.9f, -1.5f), Vector2.Zero);
+        table.Step(2);
+    }
+
+    internal static void Take(TableHarness table, params int[] positions)
+    {
+        foreach (var p in positions)
+        {
+            PointAt(table, p);
+            ThroughGate(table);
+        }
+    }
+
+    [Theory]
+    [InlineData(WideScene)]
+    [InlineData(TallScene)]
+    public void A_ball_through_the_gate_lights_the_letter_the_arrow_points_at(int scene)
+    {
+        using var table = Open(scene);
+        var word = Word(table);
+        Take(table, 2);
+        Assert.Equal(new[] { 0, 1, 0, 0, 0, 0, 0 }, word.checkWord);
+        Assert.Equal(WordPokeMon.FirstLettersColor, word.pokemonWord[1].Color);
+        Assert.Equal(1, table.Runtime.Services.Get<TableAudits>()!.Get(LightTableScene.Number, LightAudits.LettersLit));
+    }
+
+    [Theory]
+    [InlineData(1, 500)]
+    [InlineData(4, 1000)]
+    [InlineData(7, 2500)]
+    public void A_number_on_the_wheel_pays_its_points_and_lights_nothing(int position, int points)
+    {
+        using var table = Open();
+        var word = Word(table);
+        var score = table.Score.score;
+        Take(table, position);
+        Assert.Equal(points, table.Score.score - score);
+        Assert.All(word.checkWord, c => Assert.Equal(0, c));
+    }
+
+    [Fact]
+    public void A_letter_twice_in_the_word_lights_its_first_free_place_and_then_the_next()
+    {
+        using var table = Open();
+        var word = Word(table);
+        Take(table, 3);
+        Assert.Equal(1, word.checkWord[2]);
+        Assert.Equal(0, word.checkWord[6]);
+        Take(table, 9);
+        Assert.Equal(1, word.checkWord[6]);
+        Assert.Equal(WordPokeMon.LastLettersColor, word.pokemonWord[6].Color);
+
+        // Every N lit: a third N gives nothing.
+        Take(table, 3);
+        Assert.Equal(2, word.checkWord.Sum());
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void Wheel_positions_one_and_seven_never_light_the_sixth_letter(int position, bool lights)
+    {
+        using var table = Open();
+        var word = Word(table);
+        word.elementsWord[position].Text = "R";
+        Take(table, position);
+        Assert.Equal(lights ? 1 : 0, word.checkWord[5]);
+    }
+
+    [Fact]
+    public void Each_hit_takes_one_letter_however_long_the_ball_stays_in_the_gate()
+    {
+        using var table = Open();
+        var word = Word(table);
+        PointAt(table, 0);
+        table.Place(LightTableScene.GateAt, Vector2.Zero);
+        table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.BodyType = Engine.Physics.BodyType.Kinematic;
+        table.Step(10);
+        PointAt(table, 2);
+        table.Step(10);
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, word.checkWord);
+        Assert.True(word.litLook!.Enabled);
+    }
+
+    [Fact]
+    public void The_first_five_letters_pay_x2_and_the_whole_word_x4_each_with_one_extra_ball()
+    {
+        using var table = Open();
+        var word = Word(table);
+        PluginService.INSTANCE!.online = true;
+
+        // L, A, N, T: no multiplier yet; E completes the five.
+        Take(table, 0, 2, 3, 5);
+        Assert.False(table.Score.x2);
+        Take(table, 6);
+        Assert.True(table.Score.x2);
+        Assert.Equal(1, table.Drain.isBallBonusCount);
+        Assert.Equal(WordPokeMon.FirstLettersColor, word.xScore[0].Color);
+
+        Take(table, 8, 9);
+        Assert.True(table.Score.x4);
+        Assert.True(word.x4);
+        Assert.Equal(2, table.Drain.isBallBonusCount);
+        Assert.Equal(WordPokeMon.FirstLettersColor, word.xScore[1].Color);
+        Assert.Equal(1, table.Runtime.Services.Get<TableAudits>()!.Get(LightTableScene.Number, LightAudits.WordsCompleted));
+        Assert.True(table.Runtime.Settings.HasKey(Googleid.achievement_complete_search_word_pokemon));
+
+        // A complete word is done for the game: the display stops changing.
+        word.pokemonWord[0].Color = Color.Gray;
+        Take(table, 0);
+        Assert.Equal(Color.Gray, word.pokemonWord[0].Color);
+    }
+
+    [Fact]
+    public void A_second_x2_in_one_game_pays_no_second_extra_ball()
+    {
+        using var table = Open();
+        var word = Word(table);
+        Take(table, 0, 2, 3, 5, 6);
+        Assert.Equal(1, table.Drain.isBallBonusCount);
+        table.Score.x2 = false;
+        Take(table, 1);
+        Assert.True(table.Score.x2);
+        Assert.Equal(1, table.Drain.isBallBonusCount);
+        Assert.True(word.haveExtraBallX2LV2);
+    }
+
+    [Fact]
+    public void Letters_zero_to_three_and_five_give_nothing_until_the_fifth_comes()
+    {
+        using var table = Open();
+        Take(table, 0, 2, 3, 5, 8);
+        Assert.False(table.Score.x2);
+        Take(table, 6);
+        Assert.True(table.Score.x2);
+    }
+
+    [Theory]
+    [InlineData("LIGHT THE LANTERN", true)]
+    [InlineData("TWENTY ONE CHARACTERS", false)]
+    public void The_call_runs_one_highlighted_letter_every_fifth_of_a_second_when_short_enough(string text, bool runs)
+    {
+        using var table = Open();
+        var effect = table.Runtime.Scenes.FindObjectOfType<EffectTraBallEffect>()!;
+        var label = effect.GetComponent<TextRenderer>()!;
+        label.Text = text;
+        effect.getStringDone = false;
+        effect.currentId = 0;
+        table.Step();
+        var first = label.Text;
+        table.StepSeconds(1);
+        var highlight = EffectTraBallEffect.OpenTag(effect.colorEffect);
+        Assert.Equal(text.Length, ColorTags.Parse(label.Text, Color.Black).Sum(r => r.Text.Length));
+        if (runs)
+        {
+            Assert.InRange(effect.currentId, 5, 6);
+            Assert.NotEqual(first, label.Text);
+            Assert.Equal(1, CountOf(label.Text, highlight));
+        }
+        else
+        {
+            Assert.Equal(first, label.Text);
+        }
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + 1, StringComparison.Ordinal))
+        {
+            n++;
+        }
+
+        return n;
+    }
+}
