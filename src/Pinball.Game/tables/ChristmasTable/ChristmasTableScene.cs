@@ -199,20 +199,8 @@ public sealed class ChristmasTableScene : ITableScene
         return word;
     }
 
-    private static TextRenderer Label(Runtime runtime, Vector2 at, string? key, float size, Color colour)
-    {
-        var go = ElementKit.Place(runtime, "Label" + key, at);
-        var label = go.AddComponent<TextRenderer>();
-        label.Size = size;
-        label.Color = colour;
-        label.SortingOrder = ZoneOrder.Label;
-        if (key != null)
-        {
-            go.AddComponent<TranslatedLabel>().key = key;
-        }
-
-        return label;
-    }
+    private static TextRenderer Label(Runtime runtime, Vector2 at, string? key, float size, Color colour) =>
+        TranslatedLabel.Place(runtime, null, "Label" + key, key, at, size, colour);
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)

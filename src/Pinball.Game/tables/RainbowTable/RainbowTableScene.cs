@@ -153,13 +153,7 @@ public sealed class RainbowTableScene : ITableScene
         var texts = new TextRenderer[labels.Length];
         for (var i = 0; i < labels.Length; i++)
         {
-            var labelObject = ElementKit.Place(runtime, "Label" + labels[i], MultiplierLabels[i], 0f, go);
-            var label = labelObject.AddComponent<TextRenderer>();
-            labelObject.AddComponent<TranslatedLabel>().key = labels[i];
-            label.Size = 0.28f;
-            label.Color = RainbowTableArt.Colours[i * 2].ToColor() with { A = 70 };
-            label.SortingOrder = ZoneOrder.Label;
-            texts[i] = label;
+            texts[i] = TranslatedLabel.Place(runtime, go, "Label" + labels[i], labels[i], MultiplierLabels[i], 0.28f, RainbowTableArt.Colours[i * 2].ToColor() with { A = 70 });
         }
 
         row.x2 = texts[0];
