@@ -25,8 +25,8 @@ public static class TableCatalog
         new SpaceCadetTable.SpaceCadetTableScene(),
         new ThemedTableScene(7, "Metal 2048 table", largestRestoredBonus: null),
         new ThemedTableScene(8, "Music table", largestRestoredBonus: 3),
-        new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
-        new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
+        new ChristmasTable.ChristmasTableScene(),
+        new RainbowTable.RainbowTableScene(),
         new TimeTable.TimeTableScene(),
         new SteamTable.SteamTableScene(),
     ];
