@@ -25,8 +25,8 @@ public static class TableCatalog
         new SpaceCadetTable.SpaceCadetTableScene(),
         new Metal2048Table.Metal2048TableScene(),
         new MusicTable.MusicTableScene(),
-        new ThemedTableScene(9, "Christmas table", largestRestoredBonus: 3),
-        new ThemedTableScene(10, "Rainbow table", largestRestoredBonus: 3),
+        new ChristmasTable.ChristmasTableScene(),
+        new RainbowTable.RainbowTableScene(),
         new TimeTable.TimeTableScene(),
         new SteamTable.SteamTableScene(),
     ];
