@@ -81,6 +81,9 @@ public sealed class ControlBindingsTests : IDisposable
     [InlineData("OemQuestion", "/")]
     [InlineData("Up", "Up arrow")]
     [InlineData("D7", "7")]
-    [InlineData("Pad.LeftThumbstickLeft", "Pad Left Thumbstick Left")]
+    [InlineData("Pad.LeftThumbstickLeft", "Pad Stick Left")]
+    [InlineData("Pad.RightThumbstickUp", "Pad Right Stick Up")]
+    [InlineData("Pad.DPadRight", "Pad D-pad Right")]
+    [InlineData("Pad.LeftShoulder", "Pad Left Shoulder")]
     public void Names_read_as_a_player_would(string name, string caption) => Assert.Equal(caption, ControlBindings.Caption(name));
 }

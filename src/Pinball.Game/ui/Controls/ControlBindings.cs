@@ -183,13 +183,15 @@ public sealed class ControlBindings
         return key == null ? "(unbound)" : Caption(key);
     }
 
-    /// <summary>"LeftShift" reads "Left Shift", "OemQuestion" "/", "Pad.LeftShoulder" "Pad Left Shoulder".</summary>
+    /// <summary>"LeftShift" reads "Left Shift", "OemQuestion" "/", "Pad.LeftThumbstickLeft" "Pad Stick Left".</summary>
     public static string Caption(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (name.StartsWith(PadPrefix, StringComparison.Ordinal))
         {
-            return "Pad " + Words(name[PadPrefix.Length..]);
+            var button = name[PadPrefix.Length..].Replace("LeftThumbstick", "Stick", StringComparison.Ordinal)
+                .Replace("RightThumbstick", "RightStick", StringComparison.Ordinal).Replace("DPad", "Dpad", StringComparison.Ordinal);
+            return "Pad " + Words(button).Replace("Dpad", "D-pad", StringComparison.Ordinal);
         }
 
         return name switch
