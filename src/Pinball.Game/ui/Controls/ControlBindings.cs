@@ -33,6 +33,13 @@ public sealed class ControlBindings
         [ControlAction.FrameOverlay] = ["F3"],
     };
 
+    /// <summary>Every name a host can report: the keyboard's keys and the gamepad's buttons.</summary>
+    public static readonly IReadOnlyList<string> AllNames = Enum.GetValues<Microsoft.Xna.Framework.Input.Keys>()
+        .Where(k => k != Microsoft.Xna.Framework.Input.Keys.None).Select(k => k.ToString())
+        .Concat(Enum.GetValues<Microsoft.Xna.Framework.Input.Buttons>().Where(b => b != 0).Select(b => PadPrefix + b))
+        .Distinct(StringComparer.Ordinal)
+        .ToArray();
+
     private readonly SettingsStore? store;
     private readonly Dictionary<ControlAction, List<string>> bound = new();
 
@@ -150,6 +157,21 @@ public sealed class ControlBindings
     {
         ArgumentNullException.ThrowIfNull(input);
         foreach (var name in bound[action])
+        {
+            if (input.KeyDown(name))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Some key or gamepad button went down this frame.</summary>
+    public static bool AnyKeyDown(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        foreach (var name in AllNames)
         {
             if (input.KeyDown(name))
             {

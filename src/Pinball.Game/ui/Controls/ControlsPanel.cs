@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.UI.Online;
@@ -13,12 +12,6 @@ namespace Pinball.Game.UI.Controls;
 public sealed class ControlsPanel : Component
 {
     public const string Hint = "Press a binding, then the new key or button";
-
-    // Every name the host can report: the keyboard's keys and the gamepad's buttons.
-    private static readonly string[] Names = Enum.GetValues<Keys>().Where(k => k != Keys.None).Select(k => k.ToString())
-        .Concat(Enum.GetValues<Buttons>().Where(b => b != 0).Select(b => ControlBindings.PadPrefix + b))
-        .Distinct(StringComparer.Ordinal)
-        .ToArray();
 
     private GameObject? rows;
 
@@ -65,7 +58,7 @@ public sealed class ControlsPanel : Component
             return;
         }
 
-        foreach (var name in Names)
+        foreach (var name in ControlBindings.AllNames)
         {
             if (!Input.KeyDown(name))
             {
