@@ -29,19 +29,20 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(show.Playing);
         Assert.Equal(menu + show.Table, game.Scene);
         Assert.True(game.Runtime.Services.Get<SimulationStats>()!.Autoplay);
-        Assert.True(show.GameObject.FindChild("Banner")!.ActiveInHierarchy);
+        Assert.True(show.Banner!.ActiveInHierarchy);
 
         // The autoplayer's own presses are no player's.
         game.Seconds(5);
         Assert.True(show.Playing);
         Assert.True(game.Runtime.Services.Get<SimulationStats>()!.Launches > 0);
+        Assert.False(game.Runtime.Scenes.Find("HelpPanel")?.ActiveInHierarchy == true);
 
         game.Key("Space");
         game.Frames(2);
         Assert.False(show.Playing);
         Assert.Equal(menu, game.Scene);
         Assert.False(game.Runtime.Services.Get<SimulationStats>()!.Autoplay);
-        Assert.False(show.GameObject.FindChild("Banner")!.ActiveInHierarchy);
+        Assert.False(show.Banner!.ActiveInHierarchy);
         Assert.Empty(game.Exceptions);
     }
 

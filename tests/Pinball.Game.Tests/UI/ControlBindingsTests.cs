@@ -1,9 +1,12 @@
 using Pinball.Engine.Storage;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Controls;
 
 namespace Pinball.Game.Tests.UI;
 
 /// <summary>The player's bindings in a real settings file: refusals, persistence and the defaults.</summary>
+/// <remarks>With the scenes: bindings rewrite the process-wide desktop words that scene tests read.</remarks>
+[Collection(SceneCollection.Name)]
 public sealed class ControlBindingsTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pinball-controls-").FullName;

@@ -28,6 +28,10 @@ public sealed class AttractMode : Component
     private int table;
     private double tableSince;
     private bool restoring;
+    private GameObject? banner;
+
+    /// <summary>The "Press any key" banner, over whatever table plays.</summary>
+    public GameObject? Banner => banner;
 
     /// <summary>The show is on.</summary>
     public bool Playing { get; private set; }
@@ -69,7 +73,7 @@ public sealed class AttractMode : Component
 
         Playing = false;
         SetAutoplay(false);
-        GameObject.Transform.Find("Banner")?.GameObject.SetActive(false);
+        banner?.SetActive(false);
         Time.TimeScale = 1f;
 
         // The table writes its last settings as it goes: the store is put back once the menu is in.
@@ -104,6 +108,11 @@ public sealed class AttractMode : Component
 
     protected override void OnDestroy()
     {
+        if (banner is { IsDestroyed: false })
+        {
+            Destroy(banner);
+        }
+
         if (Playing || restoring)
         {
             restoring = false;
@@ -126,7 +135,7 @@ public sealed class AttractMode : Component
         Playing = true;
         TablesShown = 0;
         SetAutoplay(true);
-        GameObject.Transform.Find("Banner")?.GameObject.SetActive(true);
+        banner?.SetActive(true);
         ShowTable(NextTable());
     }
 
@@ -221,13 +230,14 @@ public sealed class AttractMode : Component
     private void BuildBanner()
     {
         var palette = Palette.Menu;
-        var canvas = UiKit.Canvas(Runtime, "Banner", SortingOrder);
-        canvas.Transform.SetParent(GameObject.Transform, false);
+        var canvas = UiKit.Canvas(Runtime, "AttractBanner", SortingOrder);
+        canvas.DontDestroyOnLoad();
         var band = UiKit.Node(Runtime, "Band", canvas, new Vector2(0.5f, 0.12f), UiKit.Centre, Vector2.Zero, new Vector2(640, 110));
         UiKit.Image(band, UiSkin.For(palette).Panel, Color.White, sliced: true);
         var label = UiKit.Label(UiKit.Fill(Runtime, "Text", band, new Vector4(20, 10, 20, 10)), BannerText, 48, UiKit.ToColor(palette.LampLit), translate: false);
         label.Text = LanguageDictionary.TryGetText(BannerText, out var shown) ? shown : BannerText;
         canvas.SetActive(false);
+        banner = canvas;
     }
 
     /// <summary>Over the tables' own screens and the online screens.</summary>

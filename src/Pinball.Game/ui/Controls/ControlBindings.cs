@@ -50,6 +50,8 @@ public sealed class ControlBindings
         {
             bound[action] = Load(action);
         }
+
+        DesktopWords.Register(this);
     }
 
     /// <summary>The runtime's bindings, made from its settings store on first use.</summary>
@@ -115,6 +117,7 @@ public sealed class ControlBindings
         }
 
         Save(action);
+        DesktopWords.Register(this);
         return null;
     }
 
@@ -125,6 +128,7 @@ public sealed class ControlBindings
         {
             names.RemoveAt(slot);
             Save(action);
+            DesktopWords.Register(this);
         }
     }
 
@@ -135,6 +139,8 @@ public sealed class ControlBindings
             bound[action] = [.. Defaults[action]];
             store?.DeleteKey(StoreKeyPrefix + action);
         }
+
+        DesktopWords.Register(this);
     }
 
     /// <summary>A key or button of the action is held.</summary>
