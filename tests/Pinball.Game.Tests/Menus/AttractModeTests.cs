@@ -29,7 +29,7 @@ public sealed class AttractModeTests : IDisposable
         Assert.True(show.Playing);
         Assert.Equal(menu + show.Table, game.Scene);
         Assert.True(game.Runtime.Services.Get<SimulationStats>()!.Autoplay);
-        Assert.True(show.Banner!.ActiveInHierarchy);
+        Assert.True(game.Runtime.Scenes.Find("AttractBanner")!.ActiveInHierarchy);
 
         // The autoplayer's own presses are no player's.
         game.Seconds(5);
@@ -42,7 +42,7 @@ public sealed class AttractModeTests : IDisposable
         Assert.False(show.Playing);
         Assert.Equal(menu, game.Scene);
         Assert.False(game.Runtime.Services.Get<SimulationStats>()!.Autoplay);
-        Assert.False(show.Banner!.ActiveInHierarchy);
+        Assert.Null(game.Runtime.Scenes.Find("AttractBanner"));
         Assert.Empty(game.Exceptions);
     }
 
@@ -75,6 +75,7 @@ public sealed class AttractModeTests : IDisposable
         game.Seconds(25);
         Assert.NotEqual(first, show.Table);
         Assert.Equal(2, show.TablesShown);
+        Assert.True(game.Runtime.Scenes.Find("AttractBanner")!.ActiveInHierarchy);
 
         // A click, as the host reports one: the mouse's finger and the pointer.
         var at = new Microsoft.Xna.Framework.Vector2(10, 10);

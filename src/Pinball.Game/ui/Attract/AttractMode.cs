@@ -56,7 +56,7 @@ public sealed class AttractMode : Component
             go.DontDestroyOnLoad();
             show = go.AddComponent<AttractMode>();
             runtime.Services.Set(show);
-            show.BuildBanner();
+            runtime.Scenes.SceneLoaded += show.OnSceneLoaded;
         }
 
         show.Open(menu);
@@ -73,7 +73,11 @@ public sealed class AttractMode : Component
 
         Playing = false;
         SetAutoplay(false);
-        banner?.SetActive(false);
+        if (banner is { IsDestroyed: false })
+        {
+            Destroy(banner);
+        }
+
         Time.TimeScale = 1f;
 
         // The table writes its last settings as it goes: the store is put back once the menu is in.
@@ -108,10 +112,7 @@ public sealed class AttractMode : Component
 
     protected override void OnDestroy()
     {
-        if (banner is { IsDestroyed: false })
-        {
-            Destroy(banner);
-        }
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
 
         if (Playing || restoring)
         {
@@ -135,7 +136,6 @@ public sealed class AttractMode : Component
         Playing = true;
         TablesShown = 0;
         SetAutoplay(true);
-        banner?.SetActive(true);
         ShowTable(NextTable());
     }
 
@@ -227,16 +227,23 @@ public sealed class AttractMode : Component
         _ => store.GetString(key),
     };
 
+    // The banner belongs to each table's scene, laid out on that scene's canvas.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (Playing && scene.BuildIndex != menuIndex)
+        {
+            BuildBanner();
+        }
+    }
+
     private void BuildBanner()
     {
         var palette = Palette.Menu;
         var canvas = UiKit.Canvas(Runtime, "AttractBanner", SortingOrder);
-        canvas.DontDestroyOnLoad();
         var band = UiKit.Node(Runtime, "Band", canvas, new Vector2(0.5f, 0.12f), UiKit.Centre, Vector2.Zero, new Vector2(640, 110));
         UiKit.Image(band, UiSkin.For(palette).Panel, Color.White, sliced: true);
         var label = UiKit.Label(UiKit.Fill(Runtime, "Text", band, new Vector4(20, 10, 20, 10)), BannerText, 48, UiKit.ToColor(palette.LampLit), translate: false);
         label.Text = LanguageDictionary.TryGetText(BannerText, out var shown) ? shown : BannerText;
-        canvas.SetActive(false);
         banner = canvas;
     }
 
