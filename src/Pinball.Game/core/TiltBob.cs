@@ -203,7 +203,7 @@ public sealed class TiltBob : Component
         }
 
         var text = Tilted ? TiltText : Time.RealtimeSinceStartup < warningUntil ? WarningText : null;
-        label.GameObject.SetActive(text != null);
+        label.GameObject.Transform.Parent!.GameObject.SetActive(text != null);
         if (text != null)
         {
             label.Text = LanguageDictionary.Translate(text, Runtime.Log);
@@ -215,7 +215,10 @@ public sealed class TiltBob : Component
         var palette = Palette.Menu;
         var root = UiKit.Canvas(Runtime, "TiltBob", 700);
         var node = UiKit.Node(Runtime, "TiltMessage", root, new Vector2(0.5f, 0.58f), UiKit.Centre, Vector2.Zero, new Vector2(560, 120));
-        var text = UiKit.Label(node, string.Empty, 64f, UiKit.ToColor(palette.Accent1), translate: false);
+
+        // On a dark plate: the playfield's own lettering sits right behind it.
+        UiKit.Image(node, null, new Color(0, 0, 0, 170));
+        var text = UiKit.Label(UiKit.Fill(Runtime, "Text", node), string.Empty, 64f, UiKit.ToColor(palette.Accent1), translate: false);
         node.SetActive(false);
         return text;
     }

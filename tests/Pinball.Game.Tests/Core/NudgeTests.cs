@@ -77,7 +77,7 @@ public sealed class NudgeTests
     {
         using var table = new TableHarness();
         var bob = table.Master.tilt!;
-        var label = bob.Message!.GameObject;
+        var label = bob.Message!.GameObject.Transform.Parent!.GameObject;
         table.Place(new Vector2(0f, 2f), Vector2.Zero);
         table.Drain.isBallBonus = true;
 
@@ -85,14 +85,14 @@ public sealed class NudgeTests
         Assert.Equal(1, bob.Warnings);
         Assert.False(bob.Tilted);
         Assert.True(label.ActiveInHierarchy);
-        Assert.Equal(TiltBob.WarningText, label.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(TiltBob.WarningText, bob.Message.Text);
 
         // The warning passes; the bob swings over again on the same ball.
         table.StepSeconds(TiltBob.WarningSeconds + 0.1);
         Assert.False(label.ActiveInHierarchy);
         NudgeTimes(table, bob.Limit);
         Assert.True(bob.Tilted);
-        Assert.Equal(TiltBob.TiltText, label.GetComponent<Engine.UI.UiText>()!.Text);
+        Assert.Equal(TiltBob.TiltText, bob.Message.Text);
         Assert.False(table.Drain.isBallBonus);
 
         // Dead: the flipper stays down, nothing scores, another nudge shoves nothing.

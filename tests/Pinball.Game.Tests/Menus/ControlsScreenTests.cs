@@ -47,6 +47,26 @@ public sealed class ControlsScreenTests
         Assert.Empty(game.Exceptions);
     }
 
+    [Fact]
+    public void The_tilt_button_steps_the_stored_sensitivity_and_the_next_table_reads_it()
+    {
+        var settings = SettingsStore.InMemory();
+        using var game = new FrontEnd(0, settings);
+        ControlsScreen.Show(game.Runtime);
+        game.Seconds(0.3);
+        var caption = game.Object("TiltSensitivity").FindChild("Text")!.GetRequiredComponent<UiText>();
+        Assert.Equal("Tilt: Normal", caption.Text);
+
+        game.Tap("TiltSensitivity");
+        Assert.Equal("Tilt: Strict", caption.Text);
+        Assert.Equal(2, Game.Core.TiltBob.LimitFor(settings.GetFloat(Game.Core.TiltBob.SensitivityKey)));
+        game.Tap("TiltSensitivity");
+        Assert.Equal("Tilt: Forgiving", caption.Text);
+        Assert.Equal(4, Game.Core.TiltBob.LimitFor(settings.GetFloat(Game.Core.TiltBob.SensitivityKey)));
+        game.Tap("TiltSensitivity");
+        Assert.Equal("Tilt: Normal", caption.Text);
+    }
+
     private static GameObject Row(FrontEnd game, ControlAction action) =>
         OnlineScreens.For(game.Runtime).Top!.GameObject.FindChild("Rows/" + action)!;
 

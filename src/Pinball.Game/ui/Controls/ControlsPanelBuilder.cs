@@ -29,9 +29,35 @@ internal static class ControlsPanelBuilder
         screen.Tall = tall;
         screen.Size = size;
         screen.Message = OnlineKit.Text(runtime, "Message", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, 120), new Vector2(size.X - 80, 40), ControlsPanel.Hint, 24, OnlineKit.Cyan);
-        OnlineKit.Button(runtime, "RestoreDefault", go, "Restore Default", UiKit.Bottom, new Vector2(0, 58), new Vector2(360, 76), screen.RestoreDefaults);
+        var restoreAt = tall ? new Vector2(-150, 58) : new Vector2(0, 58);
+        OnlineKit.Button(runtime, "RestoreDefault", go, "Restore Default", UiKit.Bottom, restoreAt, new Vector2(tall ? 290 : 360, 76), screen.RestoreDefaults);
+        var tiltAt = tall ? new Vector2(170, 58) : new Vector2(480, 58);
+        var tilt = OnlineKit.Button(runtime, "TiltSensitivity", go, TiltCaption(runtime), UiKit.Bottom, tiltAt, new Vector2(tall ? 300 : 380, 76), () => { });
+        var tiltLabel = tilt.GameObject.FindChild("Text")!.GetRequiredComponent<UiText>();
+        tilt.AddListener(() =>
+        {
+            var next = NextSensitivity(runtime.Settings.GetFloat(Core.TiltBob.SensitivityKey, Core.TiltBob.DefaultSensitivity));
+            runtime.Settings.SetFloat(Core.TiltBob.SensitivityKey, next);
+            tiltLabel.Text = TiltCaption(runtime);
+        });
         screen.Rebuild();
         return panel;
+    }
+
+    /// <summary>The tilt bob's settings, in the order the button steps through them.</summary>
+    public static readonly (float Sensitivity, string Name)[] TiltSteps = [(0.5f, "Normal"), (1f, "Strict"), (0f, "Forgiving")];
+
+    public static string TiltCaption(Runtime runtime)
+    {
+        var now = runtime.Settings.GetFloat(Core.TiltBob.SensitivityKey, Core.TiltBob.DefaultSensitivity);
+        var step = TiltSteps.OrderBy(t => Math.Abs(t.Sensitivity - now)).First();
+        return "Tilt: " + step.Name;
+    }
+
+    private static float NextSensitivity(float now)
+    {
+        var index = Array.FindIndex(TiltSteps, t => Math.Abs(t.Sensitivity - now) < 0.01f);
+        return TiltSteps[(index + 1) % TiltSteps.Length].Sensitivity;
     }
 
     /// <summary>The rows of every action under <paramref name="rows"/>, from the bindings as they are now.</summary>
