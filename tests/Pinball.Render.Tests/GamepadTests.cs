@@ -70,6 +70,21 @@ public sealed class GamepadTests : IDisposable
     }
 
     [Fact]
+    public void InTheMenusAPressesNoPointerButTheLaunchKeysStillDo()
+    {
+        mapper.PadInMenus = () => true;
+        Step(new GamePadState(Vector2.Zero, Vector2.Zero, 0f, 0f, Buttons.A));
+        Assert.False(runtime.Input.PointerHeld);
+        Assert.True(runtime.Input.KeyHeld(PadFocusPress));
+
+        mapper.Update(runtime.Input, Box, default, NoTouches, new KeyboardState(Keys.Space), default, true, 1 / 60.0);
+        runtime.Frame(1 / 60.0);
+        Assert.True(runtime.Input.PointerHeld);
+    }
+
+    private const string PadFocusPress = Pinball.Game.UI.Controls.PadFocus.PressName;
+
+    [Fact]
     public void ARumbleLastsItsTimeAndNeedsAPad()
     {
         var pad = new GamePadState(Vector2.Zero, Vector2.Zero, 0f, 0f, (Buttons)0);

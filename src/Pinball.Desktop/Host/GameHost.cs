@@ -42,6 +42,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         this.options = options;
         log = loggers.CreateLogger("Host");
         input.Bindings = Pinball.Game.UI.Controls.ControlBindings.Of(runtime);
+        input.PadInMenus = () => Pinball.Game.UI.Controls.PadFocus.InMenus(runtime);
         if (runtime.Device is Platform.DesktopDevice device)
         {
             device.Rumble = input.Rumble;

@@ -88,7 +88,7 @@ internal sealed class InputMapper
         {
             pointer = touch;
         }
-        else if (Bindings.AnyIn(held, ControlAction.Plunger))
+        else if (PlungerHeld())
         {
             pointer = InputBindings.PlungerPoint * canvas;
         }
@@ -132,6 +132,23 @@ internal sealed class InputMapper
 
     /// <summary>The names of the keys and buttons held in the last update ("Space", "Pad.A").</summary>
     public IReadOnlySet<string> Held => held;
+
+    /// <summary>In the menus the pad's A presses the highlighted button, not the pointer.</summary>
+    public Func<bool>? PadInMenus { get; set; }
+
+    private bool PlungerHeld()
+    {
+        var padFree = PadInMenus?.Invoke() != true;
+        foreach (var name in Bindings.For(ControlAction.Plunger))
+        {
+            if (held.Contains(name) && (padFree || !name.StartsWith(ControlBindings.PadPrefix, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private bool WentDown(ControlAction action)
     {
