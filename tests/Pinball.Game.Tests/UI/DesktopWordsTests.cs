@@ -28,4 +28,17 @@ public sealed class DesktopWordsTests
         Assert.Equal(leftFlip, help.FindChild("LeftFlip/Text")!.GetComponent<UiText>()!.Text);
         Assert.StartsWith("NUDGE: LEFT ALT / RIGHT ALT / UP ARROW.", help.FindChild("Nudge")!.GetComponent<UiText>()!.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_signed_out_player_back_on_the_menu_is_asked_for_the_local_profile_not_a_vendor_account()
+    {
+        using var game = new Menus.FrontEnd(0);
+        game.Tap("Start");
+        game.Seconds(Menus.FrontEnd.SceneChange);
+        game.Escape();
+        game.Seconds(Menus.FrontEnd.SceneChange);
+
+        Assert.Equal(0, game.Scene);
+        Assert.Equal("Sign in to the local profile to keep your leaderboards and achievements", game.Menu.mStatusText!.Text);
+    }
 }

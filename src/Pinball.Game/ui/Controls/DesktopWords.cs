@@ -13,6 +13,13 @@ public static class DesktopWords
     public const string LeftFlipKey = "DESKTOP LEFT FLIP";
     public const string RightFlipKey = "DESKTOP RIGHT FLIP";
     public const string NudgeKey = "DESKTOP NUDGE HELP";
+    public const string SignInPromptKey = "DESKTOP SIGN IN PROMPT";
+
+    /// <summary>Fixed texts of the desktop; the ones naming keys are made in <see cref="Register"/>.</summary>
+    public static readonly (string Key, string Text)[] Fixed =
+    [
+        (SignInPromptKey, "Sign in to the local profile to keep your leaderboards and achievements"),
+    ];
 
     public static void Register(ControlBindings bindings)
     {
@@ -28,6 +35,7 @@ public static class DesktopWords
             (Core.TiltBob.WarningText, Core.TiltBob.WarningText),
             (Core.TiltBob.TiltText, Core.TiltBob.TiltText),
             (Attract.AttractMode.BannerText, Attract.AttractMode.BannerText),
+            .. Fixed,
         ]);
     }
 }
