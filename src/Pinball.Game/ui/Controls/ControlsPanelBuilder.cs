@@ -66,7 +66,7 @@ internal static class ControlsPanelBuilder
         var bindings = ControlBindings.Of(runtime);
         var tall = screen.Tall;
         var width = screen.Size.X - 60;
-        var rowHeight = tall ? 92f : 50f;
+        var rowHeight = tall ? 86f : 50f;
         var captionWidth = tall ? width : 300f;
         var slotWidth = ((tall ? width : width - captionWidth) - 12f) / ControlBindings.MaxBindings;
         var actions = Enum.GetValues<ControlAction>();
