@@ -19,6 +19,7 @@ public static class GameSetup
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
         runtime.Services.Set(new Scoring.TableAudits(runtime));
         TransitionMasks.Register(runtime.Resources);
+        UI.Controls.PadFocus.Install(runtime);
 
         // Clips and art make themselves on first use: registering all of it costs nothing headless.
         Content.Audio.ContentLibrary.Register(runtime.Resources);

@@ -27,6 +27,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private int framesDrawn;
     private readonly FrameTimer timer = new();
     private bool paused;
+    private float rumbling;
     private bool quitNotified;
     private bool screenshotAsked;
     private bool screenshotTaken;
@@ -40,6 +41,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         this.runtime = runtime;
         this.options = options;
         log = loggers.CreateLogger("Host");
+        input.Bindings = Pinball.Game.UI.Controls.ControlBindings.Of(runtime);
+        input.PadInMenus = () => Pinball.Game.UI.Controls.PadFocus.InMenus(runtime);
+        if (runtime.Device is Platform.DesktopDevice device)
+        {
+            device.Rumble = input.Rumble;
+        }
 
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         windowedSize = WindowSizing.Initial(
@@ -108,7 +115,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         TouchPanel.DisplayHeight = pp.BackBufferHeight;
 
         var box = new Letterbox(runtime.Scenes.Active.CanvasSize, pp.BackBufferWidth, pp.BackBufferHeight);
-        input.Update(runtime.Input, box, Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(), GamePad.GetState(PlayerIndex.One), IsActive);
+        input.Update(runtime.Input, box, Mouse.GetState(), TouchPanel.GetState(), Keyboard.GetState(), GamePad.GetState(PlayerIndex.One), IsActive, elapsed);
+        if (input.RumbleStrength != rumbling)
+        {
+            rumbling = input.RumbleStrength;
+            GamePad.SetVibration(PlayerIndex.One, rumbling, rumbling);
+        }
+
         if (input.FullScreenPressed)
         {
             SetFullScreen(!graphics.IsFullScreen);

@@ -1,30 +1,20 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Pinball.Game.UI.Controls;
 
 namespace Pinball.Desktop.Host;
 
-/// <summary>Which keys and buttons do what, and where the virtual touches they make land. Change the bindings here only.</summary>
+/// <summary>The gamepad's buttons by name, and where the virtual touches the bound keys make land.</summary>
 internal static class InputBindings
 {
-    public static readonly Keys[] LeftFlipperKeys = [Keys.LeftShift, Keys.LeftControl, Keys.Z, Keys.Left];
+    /// <summary>The gamepad buttons the game hears, with the names it hears them by; the stick counts as four buttons.</summary>
+    public static readonly (Buttons Button, string Name)[] PadButtons = Enum.GetValues<Buttons>()
+        .Where(b => b != 0 && b != Buttons.BigButton)
+        .Select(b => (b, ControlBindings.PadPrefix + b))
+        .ToArray();
 
-    public static readonly Buttons[] LeftFlipperButtons = [Buttons.LeftShoulder, Buttons.LeftTrigger];
-
-    public static readonly Keys[] RightFlipperKeys = [Keys.RightShift, Keys.RightControl, Keys.OemQuestion, Keys.Right];
-
-    public static readonly Buttons[] RightFlipperButtons = [Buttons.RightShoulder, Buttons.RightTrigger];
-
-    public static readonly Keys[] PlungerKeys = [Keys.Space, Keys.Enter, Keys.Down];
-
-    public static readonly Buttons[] PlungerButtons = [Buttons.A];
-
-    public static readonly Keys[] BackKeys = [Keys.Escape];
-
-    public static readonly Buttons[] BackButtons = [Buttons.Back];
-
-    public const Keys FullScreenKey = Keys.F11;
-
-    public const Keys ScreenshotKey = Keys.F12;
+    /// <summary>Goes back in the menus (and pauses a table) besides the bound pause buttons.</summary>
+    public static readonly string MenuBackButton = ControlBindings.PadPrefix + nameof(Buttons.B);
 
     /// <summary>The mouse's finger; real touches get the small ids after it.</summary>
     public const int MouseFinger = 0;

@@ -2,12 +2,14 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Pinball.Engine.Input;
+using Pinball.Game.UI.Controls;
 
 namespace Pinball.Desktop.Host;
 
 /// <summary>
 /// Turns the desktop's mouse, touchscreen, keyboard and gamepad into the engine's touches, pointer, back key and
-/// held keys, in canvas pixels through the letterbox. Key bindings live in <see cref="InputBindings"/>.
+/// held keys, in canvas pixels through the letterbox. Which key or button does what is the player's
+/// <see cref="ControlBindings"/>; every held key and gamepad button also reaches the game by its name.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -17,13 +19,23 @@ internal sealed class InputMapper
     private readonly List<int> released = new();
     private readonly HashSet<int> present = new();
     private readonly Keys[] pressed = new Keys[256];
-    private readonly HashSet<Keys> held = new();
-    private readonly HashSet<Keys> heldBefore = new();
+    private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> heldBefore = new(StringComparer.Ordinal);
     private readonly string?[] keyNames = new string?[256];
     private bool mouseWasDown;
     private bool pointerWasDown;
     private bool backWasDown;
     private Vector2 pointer;
+    private double rumbleLeft;
+
+    /// <summary>The player's bindings; the defaults until the host hands over the game's.</summary>
+    public ControlBindings Bindings { get; set; } = new(null);
+
+    /// <summary>How hard the gamepad should rumble now (0 none), for the host to pass on.</summary>
+    public float RumbleStrength { get; private set; }
+
+    /// <summary>Strength of a rumble pulse: a firm knock, not a buzz.</summary>
+    public const float RumblePulse = 0.6f;
 
     /// <summary>F11 went down this update.</summary>
     public bool FullScreenPressed { get; private set; }
@@ -35,8 +47,10 @@ internal sealed class InputMapper
     /// Feeds one update's device states to <paramref name="input"/>. While the window is not
     /// <paramref name="active"/> everything counts as released, so no key or finger stays stuck down.
     /// </summary>
-    public void Update(InputState input, Letterbox box, MouseState mouse, TouchCollection touches, KeyboardState keyboard, GamePadState pad, bool active)
+    public void Update(InputState input, Letterbox box, MouseState mouse, TouchCollection touches, KeyboardState keyboard, GamePadState pad, bool active, double elapsed = 0)
     {
+        rumbleLeft = Math.Max(0, rumbleLeft - elapsed);
+        RumbleStrength = active && pad.IsConnected && rumbleLeft > 0 ? RumblePulse : 0f;
         if (!active)
         {
             mouse = default;
@@ -45,6 +59,7 @@ internal sealed class InputMapper
             pad = default;
         }
 
+        MapKeys(input, keyboard, pad);
         var canvas = box.CanvasSize;
         var firstTouch = MapTouches(input, box, touches, out var lifted);
 
@@ -60,8 +75,8 @@ internal sealed class InputMapper
             input.SetTouch(InputBindings.MouseFinger, mousePoint, false);
         }
 
-        input.SetTouch(InputBindings.LeftFlipperFinger, InputBindings.LeftFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.LeftFlipperKeys, InputBindings.LeftFlipperButtons));
-        input.SetTouch(InputBindings.RightFlipperFinger, InputBindings.RightFlipperPoint * canvas, AnyDown(keyboard, pad, InputBindings.RightFlipperKeys, InputBindings.RightFlipperButtons));
+        input.SetTouch(InputBindings.LeftFlipperFinger, InputBindings.LeftFlipperPoint * canvas, Bindings.AnyIn(held, ControlAction.LeftFlipper));
+        input.SetTouch(InputBindings.RightFlipperFinger, InputBindings.RightFlipperPoint * canvas, Bindings.AnyIn(held, ControlAction.RightFlipper));
 
         // Hover is no touch: the pointer is down only while a button, finger or plunger key is.
         var pointerDown = true;
@@ -73,7 +88,7 @@ internal sealed class InputMapper
         {
             pointer = touch;
         }
-        else if (AnyDown(keyboard, pad, InputBindings.PlungerKeys, InputBindings.PlungerButtons))
+        else if (PlungerHeld())
         {
             pointer = InputBindings.PlungerPoint * canvas;
         }
@@ -101,36 +116,47 @@ internal sealed class InputMapper
         pointerWasDown = pointerDown;
         mouseWasDown = mouseDown;
 
-        var backDown = AnyDown(keyboard, pad, InputBindings.BackKeys, InputBindings.BackButtons);
+        var backDown = Bindings.AnyIn(held, ControlAction.Pause) || held.Contains(InputBindings.MenuBackButton);
         if (backDown && !backWasDown)
         {
             input.PressBack();
         }
 
         backWasDown = backDown;
-        MapKeys(input, keyboard);
-        FullScreenPressed = held.Contains(InputBindings.FullScreenKey) && !heldBefore.Contains(InputBindings.FullScreenKey);
-        ScreenshotPressed = held.Contains(InputBindings.ScreenshotKey) && !heldBefore.Contains(InputBindings.ScreenshotKey);
+        FullScreenPressed = WentDown(ControlAction.FullScreen);
+        ScreenshotPressed = WentDown(ControlAction.Screenshot);
     }
 
-    private static bool AnyDown(KeyboardState keyboard, GamePadState pad, Keys[] keys, Buttons[] buttons)
+    /// <summary>Rumbles the gamepad for <paramref name="milliseconds"/>, where a phone would vibrate.</summary>
+    public void Rumble(int milliseconds) => rumbleLeft = Math.Max(rumbleLeft, milliseconds / 1000.0);
+
+    /// <summary>The names of the keys and buttons held in the last update ("Space", "Pad.A").</summary>
+    public IReadOnlySet<string> Held => held;
+
+    /// <summary>In the menus the pad's A presses the highlighted button, not the pointer.</summary>
+    public Func<bool>? PadInMenus { get; set; }
+
+    private bool PlungerHeld()
     {
-        foreach (var k in keys)
+        var padFree = PadInMenus?.Invoke() != true;
+        foreach (var name in Bindings.For(ControlAction.Plunger))
         {
-            if (keyboard.IsKeyDown(k))
+            if (held.Contains(name) && (padFree || !name.StartsWith(ControlBindings.PadPrefix, StringComparison.Ordinal)))
             {
                 return true;
             }
         }
 
-        if (pad.IsConnected)
+        return false;
+    }
+
+    private bool WentDown(ControlAction action)
+    {
+        foreach (var name in Bindings.For(action))
         {
-            foreach (var b in buttons)
+            if (held.Contains(name) && !heldBefore.Contains(name))
             {
-                if (IsDown(pad, b))
-                {
-                    return true;
-                }
+                return true;
             }
         }
 
@@ -215,8 +241,11 @@ internal sealed class InputMapper
         }
     }
 
-    /// <summary>Reports every held key by its name ("F3", "Left", "Enter") and releases those let go.</summary>
-    private void MapKeys(InputState input, KeyboardState keyboard)
+    /// <summary>
+    /// Reports every held key by its name ("F3", "Left", "Enter") and every held gamepad button as "Pad." and its
+    /// name ("Pad.A", "Pad.LeftThumbstickLeft"), and releases those let go.
+    /// </summary>
+    private void MapKeys(InputState input, KeyboardState keyboard, GamePadState pad)
     {
         heldBefore.Clear();
         heldBefore.UnionWith(held);
@@ -229,15 +258,30 @@ internal sealed class InputMapper
 
         for (var i = 0; i < count; i++)
         {
-            held.Add(pressed[i]);
-            input.SetKey(NameOf(pressed[i]), true);
+            held.Add(NameOf(pressed[i]));
         }
 
-        foreach (var k in heldBefore)
+        if (pad.IsConnected)
         {
-            if (!held.Contains(k))
+            foreach (var (button, name) in InputBindings.PadButtons)
             {
-                input.SetKey(NameOf(k), false);
+                if (IsDown(pad, button))
+                {
+                    held.Add(name);
+                }
+            }
+        }
+
+        foreach (var name in held)
+        {
+            input.SetKey(name, true);
+        }
+
+        foreach (var name in heldBefore)
+        {
+            if (!held.Contains(name))
+            {
+                input.SetKey(name, false);
             }
         }
     }

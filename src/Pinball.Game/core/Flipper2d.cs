@@ -102,7 +102,7 @@ public sealed class Flipper2d : Component
     private void Rise()
     {
         IsRising = false;
-        if (notUseWhenBallOn || !subflipperOn || rb == null)
+        if (notUseWhenBallOn || !subflipperOn || rb == null || GameMaster.Instance?.tilt?.Tilted == true)
         {
             return;
         }

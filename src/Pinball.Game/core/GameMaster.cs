@@ -23,6 +23,10 @@ public sealed class GameMaster : Component
     public Score? sc;
     public SoundManager? sm;
     public Diepoint? dp;
+
+    /// <summary>The cabinet's nudges and tilt, on every table.</summary>
+    public TiltBob? tilt;
+
     public int levelIndex;
     public bool haveLoadData;
     public bool deleteAllPlayerPrefs;
@@ -40,6 +44,7 @@ public sealed class GameMaster : Component
         }
 
         Instance = this;
+        tilt = GameObject.AddComponent<TiltBob>();
         sc = FindObjectOfType<Score>();
         sm = FindObjectOfType<SoundManager>();
     }

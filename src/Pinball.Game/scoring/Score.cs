@@ -77,7 +77,8 @@ public sealed class Score : Component
     public int Factor =>
         x12 ? 12 : x11 ? 11 : x10 ? 10 : x9 ? 9 : x8 ? 8 : x7 ? 7 : x6 ? 6 : x5 ? 5 : x4 ? 4 : x3 ? 3 : x2 ? 2 : 1;
 
-    private bool OnPlunger => sp != null && sp.ready;
+    // Nothing scores from the plunger or on a tilted ball.
+    private bool OnPlunger => (sp != null && sp.ready) || GameMaster.Instance?.tilt?.Tilted == true;
 
     protected override void Awake()
     {
@@ -193,7 +194,12 @@ public sealed class Score : Component
             return;
         }
 
-        AddWrapped(points <= 0 ? points : points * Factor);
+        // A wrap without a point still starts the mini shooter's tile again, but banks no extra ball.
+        if (AddWrapped(points <= 0 ? points : points * Factor))
+        {
+            miniShoot?.ScoreWrapped(null);
+        }
+
         AfterAdd();
     }
 

@@ -178,7 +178,7 @@ public sealed class GooglePlayServiceANDROID : Component
 
         roomconnected = false;
         who = null;
-        SetStatus(Menu(), IsSignedIn ? WelcomeText + Client.DisplayName : SignInPromptText);
+        SetStatus(Menu(), IsSignedIn ? WelcomeText + Client.DisplayName : DesktopSignInPrompt);
     }
 
     /// <summary>Puts the match record back to how a run starts.</summary>
@@ -288,7 +288,7 @@ public sealed class GooglePlayServiceANDROID : Component
     private void Greet(ButtonMainMenu? menu)
     {
         greetedMenu = menu;
-        SetStatus(menu, IsSignedIn ? HelloText + Client.DisplayName : SignInPromptText);
+        SetStatus(menu, IsSignedIn ? HelloText + Client.DisplayName : DesktopSignInPrompt);
     }
 
     private ButtonMainMenu? Menu()
@@ -305,6 +305,16 @@ public sealed class GooglePlayServiceANDROID : Component
         }
 
         return hub.btmain;
+    }
+
+    // The prompt names a vendor account; the desktop's words name the local profile it really uses.
+    private string DesktopSignInPrompt
+    {
+        get
+        {
+            UI.Controls.ControlBindings.Of(Runtime);
+            return UI.Language.LanguageDictionary.Translate(UI.Controls.DesktopWords.SignInPromptKey, Runtime.Log);
+        }
     }
 
     private static void SetStatus(ButtonMainMenu? menu, string text)

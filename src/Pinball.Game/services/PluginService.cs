@@ -30,9 +30,10 @@ public sealed class PluginService : Component
 
     private ServicesConfig config = ServicesConfig.Defaults;
 
-    private GooglePlayServiceANDROID? Services => GameObject.GetComponent<GooglePlayServiceANDROID>();
+    // While the machine plays itself nothing reaches the profile or the analytics.
+    private GooglePlayServiceANDROID? Services => UI.Attract.AttractMode.IsOn(Runtime) ? null : GameObject.GetComponent<GooglePlayServiceANDROID>();
 
-    private GoogleAnalytic? Analytics => GameObject.GetComponent<GoogleAnalytic>();
+    private GoogleAnalytic? Analytics => UI.Attract.AttractMode.IsOn(Runtime) ? null : GameObject.GetComponent<GoogleAnalytic>();
 
     protected override void Awake()
     {

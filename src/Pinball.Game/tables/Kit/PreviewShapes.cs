@@ -31,6 +31,5 @@ public static class PreviewShapes
         return shapes;
     }
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 20).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 20), MathF.Sin(i * MathF.Tau / 20)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 20);
 }

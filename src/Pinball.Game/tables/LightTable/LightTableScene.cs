@@ -230,6 +230,5 @@ public sealed class LightTableScene : ITableScene
 
     private static Vector2[] Box(Vector2 c, Vector2 half) => new[] { c - half, c + new Vector2(half.X, -half.Y), c + half, c + new Vector2(-half.X, half.Y) };
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 16).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

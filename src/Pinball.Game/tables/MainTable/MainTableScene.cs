@@ -125,6 +125,5 @@ public sealed class MainTableScene : ITableScene
         };
     }
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 16).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 16), MathF.Sin(i * MathF.Tau / 16)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

@@ -468,6 +468,5 @@ public sealed class SpaceCadetTableScene : ITableScene
         return label;
     }
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 24).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);
 }

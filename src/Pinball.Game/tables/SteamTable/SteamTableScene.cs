@@ -448,8 +448,7 @@ public sealed class SteamTableScene : ITableScene
         return label;
     }
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 24).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);
 
     private static Vector2[] Rect(Vector2 c, float w, float h) =>
         [c + new Vector2(-w / 2, -h / 2), c + new Vector2(w / 2, -h / 2), c + new Vector2(w / 2, h / 2), c + new Vector2(-w / 2, h / 2)];

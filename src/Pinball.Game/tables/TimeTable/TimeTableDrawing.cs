@@ -105,8 +105,7 @@ public static class TimeTableDrawing
         return points.ToArray();
     }
 
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 32).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 32), MathF.Sin(i * MathF.Tau / 32)) * r)).ToArray();
+    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 32);
 
     private static Vector2[] Gear(Vector2 c, float r, int teeth)
     {

@@ -389,7 +389,7 @@ public sealed class PauseMenu : Component
         sm = GameMaster.Instance?.sm ?? FindObjectOfType<SoundManager>();
         sp = FindObjectOfType<Spring>();
         pauseButton = sc?.pauseButton;
-        HelpPanel?.SetActive(!Runtime.Settings.HasKey(HaveHelpKey));
+        HelpPanel?.SetActive(!Runtime.Settings.HasKey(HaveHelpKey) && !Attract.AttractMode.IsOn(Runtime));
         balls = Runtime.Scenes.FindGameObjectsWithTag("Ball").ToArray();
         levelIndex = StaticStrings.TableNumber(GameObject.Scene.BuildIndex);
         layerPause = Runtime.PhysicsSettings.GetMask(PhysicsLayers.PauseButton);

@@ -170,14 +170,18 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
         var divider = UiKit.Node(runtime, "Divider", help, UiKit.Centre, UiKit.Centre, new Vector2(0, HelpRise), new Vector2(4, canvas.Y * 0.44f));
         UiKit.Image(divider, UiSkin.WhitePixel, new Color(255, 255, 255, 90));
-        HelpSide(help, "LeftFlip", 0.25f, UiIcon.Previous, "LEFT FLIP");
-        HelpSide(help, "RightFlip", 0.75f, UiIcon.Next, "RIGHT FLIP");
+        // The desktop's words name the bound keys where a phone's would name the screen's halves.
+        Controls.ControlBindings.Of(runtime);
+        HelpSide(help, "LeftFlip", 0.25f, UiIcon.Previous, Controls.DesktopWords.LeftFlipKey);
+        HelpSide(help, "RightFlip", 0.75f, UiIcon.Next, Controls.DesktopWords.RightFlipKey);
 
         var cardWidth = MathF.Min(canvas.X - 80, 640);
         var card = UiKit.Node(runtime, "Launch", help, new Vector2(0.5f, options.IsTall ? 0.2f : 0.15f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 150));
         UiKit.Image(card, skin.Panel, Color.White, sliced: true);
-        var launch = UiKit.FillLabel(runtime, "Text", card, "PRESS AND HOLD ANYWHERE TO LAUNCH THE BALL", 34, Accent, margin: new Vector4(34, 20, 34, 20));
+        var launch = UiKit.FillLabel(runtime, "Text", card, Controls.DesktopWords.LaunchKey, 34, Accent, margin: new Vector4(34, 20, 34, 20));
         launch.Wrap = true;
+        var nudge = Text(help, "Nudge", new Vector2(0.5f, options.IsTall ? 0.72f : 0.8f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 110), Controls.DesktopWords.NudgeKey, 24, Ink);
+        nudge.Wrap = true;
         return help;
     }
 

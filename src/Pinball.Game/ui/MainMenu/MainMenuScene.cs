@@ -35,6 +35,7 @@ public static class MainMenuScene
         var menuCanvas = UiKit.Canvas(runtime, "MainMenu", MenuKit.MenuSortingOrder);
         var dialogs = UiKit.Canvas(runtime, "Dialogs", MenuKit.DialogSortingOrder);
         var menu = menuCanvas.AddComponent<ButtonMainMenu>();
+        menuCanvas.AddComponent<Attract.IdleWatch>();
         menu.sm = sm;
         menu.blackBG = MenuKit.Backdrop(runtime, dialogs);
 

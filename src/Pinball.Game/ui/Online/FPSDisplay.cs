@@ -12,6 +12,7 @@ namespace Pinball.Game.UI.Online;
 /// </summary>
 public sealed class FPSDisplay : Component
 {
+    /// <summary>The default key; the player may bind others.</summary>
     public const string ToggleKey = "F3";
 
     /// <summary>Over every canvas of the game, the loading screen included.</summary>
@@ -36,7 +37,7 @@ public sealed class FPSDisplay : Component
     protected override void Update()
     {
         deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.1f;
-        if (Input.KeyDown(ToggleKey))
+        if (Controls.ControlBindings.Of(Runtime).Pressed(Input, Controls.ControlAction.FrameOverlay))
         {
             Visible = !Visible;
         }

@@ -81,7 +81,10 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         }
 
         var free = captioned.Length;
-        AuditsButton(panel, new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight)), new Vector2(columnWidth, rowHeight - 6f));
+        var slot = new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight));
+        var half = new Vector2((columnWidth - 8f) / 2f, rowHeight - 6f);
+        AuditsButton(panel, slot - new Vector2((half.X + 8f) / 2f, 0), half);
+        OnlineKit.Button(runtime, "Controls", panel, "Controls", UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime));
 
         return panel;
     }
@@ -127,8 +130,8 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         Bind(go, entry.Type, on, off);
     }
 
-    // In the slot after the last switch, so it needs no room of its own in either layout. It opens one of the
-    // online screens and is captioned as they are, outside the text table.
+    // With the controls button in the slot after the last switch, so they need no room of their own in either
+    // layout. Each opens one of the online screens and is captioned as they are, outside the text table.
     private void AuditsButton(GameObject panel, Vector2 at, Vector2 size) =>
         OnlineKit.Button(runtime, "Audits", panel, "Audits", UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
 

@@ -1,0 +1,252 @@
+using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
+using Pinball.Engine;
+using Pinball.Engine.Core;
+using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
+using Pinball.Game.Core;
+using Pinball.Game.UI.Controls;
+using Pinball.Game.UI.Language;
+
+namespace Pinball.Game.UI.Attract;
+
+/// <summary>
+/// The machine playing itself while nobody is at it: a random table under the autoplayer, behind a "Press any key"
+/// banner, a new table every few minutes, back to the main menu at the first key, button, click or touch. It
+/// records nothing: the settings store (high scores, saved games, audits, unlocks) is put back as it was when the
+/// show started, and the service hub reports no score, achievement or analytics event while it runs.
+/// </summary>
+public sealed class AttractMode : Component
+{
+    public const string BannerText = "Press any key";
+
+    /// <summary>Real seconds a table plays before the next one takes over.</summary>
+    public const float SwitchSeconds = 180f;
+
+    private readonly List<(string Key, SettingKind Kind, string Value)> snapshot = new();
+    private int menuIndex;
+    private int table;
+    private double tableSince;
+    private bool restoring;
+    private GameObject? banner;
+
+    /// <summary>The "Press any key" banner, over whatever table plays.</summary>
+    public GameObject? Banner => banner;
+
+    /// <summary>The show is on.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>The table number (1..12) playing now.</summary>
+    public int Table => table;
+
+    /// <summary>Tables shown since the show started.</summary>
+    public int TablesShown { get; private set; }
+
+    /// <summary>The show is on in this runtime: nothing the tables do may be recorded.</summary>
+    public static bool IsOn(Runtime runtime) => runtime?.Services.Get<AttractMode>()?.Playing == true;
+
+    /// <summary>Starts the show from the main menu of build index <paramref name="menu"/>.</summary>
+    public static AttractMode Begin(Runtime runtime, int menu)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var show = runtime.Services.Get<AttractMode>();
+        if (show == null || show.IsDestroyed)
+        {
+            var go = new GameObject(runtime, "AttractMode");
+            go.DontDestroyOnLoad();
+            show = go.AddComponent<AttractMode>();
+            runtime.Services.Set(show);
+            runtime.Scenes.SceneLoaded += show.OnSceneLoaded;
+        }
+
+        show.Open(menu);
+        return show;
+    }
+
+    /// <summary>Ends the show and goes back to the main menu it started from.</summary>
+    public void End()
+    {
+        if (!Playing)
+        {
+            return;
+        }
+
+        Playing = false;
+        SetAutoplay(false);
+        if (banner is { IsDestroyed: false })
+        {
+            Destroy(banner);
+        }
+
+        Time.TimeScale = 1f;
+
+        // The table writes its last settings as it goes: the store is put back once the menu is in.
+        restoring = true;
+        Runtime.Scenes.LoadScene(menuIndex);
+    }
+
+    protected override void Update()
+    {
+        if (restoring && Runtime.ActiveScene.BuildIndex == menuIndex)
+        {
+            restoring = false;
+            Restore();
+        }
+
+        if (!Playing)
+        {
+            return;
+        }
+
+        if (IdleWatch.AnyPlayerInput(Runtime))
+        {
+            End();
+            return;
+        }
+
+        if (Time.RealtimeSinceStartup - tableSince >= SwitchSeconds)
+        {
+            ShowTable(NextTable());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+
+        if (Playing || restoring)
+        {
+            restoring = false;
+            Playing = false;
+            SetAutoplay(false);
+            Restore();
+        }
+    }
+
+    private void Open(int menu)
+    {
+        if (Playing)
+        {
+            return;
+        }
+
+        menuIndex = menu;
+        Runtime.Settings.Save();
+        Snapshot();
+        Playing = true;
+        TablesShown = 0;
+        SetAutoplay(true);
+        ShowTable(NextTable());
+    }
+
+    private void ShowTable(int number)
+    {
+        table = number;
+        tableSince = Time.RealtimeSinceStartup;
+        TablesShown++;
+        Time.TimeScale = 1f;
+        Runtime.Scenes.LoadScene(menuIndex + number);
+    }
+
+    // Any table but the one playing now.
+    private int NextTable()
+    {
+        var count = StaticStrings.TOTALLEVEL;
+        if (table <= 0)
+        {
+            return Runtime.Random.Range(1, count + 1);
+        }
+
+        var next = Runtime.Random.Range(1, count);
+        return next >= table ? next + 1 : next;
+    }
+
+    private void SetAutoplay(bool on)
+    {
+        var stats = Runtime.Services.Get<SimulationStats>();
+        if (stats != null)
+        {
+            stats.Autoplay = on;
+        }
+    }
+
+    private void Snapshot()
+    {
+        snapshot.Clear();
+        var store = Runtime.Settings;
+        foreach (var key in store.Keys)
+        {
+            if (store.KindOf(key) is { } kind)
+            {
+                snapshot.Add((key, kind, ValueOf(store, key, kind)));
+            }
+        }
+    }
+
+    // Every key as it was: added ones go, changed ones come back, and the store is saved so the file agrees.
+    private void Restore()
+    {
+        var store = Runtime.Settings;
+        var kept = new HashSet<string>(snapshot.Select(s => s.Key), StringComparer.Ordinal);
+        foreach (var key in store.Keys.ToArray())
+        {
+            if (!kept.Contains(key))
+            {
+                store.DeleteKey(key);
+            }
+        }
+
+        foreach (var (key, kind, value) in snapshot)
+        {
+            if (store.KindOf(key) == kind && ValueOf(store, key, kind) == value)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case SettingKind.Int:
+                    store.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                case SettingKind.Float:
+                    store.SetFloat(key, float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    store.SetString(key, value);
+                    break;
+            }
+        }
+
+        store.Save();
+    }
+
+    private static string ValueOf(SettingsStore store, string key, SettingKind kind) => kind switch
+    {
+        SettingKind.Int => store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        SettingKind.Float => store.GetFloat(key).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => store.GetString(key),
+    };
+
+    // The banner belongs to each table's scene, laid out on that scene's canvas.
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (Playing && scene.BuildIndex != menuIndex)
+        {
+            BuildBanner();
+        }
+    }
+
+    private void BuildBanner()
+    {
+        var palette = Palette.Menu;
+        var canvas = UiKit.Canvas(Runtime, "AttractBanner", SortingOrder);
+        var band = UiKit.Node(Runtime, "Band", canvas, new Vector2(0.5f, 0.12f), UiKit.Centre, Vector2.Zero, new Vector2(640, 110));
+        UiKit.Image(band, UiSkin.For(palette).Panel, Color.White, sliced: true);
+        var label = UiKit.Label(UiKit.Fill(Runtime, "Text", band, new Vector4(20, 10, 20, 10)), BannerText, 48, UiKit.ToColor(palette.LampLit), translate: false);
+        label.Text = LanguageDictionary.TryGetText(BannerText, out var shown) ? shown : BannerText;
+        banner = canvas;
+    }
+
+    /// <summary>Over the tables' own screens and the online screens.</summary>
+    public const int SortingOrder = 860;
+}

@@ -1,0 +1,99 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.UI;
+using Pinball.Game.UI.Online;
+
+namespace Pinball.Game.UI.Controls;
+
+/// <summary>
+/// The controls screen's state: which binding waits for a new key, and the message line. While one waits, the
+/// next key or gamepad button pressed becomes it, unless it already does something else.
+/// </summary>
+public sealed class ControlsPanel : Component
+{
+    public const string Hint = "Press a binding, then the new key or button";
+
+    private GameObject? rows;
+
+    public bool Tall { get; set; }
+
+    public Vector2 Size { get; set; }
+
+    public UiText? Message { get; set; }
+
+    /// <summary>The binding waiting for its key, if any.</summary>
+    public (ControlAction Action, int Slot)? Capturing { get; private set; }
+
+    public void Capture(ControlAction action, int slot)
+    {
+        Capturing = Capturing == (action, slot) ? null : (action, slot);
+        Say(Capturing == null ? Hint : "Press the new key for " + ControlBindings.ActionCaption(action) + " (Delete removes it)");
+        Rebuild();
+    }
+
+    public void RestoreDefaults()
+    {
+        ControlBindings.Of(Runtime).RestoreDefaults();
+        Capturing = null;
+        Say("Default controls restored");
+        Rebuild();
+    }
+
+    /// <summary>Throws the rows away and builds them again from the bindings.</summary>
+    public void Rebuild()
+    {
+        if (rows != null)
+        {
+            Destroy(rows);
+        }
+
+        rows = UiKit.Node(Runtime, "Rows", GameObject, UiKit.Top, UiKit.Top, new Vector2(0, Tall ? -110 : -100), new Vector2(Size.X - 60, Size.Y - 260));
+        ControlsPanelBuilder.Rows(Runtime, rows, this);
+    }
+
+    protected override void Update()
+    {
+        if (Capturing is not { } wanted)
+        {
+            return;
+        }
+
+        foreach (var name in ControlBindings.AllNames)
+        {
+            if (!Input.KeyDown(name))
+            {
+                continue;
+            }
+
+            var bindings = ControlBindings.Of(Runtime);
+            if (name is "Delete" or "Back")
+            {
+                bindings.Unbind(wanted.Action, wanted.Slot);
+                Say(ControlBindings.ActionCaption(wanted.Action) + ": binding removed");
+            }
+            else if (bindings.Bind(wanted.Action, wanted.Slot, name) is { } refusal)
+            {
+                // Stays waiting: the player tries another key.
+                Say(refusal);
+                return;
+            }
+            else
+            {
+                Say(ControlBindings.ActionCaption(wanted.Action) + ": " + ControlBindings.Caption(name));
+            }
+
+            Runtime.Settings.Save();
+            Capturing = null;
+            Rebuild();
+            return;
+        }
+    }
+
+    private void Say(string text)
+    {
+        if (Message != null)
+        {
+            Message.Text = text;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Pinball.Engine.Core;
+using Pinball.Engine.Rendering;
+using Pinball.Engine.Storage;
+using Pinball.Game.Tables.ChristmasTable;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Tables.ChristmasTable;
+
+/// <summary>The sleigh and the figure it builds, on the real Christmas table.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class SleighTests
+{
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void The_setting_chooses_the_figure_and_a_missing_one_is_written_as_the_snowman(float? setting, bool santa)
+    {
+        var settings = SettingsStore.InMemory();
+        if (setting is { } value)
+        {
+            settings.SetFloat(SantaClauseMove.BuildKey, value);
+        }
+
+        using var christmas = new ChristmasTableFixture(settings);
+        Assert.Equal(santa, christmas.Sleigh.modePlay);
+        Assert.Equal(santa, christmas.Sleigh.santa!.ActiveSelf);
+        Assert.Equal(!santa, christmas.Sleigh.snowMan!.ActiveSelf);
+        Assert.Equal(setting ?? 0f, settings.GetFloat(SantaClauseMove.BuildKey, -1f));
+    }
+
+    [Fact]
+    public void The_sleigh_crosses_every_minute_but_not_while_the_launch_gate_is_open()
+    {
+        using var christmas = new ChristmasTableFixture();
+        var sleigh = christmas.Sleigh;
+        Assert.False(sleigh.santaSP!.Enabled);
+        sleigh.ps!.opening = true;
+        christmas.Table.StepSeconds(60.2);
+        Assert.False(sleigh.IsRunning);
+
+        sleigh.ps.opening = false;
+        christmas.Table.StepSeconds(60);
+        Assert.True(sleigh.IsRunning);
+        Assert.True(sleigh.santaSP.Enabled);
+        christmas.Table.StepSeconds(10);
+        Assert.False(sleigh.IsRunning);
+        Assert.False(sleigh.santaSP.Enabled);
+    }
+
+    [Fact]
+    public void Touches_drop_the_plain_pieces_first_then_the_coloured_and_the_last_pays_x6_and_one_extra_ball_then_nothing_more_drops()
+    {
+        using var christmas = new ChristmasTableFixture();
+        var sleigh = christmas.Sleigh;
+        sleigh.rateDrop = 101;
+        var plain = sleigh.itemsDrop.Length;
+        var coloured = sleigh.itemsDropColor.Length;
+        for (var i = 0; i < plain; i++)
+        {
+            christmas.TouchSleigh();
+        }
+
+        Assert.Equal(plain, sleigh.countItemsDroped);
+        Assert.Equal(0, sleigh.countItemsColorDroped);
+        for (var i = 0; i < coloured; i++)
+        {
+            christmas.TouchSleigh();
+        }
+
+        Assert.True(sleigh.IsComplete);
+        Assert.True(christmas.Table.Score.x6);
+        Assert.True(sleigh.haveExtraball);
+        Assert.Equal(1, christmas.Table.Drain.isBallBonusCount);
+        Assert.Equal(plain + coloured, christmas.Audits.Get(9, "piecesPlaced"));
+        Assert.Equal(1, christmas.Audits.Get(9, "figuresCompleted"));
+
+        christmas.TouchSleigh();
+        Assert.Equal(plain + coloured, christmas.Audits.Get(9, "piecesPlaced"));
+        Assert.Equal(1, christmas.Table.Drain.isBallBonusCount);
+
+        // The pieces glide into place and their pale holders are gone.
+        christmas.Table.StepSeconds(3);
+        var figure = sleigh.snowMan!;
+        Assert.All(figure.Transform.Children, c => Assert.True(c.GameObject.GetComponent<SnowManItems>()?.Arrived == true));
+        Assert.Equal(plain + coloured, figure.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_piece_whose_name_matches_no_place_holder_is_created_but_never_placed_and_counts_nothing()
+    {
+        using var christmas = new ChristmasTableFixture();
+        var sleigh = christmas.Sleigh;
+        sleigh.rateDrop = 101;
+        var stray = new GameObject(christmas.Table.Runtime, "Piece_Stray");
+        stray.AddComponent<SpriteRenderer>();
+        stray.SetActive(false);
+        sleigh.itemsDrop = [stray];
+        christmas.TouchSleigh();
+        Assert.Equal(0, sleigh.countItemsDroped);
+        Assert.False(sleigh.HasDropped(0, coloured: false));
+        Assert.Equal(0, christmas.Audits.Get(9, "piecesPlaced"));
+    }
+}

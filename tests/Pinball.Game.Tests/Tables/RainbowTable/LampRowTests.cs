@@ -1,0 +1,175 @@
+using Pinball.Engine.Physics;
+using Pinball.Engine.Storage;
+using Pinball.Game.Elements;
+using Pinball.Game.Tables.RainbowTable;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Tables.RainbowTable;
+
+/// <summary>The lamp row on the real table: targets, the heart's x2, the row's x4 and the unicorn port.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class LampRowTests
+{
+    [Fact]
+    public void A_wrong_id_only_moves_the_target_and_the_ignored_id_does_nothing()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var row = rainbow.Row;
+        Assert.False(row.sp!.Enabled);
+        row.UpdateSprite(LightTargetsJackpot.IgnoredId);
+        Assert.False(row.sp.Enabled);
+        row.UpdateSprite(LightTargetsJackpot.NewTargetId);
+        Assert.True(row.sp.Enabled);
+        for (var i = 0; i < 20; i++)
+        {
+            var wrong = row.currentItem == 4 ? 3 : 4;
+            row.UpdateSprite(wrong);
+            Assert.InRange(row.currentItem, 0, 4);
+        }
+
+        Assert.Equal(0, row.currentActiveItems);
+        Assert.Equal(0, Enumerable.Range(0, 4).Count(row.IsLit));
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void The_fourth_named_item_completes_the_row_with_x4_once_and_opens_the_unicorn_port_only_when_switched_on(float unicorn, bool opens)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(LightTargetsJackpot.UnicornKey, unicorn);
+        using var rainbow = new RainbowTableFixture(settings);
+        var row = rainbow.Row;
+        row.UpdateSprite(LightTargetsJackpot.NewTargetId);
+        for (var guard = 0; guard < 500 && !row.canUpdateChange; guard++)
+        {
+            // Hit whatever is named; the heart's id 0 is the bank's, answered with the heart shown again.
+            row.UpdateSprite(row.currentItem);
+        }
+
+        Assert.True(row.canUpdateChange);
+        Assert.True(rainbow.Table.Score.x4);
+        Assert.True(row.haveExtraBallX4LV10);
+        Assert.Equal(1, rainbow.Audits.Get(10, "jackpotRows"));
+        var gate = row.port!.Transform.GetChild(0)!.GameObject.GetComponent<Collider>()!;
+        Assert.Equal(opens, gate.IsTrigger);
+
+        // The complete row ignores hits; its reset shuts the port and starts from nothing lit.
+        var bonus = rainbow.Table.Drain.isBallBonusCount;
+        row.UpdateSprite(row.currentItem);
+        Assert.Equal(bonus, rainbow.Table.Drain.isBallBonusCount);
+        row.restoreStatus();
+        Assert.False(gate.IsTrigger);
+        Assert.False(row.canUpdateChange);
+        Assert.Equal(0, Enumerable.Range(0, 4).Count(row.IsLit));
+    }
+
+    [Fact]
+    public void The_heart_named_and_hit_by_the_bank_pays_x2_and_one_extra_ball_per_game_and_the_heart_fades_when_struck()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var row = rainbow.Row;
+        var heart = rainbow.Table.Runtime.Scenes.FindObjectOfType<HeartLive>()!;
+        row.UpdateSprite(LightTargetsJackpot.NewTargetId);
+        for (var i = 0; i < 2; i++)
+        {
+            row.currentItem = 0;
+            row.UpdateSprite(0);
+        }
+
+        Assert.True(rainbow.Table.Score.x2);
+        Assert.Equal(1, rainbow.Table.Drain.isBallBonusCount);
+
+        var score = rainbow.Table.Score.score;
+        rainbow.Table.Place(heart.Transform.Position + new Microsoft.Xna.Framework.Vector2(0.5f, 0f), new Microsoft.Xna.Framework.Vector2(-4f, 0f));
+        rainbow.Table.StepSeconds(1.5);
+        Assert.Equal(0, heart.alpha);
+        Assert.False(heart.coll!.Enabled);
+        Assert.True(rainbow.Table.Score.score > score);
+        Assert.Equal(1, rainbow.Audits.Get(10, "heartHits"));
+
+        heart.ShowHeart();
+        rainbow.Table.StepSeconds(1.5);
+        Assert.True(heart.IsShown);
+    }
+
+    [Fact]
+    public void The_port_shuts_the_lane_at_start_opens_for_its_light_and_closes_only_behind_a_ball_going_up_blocking_a_second_later()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var lights = rainbow.Table.Runtime.Scenes.FindObjectsOfType<LightBumperLevel10>();
+        var opener = lights.Single(l => l.portOpen);
+        var closer = lights.Single(l => !l.portOpen);
+        var port = opener.portControl!;
+        var collider = port.GetComponent<Collider>()!;
+        var up = new Microsoft.Xna.Framework.Vector2(0, 3f);
+
+        // Shown at start, and solid a second after it is fully shown.
+        rainbow.Table.StepSeconds(2);
+        Assert.Equal(255, port.Color.A);
+        Assert.True(collider.Enabled);
+
+        rainbow.Table.Place(opener.Transform.Position - new Microsoft.Xna.Framework.Vector2(0, 0.3f), up);
+        rainbow.Table.Step(4);
+        Assert.True(opener.IsFading);
+        Assert.NotEqual(closer.statusOn, opener.statusOn);
+        rainbow.Away();
+        rainbow.Table.StepSeconds(1);
+        Assert.Equal(0, port.Color.A);
+        Assert.False(collider.Enabled);
+
+        // Passed downwards, the closing light only refreshes its look.
+        rainbow.Table.Place(closer.Transform.Position + new Microsoft.Xna.Framework.Vector2(0, 0.3f), -up);
+        rainbow.Table.Step(6);
+        Assert.False(closer.IsFading);
+        Assert.Equal(0, port.Color.A);
+
+        rainbow.Away();
+        rainbow.Table.Place(closer.Transform.Position - new Microsoft.Xna.Framework.Vector2(0, 0.3f), up);
+        rainbow.Table.Step(6);
+        Assert.True(closer.IsFading);
+        rainbow.Away();
+        rainbow.Table.StepSeconds(0.9);
+        Assert.Equal(255, port.Color.A);
+        Assert.False(collider.Enabled);
+        rainbow.Table.StepSeconds(1.0);
+        Assert.True(collider.Enabled);
+    }
+
+    [Fact]
+    public void The_shut_gate_turns_the_ball_away_and_the_open_one_lifts_it_into_the_jackpot_bowl_whose_exit_resets_the_row()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var entrance = rainbow.Table.Runtime.Scenes.FindObjectOfType<InJackpot>()!;
+        var gate = entrance.Transform.Position;
+        var score = rainbow.Table.Score.score;
+        rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
+        rainbow.Table.Step(8);
+        Assert.Equal(score + entrance.score, rainbow.Table.Score.score);
+        Assert.False(entrance.jackpotZoom!.ActiveSelf);
+
+        var row = rainbow.Row;
+        row.UpdateSprite(LightTargetsJackpot.NewTargetId);
+        for (var guard = 0; guard < 500 && !row.canUpdateChange; guard++)
+        {
+            row.UpdateSprite(row.currentItem);
+        }
+
+        rainbow.Away();
+        rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
+        rainbow.Table.Step(8);
+        Assert.True(entrance.jackpotZoom.ActiveSelf);
+        Assert.Equal(1, rainbow.Audits.Get(10, "jackpotZones"));
+
+        // The ball rolls down the bowl onto its exit and comes out on the playfield; the row starts again.
+        for (var i = 0; i < 300 && entrance.jackpotZoom.ActiveSelf; i++)
+        {
+            rainbow.Table.Step();
+        }
+
+        Assert.False(entrance.jackpotZoom.ActiveSelf);
+        Assert.False(row.canUpdateChange);
+        Assert.True(rainbow.Table.Ball.Transform.Position.Y < 0f);
+        Assert.Equal("Ball", rainbow.Table.Ball.Tag);
+    }
+}

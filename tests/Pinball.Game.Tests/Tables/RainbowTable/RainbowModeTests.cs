@@ -1,0 +1,150 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Physics;
+using Pinball.Engine.Storage;
+using Pinball.Game.Elements;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Tables.RainbowTable;
+
+/// <summary>The rainbow mode on the real table: the switch, the pickups, the well and the solo multiball with its balls.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class RainbowModeTests
+{
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void The_switch_turns_the_rainbow_on_and_a_second_touch_turns_it_off_unless_the_feature_is_off(float setting, bool reacts)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(ChangebackgroundPoint.SwitchKey, setting);
+        using var rainbow = new RainbowTableFixture(settings);
+
+        rainbow.Touch(rainbow.Mode.Transform.Position);
+        Assert.Equal(reacts, rainbow.Mode.IsRainbow);
+        Assert.Equal(reacts ? 1 : 0, rainbow.Mode.rainbowBalls.Count(b => b.ActiveSelf));
+        rainbow.Away();
+        rainbow.Touch(rainbow.Mode.Transform.Position);
+        Assert.False(rainbow.Mode.IsRainbow);
+        Assert.DoesNotContain(rainbow.Mode.rainbowBalls, b => b.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_carried_colour_lights_its_marker_once_and_the_backdrop_returns_two_seconds_later()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var colour = rainbow.DeliverOffered();
+
+        Assert.True(rainbow.Mode.cirBallPos[colour].ActiveSelf);
+        Assert.Equal(1, rainbow.Mode.totalBallActive);
+        Assert.Equal(1, rainbow.Audits.Get(10, "coloursDelivered"));
+        Assert.Same(rainbow.Mode.ball, rainbow.BallLook);
+
+        // The same colour again: scored, but neither lit nor counted twice.
+        rainbow.Mode.Change();
+        rainbow.Mode.currentBall = colour;
+        foreach (var pickup in rainbow.Mode.rainbowBalls)
+        {
+            pickup.SetActive(pickup == rainbow.Mode.rainbowBalls[colour]);
+        }
+
+        rainbow.Touch(rainbow.Mode.rainbowBalls[colour].Transform.Position);
+        rainbow.Away();
+        rainbow.Touch(rainbow.Well.Transform.Position);
+        rainbow.Away();
+        Assert.Equal(1, rainbow.Mode.totalBallActive);
+        Assert.Equal(1, rainbow.Audits.Get(10, "coloursDelivered"));
+        Assert.True(rainbow.Mode.IsRainbow);
+        rainbow.Table.StepSeconds(2.1);
+        Assert.False(rainbow.Mode.IsRainbow);
+    }
+
+    [Fact]
+    public void The_seventh_colour_holds_the_ball_and_releases_the_solo_balls_every_three_seconds_then_frees_it_with_x6_and_one_extra_ball()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        rainbow.Touch(mode.Transform.Position);
+        rainbow.Away();
+        rainbow.LightAllBut(mode.currentBall);
+        var held = rainbow.Table.Ball;
+        rainbow.DeliverOffered();
+
+        Assert.True(mode.isSolo);
+        Assert.Same(held, mode.currentBallOJ);
+        Assert.Equal("BALL", held.Tag);
+        Assert.Equal(BodyType.Kinematic, held.GetComponent<Rigidbody>()!.BodyType);
+        Assert.Equal(ChangebackgroundPoint.Colours, mode.ballSoloNumber);
+        Assert.DoesNotContain(mode.cirBallPos, m => m.ActiveSelf);
+        Assert.True(rainbow.Table.Score.x6);
+        Assert.Equal(1, rainbow.Table.Drain.isBallBonusCount);
+        Assert.True(mode.IsRainbow);
+
+        // One left the path at once, one more every three seconds.
+        var waiting = mode.ballSolos.Count;
+        Assert.Equal(ChangebackgroundPoint.Colours - 1, waiting);
+        rainbow.Table.StepSeconds(3.05);
+        Assert.Equal(waiting - 1, mode.ballSolos.Count);
+
+        // Every live solo ball is a bullet; the drain's sink takes them away without costing a ball.
+        var sink = rainbow.Table.Runtime.Scenes.FindObjectOfType<Game.Core.DestroyBallTemp>()!;
+        rainbow.Table.StepSeconds(3.0 * ChangebackgroundPoint.Colours);
+        Assert.Empty(mode.ballSolos);
+        foreach (var solo in rainbow.Table.Runtime.Scenes.FindObjectsOfType<Rigidbody>().Where(b => b.GameObject.Name.StartsWith("SoloBall", StringComparison.Ordinal)).ToList())
+        {
+            Assert.True(solo.IsBullet);
+            solo.Transform.Position = sink.Transform.Position;
+            solo.Velocity = new Vector2(0, -1);
+        }
+
+        rainbow.Table.Step(5);
+        Assert.False(mode.isSolo);
+        Assert.Equal(0, mode.totalBallActive);
+        Assert.Equal("Ball", held.Tag);
+        Assert.Same(held, rainbow.Table.Ball);
+        Assert.Equal(BodyType.Dynamic, held.GetComponent<Rigidbody>()!.BodyType);
+        Assert.Equal(rainbow.Table.Master.balls.Length, rainbow.Table.Master.numberBall);
+        Assert.Equal(0, rainbow.Audits.Get(10, "ballsPlayed"));
+        Assert.Equal(1, rainbow.Audits.Get(10, "soloMultiballs"));
+        Assert.Equal(1, rainbow.Audits.Get(10, "rainbowsCompleted"));
+
+        // A second rainbow pays no new extra ball; x6 stays.
+        rainbow.Table.StepSeconds(2.5);
+        rainbow.Touch(mode.Transform.Position);
+        rainbow.Away();
+        rainbow.LightAllBut(mode.currentBall);
+        var banked = rainbow.Table.Drain.isBallBonusCount;
+        rainbow.DeliverOffered();
+        Assert.True(mode.isSolo);
+        Assert.Equal(banked, rainbow.Table.Drain.isBallBonusCount);
+        Assert.True(rainbow.Table.Score.x6);
+    }
+
+    [Fact]
+    public void A_solo_ball_that_comes_to_rest_where_nothing_takes_it_is_removed_so_the_held_ball_is_freed()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        rainbow.Touch(mode.Transform.Position);
+        rainbow.Away();
+        rainbow.LightAllBut(mode.currentBall);
+        rainbow.DeliverOffered();
+        Assert.True(mode.isSolo);
+
+        // Every solo ball is parked on the plunger's knob, where no sink reaches it.
+        var seat = rainbow.Table.Plunger.Transform.Position + new Vector2(0, 0.4f);
+        for (var i = 0; i < 40 && mode.isSolo; i++)
+        {
+            foreach (var solo in rainbow.Table.Runtime.Scenes.FindObjectsOfType<Rigidbody>().Where(b => b.GameObject.Name.StartsWith("SoloBall", StringComparison.Ordinal) && b.BodyType == BodyType.Dynamic))
+            {
+                solo.Transform.Position = seat;
+                solo.Velocity = Vector2.Zero;
+            }
+
+            rainbow.Table.StepSeconds(1);
+        }
+
+        Assert.False(mode.isSolo);
+        Assert.Equal("Ball", rainbow.Table.Ball.Tag);
+        Assert.True(rainbow.Table.Drain.autoResetball);
+    }
+}
