@@ -36,7 +36,7 @@ public sealed class BreakoutModeTests
     [InlineData("stock", ReadDataLv4.StockSlot)]
     [InlineData("shoot", ReadDataLv4.ShootSlot)]
     [InlineData("diamond", ReadDataLv4.DiamondSlot)]
-    public void A_caught_prize_starts_its_mode_with_its_lamp_and_the_time_label_until_the_time_runs_out(string type, int slot)
+    public void ACaughtPrizeStartsItsModeWithItsLampAndTheTimeLabelUntilTheTimeRunsOut(string type, int slot)
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -79,7 +79,7 @@ public sealed class BreakoutModeTests
     [InlineData("2x", 2, 4, false)]
     [InlineData("6x", 6, 8, false)]
     [InlineData("8x", 8, 6, true)]
-    public void A_multiplier_prize_lights_for_its_time_unless_a_higher_one_is_on(string type, int factor, int alreadyOn, bool granted)
+    public void AMultiplierPrizeLightsForItsTimeUnlessAHigherOneIsOn(string type, int factor, int alreadyOn, bool granted)
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -103,7 +103,7 @@ public sealed class BreakoutModeTests
     }
 
     [Fact]
-    public void A_prize_that_falls_between_the_flippers_is_lost()
+    public void APrizeThatFallsBetweenTheFlippersIsLost()
     {
         using var table = BrickTable.Open();
         InPlay(table);
@@ -114,7 +114,7 @@ public sealed class BreakoutModeTests
     }
 
     [Fact]
-    public void Split_balls_fly_off_in_pairs_and_pay_for_themselves_when_their_time_is_up()
+    public void SplitBallsFlyOffInPairsAndPayForThemselvesWhenTheirTimeIsUp()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -146,7 +146,7 @@ public sealed class BreakoutModeTests
     }
 
     [Fact]
-    public void No_split_balls_while_the_ball_waits_on_the_plunger()
+    public void NoSplitBallsWhileTheBallWaitsOnThePlunger()
     {
         using var table = BrickTable.Open();
         DropItem(table, "ballsplite", OverLeftFlipper);
@@ -157,7 +157,7 @@ public sealed class BreakoutModeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_catch_line_sends_a_ball_through_the_flippers_back_up(bool on)
+    public void TheCatchLineSendsABallThroughTheFlippersBackUp(bool on)
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -180,7 +180,7 @@ public sealed class BreakoutModeTests
     }
 
     [Fact]
-    public void The_twin_shooter_fires_pairs_of_bullets_that_break_bricks()
+    public void TheTwinShooterFiresPairsOfBulletsThatBreakBricks()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -199,7 +199,7 @@ public sealed class BreakoutModeTests
     [InlineData("bootitemsOn", false)]
     [InlineData(null, true)]
     [InlineData(null, false)]
-    public void The_switches_stop_their_prizes_from_dropping(string? switchedOff, bool scorePrize)
+    public void TheSwitchesStopTheirPrizesFromDropping(string? switchedOff, bool scorePrize)
     {
         var settings = SettingsStore.InMemory();
         if (switchedOff != null)
@@ -216,7 +216,7 @@ public sealed class BreakoutModeTests
     }
 
     [Fact]
-    public void A_lost_ball_ends_ball_power_and_the_split_balls()
+    public void ALostBallEndsBallPowerAndTheSplitBalls()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);

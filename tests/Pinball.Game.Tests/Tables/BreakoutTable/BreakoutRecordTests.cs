@@ -16,7 +16,7 @@ public sealed class BreakoutRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void A_continued_game_gets_its_level_its_surviving_bricks_and_its_flags_back()
+    public void AContinuedGameGetsItsLevelItsSurvivingBricksAndItsFlagsBack()
     {
         List<string> standing;
         int level;
@@ -61,7 +61,7 @@ public sealed class BreakoutRecordTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_listed_cells_come_back_even_when_the_last_one_is_early_in_the_layout()
+    public void OnlyTheListedCellsComeBackEvenWhenTheLastOneIsEarlyInTheLayout()
     {
         using (var store = SettingsStore.Open(File))
         {
@@ -77,7 +77,7 @@ public sealed class BreakoutRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_clears_the_saved_wall_and_resets_the_flags()
+    public void GameOverClearsTheSavedWallAndResetsTheFlags()
     {
         using var table = BrickTable.Open(settings: SettingsStore.Open(File));
         var wall = BrickTable.Wall(table);
@@ -97,7 +97,7 @@ public sealed class BreakoutRecordTests : IDisposable
     [InlineData(",3,7", new[] { 3, 7 })]
     [InlineData("", new int[0])]
     [InlineData(",12\n,,5\r\n", new[] { 12, 5 })]
-    public void The_saved_wall_text_reads_back_as_cell_numbers(string blocks, int[] ids) => Assert.Equal(ids, BreakoutTableRecord.ParseIds(blocks));
+    public void TheSavedWallTextReadsBackAsCellNumbers(string blocks, int[] ids) => Assert.Equal(ids, BreakoutTableRecord.ParseIds(blocks));
 
     public void Dispose()
     {

@@ -15,7 +15,7 @@ public sealed class BreakoutWallTests
     [Theory]
     [InlineData(BrickTable.WideScene)]
     [InlineData(BrickTable.TallScene)]
-    public void The_wall_grows_over_many_frames_and_holds_the_ball_until_it_stands(int scene)
+    public void TheWallGrowsOverManyFramesAndHoldsTheBallUntilItStands(int scene)
     {
         // The last and fullest wall in place of the first.
         using var table = new TableHarness(scene, seed: 1, register: rt => rt.Resources.AddText("levels/001", () => rt.Resources.LoadText("levels/050")));
@@ -41,7 +41,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void The_cells_run_in_rows_from_the_top_each_from_the_left()
+    public void TheCellsRunInRowsFromTheTopEachFromTheLeft()
     {
         using var table = BrickTable.Open();
         var cells = BrickTable.Wall(table).listPos;
@@ -52,7 +52,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void A_hit_scores_breaks_the_brick_and_fades_it_out_over_fifty_one_frames()
+    public void AHitScoresBreaksTheBrickAndFadesItOutOverFiftyOneFrames()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -70,7 +70,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void A_cracked_brick_takes_two_hits_and_counts_two()
+    public void ACrackedBrickTakesTwoHitsAndCountsTwo()
     {
         using var table = BrickTable.Open(register: rt => rt.Resources.AddText("levels/001", () => "a\nb\nc\n2\n3\n"));
         var wall = BrickTable.Wall(table);
@@ -88,7 +88,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void Clearing_the_wall_builds_the_next_level_and_counts_it()
+    public void ClearingTheWallBuildsTheNextLevelAndCountsIt()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -106,7 +106,7 @@ public sealed class BreakoutWallTests
     [InlineData(4, 2, false)]
     [InlineData(9, 4, false)]
     [InlineData(4, 2, true)]
-    public void Reaching_a_fifth_level_lights_its_multiplier_for_good_with_one_extra_ball_unless_it_was_already_on(int from, int factor, bool alreadyOn)
+    public void ReachingAFifthLevelLightsItsMultiplierForGoodWithOneExtraBallUnlessItWasAlreadyOn(int from, int factor, bool alreadyOn)
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
@@ -140,7 +140,7 @@ public sealed class BreakoutWallTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Level_five_unlocks_its_achievement_once_and_only_online(bool online)
+    public void LevelFiveUnlocksItsAchievementOnceAndOnlyOnline(bool online)
     {
         using var table = BrickTable.Open();
         PluginService.INSTANCE!.online = online;
@@ -153,7 +153,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void A_wall_of_only_empty_and_steel_cells_never_completes()
+    public void AWallOfOnlyEmptyAndSteelCellsNeverCompletes()
     {
         using var table = BrickTable.Open(register: rt => rt.Resources.AddText("levels/001", () => "a\nb\nc\n1\n0\n-1\n1\n"));
         var wall = BrickTable.Wall(table);
@@ -165,7 +165,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void A_damaged_layout_logs_one_line_naming_it_and_the_table_plays_a_plain_wall()
+    public void ADamagedLayoutLogsOneLineNamingItAndTheTablePlaysAPlainWall()
     {
         var log = new RecordingLog();
         using var table = BrickTable.Open(log: log, register: rt => rt.Resources.AddText("levels/001", () => "a\nb\nc\n3\nthree\n4\n"));
@@ -176,7 +176,7 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
-    public void A_steel_brick_takes_twenty_hits_pays_ten_times_and_never_counts()
+    public void ASteelBrickTakesTwentyHitsPaysTenTimesAndNeverCounts()
     {
         using var table = BrickTable.Open(register: rt => rt.Resources.AddText("levels/001", () => "a\nb\nc\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n0\n1\n3\n"));
         var steel = BrickTable.Standing(table).Single(b => b.isStock);
@@ -195,7 +195,7 @@ public sealed class BreakoutWallTests
     [InlineData(false, false)]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_steel_brick_wears_two_hits_at_a_time_in_ball_power_and_goes_at_once_as_a_diamond(bool power, bool diamond)
+    public void ASteelBrickWearsTwoHitsAtATimeInBallPowerAndGoesAtOnceAsADiamond(bool power, bool diamond)
     {
         using var table = BrickTable.Open(register: rt => rt.Resources.AddText("levels/001", () => SteelWall));
         var wall = BrickTable.Wall(table);
@@ -233,7 +233,7 @@ public sealed class BreakoutWallTests
     private static string SteelWall => "a\nb\nc\n" + string.Concat(Enumerable.Repeat("0\n", 33)) + "1\n3\n";
 
     [Fact]
-    public void The_ball_sweeps_through_ghost_bricks_in_ball_power()
+    public void TheBallSweepsThroughGhostBricksInBallPower()
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);

@@ -14,10 +14,10 @@ public sealed class BrickLayoutTests
     [InlineData(51, "levels/001")]
     [InlineData(100, "levels/050")]
     [InlineData(137, "levels/037")]
-    public void A_level_reads_the_layout_of_its_number_modulo_fifty(int level, string path) => Assert.Equal(path, BrickLayout.PathOf(level));
+    public void ALevelReadsTheLayoutOfItsNumberModuloFifty(int level, string path) => Assert.Equal(path, BrickLayout.PathOf(level));
 
     [Fact]
-    public void Every_shipped_wall_parses_is_distinct_can_be_cleared_and_together_they_use_all_twelve_kinds()
+    public void EveryShippedWallParsesIsDistinctCanBeClearedAndTogetherTheyUseAllTwelveKinds()
     {
         var store = new ResourceStore();
         TextLibrary.Register(store);
@@ -41,11 +41,11 @@ public sealed class BrickLayoutTests
     [InlineData("h\nh\nh\n3\r\n\r\n-1\n0\n2\n11\n", new[] { 3, -1, 0, 2, 11 })]
     [InlineData("only a header\n\n", new int[0])]
     [InlineData("a\nb\nc\n\n\n5", new[] { 5 })]
-    public void The_header_is_skipped_empty_lines_take_no_cell_and_carriage_returns_are_tolerated(string text, int[] kinds) =>
+    public void TheHeaderIsSkippedEmptyLinesTakeNoCellAndCarriageReturnsAreTolerated(string text, int[] kinds) =>
         Assert.Equal(kinds, BrickLayout.Parse(text).Kinds);
 
     [Fact]
-    public void A_line_that_is_no_number_is_a_format_fault_naming_the_line()
+    public void ALineThatIsNoNumberIsAFormatFaultNamingTheLine()
     {
         var fault = Assert.Throws<FormatException>(() => BrickLayout.Parse("h\nh\nh\n3\nbrick\n4"));
         Assert.Contains("line 5", fault.Message, StringComparison.Ordinal);
@@ -58,5 +58,5 @@ public sealed class BrickLayoutTests
     [InlineData(2, 2)]
     [InlineData(3, 1)]
     [InlineData(11, 1)]
-    public void Kinds_count_toward_the_level_as_their_hits(int kind, int count) => Assert.Equal(count, BrickLayout.CountOf(kind));
+    public void KindsCountTowardTheLevelAsTheirHits(int kind, int count) => Assert.Equal(count, BrickLayout.CountOf(kind));
 }

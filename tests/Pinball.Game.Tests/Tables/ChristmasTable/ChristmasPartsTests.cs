@@ -12,7 +12,7 @@ namespace Pinball.Game.Tests.Tables.ChristmasTable;
 public sealed class ChristmasPartsTests
 {
     [Fact]
-    public void The_snowman_holds_the_ball_a_second_then_throws_it_towards_the_shown_lamp()
+    public void TheSnowmanHoldsTheBallASecondThenThrowsItTowardsTheShownLamp()
     {
         using var christmas = new ChristmasTableFixture();
         var snowman = christmas.Table.Runtime.Scenes.FindObjectOfType<NguoiTuyetEvent>()!;
@@ -38,7 +38,7 @@ public sealed class ChristmasPartsTests
     }
 
     [Fact]
-    public void A_ball_held_by_the_snowman_is_never_taken_for_stuck_by_the_drain()
+    public void ABallHeldByTheSnowmanIsNeverTakenForStuckByTheDrain()
     {
         using var christmas = new ChristmasTableFixture();
         var snowman = christmas.Table.Runtime.Scenes.FindObjectOfType<NguoiTuyetEvent>()!;
@@ -58,7 +58,7 @@ public sealed class ChristmasPartsTests
     }
 
     [Fact]
-    public void The_gift_box_gives_one_gift_at_a_time()
+    public void TheGiftBoxGivesOneGiftAtATime()
     {
         using var christmas = new ChristmasTableFixture();
         var box = christmas.Table.Runtime.Scenes.FindObjectOfType<SantaCrus>()!;
@@ -77,7 +77,7 @@ public sealed class ChristmasPartsTests
     [Theory]
     [InlineData(0f, "Merry", "Christmas")]
     [InlineData(1f, "Santa", "Claus2016")]
-    public void The_words_follow_the_wording_setting(float setting, string two, string four)
+    public void TheWordsFollowTheWordingSetting(float setting, string two, string four)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(LuckyText.FillTextKey, setting);
@@ -88,7 +88,7 @@ public sealed class ChristmasPartsTests
     }
 
     [Fact]
-    public void A_complete_word_sets_its_multiplier_pays_one_extra_ball_and_ignores_further_hits()
+    public void ACompleteWordSetsItsMultiplierPaysOneExtraBallAndIgnoresFurtherHits()
     {
         using var christmas = new ChristmasTableFixture();
         var word = christmas.Word(2);

@@ -16,7 +16,7 @@ public sealed class ChristmasRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void A_continued_table_gets_its_letters_pieces_and_flags_back_and_game_over_clears_them()
+    public void AContinuedTableGetsItsLettersPiecesAndFlagsBackAndGameOverClearsThem()
     {
         int plainDropped;
         using (var christmas = new ChristmasTableFixture(SettingsStore.Open(File)))

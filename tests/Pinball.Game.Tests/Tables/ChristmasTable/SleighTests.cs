@@ -14,7 +14,7 @@ public sealed class SleighTests
     [InlineData(null, false)]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
-    public void The_setting_chooses_the_figure_and_a_missing_one_is_written_as_the_snowman(float? setting, bool santa)
+    public void TheSettingChoosesTheFigureAndAMissingOneIsWrittenAsTheSnowman(float? setting, bool santa)
     {
         var settings = SettingsStore.InMemory();
         if (setting is { } value)
@@ -30,7 +30,7 @@ public sealed class SleighTests
     }
 
     [Fact]
-    public void The_sleigh_crosses_every_minute_but_not_while_the_launch_gate_is_open()
+    public void TheSleighCrossesEveryMinuteButNotWhileTheLaunchGateIsOpen()
     {
         using var christmas = new ChristmasTableFixture();
         var sleigh = christmas.Sleigh;
@@ -49,7 +49,7 @@ public sealed class SleighTests
     }
 
     [Fact]
-    public void Touches_drop_the_plain_pieces_first_then_the_coloured_and_the_last_pays_x6_and_one_extra_ball_then_nothing_more_drops()
+    public void TouchesDropThePlainPiecesFirstThenTheColouredAndTheLastPaysX6AndOneExtraBallThenNothingMoreDrops()
     {
         using var christmas = new ChristmasTableFixture();
         var sleigh = christmas.Sleigh;
@@ -87,7 +87,7 @@ public sealed class SleighTests
     }
 
     [Fact]
-    public void A_piece_whose_name_matches_no_place_holder_is_created_but_never_placed_and_counts_nothing()
+    public void APieceWhoseNameMatchesNoPlaceHolderIsCreatedButNeverPlacedAndCountsNothing()
     {
         using var christmas = new ChristmasTableFixture();
         var sleigh = christmas.Sleigh;

@@ -22,7 +22,7 @@ public sealed class CasinoGamesTests
     [Theory]
     [InlineData(0.5f, 0, "Higher! You have Won 5000 $", -1)]
     [InlineData(0.25f, 12, "Lower! You have Won 5000 $", 1)]
-    public void A_card_deal_holds_the_ball_bets_pays_and_shoots_the_ball_off_by_its_bet(float betSeconds, int card, string message, int exitSide)
+    public void ACardDealHoldsTheBallBetsPaysAndShootsTheBallOffByItsBet(float betSeconds, int card, string message, int exitSide)
     {
         using var casino = new CasinoTable();
         var deal = casino.Card;
@@ -54,7 +54,7 @@ public sealed class CasinoGamesTests
     [Theory]
     [InlineData(true, 0.9, 1.6)]
     [InlineData(false, 9.9, 11.5)]
-    public void A_dice_roll_hides_the_ball_rolls_for_its_time_and_pays_by_the_faces(bool shortWaits, double least, double most)
+    public void ADiceRollHidesTheBallRollsForItsTimeAndPaysByTheFaces(bool shortWaits, double least, double most)
     {
         using var casino = new CasinoTable(Waits(shortWaits));
         var dice = casino.Dice;
@@ -79,7 +79,7 @@ public sealed class CasinoGamesTests
     }
 
     [Fact]
-    public void A_ball_falling_through_the_roulette_twice_within_three_seconds_places_one_bet()
+    public void ABallFallingThroughTheRouletteTwiceWithinThreeSecondsPlacesOneBet()
     {
         using var casino = new CasinoTable();
         var wheel = casino.Wheel;
@@ -108,7 +108,7 @@ public sealed class CasinoGamesTests
     [InlineData(0, 14, "You won 10000$ red", 10000)]
     [InlineData(2, 4, "You won 5000$ black", 5000)]
     [InlineData(2, 7, "You need more lucky", 0)]
-    public void A_ball_going_up_the_roulette_spins_it_and_the_pocket_pays_the_bet(int bet, int pocket, string message, int paid)
+    public void ABallGoingUpTheRouletteSpinsItAndThePocketPaysTheBet(int bet, int pocket, string message, int paid)
     {
         using var casino = new CasinoTable();
         var wheel = casino.Wheel;
@@ -144,7 +144,7 @@ public sealed class CasinoGamesTests
     }
 
     [Fact]
-    public void A_game_that_cannot_finish_lets_the_ball_go_and_restores_the_stuck_ball_reset()
+    public void AGameThatCannotFinishLetsTheBallGoAndRestoresTheStuckBallReset()
     {
         using var casino = new CasinoTable();
         var dice = casino.Dice;
@@ -164,7 +164,7 @@ public sealed class CasinoGamesTests
     }
 
     [Fact]
-    public void The_painted_wheel_colours_every_pocket_as_the_roulette_pays_it()
+    public void ThePaintedWheelColoursEveryPocketAsTheRoulettePaysIt()
     {
         for (var pocket = 0; pocket < CircleLucky.Pockets; pocket++)
         {

@@ -10,7 +10,7 @@ namespace Pinball.Game.Tests.Tables.JackpotTable;
 public sealed class JackpotRecordTests
 {
     [Fact]
-    public void A_paused_game_continues_with_its_gauge_letters_and_multiplier_and_game_over_clears_them()
+    public void APausedGameContinuesWithItsGaugeLettersAndMultiplierAndGameOverClearsThem()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-jackpot-");
         var file = Path.Combine(folder.FullName, "settings.db");
@@ -50,7 +50,7 @@ public sealed class JackpotRecordTests
     }
 
     [Fact]
-    public void The_last_letter_pays_the_jackpot_asks_for_a_spin_and_puts_the_letters_out()
+    public void TheLastLetterPaysTheJackpotAsksForASpinAndPutsTheLettersOut()
     {
         using var casino = new CasinoTable();
         var letters = casino.Letters;
@@ -72,7 +72,7 @@ public sealed class JackpotRecordTests
     }
 
     [Fact]
-    public void A_completed_target_bank_lights_a_letter_and_asks_for_a_spin()
+    public void ACompletedTargetBankLightsALetterAndAsksForASpin()
     {
         using var casino = new CasinoTable();
         var bank = casino.Table.Runtime.Scenes.FindObjectsOfType<Game.Elements.ThreeBumperCount>().First();
@@ -90,7 +90,7 @@ public sealed class JackpotRecordTests
     }
 
     [Fact]
-    public void The_dollar_gauge_fills_a_hundredth_per_ball_and_pays_on_the_101st()
+    public void TheDollarGaugeFillsAHundredthPerBallAndPaysOnThe101st()
     {
         using var casino = new CasinoTable();
         var gauge = casino.Gauge;

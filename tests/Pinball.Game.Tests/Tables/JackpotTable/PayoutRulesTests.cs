@@ -17,7 +17,7 @@ public sealed class PayoutRulesTests
     }
 
     [Fact]
-    public void The_shipped_rules_read_cleanly_and_decide_every_one_of_the_729_results()
+    public void TheShippedRulesReadCleanlyAndDecideEveryOneOfThe729Results()
     {
         var rules = Shipped(out var malformed);
 
@@ -41,7 +41,7 @@ public sealed class PayoutRulesTests
     }
 
     [Fact]
-    public void Every_bonus_of_the_slot_machine_has_a_line_in_the_shipped_rules()
+    public void EveryBonusOfTheSlotMachineHasALineInTheShippedRules()
     {
         var rules = Shipped(out _);
 
@@ -56,7 +56,7 @@ public sealed class PayoutRulesTests
     [InlineData("1|two|3:100", false, 0)]
     [InlineData("1|2|3:lots", false, 0)]
     [InlineData("1|2|3:", false, 0)]
-    public void A_rule_line_is_read_or_reported(string line, bool read, int payout)
+    public void ARuleLineIsReadOrReported(string line, bool read, int payout)
     {
         var reported = new List<(int, string)>();
         var rules = SlotRules.Parse("# header\n" + line, (n, text) => reported.Add((n, text)));
@@ -74,7 +74,7 @@ public sealed class PayoutRulesTests
     }
 
     [Fact]
-    public void The_first_matching_rule_wins_and_lines_without_a_colon_are_notes()
+    public void TheFirstMatchingRuleWinsAndLinesWithoutAColonAreNotes()
     {
         var rules = SlotRules.Parse("a note without colon\n4|4|*:20\n4|4|4:500\n*|*|*:0");
 

@@ -10,7 +10,7 @@ namespace Pinball.Game.Tests.Tables.JackpotTable;
 public sealed class SlotMachineTests
 {
     [Fact]
-    public void A_spin_turns_the_reels_stops_them_one_after_another_and_lands_each_on_its_drawn_symbol()
+    public void ASpinTurnsTheReelsStopsThemOneAfterAnotherAndLandsEachOnItsDrawnSymbol()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -42,7 +42,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void A_spin_asked_for_while_the_reels_turn_is_dropped_and_one_asked_for_twice_while_pending_spins_once()
+    public void ASpinAskedForWhileTheReelsTurnIsDroppedAndOneAskedForTwiceWhilePendingSpinsOnce()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -75,7 +75,7 @@ public sealed class SlotMachineTests
 
     [Theory]
     [MemberData(nameof(Results))]
-    public void The_rule_text_decides_the_payment_and_the_multiplier_bonus(int[] stops, string on, int total, int highest, string message)
+    public void TheRuleTextDecidesThePaymentAndTheMultiplierBonus(int[] stops, string on, int total, int highest, string message)
     {
         using var casino = new CasinoTable();
         var sc = casino.Table.Score;
@@ -94,7 +94,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void A_won_multiplier_lights_its_lamps_and_holds_a_ball_save_without_a_time_limit()
+    public void AWonMultiplierLightsItsLampsAndHoldsABallSaveWithoutATimeLimit()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -113,7 +113,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void A_timed_ball_save_counts_down_on_its_label_and_ends_with_its_time()
+    public void ATimedBallSaveCountsDownOnItsLabelAndEndsWithItsTime()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -133,7 +133,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void A_ball_save_used_up_by_a_drained_ball_stops_its_countdown()
+    public void ABallSaveUsedUpByADrainedBallStopsItsCountdown()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -152,7 +152,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void The_sub_flipper_plays_for_the_first_two_minutes_and_a_flipper_line_wins_it_back()
+    public void TheSubFlipperPlaysForTheFirstTwoMinutesAndAFlipperLineWinsItBack()
     {
         using var casino = new CasinoTable();
         var machine = casino.Machine;
@@ -173,7 +173,7 @@ public sealed class SlotMachineTests
     private const double ManagerScriptSubFlipperSeconds = 121;
 
     [Fact]
-    public void A_malformed_rule_line_is_skipped_with_one_log_line_naming_it_and_the_good_lines_still_pay()
+    public void AMalformedRuleLineIsSkippedWithOneLogLineNamingItAndTheGoodLinesStillPay()
     {
         var log = new RecordingLog();
         const string rules = "# notes\n1|1|1:700\n1|2:900\nx|2|3:50\n2|2|2:seven\n*|*|*:5\n";
@@ -192,7 +192,7 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
-    public void Without_its_rule_text_the_table_still_plays_on_the_built_in_rules()
+    public void WithoutItsRuleTextTheTableStillPlaysOnTheBuiltInRules()
     {
         var log = new RecordingLog();
         using var casino = new CasinoTable(register: rt => rt.Resources.AddText(ManagerScript.RulesPath, () => null), log: log);
@@ -206,7 +206,7 @@ public sealed class SlotMachineTests
     [InlineData(null, 2f, 0.5f)]
     [InlineData(1f, 2f, 0.5f)]
     [InlineData(0f, 5f, 1f)]
-    public void The_short_waits_switch_sets_the_spin_times(float? stored, float spin, float offset)
+    public void TheShortWaitsSwitchSetsTheSpinTimes(float? stored, float spin, float offset)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)
@@ -224,7 +224,7 @@ public sealed class SlotMachineTests
     [InlineData(null, false)]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void Casino_sounds_play_only_once_the_player_has_them_stored_on(float? stored, bool on)
+    public void CasinoSoundsPlayOnlyOnceThePlayerHasThemStoredOn(float? stored, bool on)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)

@@ -16,7 +16,7 @@ public sealed class LightRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void A_continued_game_gets_its_letters_and_paid_flags_back_without_paying_twice()
+    public void AContinuedGameGetsItsLettersAndPaidFlagsBackWithoutPayingTwice()
     {
         using (var table = LightWordTests.Open(settings: SettingsStore.Open(File)))
         {
@@ -44,7 +44,7 @@ public sealed class LightRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_the_letters_and_resets_the_flags()
+    public void GameOverRemovesTheLettersAndResetsTheFlags()
     {
         using var table = LightWordTests.Open(settings: SettingsStore.Open(File));
         LightWordTests.Take(table, 0);

@@ -55,7 +55,7 @@ public sealed class LightWordTests
     [Theory]
     [InlineData(WideScene)]
     [InlineData(TallScene)]
-    public void A_ball_through_the_gate_lights_the_letter_the_arrow_points_at(int scene)
+    public void ABallThroughTheGateLightsTheLetterTheArrowPointsAt(int scene)
     {
         using var table = Open(scene);
         var word = Word(table);
@@ -69,7 +69,7 @@ public sealed class LightWordTests
     [InlineData(1, 500)]
     [InlineData(4, 1000)]
     [InlineData(7, 2500)]
-    public void A_number_on_the_wheel_pays_its_points_and_lights_nothing(int position, int points)
+    public void ANumberOnTheWheelPaysItsPointsAndLightsNothing(int position, int points)
     {
         using var table = Open();
         var word = Word(table);
@@ -80,7 +80,7 @@ public sealed class LightWordTests
     }
 
     [Fact]
-    public void A_letter_twice_in_the_word_lights_its_first_free_place_and_then_the_next()
+    public void ALetterTwiceInTheWordLightsItsFirstFreePlaceAndThenTheNext()
     {
         using var table = Open();
         var word = Word(table);
@@ -100,7 +100,7 @@ public sealed class LightWordTests
     [InlineData(1, false)]
     [InlineData(7, false)]
     [InlineData(8, true)]
-    public void Wheel_positions_one_and_seven_never_light_the_sixth_letter(int position, bool lights)
+    public void WheelPositionsOneAndSevenNeverLightTheSixthLetter(int position, bool lights)
     {
         using var table = Open();
         var word = Word(table);
@@ -110,7 +110,7 @@ public sealed class LightWordTests
     }
 
     [Fact]
-    public void Each_hit_takes_one_letter_however_long_the_ball_stays_in_the_gate()
+    public void EachHitTakesOneLetterHoweverLongTheBallStaysInTheGate()
     {
         using var table = Open();
         var word = Word(table);
@@ -125,7 +125,7 @@ public sealed class LightWordTests
     }
 
     [Fact]
-    public void The_first_five_letters_pay_x2_and_the_whole_word_x4_each_with_one_extra_ball()
+    public void TheFirstFiveLettersPayX2AndTheWholeWordX4EachWithOneExtraBall()
     {
         using var table = Open();
         var word = Word(table);
@@ -154,7 +154,7 @@ public sealed class LightWordTests
     }
 
     [Fact]
-    public void A_second_x2_in_one_game_pays_no_second_extra_ball()
+    public void ASecondX2InOneGamePaysNoSecondExtraBall()
     {
         using var table = Open();
         var word = Word(table);
@@ -168,7 +168,7 @@ public sealed class LightWordTests
     }
 
     [Fact]
-    public void Letters_zero_to_three_and_five_give_nothing_until_the_fifth_comes()
+    public void LettersZeroToThreeAndFiveGiveNothingUntilTheFifthComes()
     {
         using var table = Open();
         Take(table, 0, 2, 3, 5, 8);
@@ -180,7 +180,7 @@ public sealed class LightWordTests
     [Theory]
     [InlineData("LIGHT THE LANTERN", true)]
     [InlineData("TWENTY ONE CHARACTERS", false)]
-    public void The_call_runs_one_highlighted_letter_every_fifth_of_a_second_when_short_enough(string text, bool runs)
+    public void TheCallRunsOneHighlightedLetterEveryFifthOfASecondWhenShortEnough(string text, bool runs)
     {
         using var table = Open();
         var effect = table.Runtime.Scenes.FindObjectOfType<EffectTraBallEffect>()!;

@@ -12,7 +12,7 @@ public sealed class GunPortTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_port_swallows_the_ball_fires_one_shot_per_muzzle_and_throws_it_back_left(bool withShotSound)
+    public void ThePortSwallowsTheBallFiresOneShotPerMuzzleAndThrowsItBackLeft(bool withShotSound)
     {
         using var table = Metal2048Table.Open();
         var port = table.Find<PortShootLV7>();
@@ -67,7 +67,7 @@ public sealed class GunPortTests
     }
 
     [Fact]
-    public void A_ball_the_drain_takes_back_while_held_is_let_go_and_not_thrown_from_the_plunger()
+    public void ABallTheDrainTakesBackWhileHeldIsLetGoAndNotThrownFromThePlunger()
     {
         using var table = Metal2048Table.Open();
         var port = table.Find<PortShootLV7>();
@@ -87,7 +87,7 @@ public sealed class GunPortTests
     }
 
     [Fact]
-    public void A_pellet_goes_a_moment_after_it_strikes_something_that_is_not_the_gun()
+    public void APelletGoesAMomentAfterItStrikesSomethingThatIsNotTheGun()
     {
         using var table = Metal2048Table.Open();
         var pellet = table.Shooter().miniShoot[0];

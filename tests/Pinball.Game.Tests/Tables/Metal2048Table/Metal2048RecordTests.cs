@@ -15,7 +15,7 @@ public sealed class Metal2048RecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void Pausing_saves_the_tile_and_the_level_and_continue_brings_them_back()
+    public void PausingSavesTheTileAndTheLevelAndContinueBringsThemBack()
     {
         using (var table = Metal2048Table.Open(settings: SettingsStore.Open(File)))
         {
@@ -42,7 +42,7 @@ public sealed class Metal2048RecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_both_keys()
+    public void GameOverRemovesBothKeys()
     {
         using var table = Metal2048Table.Open(settings: SettingsStore.Open(File));
         table.Shooter().score = 32;
@@ -57,7 +57,7 @@ public sealed class Metal2048RecordTests : IDisposable
     [InlineData("abc")]
     [InlineData("1")]
     [InlineData("-8")]
-    public void A_stored_tile_that_this_table_cannot_have_written_leaves_the_fresh_two(string stored)
+    public void AStoredTileThatThisTableCannotHaveWrittenLeavesTheFreshTwo(string stored)
     {
         var settings = SettingsStore.Open(File);
         settings.SetString(Metal2048TableRecord.TileKey, stored);

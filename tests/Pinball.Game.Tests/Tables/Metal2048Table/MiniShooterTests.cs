@@ -22,7 +22,7 @@ public sealed class MiniShooterTests
     [InlineData(AddPath.IntWithoutPoint, 0)]
     [InlineData(AddPath.LongWithPoint, 1)]
     [InlineData(AddPath.LongWithoutPoint, 0)]
-    public void A_wrap_on_any_score_path_starts_the_tile_at_two_and_only_a_pointed_add_banks_a_ball(AddPath path, int extraBalls)
+    public void AWrapOnAnyScorePathStartsTheTileAtTwoAndOnlyAPointedAddBanksABall(AddPath path, int extraBalls)
     {
         using var table = Metal2048Table.Open();
         table.InPlay();
@@ -59,7 +59,7 @@ public sealed class MiniShooterTests
     }
 
     [Fact]
-    public void Game_over_enters_score_and_level_and_a_higher_level_ranks_above_a_higher_score()
+    public void GameOverEntersScoreAndLevelAndAHigherLevelRanksAboveAHigherScore()
     {
         using var table = Metal2048Table.Open();
         var settings = table.Runtime.Settings;
@@ -79,7 +79,7 @@ public sealed class MiniShooterTests
     }
 
     [Fact]
-    public void An_add_that_stays_below_the_ceiling_keeps_the_tile_and_the_level()
+    public void AnAddThatStaysBelowTheCeilingKeepsTheTileAndTheLevel()
     {
         using var table = Metal2048Table.Open();
         table.InPlay();
@@ -94,7 +94,7 @@ public sealed class MiniShooterTests
     }
 
     [Fact]
-    public void Completing_the_top_lanes_doubles_the_tile_and_the_tile_pays_its_new_value()
+    public void CompletingTheTopLanesDoublesTheTileAndTheTilePaysItsNewValue()
     {
         using var table = Metal2048Table.Open();
         table.InPlay();
@@ -117,7 +117,7 @@ public sealed class MiniShooterTests
     }
 
     [Fact]
-    public void At_the_ceiling_the_tile_stays_and_no_doubling_is_counted()
+    public void AtTheCeilingTheTileStaysAndNoDoublingIsCounted()
     {
         using var table = Metal2048Table.Open();
         var shooter = table.Shooter();
@@ -136,7 +136,7 @@ public sealed class MiniShooterTests
     [InlineData(999999999L, "Current: 999999999")]
     [InlineData(1500000000L, "1500000000")]
     [InlineData(150000000000L, "150 B+")]
-    public void The_tile_label_drops_its_prefix_from_a_billion_and_shortens_past_a_hundred_billion(long value, string shown)
+    public void TheTileLabelDropsItsPrefixFromABillionAndShortensPastAHundredBillion(long value, string shown)
     {
         using var table = Metal2048Table.Open();
         table.Shooter().score = value;
@@ -148,7 +148,7 @@ public sealed class MiniShooterTests
     [Theory]
     [InlineData(Metal2048Table.Wide)]
     [InlineData(Metal2048Table.Tall)]
-    public void The_score_labels_show_the_levels_and_the_scores_in_their_short_form(int scene)
+    public void TheScoreLabelsShowTheLevelsAndTheScoresInTheirShortForm(int scene)
     {
         using var table = Metal2048Table.Open(scene);
         table.InPlay();

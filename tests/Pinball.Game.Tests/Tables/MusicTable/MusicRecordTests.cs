@@ -16,7 +16,7 @@ public sealed class MusicRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void Pausing_saves_the_collection_and_continue_shows_it_again_without_paying_twice()
+    public void PausingSavesTheCollectionAndContinueShowsItAgainWithoutPayingTwice()
     {
         using (var table = MusicTable.Open(settings: SettingsStore.Open(File)))
         {
@@ -75,7 +75,7 @@ public sealed class MusicRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_the_counts_and_multipliers_and_resets_the_three_flags()
+    public void GameOverRemovesTheCountsAndMultipliersAndResetsTheThreeFlags()
     {
         using var table = MusicTable.Open(settings: SettingsStore.Open(File));
         var symbols = table.Symbols();

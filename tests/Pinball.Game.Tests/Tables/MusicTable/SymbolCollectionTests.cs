@@ -9,7 +9,7 @@ namespace Pinball.Game.Tests.Tables.MusicTable;
 public sealed class SymbolCollectionTests
 {
     [Fact]
-    public void A_ball_over_a_target_lights_it_once_and_counts_one_symbol_until_it_leaves()
+    public void ABallOverATargetLightsItOnceAndCountsOneSymbolUntilItLeaves()
     {
         using var table = MusicTable.Open();
         table.InPlay();
@@ -32,7 +32,7 @@ public sealed class SymbolCollectionTests
     }
 
     [Fact]
-    public void A_full_row_pays_its_points_and_starts_again_and_only_the_row_hit_last_shows()
+    public void AFullRowPaysItsPointsAndStartsAgainAndOnlyTheRowHitLastShows()
     {
         using var table = MusicTable.Open();
         table.InPlay();
@@ -66,7 +66,7 @@ public sealed class SymbolCollectionTests
     [InlineData(HeartSkullStar.X2, 2)]
     [InlineData(HeartSkullStar.X4, 4)]
     [InlineData(HeartSkullStar.X6, 6)]
-    public void A_full_multiplier_row_switches_it_on_lights_its_badges_and_pays_one_ball_a_game(string type, int factor)
+    public void AFullMultiplierRowSwitchesItOnLightsItsBadgesAndPaysOneBallAGame(string type, int factor)
     {
         using var table = MusicTable.Open();
         table.InPlay();

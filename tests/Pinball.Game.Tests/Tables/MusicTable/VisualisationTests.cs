@@ -13,7 +13,7 @@ public sealed class VisualisationTests
     [InlineData(6)]
     [InlineData(20)]
     [InlineData(37)]
-    public void A_pure_tone_raises_the_bar_of_its_band_above_every_other(int band)
+    public void APureToneRaisesTheBarOfItsBandAboveEveryOther(int band)
     {
         using var table = MusicTable.Open();
         table.Play(MusicTable.Tone(band));
@@ -34,7 +34,7 @@ public sealed class VisualisationTests
     }
 
     [Fact]
-    public void Silence_lays_every_bar_flat()
+    public void SilenceLaysEveryBarFlat()
     {
         using var table = MusicTable.Open();
         table.Play(MusicTable.Silence());
@@ -42,7 +42,7 @@ public sealed class VisualisationTests
     }
 
     [Fact]
-    public void The_table_plays_its_own_tracks_from_the_start_and_the_bars_move_with_them()
+    public void TheTablePlaysItsOwnTracksFromTheStartAndTheBarsMoveWithThem()
     {
         using var table = MusicTable.Open();
         var stage = table.Stage();
@@ -68,7 +68,7 @@ public sealed class VisualisationTests
     [InlineData(null, true)]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void The_visualisation_switch_stops_bars_and_slider_but_not_the_music(float? stored, bool runs)
+    public void TheVisualisationSwitchStopsBarsAndSliderButNotTheMusic(float? stored, bool runs)
     {
         var settings = Engine.Storage.SettingsStore.InMemory();
         if (stored is { } value)
@@ -97,7 +97,7 @@ public sealed class VisualisationTests
     }
 
     [Fact]
-    public void The_slider_stands_at_the_share_of_the_track_played()
+    public void TheSliderStandsAtTheShareOfTheTrackPlayed()
     {
         using var table = MusicTable.Open();
         table.Play(MusicTable.Tone(10), MusicTable.Tone(12));
@@ -109,7 +109,7 @@ public sealed class VisualisationTests
     }
 
     [Fact]
-    public void Next_track_steps_through_the_list_and_past_the_last_starts_the_first()
+    public void NextTrackStepsThroughTheListAndPastTheLastStartsTheFirst()
     {
         using var table = MusicTable.Open();
         var a = MusicTable.Tone(5);
@@ -132,7 +132,7 @@ public sealed class VisualisationTests
     [Theory]
     [InlineData(MusicTable.Wide)]
     [InlineData(MusicTable.Tall)]
-    public void Pressing_the_next_button_changes_the_track_and_leaves_the_flippers_still(int scene)
+    public void PressingTheNextButtonChangesTheTrackAndLeavesTheFlippersStill(int scene)
     {
         using var table = MusicTable.Open(scene);
         var stage = table.Stage();
@@ -150,7 +150,7 @@ public sealed class VisualisationTests
     }
 
     [Fact]
-    public void The_backdrop_scrolls_a_fifth_of_its_width_a_second_and_only_sideways()
+    public void TheBackdropScrollsAFifthOfItsWidthASecondAndOnlySideways()
     {
         using var table = MusicTable.Open();
         var wave = table.Find<MusicWave>();
@@ -170,7 +170,7 @@ public sealed class VisualisationTests
     [InlineData(1.5f, 1f, 1f, 0f, 1f, 1f)]
     [InlineData(-0.5f, 1f, 1f, 0f, 1f, 1f)]
     [InlineData(0.3f, 0f, 0.5f, 0.5f, 0.5f, 0.5f)]
-    public void Hue_saturation_and_value_make_the_bar_colours(float h, float s, float v, float r, float g, float b)
+    public void HueSaturationAndValueMakeTheBarColours(float h, float s, float v, float r, float g, float b)
     {
         var c = HsvColor.From(h, s, v, 1f);
         Assert.InRange(c.R / 255f, r - 0.01f, r + 0.01f);

@@ -13,7 +13,7 @@ public sealed class PokeDexMenuTests
     [Theory]
     [InlineData(0)]
     [InlineData(14)]
-    public void The_main_menu_opens_the_collection_which_scrolls_by_drag_and_closes_again(int scene)
+    public void TheMainMenuOpensTheCollectionWhichScrollsByDragAndClosesAgain(int scene)
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(DragonCollection.FixKey, 1);

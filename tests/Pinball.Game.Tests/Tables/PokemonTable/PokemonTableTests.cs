@@ -12,7 +12,7 @@ public sealed class PokemonTableTests
     [Theory]
     [InlineData(3)]
     [InlineData(17)]
-    public void Six_lit_letters_start_the_roulette_which_settles_on_a_map_and_pays_the_word(int scene)
+    public void SixLitLettersStartTheRouletteWhichSettlesOnAMapAndPaysTheWord(int scene)
     {
         using var game = new DragonTable(scene);
         Assert.False(game.Selector.finishSelectMap);
@@ -29,7 +29,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_ball_rolling_over_a_top_lane_lamp_lights_its_letter()
+    public void ABallRollingOverATopLaneLampLightsItsLetter()
     {
         using var game = new DragonTable();
         var t = game.Travel.travelSmalls[0];
@@ -44,7 +44,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_ball_rising_through_the_nest_is_never_held()
+    public void ABallRisingThroughTheNestIsNeverHeld()
     {
         using var game = new DragonTable();
         var selector = game.Selector;
@@ -57,7 +57,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void The_nest_holds_a_falling_ball_then_shoots_it_towards_the_arrow()
+    public void TheNestHoldsAFallingBallThenShootsItTowardsTheArrow()
     {
         using var game = new DragonTable();
         game.DropIntoNest(0);
@@ -76,7 +76,7 @@ public sealed class PokemonTableTests
     [Theory]
     [InlineData(LV3DirectSelections.ShootLeft)]
     [InlineData(LV3DirectSelections.ShootRight)]
-    public void Before_any_catch_both_mission_shots_start_a_catch(int direction)
+    public void BeforeAnyCatchBothMissionShotsStartACatch(int direction)
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -92,7 +92,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void Mission_shots_before_the_travel_word_only_shoot()
+    public void MissionShotsBeforeTheTravelWordOnlyShoot()
     {
         using var game = new DragonTable();
         game.DropIntoNest(LV3DirectSelections.ShootLeft);
@@ -103,7 +103,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void Bumper_hits_fill_the_catch_gauge_and_a_full_gauge_lands_the_dragon_in_the_middle()
+    public void BumperHitsFillTheCatchGaugeAndAFullGaugeLandsTheDragonInTheMiddle()
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -132,7 +132,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void The_outlane_kickbacks_stand_only_while_a_mission_runs()
+    public void TheOutlaneKickbacksStandOnlyWhileAMissionRuns()
     {
         using var game = new DragonTable();
         var guard = game.Table.Runtime.Scenes.FindObjectOfType<MissionKickbacks>()!;
@@ -145,7 +145,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_landing_dragon_cuts_the_banked_extra_balls_to_three()
+    public void ALandingDragonCutsTheBankedExtraBallsToThree()
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -158,7 +158,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void Three_hits_catch_the_dragon_it_counts_for_ever_and_the_first_catch_gives_x2_and_an_extra_ball()
+    public void ThreeHitsCatchTheDragonItCountsForEverAndTheFirstCatchGivesX2AndAnExtraBall()
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -183,7 +183,7 @@ public sealed class PokemonTableTests
     [InlineData(1, false, true, false, false)]
     [InlineData(2, false, false, true, true)]
     [InlineData(3, false, false, false, true)]
-    public void Each_catch_of_a_game_steps_the_multiplier_up_and_later_ones_pay_points(int before, bool x2, bool x4, bool x6, bool pays)
+    public void EachCatchOfAGameStepsTheMultiplierUpAndLaterOnesPayPoints(int before, bool x2, bool x4, bool x6, bool pays)
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -211,7 +211,7 @@ public sealed class PokemonTableTests
     [InlineData(4, "achievement_catch_5_pokemons")]
     [InlineData(9, "achievement_catch_10_pokemons")]
     [InlineData(19, "achievement_catch_20_pokemons")]
-    public void The_fifth_tenth_and_twentieth_catch_of_a_game_unlock_their_achievement_once(int before, string id)
+    public void TheFifthTenthAndTwentiethCatchOfAGameUnlockTheirAchievementOnce(int before, string id)
     {
         using var game = new DragonTable();
         Assert.NotNull(Pinball.Game.Services.PluginService.INSTANCE);
@@ -226,7 +226,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_right_shot_after_a_catch_evolves_that_dragon_once_per_form_and_counts_the_evolution()
+    public void ARightShotAfterACatchEvolvesThatDragonOncePerFormAndCountsTheEvolution()
     {
         using var game = new DragonTable();
         game.FinishTravelAndMap();
@@ -260,7 +260,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void With_both_mission_switches_off_the_display_hides_and_mission_shots_only_shoot()
+    public void WithBothMissionSwitchesOffTheDisplayHidesAndMissionShotsOnlyShoot()
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(LV3DirectSelections.CatchKey, 0f);
@@ -277,7 +277,7 @@ public sealed class PokemonTableTests
     [Theory]
     [InlineData(0f, false)]
     [InlineData(1f, true)]
-    public void The_dragon_word_switch_shows_or_hides_the_travel_letters(float stored, bool shown)
+    public void TheDragonWordSwitchShowsOrHidesTheTravelLetters(float stored, bool shown)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(Pinball.Game.UI.Settings.SettingSwitches.PokemonKey, stored);
@@ -289,7 +289,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void The_collection_shows_found_forms_in_colour_with_their_counts_and_opens_and_closes_with_its_button()
+    public void TheCollectionShowsFoundFormsInColourWithTheirCountsAndOpensAndClosesWithItsButton()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(DragonCollection.FixKey, 1);
@@ -323,7 +323,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_paused_catch_continues_with_its_dragon_hits_lists_multiplier_and_paid_ball_and_game_over_clears_it()
+    public void APausedCatchContinuesWithItsDragonHitsListsMultiplierAndPaidBallAndGameOverClearsIt()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-dragon-");
         var file = Path.Combine(folder.FullName, "settings.db");
@@ -363,7 +363,7 @@ public sealed class PokemonTableTests
     }
 
     [Fact]
-    public void A_paused_travel_keeps_its_lit_letters()
+    public void APausedTravelKeepsItsLitLetters()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-dragon-");
         var file = Path.Combine(folder.FullName, "settings.db");

@@ -11,7 +11,7 @@ namespace Pinball.Game.Tests.Tables.RainbowTable;
 public sealed class LampRowTests
 {
     [Fact]
-    public void A_wrong_id_only_moves_the_target_and_the_ignored_id_does_nothing()
+    public void AWrongIdOnlyMovesTheTargetAndTheIgnoredIdDoesNothing()
     {
         using var rainbow = new RainbowTableFixture();
         var row = rainbow.Row;
@@ -34,7 +34,7 @@ public sealed class LampRowTests
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void The_fourth_named_item_completes_the_row_with_x4_once_and_opens_the_unicorn_port_only_when_switched_on(float unicorn, bool opens)
+    public void TheFourthNamedItemCompletesTheRowWithX4OnceAndOpensTheUnicornPortOnlyWhenSwitchedOn(float unicorn, bool opens)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(LightTargetsJackpot.UnicornKey, unicorn);
@@ -65,7 +65,7 @@ public sealed class LampRowTests
     }
 
     [Fact]
-    public void The_heart_named_and_hit_by_the_bank_pays_x2_and_one_extra_ball_per_game_and_the_heart_fades_when_struck()
+    public void TheHeartNamedAndHitByTheBankPaysX2AndOneExtraBallPerGameAndTheHeartFadesWhenStruck()
     {
         using var rainbow = new RainbowTableFixture();
         var row = rainbow.Row;
@@ -94,7 +94,7 @@ public sealed class LampRowTests
     }
 
     [Fact]
-    public void The_port_shuts_the_lane_at_start_opens_for_its_light_and_closes_only_behind_a_ball_going_up_blocking_a_second_later()
+    public void ThePortShutsTheLaneAtStartOpensForItsLightAndClosesOnlyBehindABallGoingUpBlockingASecondLater()
     {
         using var rainbow = new RainbowTableFixture();
         var lights = rainbow.Table.Runtime.Scenes.FindObjectsOfType<LightBumperLevel10>();
@@ -137,7 +137,7 @@ public sealed class LampRowTests
     }
 
     [Fact]
-    public void The_shut_gate_turns_the_ball_away_and_the_open_one_lifts_it_into_the_jackpot_bowl_whose_exit_resets_the_row()
+    public void TheShutGateTurnsTheBallAwayAndTheOpenOneLiftsItIntoTheJackpotBowlWhoseExitResetsTheRow()
     {
         using var rainbow = new RainbowTableFixture();
         var entrance = rainbow.Table.Runtime.Scenes.FindObjectOfType<InJackpot>()!;

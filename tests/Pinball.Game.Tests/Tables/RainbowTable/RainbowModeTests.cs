@@ -13,7 +13,7 @@ public sealed class RainbowModeTests
     [Theory]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void The_switch_turns_the_rainbow_on_and_a_second_touch_turns_it_off_unless_the_feature_is_off(float setting, bool reacts)
+    public void TheSwitchTurnsTheRainbowOnAndASecondTouchTurnsItOffUnlessTheFeatureIsOff(float setting, bool reacts)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(ChangebackgroundPoint.SwitchKey, setting);
@@ -29,7 +29,7 @@ public sealed class RainbowModeTests
     }
 
     [Fact]
-    public void A_carried_colour_lights_its_marker_once_and_the_backdrop_returns_two_seconds_later()
+    public void ACarriedColourLightsItsMarkerOnceAndTheBackdropReturnsTwoSecondsLater()
     {
         using var rainbow = new RainbowTableFixture();
         var colour = rainbow.DeliverOffered();
@@ -59,7 +59,7 @@ public sealed class RainbowModeTests
     }
 
     [Fact]
-    public void The_seventh_colour_holds_the_ball_and_releases_the_solo_balls_every_three_seconds_then_frees_it_with_x6_and_one_extra_ball()
+    public void TheSeventhColourHoldsTheBallAndReleasesTheSoloBallsEveryThreeSecondsThenFreesItWithX6AndOneExtraBall()
     {
         using var rainbow = new RainbowTableFixture();
         var mode = rainbow.Mode;
@@ -120,7 +120,7 @@ public sealed class RainbowModeTests
     }
 
     [Fact]
-    public void A_solo_ball_that_comes_to_rest_where_nothing_takes_it_is_removed_so_the_held_ball_is_freed()
+    public void ASoloBallThatComesToRestWhereNothingTakesItIsRemovedSoTheHeldBallIsFreed()
     {
         using var rainbow = new RainbowTableFixture();
         var mode = rainbow.Mode;

@@ -16,7 +16,7 @@ public sealed class RainbowRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void A_continued_table_gets_its_markers_items_flags_and_multipliers_back()
+    public void AContinuedTableGetsItsMarkersItemsFlagsAndMultipliersBack()
     {
         using (var rainbow = new RainbowTableFixture(SettingsStore.Open(File)))
         {
@@ -60,7 +60,7 @@ public sealed class RainbowRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_continued_table_with_all_seven_markers_starts_the_solo_with_the_served_ball_without_a_second_extra_ball()
+    public void AContinuedTableWithAllSevenMarkersStartsTheSoloWithTheServedBallWithoutASecondExtraBall()
     {
         using (var store = SettingsStore.Open(File))
         {

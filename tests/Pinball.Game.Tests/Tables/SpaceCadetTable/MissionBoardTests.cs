@@ -12,7 +12,7 @@ public sealed class MissionBoardTests
     private const double FullRingSeconds = 10.5;
 
     [Fact]
-    public void A_full_outer_ring_blinks_resets_and_raises_the_rank_with_x2_and_one_extra_ball()
+    public void AFullOuterRingBlinksResetsAndRaisesTheRankWithX2AndOneExtraBall()
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -50,7 +50,7 @@ public sealed class MissionBoardTests
     [InlineData(2, false, true)]
     [InlineData(3, true, false)]
     [InlineData(5, false, true)]
-    public void A_rank_whose_multiplier_is_already_on_pays_no_extra_ball(int rank, bool alreadyOn, bool paysBall)
+    public void ARankWhoseMultiplierIsAlreadyOnPaysNoExtraBall(int rank, bool alreadyOn, bool paysBall)
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -67,7 +67,7 @@ public sealed class MissionBoardTests
     }
 
     [Fact]
-    public void A_rank_extra_ball_paid_earlier_in_the_game_is_not_paid_again()
+    public void ARankExtraBallPaidEarlierInTheGameIsNotPaidAgain()
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -80,7 +80,7 @@ public sealed class MissionBoardTests
     }
 
     [Fact]
-    public void Rank_ten_lights_the_centre_and_turns_the_inner_ring_and_later_rings_pay_points()
+    public void RankTenLightsTheCentreAndTurnsTheInnerRingAndLaterRingsPayPoints()
     {
         using var table = SpaceCadetTable.Open(settings: SettingsStore.InMemory());
         var board = table.Board();
@@ -108,7 +108,7 @@ public sealed class MissionBoardTests
     }
 
     [Fact]
-    public void The_outer_ring_turns_from_the_sixth_mission_and_stops_when_the_eighteenth_is_done()
+    public void TheOuterRingTurnsFromTheSixthMissionAndStopsWhenTheEighteenthIsDone()
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -139,7 +139,7 @@ public sealed class MissionBoardTests
     [InlineData(null, true)]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void After_the_tenth_mission_the_open_missions_blink_unless_the_hint_is_switched_off(float? stored, bool blinks)
+    public void AfterTheTenthMissionTheOpenMissionsBlinkUnlessTheHintIsSwitchedOff(float? stored, bool blinks)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)

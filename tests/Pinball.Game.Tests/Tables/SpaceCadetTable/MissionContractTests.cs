@@ -28,7 +28,7 @@ public sealed class MissionContractTests
     [InlineData(15, "SideKicker", SpaceCadetTableScene.KickerHits)]
     [InlineData(16, "ScoringPost", SpaceCadetTableScene.PostHits)]
     [InlineData(17, "ScoringPost", SpaceCadetTableScene.PostHits)]
-    public void A_mission_counts_its_hits_finishes_at_its_number_and_then_stops_counting(int slot, string kind, int hitsNeeded)
+    public void AMissionCountsItsHitsFinishesAtItsNumberAndThenStopsCounting(int slot, string kind, int hitsNeeded)
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -69,7 +69,7 @@ public sealed class MissionContractTests
     }
 
     [Fact]
-    public void A_pop_bumper_needing_five_finishes_on_its_fifth_hit_and_not_before()
+    public void APopBumperNeedingFiveFinishesOnItsFifthHitAndNotBefore()
     {
         using var table = SpaceCadetTable.Open();
         var board = table.Board();
@@ -88,7 +88,7 @@ public sealed class MissionContractTests
     }
 
     [Fact]
-    public void The_board_knows_exactly_eighteen_missions_each_in_its_own_slot_in_both_layouts()
+    public void TheBoardKnowsExactlyEighteenMissionsEachInItsOwnSlotInBothLayouts()
     {
         foreach (var index in new[] { SpaceCadetTable.Wide, SpaceCadetTable.Tall })
         {

@@ -10,7 +10,7 @@ namespace Pinball.Game.Tests.Tables.SpaceCadetTable;
 public sealed class ModeTests
 {
     [Fact]
-    public void A_planet_pass_picks_a_planet_worth_500_per_place_and_keeps_it_for_30_seconds()
+    public void APlanetPassPicksAPlanetWorth500PerPlaceAndKeepsItFor30Seconds()
     {
         using var table = SpaceCadetTable.Open();
         var galaxy = table.Find<Galaxy>();
@@ -46,7 +46,7 @@ public sealed class ModeTests
     [InlineData(1f, true)]
     [InlineData(0f, false)]
     [InlineData(0.5f, false)]
-    public void The_galaxy_shows_only_while_its_switch_is_on(float? stored, bool shown)
+    public void TheGalaxyShowsOnlyWhileItsSwitchIsOn(float? stored, bool shown)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)
@@ -60,7 +60,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void The_invader_gate_sends_one_wave_that_marches_turns_at_the_walls_and_is_gone_after_ten_seconds()
+    public void TheInvaderGateSendsOneWaveThatMarchesTurnsAtTheWallsAndIsGoneAfterTenSeconds()
     {
         using var table = SpaceCadetTable.Open();
         var gate = table.Find<GenInvader>();
@@ -98,7 +98,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void An_invader_hit_by_the_ball_kicks_it_up_pays_and_bursts()
+    public void AnInvaderHitByTheBallKicksItUpPaysAndBursts()
     {
         using var table = SpaceCadetTable.Open();
         var gate = table.Find<GenInvader>();
@@ -123,7 +123,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void With_invaders_switched_off_the_gate_starts_nothing()
+    public void WithInvadersSwitchedOffTheGateStartsNothing()
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(GenInvader.InvaderOnKey, 0f);
@@ -135,7 +135,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void A_missing_mode_switch_is_stored_on()
+    public void AMissingModeSwitchIsStoredOn()
     {
         using var table = SpaceCadetTable.Open(settings: SettingsStore.InMemory());
         Assert.Equal(1f, table.Runtime.Settings.GetFloat(GenInvader.InvaderOnKey, -1f));
@@ -143,7 +143,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void The_lucky_gate_scatters_diamonds_for_ten_seconds_and_hides_the_ship_meanwhile()
+    public void TheLuckyGateScattersDiamondsForTenSecondsAndHidesTheShipMeanwhile()
     {
         using var table = SpaceCadetTable.Open();
         var gate = table.Find<GenDiamond>();
@@ -166,7 +166,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void A_diamond_pays_a_flat_200_even_with_multipliers_on()
+    public void ADiamondPaysAFlat200EvenWithMultipliersOn()
     {
         using var table = SpaceCadetTable.Open();
         table.Score.x4 = true;
@@ -187,7 +187,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void A_ball_rising_twice_through_the_passage_within_ten_seconds_adds_diamonds_once_and_a_falling_one_none()
+    public void ABallRisingTwiceThroughThePassageWithinTenSecondsAddsDiamondsOnceAndAFallingOneNone()
     {
         using var table = SpaceCadetTable.Open();
         var passage = table.Find<LuckStonerGenCheck>();
@@ -218,7 +218,7 @@ public sealed class ModeTests
     }
 
     [Fact]
-    public void The_passage_rail_turns_a_rising_ball_up_the_passage_and_lets_a_crossing_ball_through()
+    public void ThePassageRailTurnsARisingBallUpThePassageAndLetsACrossingBallThrough()
     {
         using var table = SpaceCadetTable.Open();
         var passage = table.Find<LuckStonerGenCheck>();

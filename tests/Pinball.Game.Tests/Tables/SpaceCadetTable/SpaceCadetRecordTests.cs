@@ -16,7 +16,7 @@ public sealed class SpaceCadetRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void Pausing_saves_the_missions_and_continue_lights_the_finished_ones_again_without_paying_twice()
+    public void PausingSavesTheMissionsAndContinueLightsTheFinishedOnesAgainWithoutPayingTwice()
     {
         using (var table = SpaceCadetTable.Open(settings: SettingsStore.Open(File)))
         {
@@ -64,7 +64,7 @@ public sealed class SpaceCadetRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_the_missions_and_resets_exactly_the_nine_flags()
+    public void GameOverRemovesTheMissionsAndResetsExactlyTheNineFlags()
     {
         using var table = SpaceCadetTable.Open(settings: SettingsStore.Open(File));
         var settings = table.Runtime.Settings;
@@ -82,7 +82,7 @@ public sealed class SpaceCadetRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_continued_full_ring_blinks_resets_and_raises_the_rank()
+    public void AContinuedFullRingBlinksResetsAndRaisesTheRank()
     {
         using (var store = SettingsStore.Open(File))
         {

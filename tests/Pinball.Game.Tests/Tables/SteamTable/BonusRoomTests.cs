@@ -12,7 +12,7 @@ namespace Pinball.Game.Tests.Tables.SteamTable;
 public sealed class BonusRoomTests
 {
     [Fact]
-    public void Drums_then_door_then_room_then_boss_defeated_raises_the_multiplier_and_the_ball_plays_on()
+    public void DrumsThenDoorThenRoomThenBossDefeatedRaisesTheMultiplierAndTheBallPlaysOn()
     {
         using var table = SteamTable.Open();
         var room = table.Room();
@@ -84,7 +84,7 @@ public sealed class BonusRoomTests
     [InlineData(null, true)]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void A_drum_one_turn_short_is_capped_full_and_opens_the_door_unless_the_bonus_level_is_off(float? stored, bool opens)
+    public void ADrumOneTurnShortIsCappedFullAndOpensTheDoorUnlessTheBonusLevelIsOff(float? stored, bool opens)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)
@@ -111,7 +111,7 @@ public sealed class BonusRoomTests
     }
 
     [Fact]
-    public void A_slow_ball_through_a_drum_spins_it_less_than_a_turn()
+    public void ASlowBallThroughADrumSpinsItLessThanATurn()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -127,7 +127,7 @@ public sealed class BonusRoomTests
     [InlineData(0, 3)]
     [InlineData(2, 5)]
     [InlineData(7, 10)]
-    public void The_nth_boss_of_a_visit_switches_on_its_multiplier(int defeatedBefore, int factor)
+    public void TheNthBossOfAVisitSwitchesOnItsMultiplier(int defeatedBefore, int factor)
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -143,7 +143,7 @@ public sealed class BonusRoomTests
     }
 
     [Fact]
-    public void A_ninth_defeat_switches_on_nothing_new()
+    public void ANinthDefeatSwitchesOnNothingNew()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -159,7 +159,7 @@ public sealed class BonusRoomTests
     }
 
     [Fact]
-    public void An_armed_bomb_gives_the_boss_a_life_back_and_lowers_it_and_the_floor_loses_the_stage()
+    public void AnArmedBombGivesTheBossALifeBackAndLowersItAndTheFloorLosesTheStage()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);

@@ -16,7 +16,7 @@ public sealed class SteamRecordTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     [Fact]
-    public void Pausing_saves_the_table_and_continue_brings_it_back()
+    public void PausingSavesTheTableAndContinueBringsItBack()
     {
         float saverEnd;
         using (var table = SteamTable.Open(settings: SettingsStore.Open(File)))
@@ -72,7 +72,7 @@ public sealed class SteamRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_table_saved_with_both_drums_full_continues_with_the_door_open()
+    public void ATableSavedWithBothDrumsFullContinuesWithTheDoorOpen()
     {
         using (var table = SteamTable.Open(settings: SettingsStore.Open(File)))
         {
@@ -90,7 +90,7 @@ public sealed class SteamRecordTests : IDisposable
     }
 
     [Fact]
-    public void Game_over_removes_the_record_and_resets_exactly_the_nine_flags()
+    public void GameOverRemovesTheRecordAndResetsExactlyTheNineFlags()
     {
         using var table = SteamTable.Open(settings: SettingsStore.Open(File));
         var settings = table.Runtime.Settings;
@@ -110,7 +110,7 @@ public sealed class SteamRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_new_game_without_a_record_starts_from_the_defaults()
+    public void ANewGameWithoutARecordStartsFromTheDefaults()
     {
         using var table = SteamTable.Open(settings: SettingsStore.Open(File));
         Assert.Equal(1000, table.Drum(true).currentScore);

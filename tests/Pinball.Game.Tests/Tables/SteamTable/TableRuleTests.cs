@@ -15,7 +15,7 @@ public sealed class TableRuleTests
     [Theory]
     [InlineData(null, true)]
     [InlineData(0f, false)]
-    public void Three_completed_banks_light_a_gear_which_pays_and_drops_a_bonus_item_unless_switched_off(float? stored, bool drops)
+    public void ThreeCompletedBanksLightAGearWhichPaysAndDropsABonusItemUnlessSwitchedOff(float? stored, bool drops)
     {
         var settings = SettingsStore.InMemory();
         if (stored is { } value)
@@ -51,7 +51,7 @@ public sealed class TableRuleTests
     }
 
     [Fact]
-    public void A_bonus_ball_that_leaves_the_view_scores_and_is_gone()
+    public void ABonusBallThatLeavesTheViewScoresAndIsGone()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -67,7 +67,7 @@ public sealed class TableRuleTests
     }
 
     [Fact]
-    public void The_ball_saver_counts_down_from_60_keeps_lost_balls_and_ends_after_a_minute()
+    public void TheBallSaverCountsDownFrom60KeepsLostBallsAndEndsAfterAMinute()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -103,7 +103,7 @@ public sealed class TableRuleTests
     [InlineData(1500, false, 1500)]
     [InlineData(2000, true, 0)]
     [InlineData(5000, true, 3000)]
-    public void A_steam_vent_lifts_the_ball_only_while_its_drum_can_pay(int fill, bool lifts, int left)
+    public void ASteamVentLiftsTheBallOnlyWhileItsDrumCanPay(int fill, bool lifts, int left)
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -118,7 +118,7 @@ public sealed class TableRuleTests
     }
 
     [Fact]
-    public void The_fan_holds_a_falling_ball_for_three_seconds_then_throws_it_sideways()
+    public void TheFanHoldsAFallingBallForThreeSecondsThenThrowsItSideways()
     {
         using var table = SteamTable.Open();
         table.Launch(0.2);
@@ -151,7 +151,7 @@ public sealed class TableRuleTests
     }
 
     [Fact]
-    public void The_gate_opens_for_a_ball_on_the_plunger_and_its_bumpers_close_and_open_it()
+    public void TheGateOpensForABallOnThePlungerAndItsBumpersCloseAndOpenIt()
     {
         using var table = SteamTable.Open();
         var gate = table.Find<GateLevel12>();
@@ -175,7 +175,7 @@ public sealed class TableRuleTests
     }
 
     [Fact]
-    public void One_drop_bumper_stands_alone_at_first_and_a_knocked_one_turns_the_row_over()
+    public void OneDropBumperStandsAloneAtFirstAndAKnockedOneTurnsTheRowOver()
     {
         using var table = SteamTable.Open();
         var group = table.Find<Level12Pumber>();
@@ -197,7 +197,7 @@ public sealed class TableRuleTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_bumper_group_plays_its_mode_and_takes_a_new_one_at_the_end_of_a_cycle(int mode)
+    public void TheBumperGroupPlaysItsModeAndTakesANewOneAtTheEndOfACycle(int mode)
     {
         using var table = SteamTable.Open();
         var group = table.Find<ControlBumpersLevel12>();

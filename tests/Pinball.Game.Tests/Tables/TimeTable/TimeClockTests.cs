@@ -19,7 +19,7 @@ public sealed class TimeClockTests
     [InlineData(20, 2)]
     [InlineData(29, 2)]
     [InlineData(30, -1)]
-    public void A_draw_picks_its_string_and_grows_its_gear(int draw, int drawn)
+    public void ADrawPicksItsStringAndGrowsItsGear(int draw, int drawn)
     {
         using var rig = new TimeTableRig();
         var feeder = rig.Feeder;
@@ -38,7 +38,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void The_feeder_holds_a_ball_still_blinking_for_a_second_then_sends_it_left_and_draws()
+    public void TheFeederHoldsABallStillBlinkingForASecondThenSendsItLeftAndDraws()
     {
         using var rig = new TimeTableRig();
         rig.DropOnto(rig.Feeder.Transform.Position);
@@ -58,7 +58,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void With_every_string_drawn_the_clock_runs_once_and_every_later_set_pays_again()
+    public void WithEveryStringDrawnTheClockRunsOnceAndEveryLaterSetPaysAgain()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -82,7 +82,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void A_repaired_clock_runs_from_the_start_without_points()
+    public void ARepairedClockRunsFromTheStartWithoutPoints()
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(ClockStrings.BrokenClockKey, 0f);
@@ -99,7 +99,7 @@ public sealed class TimeClockTests
     [InlineData(ClockTimeType.LondonTime, 14, 5, 30)]
     [InlineData(ClockTimeType.TokyoTime, 23, 5, 10)]
     [InlineData(ClockTimeType.NewYorkTime, 9, 5, 50)]
-    public void The_hands_show_the_time_of_their_city(ClockTimeType type, int hour, int minute, int second)
+    public void TheHandsShowTheTimeOfTheirCity(ClockTimeType type, int hour, int minute, int second)
     {
         var clock = new FixedClock(new DateTimeOffset(2026, 12, 25, 14, 5, 30, TimeSpan.Zero));
         var settings = SettingsStore.InMemory();
@@ -117,7 +117,7 @@ public sealed class TimeClockTests
     [InlineData(0, 1, 0)]
     [InlineData(30, 1, 3000)]
     [InlineData(30, 4, 12000)]
-    public void A_face_hit_scores_the_shown_second_times_the_clock_multiplier(int second, int xscore, int points)
+    public void AFaceHitScoresTheShownSecondTimesTheClockMultiplier(int second, int xscore, int points)
     {
         var clock = new FixedClock(new DateTimeOffset(2026, 12, 25, 14, 5, second, TimeSpan.Zero));
         var settings = SettingsStore.InMemory();
@@ -141,7 +141,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void The_pendulum_swings_about_its_pivot_only_once_the_clock_runs()
+    public void ThePendulumSwingsAboutItsPivotOnlyOnceTheClockRuns()
     {
         using var rig = new TimeTableRig();
         var pendulum = rig.Pendulum.Transform;
@@ -163,7 +163,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void A_pendulum_hit_lights_its_mark_scores_it_and_rests_a_second()
+    public void APendulumHitLightsItsMarkScoresItAndRestsASecond()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -181,7 +181,7 @@ public sealed class TimeClockTests
     }
 
     [Fact]
-    public void Full_sets_raise_the_multiplier_x2_on_the_first_x4_on_the_fifth_each_extra_ball_once_and_it_wraps_after_twelve()
+    public void FullSetsRaiseTheMultiplierX2OnTheFirstX4OnTheFifthEachExtraBallOnceAndItWrapsAfterTwelve()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();

@@ -15,7 +15,7 @@ public sealed class TimeLuckTests
     [InlineData(null, true)]
     [InlineData(1f, true)]
     [InlineData(0f, false)]
-    public void The_rollover_places_a_star_after_its_firework_or_at_once_without_fireworks(float? firework, bool expectFirework)
+    public void TheRolloverPlacesAStarAfterItsFireworkOrAtOnceWithoutFireworks(float? firework, bool expectFirework)
     {
         var settings = SettingsStore.InMemory();
         if (firework is { } value)
@@ -39,7 +39,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void An_unhit_star_goes_after_two_minutes_and_the_label_empties()
+    public void AnUnhitStarGoesAfterTwoMinutesAndTheLabelEmpties()
     {
         using var rig = new TimeTableRig();
         rig.Stars.PlaceStar();
@@ -52,7 +52,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void Striking_the_star_scores_and_sets_the_gear_turning_for_two_minutes()
+    public void StrikingTheStarScoresAndSetsTheGearTurningForTwoMinutes()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -81,7 +81,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void A_ball_into_the_turning_gear_leaves_a_still_copy_that_the_next_drained_ball_takes_over()
+    public void ABallIntoTheTurningGearLeavesAStillCopyThatTheNextDrainedBallTakesOver()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -113,7 +113,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void When_the_lock_time_runs_out_the_copy_drops_and_is_gone_once_off_screen()
+    public void WhenTheLockTimeRunsOutTheCopyDropsAndIsGoneOnceOffScreen()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -138,7 +138,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void The_gear_locks_nothing_while_it_stands_still()
+    public void TheGearLocksNothingWhileItStandsStill()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -155,14 +155,14 @@ public sealed class TimeLuckTests
     [InlineData(91, 6)]
     [InlineData(92, 7)]
     [InlineData(100, 7)]
-    public void A_slot_draw_picks_the_first_prize_whose_threshold_exceeds_it(int r, int position)
+    public void ASlotDrawPicksTheFirstPrizeWhoseThresholdExceedsIt(int r, int position)
     {
         using var rig = new TimeTableRig();
         Assert.Equal(position, rig.Slot.PositionFor(r));
     }
 
     [Fact]
-    public void A_draw_above_every_threshold_keeps_the_last_position()
+    public void ADrawAboveEveryThresholdKeepsTheLastPosition()
     {
         using var rig = new TimeTableRig();
         rig.Slot.change = [10, 40, 100];
@@ -174,7 +174,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void The_light_runs_seven_full_turns_and_stops_on_the_drawn_prize_after_59_steps()
+    public void TheLightRunsSevenFullTurnsAndStopsOnTheDrawnPrizeAfter59Steps()
     {
         using var rig = new TimeTableRig();
         rig.StepUntil(() => !rig.Slot.IsRunning, 5);
@@ -191,7 +191,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void The_slot_hole_holds_the_ball_pays_the_drawn_prize_and_lets_it_go_to_the_right()
+    public void TheSlotHoleHoldsTheBallPaysTheDrawnPrizeAndLetsItGoToTheRight()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -215,7 +215,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void A_ball_taken_out_of_the_slot_hole_meanwhile_is_given_back_to_the_physics_unpaid()
+    public void ABallTakenOutOfTheSlotHoleMeanwhileIsGivenBackToThePhysicsUnpaid()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -236,7 +236,7 @@ public sealed class TimeLuckTests
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
-    public void The_last_prize_with_x4_on_lights_x6_and_its_extra_ball_once_per_game(bool x4, bool x6, bool expectX6Award)
+    public void TheLastPrizeWithX4OnLightsX6AndItsExtraBallOncePerGame(bool x4, bool x6, bool expectX6Award)
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
@@ -262,7 +262,7 @@ public sealed class TimeLuckTests
     }
 
     [Fact]
-    public void A_star_target_pays_a_random_hundred_multiple_up_to_thirty_thousand_and_flares()
+    public void AStarTargetPaysARandomHundredMultipleUpToThirtyThousandAndFlares()
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();

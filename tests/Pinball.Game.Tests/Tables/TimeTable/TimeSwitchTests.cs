@@ -14,7 +14,7 @@ public sealed class TimeSwitchTests
     [InlineData(OnOff.Reversal, false, 2)]
     [InlineData(OnOff.SpeedUpKind, true, 1)]
     [InlineData(OnOff.SpeedUpKind, false, 2)]
-    public void Two_solid_hits_count_one_lamp_two_passes_count_two(string type, bool solid, int lamps)
+    public void TwoSolidHitsCountOneLampTwoPassesCountTwo(string type, bool solid, int lamps)
     {
         using var rig = new TimeTableRig();
         var s = rig.Switch(type);
@@ -30,7 +30,7 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
-    public void The_reversal_switch_turns_every_rotating_part_round_and_the_speed_up_switch_speeds_them_up()
+    public void TheReversalSwitchTurnsEveryRotatingPartRoundAndTheSpeedUpSwitchSpeedsThemUp()
     {
         using var rig = new TimeTableRig();
         var parts = rig.Table.Runtime.Scenes.FindObjectsOfType<LuckyStoner>(includeInactive: true);
@@ -49,7 +49,7 @@ public sealed class TimeSwitchTests
     [Theory]
     [InlineData(0f)]
     [InlineData(2f)]
-    public void With_the_rotation_switch_off_the_counting_switches_only_sound_but_the_mode_switches_still_work(float stored)
+    public void WithTheRotationSwitchOffTheCountingSwitchesOnlySoundButTheModeSwitchesStillWork(float stored)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat(OnOff.LeftRightFillKey, stored);
@@ -65,7 +65,7 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
-    public void A_missing_rotation_switch_is_on_and_stored()
+    public void AMissingRotationSwitchIsOnAndStored()
     {
         var settings = SettingsStore.InMemory();
         using var rig = new TimeTableRig(settings);
@@ -76,7 +76,7 @@ public sealed class TimeSwitchTests
     [Theory]
     [InlineData(OnOff.Reversal, OnOff.DangerZoneKind, "DangerZone", TimeTableAudits.DangerzoneModes)]
     [InlineData(OnOff.SpeedUpKind, OnOff.PlayGroundKind, "PlayGround", TimeTableAudits.PlaygroundModes)]
-    public void Ten_lamps_start_the_partner_mode_whose_layout_comes_in_and_burns_down_back_to_normal(string counter, string partner, string layout, string audit)
+    public void TenLampsStartThePartnerModeWhoseLayoutComesInAndBurnsDownBackToNormal(string counter, string partner, string layout, string audit)
     {
         using var rig = new TimeTableRig();
         rig.Table.StepSeconds(1.5);
@@ -114,7 +114,7 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
-    public void A_row_shorter_than_ten_lights_what_it_has_and_the_tenth_count_still_starts_the_partner()
+    public void ARowShorterThanTenLightsWhatItHasAndTheTenthCountStillStartsThePartner()
     {
         using var rig = new TimeTableRig();
         rig.Table.StepSeconds(1.5);
@@ -133,7 +133,7 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
-    public void The_play_ground_raises_the_centre_post_while_it_runs_and_a_second_hit_meanwhile_is_ignored()
+    public void ThePlayGroundRaisesTheCentrePostWhileItRunsAndASecondHitMeanwhileIsIgnored()
     {
         using var rig = new TimeTableRig();
         rig.Table.StepSeconds(1.5);
@@ -153,7 +153,7 @@ public sealed class TimeSwitchTests
     }
 
     [Fact]
-    public void The_danger_zone_arms_turn_while_it_runs()
+    public void TheDangerZoneArmsTurnWhileItRuns()
     {
         using var rig = new TimeTableRig();
         rig.Table.StepSeconds(1.5);

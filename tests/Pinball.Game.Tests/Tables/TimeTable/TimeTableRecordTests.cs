@@ -11,7 +11,7 @@ namespace Pinball.Game.Tests.Tables.TimeTable;
 public sealed class TimeTableRecordTests
 {
     [Fact]
-    public void A_paused_clock_table_continues_with_its_marks_multipliers_paid_balls_and_locked_ball()
+    public void APausedClockTableContinuesWithItsMarksMultipliersPaidBallsAndLockedBall()
     {
         var folder = Directory.CreateTempSubdirectory("pinball-time-");
         var file = Path.Combine(folder.FullName, "settings.db");
@@ -74,7 +74,7 @@ public sealed class TimeTableRecordTests
     [InlineData(0)]
     [InlineData(13)]
     [InlineData(-4)]
-    public void A_clock_multiplier_out_of_range_continues_from_one(int saved)
+    public void AClockMultiplierOutOfRangeContinuesFromOne(int saved)
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(TimeTableRecord.XScoreKey, saved);
@@ -85,7 +85,7 @@ public sealed class TimeTableRecordTests
     }
 
     [Fact]
-    public void A_continued_game_without_a_locked_ball_holds_nothing()
+    public void AContinuedGameWithoutALockedBallHoldsNothing()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(TimeTableRecord.LockedBallKey, 0);
