@@ -89,7 +89,11 @@ public static class Program
             return CommandLine.UsageExitCode;
         }
 
-        GameSetup.Start(runtime, scene);
+        // A window run builds its first scene once the window's size is known, so the table's art is painted for it.
+        if (options.Headless)
+        {
+            GameSetup.Start(runtime, scene);
+        }
 
         // A logout, a shutdown or Ctrl+C closes the game as its window's close button does: the table is saved and
         // the stores are closed. A second signal is not held back, so a game that does not answer can still be stopped.
@@ -128,6 +132,8 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.ScreenshotFrames,
             ScreenshotFolder = folders.Data,
+            StartCanvas = ScreenLayout.CanvasFor(scene),
+            StartsOnTable = scene % ScreenLayout.Offset is >= 1 and <= StaticStrings.TOTALLEVEL,
         }, loggers);
         var driver = VideoDriver.Current();
         if (VideoDriver.IsInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
@@ -142,6 +148,7 @@ public static class Program
             return NoDisplayExitCode;
         }
 
+        GameSetup.Start(runtime, scene);
         int exit;
         using (host)
         {

@@ -49,12 +49,18 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var canvas = options.StartCanvas ?? runtime.Scenes.Active.CanvasSize;
         windowedSize = WindowSizing.Initial(
             options.WindowWidth,
             options.WindowHeight,
-            runtime.Scenes.Active.CanvasSize,
+            canvas,
             new Point(display.Width, display.Height));
         var start = options.FullScreen ? new Point(display.Width, display.Height) : windowedSize;
+        if (options.StartCanvas != null && options.StartsOnTable)
+        {
+            // The first scene is built after this: its table art is made at what this window will show, not at the most.
+            SkiaTextures.WorldPixelsPerUnit = Pinball.Game.Tables.Kit.ClassicTableBuilder.CanvasPixelsPerUnit(canvas) * new Letterbox(canvas, start.X, start.Y).Scale;
+        }
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = start.X,

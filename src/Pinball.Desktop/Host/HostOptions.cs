@@ -18,6 +18,15 @@ public sealed class HostOptions
     /// <summary>Frames to render before the screenshot is taken.</summary>
     public int ScreenshotFrames { get; init; } = 60;
 
+    /// <summary>
+    /// The canvas of the scene the game will start on, when the window opens before that scene is built: the window is
+    /// shaped for it and the table art is painted for the window's size. Null takes the active scene's.
+    /// </summary>
+    public Microsoft.Xna.Framework.Vector2? StartCanvas { get; init; }
+
+    /// <summary>The first scene is a table: its art is made for the kit table's camera in this window.</summary>
+    public bool StartsOnTable { get; init; }
+
     /// <summary>Folder that F12 screenshots go to; null is the working folder.</summary>
     public string? ScreenshotFolder { get; init; }
 }

@@ -96,6 +96,14 @@ public static class ClassicTableBuilder
         return (new Vector2(min.X, MathF.Min(min.Y, seat) - BelowSeat), max);
     }
 
+    /// <summary>Canvas pixels per world unit of a kit table's fitted camera on <paramref name="canvas"/>.</summary>
+    public static float CanvasPixelsPerUnit(Vector2 canvas)
+    {
+        var (min, max) = InView(new TableGeometry());
+        var (half, _) = TableCameraFit.Fit(canvas, min, max, TopBand(canvas));
+        return canvas.Y / (half * 2f);
+    }
+
     /// <summary>Canvas pixels above the table kept for the score: the tall layout's band; the wide layout gives the table the full height.</summary>
     public static float TopBand(Vector2 canvas) => canvas.Y > canvas.X ? TableUiOptions.TallBand : 0f;
 
