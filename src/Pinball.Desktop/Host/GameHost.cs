@@ -34,6 +34,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private Pinball.Engine.Core.Scene? switchedTo;
     private long switchStarted;
     private double switchBuildMs;
+    private int trimInFrames;
+
+    // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
+    private const int TrimDelayFrames = 3;
 
     /// <summary>Prepares the window; <see cref="Microsoft.Xna.Framework.Game.Run()"/> opens it. The runtime should have its first scene loaded.</summary>
     public GameHost(Runtime runtime, HostOptions options, ILoggerFactory loggers)
@@ -166,6 +170,16 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    // A scene switch leaves the old scene's objects and the pixel buffers of the new art behind; a compacting
+    // collection hands that memory back instead of keeping the peak for the rest of the run.
+    private void TrimMemory()
+    {
+        var started = Stopwatch.GetTimestamp();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        log.LogInformation("Memory trimmed in {Ms:F0} ms", Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         timer.Start();
@@ -178,6 +192,11 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             var total = Stopwatch.GetElapsedTime(switchStarted).TotalMilliseconds;
             log.LogInformation("Scene {Index} ready in {Ms:F0} ms (build {Build:F0} ms, first frame {Draw:F0} ms)", switchedTo.BuildIndex, total, switchBuildMs, total - switchBuildMs);
             switchedTo = null;
+            trimInFrames = TrimDelayFrames;
+        }
+        else if (trimInFrames > 0 && --trimInFrames == 0)
+        {
+            TrimMemory();
         }
 
         if (screenshotAsked)
