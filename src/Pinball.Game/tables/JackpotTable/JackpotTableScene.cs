@@ -109,7 +109,6 @@ public sealed class JackpotTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -159,22 +158,19 @@ public sealed class JackpotTableScene : ITableScene
             shapes.Add(new PlayfieldShape(Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
         }
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-jackpot-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Title = "HIGH ROLLER",
-            TitlePosition = new Vector2(g.PlayCentre, -3.05f),
-            TitleSize = 0.26f,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "jackpot",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls,
+            title: "HIGH ROLLER",
+            titlePosition: new Vector2(g.PlayCentre, -3.05f),
+            titleSize: 0.26f);
     }
 
     private static Vector2[] Box(Vector2 c, Vector2 half) =>

@@ -50,6 +50,44 @@ public static class KitArt
         return renderer;
     }
 
+    /// <summary>
+    /// A table's playfield drawing over <see cref="PlayfieldBounds"/>, named "playfield-<paramref name="name"/>-" and its
+    /// resolution (plus "-preview" in miniature) so each size paints its own texture; the walls are the shell's rails
+    /// unless the table passes its own list, and the lanes are always the shell's.
+    /// </summary>
+    public static PlayfieldDrawing Playfield(
+        string name,
+        Palette palette,
+        TableGeometry g,
+        int seed,
+        float pixelsPerUnit,
+        bool preview,
+        IReadOnlyList<PlayfieldInsert> inserts,
+        IReadOnlyList<PlayfieldShape>? shapes = null,
+        IReadOnlyList<PlayfieldWall>? walls = null,
+        string? title = null,
+        Vector2? titlePosition = null,
+        float titleSize = 0.5f)
+    {
+        var (min, max) = PlayfieldBounds(g);
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-" + name + "-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = palette,
+            Walls = walls ?? ShellWalls(g),
+            Guides = ShellGuides(g),
+            Inserts = inserts,
+            Shapes = shapes ?? [],
+            Title = title,
+            TitlePosition = titlePosition,
+            TitleSize = titleSize,
+            Seed = seed,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
     /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
     public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>
         (new Vector2(g.Left - 0.35f, -ClassicTableBuilder.ViewHalfHeight), new Vector2(g.Right + 0.45f, g.Top + 0.15f));

@@ -103,7 +103,6 @@ public sealed class Metal2048TableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -141,19 +140,16 @@ public sealed class Metal2048TableScene : ITableScene
         // Heat haze round the tile and a cooler sheen round the port.
         shapes.Insert(0, new PlayfieldShape(Circle(ShooterAt, 1.25f), ColorMath.Alpha(palette.Accent1, 0.14f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(PortAt, 0.7f), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-metal-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "metal",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     // The table plays on the 64-bit score: the level under the score, the best level with the best score (inside

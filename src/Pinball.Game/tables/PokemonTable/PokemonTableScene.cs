@@ -185,7 +185,6 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -220,22 +219,19 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-dragon-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Title = "DRAGON TABLE",
-            TitlePosition = new Vector2(g.PlayCentre, -2.3f),
-            TitleSize = 0.26f,
-            Shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : [],
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "dragon",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: preview ? PreviewShapes.For(palette, g, Bumpers) : [],
+            walls: walls,
+            title: "DRAGON TABLE",
+            titlePosition: new Vector2(g.PlayCentre, -2.3f),
+            titleSize: 0.26f);
     }
 
     private static (Rectangle?, Rectangle?) Columns(Scene scene, TableGeometry g)

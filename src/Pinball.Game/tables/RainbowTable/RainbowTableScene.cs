@@ -345,7 +345,6 @@ public sealed class RainbowTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var colours = RainbowTableArt.Colours;
         var inserts = new List<PlayfieldInsert>
@@ -390,18 +389,15 @@ public sealed class RainbowTableScene : ITableScene
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
         }
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-rainbow-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "rainbow",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 }

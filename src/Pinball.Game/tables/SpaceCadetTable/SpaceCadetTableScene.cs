@@ -158,7 +158,6 @@ public sealed class SpaceCadetTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -199,19 +198,16 @@ public sealed class SpaceCadetTableScene : ITableScene
         // Nebula wisps behind the galaxy and the board, so the field reads as deep space.
         shapes.Insert(0, new PlayfieldShape(Circle(GalaxyAt, 1.35f), ColorMath.Alpha(palette.Accent2, 0.12f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(BoardAt, 1.05f), ColorMath.Alpha(palette.Accent1, 0.1f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-space-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "space",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static CircleLv6 BuildBoard(Runtime runtime, Palette p)

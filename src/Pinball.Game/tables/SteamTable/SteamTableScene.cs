@@ -137,7 +137,6 @@ public sealed class SteamTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -184,26 +183,22 @@ public sealed class SteamTableScene : ITableScene
         // Soot and brass haze behind the drums and the door.
         shapes.Insert(0, new PlayfieldShape(Circle(DoorAt, 1.2f), ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(new Vector2(g.PlayCentre, 2.3f), 1.6f), ColorMath.Alpha(palette.Accent1, 0.08f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-steam-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "steam",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     /// <summary>The bonus room's floor: the boiler's firebox, glowing red round the boss's track.</summary>
     public PlayfieldDrawing BonusDrawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette with
         {
             Name = "steam-bonus",
@@ -229,19 +224,15 @@ public sealed class SteamTableScene : ITableScene
             new(Circle(BossAt, 2.2f), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
             new(Rect(new Vector2(g.PlayCentre, BossFloor - 0.7f), (BossSway * 2f) + 1.2f, 0.08f), palette.Accent3),
         };
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-steam-bonus-" + pixelsPerUnit,
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = KitArt.ShellWalls(g),
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber + 100,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "steam-bonus",
+            palette,
+            g,
+            TableNumber + 100,
+            pixelsPerUnit,
+            preview: false,
+            inserts,
+            shapes: shapes);
     }
 
     private static RoomControlLevel12 BuildDoor(Runtime runtime, Palette p)

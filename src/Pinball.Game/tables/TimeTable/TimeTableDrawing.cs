@@ -17,7 +17,6 @@ public static class TimeTableDrawing
 
     public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit, bool preview)
     {
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var p = theme.Palette;
         var clock = TimeTableScene.ClockAt;
         var shapes = new List<PlayfieldShape>
@@ -72,19 +71,16 @@ public static class TimeTableDrawing
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(TimeTableScene.TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-time-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = p,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = theme.TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "time",
+            p,
+            g,
+            theme.TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static Vector2[] CaseOutline(Vector2 clock)
