@@ -160,10 +160,7 @@ public sealed class BreakoutTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.9f), 0.14f, 0f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.55f), 0.28f, 0f, palette.LampLit),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
 
         return KitArt.Playfield(
             "breakout",

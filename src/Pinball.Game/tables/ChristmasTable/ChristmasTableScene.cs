@@ -217,10 +217,7 @@ public sealed class ChristmasTableScene : ITableScene
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Circle, GiftAt + new Vector2(0.1f, -0.5f), 0.16f, 0f, palette.Accent1),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent3));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent3));
 
         // A dotted flight line for the sleigh.
         for (var x = -2.9f; x <= 2.5f; x += 0.45f)

@@ -125,15 +125,8 @@ public sealed class JackpotTableScene : ITableScene
             new(InsertKind.Text, new Vector2(1.85f, 3.05f), 0.11f, 0f, palette.LampLit, "HI-LO"),
             new(InsertKind.Text, new Vector2(1.55f, -1.62f), 0.11f, 0f, palette.LampLit, "DICE"),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f, 16), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));

@@ -3,6 +3,7 @@ using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
+using SkiaSharp;
 
 namespace Pinball.Game.Tables.Kit;
 
@@ -87,6 +88,14 @@ public static class KitArt
             PixelsPerUnit = pixelsPerUnit,
         };
     }
+
+    /// <summary>A ring insert of <paramref name="size"/> round each point, the way pop bumpers and targets sit on their lamps.</summary>
+    public static IEnumerable<PlayfieldInsert> Rings(IEnumerable<Vector2> centres, float size, SKColor color) =>
+        centres.Select(at => new PlayfieldInsert(InsertKind.Ring, at, size, 0f, color));
+
+    /// <summary>A chevron pointing down the lane just below each top-lane lamp.</summary>
+    public static IEnumerable<PlayfieldInsert> LaneChevrons(IEnumerable<Vector2> lamps, SKColor color) =>
+        lamps.Select(lamp => new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, color));
 
     /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
     public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>

@@ -211,10 +211,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
             inserts.Add(new PlayfieldInsert(InsertKind.Text, LeftLamps[i] + new Vector2(0.36f, 0f), 0.2f, 0f, palette.Accent3, word[3 + i].ToString()));
         }
 
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));

@@ -364,10 +364,7 @@ public sealed class RainbowTableScene : ITableScene
             inserts.Add(new PlayfieldInsert(InsertKind.Circle, Pickups[k], 0.2f, 0f, colours[k]));
         }
 
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
         foreach (var wall in new[] { LaneGuide })

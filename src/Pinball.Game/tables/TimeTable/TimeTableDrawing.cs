@@ -49,15 +49,8 @@ public static class TimeTableDrawing
             new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(0.05f, -0.62f), 0.11f, 0f, p.Text, "SLOT"),
             new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0f, -0.35f), 0.1f, 0f, p.Text, "WIND"),
         };
-        foreach (var at in TimeTableScene.NormalBumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, p.Accent2));
-        }
-
-        foreach (var at in TimeTableScene.StarTargets)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.44f, 0f, p.LampLit));
-        }
+        inserts.AddRange(KitArt.Rings(TimeTableScene.NormalBumpers, 0.42f, p.Accent2));
+        inserts.AddRange(KitArt.Rings(TimeTableScene.StarTargets, 0.44f, p.LampLit));
 
         foreach (var at in TimeTableScene.StarSpots)
         {
