@@ -284,8 +284,8 @@ public sealed class SpaceCadetTableScene : ITableScene
             Planet(side, SpaceCadetTableArt.PlanetRadius * 0.55f);
         }
 
-        galaxy.scoreText = Label(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.5f), 0.2f, p.LampLit);
-        galaxy.timeText = Label(runtime, root, string.Empty, GalaxyAt + new Vector2(0.62f, -0.35f), 0.16f, p.Text);
+        galaxy.scoreText = TranslatedLabel.PlaceText(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.5f), 0.2f, p.LampLit.ToColor());
+        galaxy.timeText = TranslatedLabel.PlaceText(runtime, root, string.Empty, GalaxyAt + new Vector2(0.62f, -0.35f), 0.16f, p.Text.ToColor());
 
         // The player's galaxy switch shows or hides the whole galaxy.
         root.AddComponent<SettingsSupportOnOff>().galaxy = root;
@@ -309,8 +309,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         gate.sound = ElementKit.Clip(runtime, ZoneSounds.Wormhole);
         var glow = ElementKit.Glow(runtime, gateObject, "Glow", p.Accent3, 0.5f, () => gate.isInvadering);
         glow.litAlpha = 0.5f;
-        Label(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent3);
-        gate.time = Label(runtime, gateObject, "0", InvaderLabelAt, 0.2f, p.Text);
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent3.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", InvaderLabelAt, 0.2f, p.Text.ToColor());
 
         var root = ElementKit.Place(runtime, "RandomInvaders", FormationAt);
         var formation = ElementKit.Place(runtime, "Formation", FormationAt, 0f, root);
@@ -415,8 +415,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         var ship = ElementKit.Place(runtime, "Ship", ShipAt, -30f, gateObject);
         ElementKit.Draw(ship, SpaceCadetTableArt.Ship, ElementKit.BodyOrder);
         gate.normalRotation = ship;
-        Label(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent1);
-        gate.time = Label(runtime, gateObject, "0", LuckyLabelAt, 0.2f, p.Text);
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent1.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", LuckyLabelAt, 0.2f, p.Text.ToColor());
 
         // The passage: the rail is on the lane layer, which the ball passes unless it is rising through the mouth.
         var passageObject = ElementKit.Place(runtime, "LuckStonerGenCheck", PassageMouth);
@@ -437,24 +437,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         passage.canVibrate = true;
         passage.rd = panel;
         passage.dp = parts.Drain;
-        passage.time = Label(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text);
-    }
-
-    private static TextRenderer Label(Runtime runtime, GameObject parent, string key, Vector2 at, float size, SkiaSharp.SKColor color)
-    {
-        var go = ElementKit.Place(runtime, "Label", at, 0f, parent);
-        var label = go.AddComponent<TextRenderer>();
-        label.Text = key;
-        if (key.Length > 0 && !char.IsDigit(key[0]))
-        {
-            go.AddComponent<TranslatedLabel>().key = key;
-        }
-
-        label.Size = size;
-        label.Color = color.ToColor();
-        label.Bold = true;
-        label.SortingOrder = ZoneOrder.Label;
-        return label;
+        passage.time = TranslatedLabel.PlaceText(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text.ToColor());
     }
 
     private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);

@@ -247,11 +247,11 @@ public sealed class SteamTableScene : ITableScene
 
     private static void BuildLabels(Runtime runtime, Palette p, RoomControlLevel12 room, GameObject mainRoom)
     {
-        room.bonusTextScore = Label(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit);
-        room.bonusInfo = Label(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text);
+        room.bonusTextScore = TranslatedLabel.PlaceText(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit.ToColor());
+        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text.ToColor());
         var saver = ElementKit.Place(runtime, "SaveBall", SaverAt, 0f, mainRoom);
         ElementKit.Draw(saver, SteamTableArt.Saver, ElementKit.LitOrder);
-        room.saveBallTime = Label(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text);
+        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text.ToColor());
         room.saveBall = saver;
         saver.SetActive(false);
     }
@@ -392,8 +392,8 @@ public sealed class SteamTableScene : ITableScene
         boss.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
-        boss.infoText = Label(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text);
-        boss.livesText = Label(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit);
+        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text.ToColor());
+        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit.ToColor());
         room.boss = boss;
 
         var takeObject = ElementKit.Place(runtime, "TakeBallBonusLevel12", new Vector2(g.PlayCentre, -6.3f), 0f, bonusRoom);
@@ -413,23 +413,6 @@ public sealed class SteamTableScene : ITableScene
         ball.Transform.SetParent(bonusRoom.Transform);
         take.ball = ball;
         return take;
-    }
-
-    private static TextRenderer Label(Runtime runtime, GameObject? parent, string key, Vector2 at, float size, SkiaSharp.SKColor color)
-    {
-        var go = ElementKit.Place(runtime, "Label", at, 0f, parent);
-        var label = go.AddComponent<TextRenderer>();
-        label.Text = key;
-        if (key.Length > 0 && !char.IsDigit(key[0]))
-        {
-            go.AddComponent<TranslatedLabel>().key = key;
-        }
-
-        label.Size = size;
-        label.Color = color.ToColor();
-        label.Bold = true;
-        label.SortingOrder = ZoneOrder.Label;
-        return label;
     }
 
     private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);
