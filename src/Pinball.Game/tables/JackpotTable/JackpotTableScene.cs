@@ -58,7 +58,7 @@ public sealed class JackpotTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -67,10 +67,7 @@ public sealed class JackpotTableScene : ITableScene
         var p = Theme.Palette;
         var g = parts.Geometry;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         var machine = SlotMachineBuilder.Build(runtime, p, SlotAt, InfoAt, MultipliersAt, SubCountAt, BallSaveCountAt);
         machine.dp = parts.Drain;
@@ -129,7 +126,7 @@ public sealed class JackpotTableScene : ITableScene
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f, 16), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
         var shapes = new List<PlayfieldShape>
         {
             // The card table's felt under the slot machine and the letters, and the chip rings of the three games.

@@ -97,6 +97,10 @@ public static class KitArt
     public static IEnumerable<PlayfieldInsert> LaneChevrons(IEnumerable<Vector2> lamps, SKColor color) =>
         lamps.Select(lamp => new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, color));
 
+    /// <summary>The painted rubber round each post, a ring of <paramref name="points"/> corners.</summary>
+    public static IEnumerable<PlayfieldWall> PostRubbers(IEnumerable<Vector2> posts, float radius, int points) =>
+        posts.Select(t => new PlayfieldWall(KitShapes.Circle(t, radius, points), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber));
+
     /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
     public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>
         (new Vector2(g.Left - 0.35f, -ClassicTableBuilder.ViewHalfHeight), new Vector2(g.Right + 0.45f, g.Top + 0.15f));

@@ -51,7 +51,7 @@ public sealed class LightTableScene : ITableScene
     /// <summary>The ramp up the left side, from its mouth over the left of the field to the top lanes.</summary>
     private static readonly Vector2[] RampLine = { new(-2.3f, -1.45f), new(-2.6f, 0.4f), new(-2.5f, 2.3f), new(-2.05f, 3.35f), new(-1.4f, 3.8f) };
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public int TableNumber => Number;
 
@@ -72,10 +72,7 @@ public sealed class LightTableScene : ITableScene
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f);
@@ -148,7 +145,7 @@ public sealed class LightTableScene : ITableScene
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
         return KitArt.Playfield(
             "light",
             palette,

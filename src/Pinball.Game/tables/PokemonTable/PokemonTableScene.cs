@@ -91,10 +91,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         for (var i = 0; i < NestGuides.Length; i++)
         {
@@ -215,7 +212,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
         return KitArt.Playfield(
             "dragon",
             palette,

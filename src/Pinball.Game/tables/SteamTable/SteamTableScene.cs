@@ -73,7 +73,7 @@ public sealed class SteamTableScene : ITableScene
     public const float BossFloor = 0.3f;
     private static readonly Vector2 BossInfoAt = new(-0.225f, 4.75f);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.8f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.8f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -158,7 +158,7 @@ public sealed class SteamTableScene : ITableScene
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {

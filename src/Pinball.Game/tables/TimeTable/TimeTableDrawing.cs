@@ -63,7 +63,7 @@ public static class TimeTableDrawing
         }
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TimeTableScene.TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TimeTableScene.TopPosts, 0.09f, 32));
         return KitArt.Playfield(
             "time",
             p,
