@@ -129,7 +129,6 @@ public sealed class BreakoutTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var wallFrame = new SKColor(0x0C, 0x0A, 0x1C, 210);
         var half = new Vector2(ColumnPitch * Columns / 2f + 0.08f, RowPitch * Rows / 2f + 0.08f);
@@ -161,24 +160,17 @@ public sealed class BreakoutTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.9f), 0.14f, 0f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.55f), 0.28f, 0f, palette.LampLit),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-breakout-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = KitArt.ShellWalls(g),
-            Guides = KitArt.ShellGuides(g),
-            Shapes = shapes,
-            Inserts = inserts,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "breakout",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes);
     }
 
     private static GameObject[] BuildItems(Runtime runtime, GameObject templates)

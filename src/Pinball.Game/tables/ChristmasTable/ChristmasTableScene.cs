@@ -206,7 +206,6 @@ public sealed class ChristmasTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -218,10 +217,7 @@ public sealed class ChristmasTableScene : ITableScene
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Circle, GiftAt + new Vector2(0.1f, -0.5f), 0.16f, 0f, palette.Accent1),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent3));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent3));
 
         // A dotted flight line for the sleigh.
         for (var x = -2.9f; x <= 2.5f; x += 0.45f)
@@ -240,19 +236,15 @@ public sealed class ChristmasTableScene : ITableScene
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
         }
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-christmas-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = KitArt.ShellWalls(g),
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "christmas",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes);
     }
 
     private static Vector2[] Drift(Vector2 from, float width) =>

@@ -58,7 +58,7 @@ public sealed class JackpotTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -67,10 +67,7 @@ public sealed class JackpotTableScene : ITableScene
         var p = Theme.Palette;
         var g = parts.Geometry;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         var machine = SlotMachineBuilder.Build(runtime, p, SlotAt, InfoAt, MultipliersAt, SubCountAt, BallSaveCountAt);
         machine.dp = parts.Drain;
@@ -109,7 +106,6 @@ public sealed class JackpotTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -126,18 +122,11 @@ public sealed class JackpotTableScene : ITableScene
             new(InsertKind.Text, new Vector2(1.85f, 3.05f), 0.11f, 0f, palette.LampLit, "HI-LO"),
             new(InsertKind.Text, new Vector2(1.55f, -1.62f), 0.11f, 0f, palette.LampLit, "DICE"),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f, 16), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
         var shapes = new List<PlayfieldShape>
         {
             // The card table's felt under the slot machine and the letters, and the chip rings of the three games.
@@ -159,22 +148,19 @@ public sealed class JackpotTableScene : ITableScene
             shapes.Add(new PlayfieldShape(Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
         }
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-jackpot-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Title = "HIGH ROLLER",
-            TitlePosition = new Vector2(g.PlayCentre, -3.05f),
-            TitleSize = 0.26f,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "jackpot",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls,
+            title: "HIGH ROLLER",
+            titlePosition: new Vector2(g.PlayCentre, -3.05f),
+            titleSize: 0.26f);
     }
 
     private static Vector2[] Box(Vector2 c, Vector2 half) =>

@@ -3,6 +3,7 @@ using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
+using SkiaSharp;
 
 namespace Pinball.Game.Tables.Kit;
 
@@ -49,6 +50,56 @@ public static class KitArt
         renderer.SortingOrder = PlayfieldOrder;
         return renderer;
     }
+
+    /// <summary>
+    /// A table's playfield drawing over <see cref="PlayfieldBounds"/>, named "playfield-<paramref name="name"/>-" and its
+    /// resolution (plus "-preview" in miniature) so each size paints its own texture; the walls are the shell's rails
+    /// unless the table passes its own list, and the lanes are always the shell's.
+    /// </summary>
+    public static PlayfieldDrawing Playfield(
+        string name,
+        Palette palette,
+        TableGeometry g,
+        int seed,
+        float pixelsPerUnit,
+        bool preview,
+        IReadOnlyList<PlayfieldInsert> inserts,
+        IReadOnlyList<PlayfieldShape>? shapes = null,
+        IReadOnlyList<PlayfieldWall>? walls = null,
+        string? title = null,
+        Vector2? titlePosition = null,
+        float titleSize = 0.5f)
+    {
+        var (min, max) = PlayfieldBounds(g);
+        return new PlayfieldDrawing
+        {
+            Name = "playfield-" + name + "-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
+            Min = min,
+            Max = max,
+            Palette = palette,
+            Walls = walls ?? ShellWalls(g),
+            Guides = ShellGuides(g),
+            Inserts = inserts,
+            Shapes = shapes ?? [],
+            Title = title,
+            TitlePosition = titlePosition,
+            TitleSize = titleSize,
+            Seed = seed,
+            PixelsPerUnit = pixelsPerUnit,
+        };
+    }
+
+    /// <summary>A ring insert of <paramref name="size"/> round each point, the way pop bumpers and targets sit on their lamps.</summary>
+    public static IEnumerable<PlayfieldInsert> Rings(IEnumerable<Vector2> centres, float size, SKColor color) =>
+        centres.Select(at => new PlayfieldInsert(InsertKind.Ring, at, size, 0f, color));
+
+    /// <summary>A chevron pointing down the lane just below each top-lane lamp.</summary>
+    public static IEnumerable<PlayfieldInsert> LaneChevrons(IEnumerable<Vector2> lamps, SKColor color) =>
+        lamps.Select(lamp => new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, color));
+
+    /// <summary>The painted rubber round each post, a ring of <paramref name="points"/> corners.</summary>
+    public static IEnumerable<PlayfieldWall> PostRubbers(IEnumerable<Vector2> posts, float radius, int points) =>
+        posts.Select(t => new PlayfieldWall(KitShapes.Circle(t, radius, points), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber));
 
     /// <summary>The world rectangle a playfield drawing should cover: the table and a margin for the spare balls.</summary>
     public static (Vector2 Min, Vector2 Max) PlayfieldBounds(TableGeometry g) =>

@@ -20,6 +20,10 @@ public static class KitShapes
         return outline;
     }
 
+    /// <summary>Points at height <paramref name="y"/> midway between each pair of neighbouring posts: where the lanes between them run.</summary>
+    public static IEnumerable<Vector2> Between(IReadOnlyList<Vector2> posts, float y) =>
+        Enumerable.Range(0, posts.Count - 1).Select(i => new Vector2((posts[i].X + posts[i + 1].X) * 0.5f, y));
+
     /// <summary>An upright box about <paramref name="centre"/>, counter-clockwise from the bottom left.</summary>
     public static Vector2[] Box(Vector2 centre, Vector2 half) =>
         [centre - half, centre + new Vector2(half.X, -half.Y), centre + half, centre + new Vector2(-half.X, half.Y)];

@@ -46,6 +46,15 @@ public static class ShellBuilder
     }
 
     /// <summary>A round rubber post.</summary>
+    /// <summary>A rubber post at each point, named <paramref name="name"/> and its index.</summary>
+    public static void AddPosts(Runtime runtime, GameObject parent, string name, IReadOnlyList<Vector2> posts, float radius, PhysicsMaterial material)
+    {
+        for (var i = 0; i < posts.Count; i++)
+        {
+            AddPost(runtime, parent, name + i, posts[i], radius, material);
+        }
+    }
+
     public static CircleCollider AddPost(Runtime runtime, GameObject parent, string name, Vector2 at, float radius, PhysicsMaterial material)
     {
         var go = new GameObject(runtime, name, parent);

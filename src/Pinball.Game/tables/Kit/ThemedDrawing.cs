@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 
@@ -11,7 +12,6 @@ public static class ThemedDrawing
 {
     public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var p = theme.Palette;
         var accents = p.Accents;
         var n = theme.TableNumber;
@@ -36,21 +36,17 @@ public static class ThemedDrawing
         }
 
         inserts.Add(new PlayfieldInsert(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, p.Text, "SHOOT AGAIN"));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-" + n + "-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = p,
-            Walls = KitArt.ShellWalls(g),
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Title = theme.Title.ToUpperInvariant(),
-            TitlePosition = new Vector2(g.PlayCentre, 0.9f),
-            TitleSize = 0.42f,
-            Shapes = preview ? PreviewShapes.For(p, g, ThemedTableScene.BumpersOf(n)) : [],
-            Seed = n,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            n.ToString(CultureInfo.InvariantCulture),
+            p,
+            g,
+            n,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: preview ? PreviewShapes.For(p, g, ThemedTableScene.BumpersOf(n)) : [],
+            title: theme.Title.ToUpperInvariant(),
+            titlePosition: new Vector2(g.PlayCentre, 0.9f),
+            titleSize: 0.42f);
     }
 }

@@ -40,4 +40,16 @@ public sealed class TranslatedLabel : Component
 
         return text;
     }
+
+    /// <summary>
+    /// A world label already showing <paramref name="text"/>, level with the world whatever its parent's turn. Words are
+    /// translated; an empty text or one starting with a digit is a readout its owner rewrites.
+    /// </summary>
+    public static TextRenderer PlaceText(Engine.Runtime runtime, GameObject? parent, string text, Microsoft.Xna.Framework.Vector2 at, float size, Microsoft.Xna.Framework.Color color)
+    {
+        var label = Place(runtime, parent, "Label", text.Length > 0 && !char.IsDigit(text[0]) ? text : null, at, size, color);
+        label.Text = text;
+        label.Transform.Rotation = 0f;
+        return label;
+    }
 }

@@ -51,7 +51,7 @@ public sealed class LightTableScene : ITableScene
     /// <summary>The ramp up the left side, from its mouth over the left of the field to the top lanes.</summary>
     private static readonly Vector2[] RampLine = { new(-2.3f, -1.45f), new(-2.6f, 0.4f), new(-2.5f, 2.3f), new(-2.05f, 3.35f), new(-1.4f, 3.8f) };
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public int TableNumber => Number;
 
@@ -72,10 +72,7 @@ public sealed class LightTableScene : ITableScene
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f);
@@ -105,7 +102,6 @@ public sealed class LightTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var ring = Enumerable.Range(0, 40).Select(i =>
         {
@@ -145,31 +141,21 @@ public sealed class LightTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.9f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.9f), 0.14f, 0f, palette.Accent1),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-light-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Shapes = shapes,
-            Inserts = inserts,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
+        return KitArt.Playfield(
+            "light",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static WordPokeMon BuildWord(Runtime runtime, Palette p)

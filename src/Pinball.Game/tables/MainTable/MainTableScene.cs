@@ -44,17 +44,14 @@ public sealed class MainTableScene : ITableScene
     /// <summary>The ramp's centre line, from its mouth right of centre up and over to the top lanes.</summary>
     private static readonly Vector2[] RampLine = { new(1.95f, -1.35f), new(2.2f, 0.4f), new(2.05f, 2.2f), new(1.55f, 3.15f), new(1.05f, 3.45f) };
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
     {
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, LeftTargets);
@@ -84,7 +81,6 @@ public sealed class MainTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -98,31 +94,21 @@ public sealed class MainTableScene : ITableScene
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
             new(InsertKind.Text, new Vector2(-2.7f, -0.25f), 0.12f, 90f, palette.Text, "10 000"),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-main-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = preview ? PreviewShapes.For(palette, g, Bumpers, RampLine) : [],
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
+        return KitArt.Playfield(
+            "main",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: preview ? PreviewShapes.For(palette, g, Bumpers, RampLine) : [],
+            walls: walls);
     }
 
     private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);

@@ -64,7 +64,7 @@ public sealed class Metal2048TableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Metal);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -103,7 +103,6 @@ public sealed class Metal2048TableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -116,18 +115,11 @@ public sealed class Metal2048TableScene : ITableScene
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent3),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.45f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.45f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(TargetCap, Thickness: 0.05f));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
@@ -141,19 +133,16 @@ public sealed class Metal2048TableScene : ITableScene
         // Heat haze round the tile and a cooler sheen round the port.
         shapes.Insert(0, new PlayfieldShape(Circle(ShooterAt, 1.25f), ColorMath.Alpha(palette.Accent1, 0.14f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(PortAt, 0.7f), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-metal-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "metal",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     // The table plays on the 64-bit score: the level under the score, the best level with the best score (inside

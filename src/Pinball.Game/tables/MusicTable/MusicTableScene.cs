@@ -101,7 +101,6 @@ public sealed class MusicTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -111,10 +110,7 @@ public sealed class MusicTableScene : ITableScene
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.45f, 0f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.45f, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
@@ -134,19 +130,16 @@ public sealed class MusicTableScene : ITableScene
         // The stage's floor glow under the bars, and a pool of light round the display.
         shapes.Insert(0, new PlayfieldShape([new Vector2(FirstBarX - 0.2f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY + 1.5f), new Vector2(FirstBarX - 0.2f, StageBaseY + 1.5f)], ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(DisplayAt, 1.0f), ColorMath.Alpha(palette.Accent1, 0.12f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-music-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "music",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static BarVisulization BuildStage(Runtime runtime, Palette p, TableParts parts)

@@ -91,10 +91,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         for (var i = 0; i < NestGuides.Length; i++)
         {
@@ -185,7 +182,6 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -212,30 +208,24 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
             inserts.Add(new PlayfieldInsert(InsertKind.Text, LeftLamps[i] + new Vector2(0.36f, 0f), 0.2f, 0f, palette.Accent3, word[3 + i].ToString()));
         }
 
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(NestGuides.Select(r => new PlayfieldWall(r, Thickness: 0.06f)));
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-dragon-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Title = "DRAGON TABLE",
-            TitlePosition = new Vector2(g.PlayCentre, -2.3f),
-            TitleSize = 0.26f,
-            Shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : [],
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
+        return KitArt.Playfield(
+            "dragon",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: preview ? PreviewShapes.For(palette, g, Bumpers) : [],
+            walls: walls,
+            title: "DRAGON TABLE",
+            titlePosition: new Vector2(g.PlayCentre, -2.3f),
+            titleSize: 0.26f);
     }
 
     private static (Rectangle?, Rectangle?) Columns(Scene scene, TableGeometry g)

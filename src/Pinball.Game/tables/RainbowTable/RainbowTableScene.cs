@@ -345,7 +345,6 @@ public sealed class RainbowTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var colours = RainbowTableArt.Colours;
         var inserts = new List<PlayfieldInsert>
@@ -365,10 +364,7 @@ public sealed class RainbowTableScene : ITableScene
             inserts.Add(new PlayfieldInsert(InsertKind.Circle, Pickups[k], 0.2f, 0f, colours[k]));
         }
 
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, palette.Accent2));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
 
         var walls = KitArt.ShellWalls(g);
         foreach (var wall in new[] { LaneGuide })
@@ -390,18 +386,15 @@ public sealed class RainbowTableScene : ITableScene
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
         }
 
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-rainbow-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "rainbow",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 }

@@ -106,7 +106,7 @@ public sealed class SpaceCadetTableScene : ITableScene
     private static readonly Vector2 LuckyLabelAt = new(2.05f, 1.75f);
     private static readonly Vector2 PassageLabelAt = new(2.57f, -1.75f);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.9f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -158,7 +158,6 @@ public sealed class SpaceCadetTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -173,18 +172,11 @@ public sealed class SpaceCadetTableScene : ITableScene
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.45f, 0f, palette.Accent2));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.45f, palette.Accent2));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
@@ -199,19 +191,16 @@ public sealed class SpaceCadetTableScene : ITableScene
         // Nebula wisps behind the galaxy and the board, so the field reads as deep space.
         shapes.Insert(0, new PlayfieldShape(Circle(GalaxyAt, 1.35f), ColorMath.Alpha(palette.Accent2, 0.12f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(BoardAt, 1.05f), ColorMath.Alpha(palette.Accent1, 0.1f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-space-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "space",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static CircleLv6 BuildBoard(Runtime runtime, Palette p)
@@ -295,8 +284,8 @@ public sealed class SpaceCadetTableScene : ITableScene
             Planet(side, SpaceCadetTableArt.PlanetRadius * 0.55f);
         }
 
-        galaxy.scoreText = Label(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.5f), 0.2f, p.LampLit);
-        galaxy.timeText = Label(runtime, root, string.Empty, GalaxyAt + new Vector2(0.62f, -0.35f), 0.16f, p.Text);
+        galaxy.scoreText = TranslatedLabel.PlaceText(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.5f), 0.2f, p.LampLit.ToColor());
+        galaxy.timeText = TranslatedLabel.PlaceText(runtime, root, string.Empty, GalaxyAt + new Vector2(0.62f, -0.35f), 0.16f, p.Text.ToColor());
 
         // The player's galaxy switch shows or hides the whole galaxy.
         root.AddComponent<SettingsSupportOnOff>().galaxy = root;
@@ -320,8 +309,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         gate.sound = ElementKit.Clip(runtime, ZoneSounds.Wormhole);
         var glow = ElementKit.Glow(runtime, gateObject, "Glow", p.Accent3, 0.5f, () => gate.isInvadering);
         glow.litAlpha = 0.5f;
-        Label(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent3);
-        gate.time = Label(runtime, gateObject, "0", InvaderLabelAt, 0.2f, p.Text);
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent3.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", InvaderLabelAt, 0.2f, p.Text.ToColor());
 
         var root = ElementKit.Place(runtime, "RandomInvaders", FormationAt);
         var formation = ElementKit.Place(runtime, "Formation", FormationAt, 0f, root);
@@ -426,8 +415,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         var ship = ElementKit.Place(runtime, "Ship", ShipAt, -30f, gateObject);
         ElementKit.Draw(ship, SpaceCadetTableArt.Ship, ElementKit.BodyOrder);
         gate.normalRotation = ship;
-        Label(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent1);
-        gate.time = Label(runtime, gateObject, "0", LuckyLabelAt, 0.2f, p.Text);
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent1.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", LuckyLabelAt, 0.2f, p.Text.ToColor());
 
         // The passage: the rail is on the lane layer, which the ball passes unless it is rising through the mouth.
         var passageObject = ElementKit.Place(runtime, "LuckStonerGenCheck", PassageMouth);
@@ -448,24 +437,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         passage.canVibrate = true;
         passage.rd = panel;
         passage.dp = parts.Drain;
-        passage.time = Label(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text);
-    }
-
-    private static TextRenderer Label(Runtime runtime, GameObject parent, string key, Vector2 at, float size, SkiaSharp.SKColor color)
-    {
-        var go = ElementKit.Place(runtime, "Label", at, 0f, parent);
-        var label = go.AddComponent<TextRenderer>();
-        label.Text = key;
-        if (key.Length > 0 && !char.IsDigit(key[0]))
-        {
-            go.AddComponent<TranslatedLabel>().key = key;
-        }
-
-        label.Size = size;
-        label.Color = color.ToColor();
-        label.Bold = true;
-        label.SortingOrder = ZoneOrder.Label;
-        return label;
+        passage.time = TranslatedLabel.PlaceText(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text.ToColor());
     }
 
     private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);

@@ -73,7 +73,7 @@ public sealed class SteamTableScene : ITableScene
     public const float BossFloor = 0.3f;
     private static readonly Vector2 BossInfoAt = new(-0.225f, 4.75f);
 
-    private static IEnumerable<Vector2> TopLaneLamps => Enumerable.Range(0, 3).Select(i => new Vector2((TopPosts[i].X + TopPosts[i + 1].X) * 0.5f, 3.8f));
+    private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.8f);
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -137,7 +137,6 @@ public sealed class SteamTableScene : ITableScene
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -155,18 +154,11 @@ public sealed class SteamTableScene : ITableScene
             new(InsertKind.Ring, RightGearAt, 0.9f, 0f, palette.Accent3),
             new(InsertKind.Ring, FanAt, 0.85f, 0f, palette.Accent2),
         };
-        foreach (var at in Bumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.45f, 0f, palette.Accent1));
-        }
-
-        foreach (var lamp in TopLaneLamps)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Chevron, lamp - new Vector2(0, 0.45f), 0.22f, 180f, palette.Accent1));
-        }
+        inserts.AddRange(KitArt.Rings(Bumpers, 0.45f, palette.Accent1));
+        inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
+        walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
@@ -184,26 +176,22 @@ public sealed class SteamTableScene : ITableScene
         // Soot and brass haze behind the drums and the door.
         shapes.Insert(0, new PlayfieldShape(Circle(DoorAt, 1.2f), ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(Circle(new Vector2(g.PlayCentre, 2.3f), 1.6f), ColorMath.Alpha(palette.Accent1, 0.08f), Outlined: false));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-steam-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "steam",
+            palette,
+            g,
+            TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     /// <summary>The bonus room's floor: the boiler's firebox, glowing red round the boss's track.</summary>
     public PlayfieldDrawing BonusDrawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
     {
         var g = new TableGeometry();
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var palette = Theme.Palette with
         {
             Name = "steam-bonus",
@@ -229,19 +217,15 @@ public sealed class SteamTableScene : ITableScene
             new(Circle(BossAt, 2.2f), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
             new(Rect(new Vector2(g.PlayCentre, BossFloor - 0.7f), (BossSway * 2f) + 1.2f, 0.08f), palette.Accent3),
         };
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-steam-bonus-" + pixelsPerUnit,
-            Min = min,
-            Max = max,
-            Palette = palette,
-            Walls = KitArt.ShellWalls(g),
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = TableNumber + 100,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        return KitArt.Playfield(
+            "steam-bonus",
+            palette,
+            g,
+            TableNumber + 100,
+            pixelsPerUnit,
+            preview: false,
+            inserts,
+            shapes: shapes);
     }
 
     private static RoomControlLevel12 BuildDoor(Runtime runtime, Palette p)
@@ -263,11 +247,11 @@ public sealed class SteamTableScene : ITableScene
 
     private static void BuildLabels(Runtime runtime, Palette p, RoomControlLevel12 room, GameObject mainRoom)
     {
-        room.bonusTextScore = Label(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit);
-        room.bonusInfo = Label(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text);
+        room.bonusTextScore = TranslatedLabel.PlaceText(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit.ToColor());
+        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text.ToColor());
         var saver = ElementKit.Place(runtime, "SaveBall", SaverAt, 0f, mainRoom);
         ElementKit.Draw(saver, SteamTableArt.Saver, ElementKit.LitOrder);
-        room.saveBallTime = Label(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text);
+        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text.ToColor());
         room.saveBall = saver;
         saver.SetActive(false);
     }
@@ -408,8 +392,8 @@ public sealed class SteamTableScene : ITableScene
         boss.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
-        boss.infoText = Label(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text);
-        boss.livesText = Label(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit);
+        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text.ToColor());
+        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit.ToColor());
         room.boss = boss;
 
         var takeObject = ElementKit.Place(runtime, "TakeBallBonusLevel12", new Vector2(g.PlayCentre, -6.3f), 0f, bonusRoom);
@@ -429,23 +413,6 @@ public sealed class SteamTableScene : ITableScene
         ball.Transform.SetParent(bonusRoom.Transform);
         take.ball = ball;
         return take;
-    }
-
-    private static TextRenderer Label(Runtime runtime, GameObject? parent, string key, Vector2 at, float size, SkiaSharp.SKColor color)
-    {
-        var go = ElementKit.Place(runtime, "Label", at, 0f, parent);
-        var label = go.AddComponent<TextRenderer>();
-        label.Text = key;
-        if (key.Length > 0 && !char.IsDigit(key[0]))
-        {
-            go.AddComponent<TranslatedLabel>().key = key;
-        }
-
-        label.Size = size;
-        label.Color = color.ToColor();
-        label.Bold = true;
-        label.SortingOrder = ZoneOrder.Label;
-        return label;
     }
 
     private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);

@@ -17,7 +17,6 @@ public static class TimeTableDrawing
 
     public static PlayfieldDrawing For(TableTheme theme, TableGeometry g, float pixelsPerUnit, bool preview)
     {
-        var (min, max) = KitArt.PlayfieldBounds(g);
         var p = theme.Palette;
         var clock = TimeTableScene.ClockAt;
         var shapes = new List<PlayfieldShape>
@@ -50,15 +49,8 @@ public static class TimeTableDrawing
             new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(0.05f, -0.62f), 0.11f, 0f, p.Text, "SLOT"),
             new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0f, -0.35f), 0.1f, 0f, p.Text, "WIND"),
         };
-        foreach (var at in TimeTableScene.NormalBumpers)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.42f, 0f, p.Accent2));
-        }
-
-        foreach (var at in TimeTableScene.StarTargets)
-        {
-            inserts.Add(new PlayfieldInsert(InsertKind.Ring, at, 0.44f, 0f, p.LampLit));
-        }
+        inserts.AddRange(KitArt.Rings(TimeTableScene.NormalBumpers, 0.42f, p.Accent2));
+        inserts.AddRange(KitArt.Rings(TimeTableScene.StarTargets, 0.44f, p.LampLit));
 
         foreach (var at in TimeTableScene.StarSpots)
         {
@@ -71,20 +63,17 @@ public static class TimeTableDrawing
         }
 
         var walls = KitArt.ShellWalls(g);
-        walls.AddRange(TimeTableScene.TopPosts.Select(t => new PlayfieldWall(Circle(t, 0.09f), Closed: true, Thickness: 0.05f, Style: WallStyle.Rubber)));
-        return new PlayfieldDrawing
-        {
-            Name = "playfield-time-" + pixelsPerUnit + (preview ? "-preview" : string.Empty),
-            Min = min,
-            Max = max,
-            Palette = p,
-            Walls = walls,
-            Guides = KitArt.ShellGuides(g),
-            Inserts = inserts,
-            Shapes = shapes,
-            Seed = theme.TableNumber,
-            PixelsPerUnit = pixelsPerUnit,
-        };
+        walls.AddRange(KitArt.PostRubbers(TimeTableScene.TopPosts, 0.09f, 32));
+        return KitArt.Playfield(
+            "time",
+            p,
+            g,
+            theme.TableNumber,
+            pixelsPerUnit,
+            preview,
+            inserts,
+            shapes: shapes,
+            walls: walls);
     }
 
     private static Vector2[] CaseOutline(Vector2 clock)

@@ -90,10 +90,7 @@ public sealed class TimeTableScene : ITableScene
         var parts = ClassicTableBuilder.Build(runtime, scene, Theme);
         var p = Theme.Palette;
         var materials = new KitMaterials();
-        for (var i = 0; i < TopPosts.Length; i++)
-        {
-            ShellBuilder.AddPost(runtime, parts.Walls!, "TopPost" + i, TopPosts[i], 0.09f, materials.Rubber);
-        }
+        ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
 
         var reversal = TimeLayoutBuilder.CountingSwitch(runtime, p, OnOff.Reversal, ReversalAt, ReversalLamps, TimeTableTexts.Reverse);
         var speedUp = TimeLayoutBuilder.CountingSwitch(runtime, p, OnOff.SpeedUpKind, SpeedUpAt, SpeedUpLamps, TimeTableTexts.Faster);
