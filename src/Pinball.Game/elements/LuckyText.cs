@@ -162,29 +162,9 @@ public sealed class LuckyText : Component
             Runtime.Services.Get<TableAudits>()?.Count(AuditNames.LuckyWords);
         }
 
-        SetMultiplier(sc, multiScoreValue);
+        sc?.SetMultiplier(multiScoreValue);
     }
 
-    private static void SetMultiplier(Score? score, int value)
-    {
-        if (score == null)
-        {
-            return;
-        }
-
-        switch (value)
-        {
-            case 2: score.x2 = true; break;
-            case 3: score.x3 = true; break;
-            case 4: score.x4 = true; break;
-            case 5: score.x5 = true; break;
-            case 6: score.x6 = true; break;
-            case 7: score.x7 = true; break;
-            case 8: score.x8 = true; break;
-            case 9: score.x9 = true; break;
-            case 10: score.x10 = true; break;
-        }
-    }
 
     private void SetWord(string word)
     {

@@ -77,6 +77,32 @@ public sealed class Score : Component
     public int Factor =>
         x12 ? 12 : x11 ? 11 : x10 ? 10 : x9 ? 9 : x8 ? 8 : x7 ? 7 : x6 ? 6 : x5 ? 5 : x4 ? 4 : x3 ? 3 : x2 ? 2 : 1;
 
+    /// <summary>Switches the flag of one multiplier (x2 … x12) on or off; another factor changes nothing.</summary>
+    public void SetMultiplier(int factor, bool on = true)
+    {
+        switch (factor)
+        {
+            case 2: x2 = on; break;
+            case 3: x3 = on; break;
+            case 4: x4 = on; break;
+            case 5: x5 = on; break;
+            case 6: x6 = on; break;
+            case 7: x7 = on; break;
+            case 8: x8 = on; break;
+            case 9: x9 = on; break;
+            case 10: x10 = on; break;
+            case 11: x11 = on; break;
+            case 12: x12 = on; break;
+        }
+    }
+
+    /// <summary>Whether the flag of multiplier <paramref name="factor"/> is on.</summary>
+    public bool HasMultiplier(int factor) => factor switch
+    {
+        2 => x2, 3 => x3, 4 => x4, 5 => x5, 6 => x6, 7 => x7, 8 => x8, 9 => x9, 10 => x10, 11 => x11, 12 => x12,
+        _ => false,
+    };
+
     // Nothing scores from the plunger or on a tilted ball.
     private bool OnPlunger => (sp != null && sp.ready) || GameMaster.Instance?.tilt?.Tilted == true;
 

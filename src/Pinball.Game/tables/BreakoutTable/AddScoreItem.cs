@@ -149,7 +149,7 @@ public sealed class AddScoreItem : Component
             return false;
         }
 
-        ReadDataLv4.SetMultiplier(sc, factor, true);
+        sc.SetMultiplier(factor);
         data!.timeDurations[slot] = timeDuration;
         if (data.MultiplierLamp(factor) is { } lamp)
         {

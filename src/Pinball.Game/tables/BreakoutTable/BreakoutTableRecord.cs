@@ -86,7 +86,7 @@ public sealed class BreakoutTableRecord : ITableRecord
         {
             if (settings.HasKey(MultiplierKey(factor)) && wall.sc != null)
             {
-                ReadDataLv4.SetMultiplier(wall.sc, factor, true);
+                wall.sc.SetMultiplier(factor);
                 if (wall.MultiplierLamp(factor) is { } lamp)
                 {
                     lamp.Color = ReadDataLv4.LampOn;

@@ -515,33 +515,18 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
             return;
         }
 
-        SetMultiplier(sc, factor, false);
+        sc.SetMultiplier(factor, false);
         if (MultiplierLamp(factor) is { } lamp)
         {
             lamp.Color = LampOff;
         }
     }
 
-    /// <summary>Switches one of the score keeper's x2, x4, x6, x8.</summary>
-    public static void SetMultiplier(Score score, int factor, bool on)
-    {
-        switch (factor)
-        {
-            case 2: score.x2 = on; break;
-            case 4: score.x4 = on; break;
-            case 6: score.x6 = on; break;
-            case 8: score.x8 = on; break;
-        }
-    }
 
-    public static bool HasMultiplier(Score score, int factor) => factor switch
-    {
-        2 => score.x2,
-        4 => score.x4,
-        6 => score.x6,
-        8 => score.x8,
-        _ => false,
-    };
+    // The wall's level awards are x2, x4, x6 and x8 of the score keeper.
+    public static void SetMultiplier(Score score, int factor, bool on) => score.SetMultiplier(factor, on);
+
+    public static bool HasMultiplier(Score score, int factor) => score.HasMultiplier(factor);
 
     // The split balls still out pay their points where they are and go.
     private void EndSplitBalls()
@@ -609,7 +594,7 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
             look.Sprite = ballBonus;
         }
 
-        SetMultiplier(sc, factor, true);
+        sc.SetMultiplier(factor);
         if (MultiplierLamp(factor) is { } lamp)
         {
             lamp.Color = LampOn;

@@ -265,7 +265,7 @@ public sealed class BossLevel12 : Component
         var factor = n + 3;
         if (n < Multipliers && GameMaster.Instance?.sc is { } sc)
         {
-            SetMultiplier(sc, factor);
+            sc.SetMultiplier(factor);
             room?.ShowMultiplier(factor);
         }
 
@@ -299,22 +299,6 @@ public sealed class BossLevel12 : Component
         SetInfo(SteamTexts.NewBoss);
     }
 
-    /// <summary>Switches on the multiplier flag of <paramref name="factor"/> (3 to 10).</summary>
-    public static void SetMultiplier(Score sc, int factor)
-    {
-        switch (factor)
-        {
-            case 2: sc.x2 = true; break;
-            case 3: sc.x3 = true; break;
-            case 4: sc.x4 = true; break;
-            case 5: sc.x5 = true; break;
-            case 6: sc.x6 = true; break;
-            case 7: sc.x7 = true; break;
-            case 8: sc.x8 = true; break;
-            case 9: sc.x9 = true; break;
-            case 10: sc.x10 = true; break;
-        }
-    }
 
     // A pooled flash: a handful are enough for ten blasts 0.3 s apart.
     private void Blast(Vector2 at, float scale)

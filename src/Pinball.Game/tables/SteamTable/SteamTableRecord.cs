@@ -75,7 +75,7 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
         {
             if (sc != null && settings.GetInt(MultiplierKey(factor), 0) == 1)
             {
-                BossLevel12.SetMultiplier(sc, factor);
+                sc.SetMultiplier(factor);
                 highest = factor;
             }
         }
