@@ -99,7 +99,17 @@ public sealed class Score : Component
     /// <summary>Whether the flag of multiplier <paramref name="factor"/> is on.</summary>
     public bool HasMultiplier(int factor) => factor switch
     {
-        2 => x2, 3 => x3, 4 => x4, 5 => x5, 6 => x6, 7 => x7, 8 => x8, 9 => x9, 10 => x10, 11 => x11, 12 => x12,
+        2 => x2,
+        3 => x3,
+        4 => x4,
+        5 => x5,
+        6 => x6,
+        7 => x7,
+        8 => x8,
+        9 => x9,
+        10 => x10,
+        11 => x11,
+        12 => x12,
         _ => false,
     };
 
