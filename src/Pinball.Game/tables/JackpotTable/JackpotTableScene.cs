@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -56,7 +58,7 @@ public sealed class JackpotTableScene : ITableScene
 
     public string Title => Name;
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino) { Leaderboard = Googleid.leaderboard_jackpot_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 

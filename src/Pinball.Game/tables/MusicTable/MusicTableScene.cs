@@ -10,6 +10,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
@@ -68,7 +69,7 @@ public sealed class MusicTableScene : ITableScene
 
     public string Title => Name;
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Music);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Leaderboard = Googleid.leaderboard_music_table };
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
 
@@ -142,7 +143,7 @@ public sealed class MusicTableScene : ITableScene
             walls: walls);
     }
 
-    private static BarVisulization BuildStage(Runtime runtime, Palette p, TableParts parts)
+    private BarVisulization BuildStage(Runtime runtime, Palette p, TableParts parts)
     {
         // The stage plays the music itself: the sound manager's own theme would play over it.
         parts.SoundManager!.themeMusic = null;
@@ -151,7 +152,7 @@ public sealed class MusicTableScene : ITableScene
         source.Loop = true;
         var bars = root.AddComponent<BarVisulization>();
         bars.asr = source;
-        var theme = runtime.Resources.LoadClip(new TableTheme(Number, Name, Palette.Music).MusicPath);
+        var theme = runtime.Resources.LoadClip(Theme.MusicPath);
         if (theme != null)
         {
             bars.clips.Add(theme);

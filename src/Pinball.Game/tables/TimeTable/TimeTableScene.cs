@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -22,7 +24,7 @@ public sealed class TimeTableScene : ITableScene
 
     public string Title => Name;
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Clock);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Clock, TableMusic.Clock) { Leaderboard = Googleid.leaderboard_2018_time_table };
 
     internal static readonly Vector2 ClockAt = new(-0.225f, 2.7f);
 
