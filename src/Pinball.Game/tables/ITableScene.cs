@@ -11,7 +11,7 @@ namespace Pinball.Game.Tables;
 /// </summary>
 public interface ITableScene
 {
-    /// <summary>1..12, the table's place in the carousel and its build index in the wide layout.</summary>
+    /// <summary>The table's place in the catalogue from 1: its carousel page + 1 and its build index in the wide layout.</summary>
     int TableNumber { get; }
 
     string Title { get; }

@@ -178,7 +178,7 @@ public sealed class PauseMenu : Component
         FreezeBall();
         if (startDialogQuit)
         {
-            LoadingScreen.instance?.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+            LoadingScreen.instance?.LevelLoad(ScreenLayout.Selection);
             PluginService.INSTANCE?.LeaveRoom();
         }
         else
