@@ -14,10 +14,11 @@ namespace Pinball.Game.Tests.Audits;
 public sealed class AuditsScreenTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void TheSettingsDialogOpensTheStoredAuditsATableAPageAndEscapeGoesBackToTheDialog(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheSettingsDialogOpensTheStoredAuditsATableAPageAndEscapeGoesBackToTheDialog(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_1_bumperHits", "1271");
         settings.SetString("audit_1_gamesPlayed", "8");
@@ -59,7 +60,7 @@ public sealed class AuditsScreenTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_3_holeKicks", "41");
-        using var game = new FrontEnd(3, settings);
+        using var game = new FrontEnd(SceneRun.TableIndex(3, SceneRun.Wide), settings);
         game.Seconds(1);
 
         game.Key(AuditsScreen.Key);

@@ -90,11 +90,12 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(0, 13)]
-    [InlineData(14, 27)]
-    public void StartOpensTheTableSelectionOfTheLayout(int menu, int selection)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void StartOpensTheTableSelectionOfTheLayout(int layout)
     {
-        using var game = new FrontEnd(menu);
+        var selection = SceneRun.SelectionIndex(layout);
+        using var game = new FrontEnd(SceneRun.MenuIndex(layout));
         game.Hub.multimode = true;
 
         game.Tap("Start");
@@ -106,10 +107,10 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(13, 2)]
+    [InlineData(StaticStrings.TOTALLEVEL + 1, 2)]
     [InlineData(0, 1)]
-    [InlineData(23, 12)]
-    [InlineData(12, 1)]
+    [InlineData(23, StaticStrings.TOTALLEVEL)]
+    [InlineData(StaticStrings.TOTALLEVEL, 1)]
     public void TheMatchTableIsTheTableOfTheCurrentUtcHour(int hour, int table)
     {
         using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
@@ -160,7 +161,7 @@ public sealed class MainMenuTests
     [Fact]
     public void EscapeClosesTheSettingsBeforeAskingToQuit()
     {
-        using var game = new FrontEnd(14);
+        using var game = new FrontEnd(SceneRun.MenuIndex(SceneRun.Tall));
         game.Tap("Settings");
         game.Seconds(0.3);
         Assert.True(game.Menu.settingDialog!.ActiveSelf);
@@ -310,10 +311,10 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(13, 1)]
+    [InlineData(StaticStrings.TOTALLEVEL + 1, 1)]
     [InlineData(1, 1)]
-    [InlineData(0, 12)]
-    [InlineData(12, 12)]
+    [InlineData(0, StaticStrings.TOTALLEVEL)]
+    [InlineData(StaticStrings.TOTALLEVEL, StaticStrings.TOTALLEVEL)]
     public void TheServersHourPicksTheMatchTableOfTheHourBefore(int hour, int table)
     {
         using var game = new FrontEnd(0);

@@ -35,7 +35,7 @@ public sealed class LoadingScreenTests
         table.Escape();
         Assert.Equal(0f, table.TimeScale);
 
-        loading.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+        loading.LevelLoad(ScreenLayout.Selection);
 
         Assert.True(loading.loadingPanel!.ActiveSelf);
         Assert.True(loading.isLoading);
@@ -65,7 +65,7 @@ public sealed class LoadingScreenTests
         table.Runtime.FrameEnded -= Sample;
         Assert.Equal(["0%", "33%", "67%", "100%"], shown);
         Assert.False(loadingWhenFull);
-        Assert.Equal(StaticStrings.TOTALLEVEL + 1, table.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), table.Runtime.ActiveScene.BuildIndex);
     }
 
     [Theory]
