@@ -34,7 +34,7 @@ public sealed class AuditsScreenTests
         var screen = OnlineScreens.For(game.Runtime).Top!;
         Assert.Equal(AuditsScreen.Kind, screen.Kind);
         var pages = screen.GameObject.GetRequiredComponent<PagedList>();
-        Assert.Equal(12, pages.PageCount);
+        Assert.Equal(Game.Tables.TableCatalog.Count, pages.PageCount);
         var first = pages.Pages[pages.Page];
         Assert.Equal("Table 1", first.Name);
         Assert.Equal("Main Table", Text(first.FindChild("Title")!));

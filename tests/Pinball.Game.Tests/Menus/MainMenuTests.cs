@@ -13,16 +13,17 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class MainMenuTests
 {
     [Theory]
-    [InlineData(null, 0, 1600, 900, 0, 2)]
-    [InlineData(null, 0, 720, 1280, 14, 1)]
-    [InlineData(null, 14, 750, 1000, 0, 2)]
-    [InlineData(null, 14, 500, 1000, 0, 2)]
-    [InlineData(null, 14, 510, 1000, 14, 1)]
-    [InlineData(1, 0, 1600, 900, 14, 1)]
-    [InlineData(2, 14, 720, 1280, 0, 2)]
-    [InlineData(2, 0, 720, 1280, 0, 2)]
-    public void TheMenuMovesAtOnceToTheLayoutOfTheChosenModeOrTheWindowsShape(int? mode, int start, int width, int height, int lands, int layout)
+    [InlineData(null, SceneRun.Wide, 1600, 900, 2)]
+    [InlineData(null, SceneRun.Wide, 720, 1280, 1)]
+    [InlineData(null, SceneRun.Tall, 750, 1000, 2)]
+    [InlineData(null, SceneRun.Tall, 500, 1000, 2)]
+    [InlineData(null, SceneRun.Tall, 510, 1000, 1)]
+    [InlineData(1, SceneRun.Wide, 1600, 900, 1)]
+    [InlineData(2, SceneRun.Tall, 720, 1280, 2)]
+    [InlineData(2, SceneRun.Wide, 720, 1280, 2)]
+    public void TheMenuMovesAtOnceToTheLayoutOfTheChosenModeOrTheWindowsShape(int? mode, int from, int width, int height, int layout)
     {
+        var (start, lands) = (SceneRun.MenuIndex(from), SceneRun.MenuIndex(layout));
         var settings = SettingsStore.InMemory();
         if (mode is { } m)
         {
@@ -49,7 +50,7 @@ public sealed class MainMenuTests
         using var game = new FrontEnd(0, settings, new Point(720, 1280));
         game.Seconds(1);
 
-        Assert.Equal(14, game.Scene);
+        Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         Assert.Contains("\"ScreenMode\"", Assert.Single(game.BadSettingLines), StringComparison.Ordinal);
         Assert.False(settings.HasKey(StaticStrings.SCREENMODE));
         Assert.Equal(0, game.Menu.dropDown!.Value);
@@ -84,8 +85,8 @@ public sealed class MainMenuTests
         Assert.Equal(0, game.Scene);
 
         game.Seconds(1.5);
-        Assert.Equal([0, 0, 14], game.Loaded);
-        Assert.Equal(14, game.Scene);
+        Assert.Equal([0, 0, SceneRun.MenuIndex(SceneRun.Tall)], game.Loaded);
+        Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         Assert.Equal(1, StaticStrings.SCREENCHOOSE);
     }
 
@@ -299,7 +300,7 @@ public sealed class MainMenuTests
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Escape();
         game.Seconds(FrontEnd.SceneChange);
 

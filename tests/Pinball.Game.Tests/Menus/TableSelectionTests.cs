@@ -207,7 +207,7 @@ public sealed class TableSelectionTests
         game.Key("Right");
         Assert.Equal(2, carousel._currentPage);
         game.Seconds(3.5);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
 
         game.Tap("Continue");
         Assert.True(game.Hub.continueMode);
@@ -249,7 +249,7 @@ public sealed class TableSelectionTests
         Assert.False(game.Carousel.isShowPlayMode);
         Assert.False(game.Carousel.playMode!.ActiveSelf);
         Assert.False(game.Carousel.blackBG!.GameObject.ActiveSelf);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
     }
 
     [Theory]
@@ -271,7 +271,7 @@ public sealed class TableSelectionTests
         {
             game.Tap("Back");
             game.Seconds(FrontEnd.SceneChange);
-            Assert.Equal(14, game.Scene);
+            Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         }
     }
 

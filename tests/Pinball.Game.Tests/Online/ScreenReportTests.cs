@@ -44,7 +44,7 @@ public sealed class ScreenReportTests : IDisposable
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Loading.LevelLoad(1);
         game.Seconds(FrontEnd.SceneChange);
 

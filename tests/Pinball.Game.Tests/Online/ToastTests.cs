@@ -44,7 +44,7 @@ public sealed class ToastTests
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Hub.ShowToastIOSAndAndroid("Welcome back");
         game.Frames(1);
 
