@@ -33,7 +33,7 @@ public static class Program
 
         // Without a scene asked for, the game opens on the tall menu, so the default window is a portrait 9:16
         // one; the menu's layout check then follows the player's screen-mode choice or the window's shape.
-        var scene = options.Scene ?? ScreenLayout.Offset;
+        var scene = options.Scene ?? ScreenLayout.TallMenu;
         var folders = DataFolders.Resolve(options.DataDir);
 
         // A headless run without --data-dir must not touch the player's own settings or logs.

@@ -67,13 +67,19 @@ public sealed record ServicesConfig
         Catalogue.TryGetValue(nameOrId, out var id) && !string.IsNullOrEmpty(id) ? id : nameOrId;
 
     /// <summary>
-    /// The id the hub reports the board <paramref name="name"/> under: this file's entry at the name's place in the
-    /// shipped list (an empty one turns the board off), else the name, which the catalogue resolves when reporting.
+    /// The id the hub reports the board <paramref name="name"/> under: for a board of the shipped list, this file's
+    /// entry at its place (empty, or missing from a shorter list, turns the board off); for any other board its
+    /// name, which the catalogue resolves when reporting.
     /// </summary>
     public string BoardId(string name)
     {
         var place = Array.IndexOf(Defaults.Leaderboards, name);
-        return place >= 0 && place < Leaderboards.Length ? Leaderboards[place] : name;
+        if (place < 0)
+        {
+            return name;
+        }
+
+        return place < Leaderboards.Length ? Leaderboards[place] : string.Empty;
     }
 
     /// <summary>The catalogue name that holds <paramref name="id"/>, or the id itself when no name holds it.</summary>

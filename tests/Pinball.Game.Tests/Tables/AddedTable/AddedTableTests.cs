@@ -119,6 +119,40 @@ public sealed class AddedTableTests : IDisposable
         Assert.Contains(run.Client.Achievements(), a => a.Id == AnnexTableScene.Achievement);
     }
 
+    // Boards are kept under their ids, and an older services file lists ids by place: neither moves with the slots.
+    [Fact]
+    public void RecordsAndServicesFilesOfTheSpecialBoardsStillReachThemOnceATableIsAdded()
+    {
+        var folders = new GameFolders(Path.Combine(folder, "data"), Path.Combine(folder, "state"));
+        Directory.CreateDirectory(folders.Data);
+        var places = ServicesConfig.Defaults.Leaderboards.ToArray();
+        places[1] = "CgkIownMainBoard";
+        places[Array.IndexOf(places, Googleid.leaderboard_top_found_pokemon)] = string.Empty;
+        System.IO.File.WriteAllText(Path.Combine(folders.Data, ServicesConfig.FileName), System.Text.Json.JsonSerializer.Serialize(new { leaderboards = places }));
+        var config = ServicesConfig.Load(Path.Combine(folders.Data, ServicesConfig.FileName), Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance) with { OnlineCheckUrl = string.Empty, TimeServiceUrl = string.Empty };
+        var settings = SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Ida");
+        var level = BoardSlots.Special(Googleid.leaderboard_top_breakout_level_passed);
+        using (var before = new HubRun(settings, folders, config))
+        {
+            before.Frames(1);
+            before.Hub.AddScore(17, before.Hub.leaderBoardId[level]);
+        }
+
+        using var added = TableCatalog.Extend(new AnnexTableScene(Number));
+        using var run = new HubRun(settings, folders, config);
+        run.Frames(1);
+        var slots = run.Hub.leaderBoardId;
+        var moved = BoardSlots.Special(Googleid.leaderboard_top_breakout_level_passed);
+
+        Assert.Equal(level + 1, moved);
+        Assert.Equal(17, run.Client.Store.Best(slots[moved]));
+        Assert.Equal("CgkIownMainBoard", slots[1]);
+        Assert.Equal(string.Empty, slots[BoardSlots.Special(Googleid.leaderboard_top_found_pokemon)]);
+        Assert.Equal(Googleid.leaderboard_top_catch_pokemon, slots[BoardSlots.Special(Googleid.leaderboard_top_catch_pokemon)]);
+        Assert.Equal(AnnexTableScene.Board, slots[Number]);
+    }
+
     public void Dispose()
     {
         try
