@@ -52,10 +52,6 @@ public sealed class JackpotTableScene : ITableScene
     private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
@@ -152,7 +148,7 @@ public sealed class JackpotTableScene : ITableScene
             "jackpot",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

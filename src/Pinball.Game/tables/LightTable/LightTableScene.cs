@@ -53,10 +53,6 @@ public sealed class LightTableScene : ITableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Neon);
 
     /// <summary>Where wheel position <paramref name="i"/> sits, clockwise from the top.</summary>
@@ -150,7 +146,7 @@ public sealed class LightTableScene : ITableScene
             "light",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

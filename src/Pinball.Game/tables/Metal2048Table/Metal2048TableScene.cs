@@ -58,10 +58,6 @@ public sealed class Metal2048TableScene : ITableScene
     private static readonly Vector2 LabelAt = new(-0.225f, 0.6f);
     private static readonly Vector2 BarAt = new(-0.225f, 0.3f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Metal);
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
@@ -137,7 +133,7 @@ public sealed class Metal2048TableScene : ITableScene
             "metal",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

@@ -64,10 +64,6 @@ public sealed class MusicTableScene : ITableScene
     private static readonly Vector2 SliderTo = new(1.5f, 2.75f);
     private static readonly Vector2 WaveAt = new(-0.225f, 3.75f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Music);
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
@@ -134,7 +130,7 @@ public sealed class MusicTableScene : ITableScene
             "music",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

@@ -42,10 +42,6 @@ public sealed class SpaceCadetTableScene : ITableScene
     public const float OuterRadius = 0.78f;
     public const float InnerRadius = 0.44f;
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Space);
 
     /// <summary>Centre of the mission board, above the flippers.</summary>
@@ -195,7 +191,7 @@ public sealed class SpaceCadetTableScene : ITableScene
             "space",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

@@ -21,10 +21,6 @@ public sealed class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Steam);
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
@@ -180,7 +176,7 @@ public sealed class SteamTableScene : ITableScene
             "steam",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -221,7 +217,7 @@ public sealed class SteamTableScene : ITableScene
             "steam-bonus",
             palette,
             g,
-            TableNumber + 100,
+            Number + 100,
             pixelsPerUnit,
             preview: false,
             inserts,
