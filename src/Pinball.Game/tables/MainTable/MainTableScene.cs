@@ -106,6 +106,4 @@ public sealed class MainTableScene : ITableScene
             shapes: preview ? PreviewShapes.For(palette, g, Bumpers, RampLine) : [],
             walls: walls);
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

@@ -300,6 +300,4 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         glow.SortingOrder = ElementKit.GlowOrder;
         return go;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }
