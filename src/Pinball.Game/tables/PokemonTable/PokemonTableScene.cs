@@ -70,10 +70,6 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(2.1f, 1.4f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette);
 
     public string MenuCaption => PokemonTableTexts.DexButton;
@@ -217,7 +213,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
             "dragon",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -304,6 +300,4 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         glow.SortingOrder = ElementKit.GlowOrder;
         return go;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

@@ -26,7 +26,7 @@ public sealed class BreakoutWallTests
         for (var i = 0; i < 200 && wall.isstart; i++)
         {
             counts.Add(wall.Grid.Transform.ChildCount);
-            table.Step();
+            table.Frame();
         }
 
         Assert.False(wall.isstart);
@@ -65,7 +65,7 @@ public sealed class BreakoutWallTests
         Assert.Equal(before - 1, wall.numberBrick);
         Assert.True(table.Score.score - score >= brick.score);
         Assert.Equal(1, table.Runtime.Services.Get<TableAudits>()!.Get(BreakoutTableScene.Number, BreakoutAudits.BricksBroken));
-        table.Step(52);
+        table.Frames(52);
         Assert.True(brick.GameObject.IsDestroyed);
     }
 
@@ -95,7 +95,7 @@ public sealed class BreakoutWallTests
         BrickTable.Clear(table, 1);
         Assert.Equal(2, wall.currentLevel);
         Assert.Equal("Level 2", wall.levelText!.Text);
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         Assert.False(wall.isstart);
         Assert.NotEmpty(BrickTable.Standing(table));
         Assert.True(wall.numberBrick > 0);
@@ -112,7 +112,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         wall.currentLevel = from;
         wall.removeBlock();
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         if (alreadyOn)
         {
             ReadDataLv4.SetMultiplier(table.Score, factor, true);
@@ -133,7 +133,7 @@ public sealed class BreakoutWallTests
 
         // The temporary timer has no hold on it any more.
         wall.timeDurations[ReadDataLv4.X2Slot] = 0f;
-        table.Step(3);
+        table.Frames(3);
         Assert.True(ReadDataLv4.HasMultiplier(table.Score, factor));
     }
 
@@ -147,7 +147,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         wall.currentLevel = 4;
         wall.removeBlock();
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         BrickTable.Clear(table, 4);
         Assert.Equal(online, table.Runtime.Settings.HasKey(Googleid.achievement_breakout_passed_level_5));
     }
@@ -159,7 +159,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         Assert.Equal(0, wall.numberBrick);
         Assert.Equal(2, BrickTable.Standing(table).Count);
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.Equal(1, wall.currentLevel);
         Assert.False(wall.canGenBrick);
     }
@@ -245,12 +245,12 @@ public sealed class BreakoutWallTests
         Assert.False(brick.GetComponent<Collider>()!.Enabled);
 
         table.Place(brick.Transform.Position - new Vector2(0f, 0.4f), new Vector2(0f, 7f));
-        table.Step(6);
+        table.Frames(6);
         Assert.True(brick.haveHit);
         Assert.True(table.BallBody.Velocity.Y > 3f, "the ball runs on through");
 
         wall.timeDurations[ReadDataLv4.BallPowerSlot] = 0f;
-        table.Step();
+        table.Frame();
         Assert.False(wall.ballPowerMode);
         Assert.Same(wall.ballbackup, table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
     }
