@@ -7,7 +7,7 @@ using Pinball.Engine.Physics;
 namespace Pinball.Game.Tables.BreakoutTable;
 
 /// <summary>
-/// Builds a level's wall cell by cell, one brick every hundredth of a second, so the wall visibly grows. A
+/// Builds a level's wall cell by cell, a cell every hundredth of a second, so the wall visibly grows. A
 /// continued game rebuilds only the saved cells. The ball waits, held still, until the first wall stands.
 /// </summary>
 public sealed class WallBuilder
