@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.BreakoutTable;
+using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 
@@ -49,6 +51,31 @@ public sealed class BreakoutWallTests
         Assert.Equal(BreakoutTableScene.Cells(), cells);
         var named = BrickTable.Standing(table).ToDictionary(b => int.Parse(b.GameObject.Name, System.Globalization.CultureInfo.InvariantCulture), b => b.Transform.Position);
         Assert.All(named, pair => Assert.Equal(cells[pair.Key - 1], pair.Value));
+    }
+
+    [Fact]
+    public void CellsAreNumberedByWhereThePlaceholdersStandNotByTheOrderTheyWereMade()
+    {
+        // Three rows of three, made out of order; every other cell carries the float noise of a computed position.
+        var xs = new[] { -1f, 0f, 1f };
+        var cells = new[] { 3.3f, 3.1f, 2.9f }
+            .SelectMany(y => xs.Select(x => new Vector2(x, y)))
+            .Select((at, i) => i % 2 == 1 ? at + new Vector2(0f, 1e-6f) : at)
+            .ToArray();
+        ReadDataLv4? wall = null;
+        using var scene = new TestScene((runtime, _) =>
+        {
+            var grid = new GameObject(runtime, ReadDataLv4.GridName);
+            foreach (var i in new[] { 7, 2, 4, 0, 8, 5, 1, 6, 3 })
+            {
+                ElementKit.Place(runtime, "Cell" + i, cells[i], 0f, grid);
+            }
+
+            wall = grid.AddComponent<ReadDataLv4>();
+        });
+
+        Assert.Equal(cells, wall!.listPos);
+        Assert.Empty(wall.Grid.Transform.Children);
     }
 
     [Fact]
