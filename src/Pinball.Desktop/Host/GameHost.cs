@@ -77,7 +77,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
         };
 
-        IsFixedTimeStep = true;
+        // A screenshot run draws after every update and feeds it a sixtieth of a second, as headless runs do, so the
+        // picture after N frames is the same however busy the machine is.
+        IsFixedTimeStep = options.ScreenshotPath == null;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Pinball";
@@ -114,7 +116,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         // The runtime keeps its own fixed steps; it wants the real time that passed, catch-up updates included.
-        var elapsed = clock.Elapsed.TotalSeconds;
+        var elapsed = options.ScreenshotPath != null ? 1.0 / 60.0 : clock.Elapsed.TotalSeconds;
         clock.Restart();
 
         var pp = GraphicsDevice.PresentationParameters;

@@ -12,10 +12,14 @@ namespace Pinball.Game.Tables;
 public interface ITableScene
 {
     /// <summary>The table's place in the catalogue from 1: its carousel page + 1 and its build index in the wide layout.</summary>
-    int TableNumber { get; }
+    int TableNumber => Theme.TableNumber;
 
-    string Title { get; }
+    string Title => Theme.Title;
 
+    /// <summary>
+    /// Who the table is: number, title, palette, music and services ids. A table's scene declares only this, from its own
+    /// <c>Number</c> and <c>Name</c> constants; its number and title above come from it.
+    /// </summary>
     TableTheme Theme { get; }
 
     /// <summary>Builds the table's scene in either layout; the scene's build index tells which.</summary>

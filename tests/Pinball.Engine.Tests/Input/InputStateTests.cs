@@ -120,15 +120,14 @@ public sealed class InputStateTests
         var input = runtime.Input;
         runtime.Frame(TestRuntime.FrameSeconds);
         log.Clear();
-        void Step() => runtime.Frame(TestRuntime.FrameSeconds);
 
         input.SetKey("Space", true);
-        Step();
-        Step();
+        runtime.Frames(1);
+        runtime.Frames(1);
         input.SetKey("Space", false);
-        Step();
+        runtime.Frames(1);
         input.SetKey("Space", true);
-        Step();
+        runtime.Frames(1);
 
         Assert.Equal([(true, true), (false, true), (false, false), (true, true)], log);
         Assert.False(input.KeyDown("Left"));

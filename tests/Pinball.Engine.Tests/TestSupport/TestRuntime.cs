@@ -12,9 +12,6 @@ public static class TestRuntime
     /// <summary>One frame at 60 Hz, the host's usual rate.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Old name of <see cref="FrameSeconds"/>, kept for tests written before the rename.</summary>
-    public const double Frame60 = FrameSeconds;
-
     /// <summary>A runtime with <paramref name="build"/> registered as scene 0 and loaded.</summary>
     public static Runtime WithScene(SceneBuilder build, int seed = 1, PhysicsSettings? physics = null)
     {
@@ -51,10 +48,4 @@ public static class TestRuntime
 
         return condition();
     }
-
-    /// <summary>Old name of <see cref="Frames"/>, kept for tests written before the rename.</summary>
-    public static void Run(this Runtime runtime, int frames, double dt = FrameSeconds) => runtime.Frames(frames, dt);
-
-    /// <summary>Old name of <see cref="Until"/>, kept for tests written before the rename.</summary>
-    public static bool RunUntil(this Runtime runtime, Func<bool> condition, int maxFrames = 600, double dt = FrameSeconds) => runtime.Until(condition, maxFrames, dt);
 }

@@ -21,9 +21,6 @@ public abstract class SceneRun : IDisposable
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Old name of <see cref="FrameSeconds"/>, kept for tests written before this base.</summary>
-    public const double FrameTime = FrameSeconds;
-
     /// <summary>The screen layouts, as the game stores them.</summary>
     public const int Tall = 1;
 
@@ -220,18 +217,6 @@ public abstract class SceneRun : IDisposable
 
     /// <summary>An active object by name.</summary>
     public GameObject Object(string name) => Runtime.Scenes.Find(name) ?? throw new InvalidOperationException($"No active {name} in scene {Scene}.");
-
-    /// <summary>Old name of <see cref="Frames"/>, kept for tests written before this base; new tests use <see cref="Frames"/>.</summary>
-    public void Step(int frames = 1) => Frames(frames);
-
-    /// <summary>Old name of <see cref="Seconds"/>, kept for tests written before this base.</summary>
-    public void StepSeconds(double seconds) => Seconds(seconds);
-
-    /// <summary>Old name of <see cref="Until"/>, kept for tests written before this base.</summary>
-    public bool StepUntil(Func<bool> done, double seconds = 3) => Until(done, seconds);
-
-    /// <summary>Old name of <see cref="Tap(Vector2)"/>, kept for tests written before this base.</summary>
-    public void TapAt(Vector2 point) => Tap(point);
 
     public void Dispose()
     {

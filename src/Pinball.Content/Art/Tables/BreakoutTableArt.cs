@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -20,7 +18,7 @@ public static class BreakoutTableArt
 
     public const float BulletRadius = 0.05f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>Glaze colours of the one-hit kinds 3..11, warm to cool up the wall.</summary>
     private static readonly SKColor[] Glazes =
@@ -30,7 +28,7 @@ public static class BreakoutTableArt
     };
 
     /// <summary>The face of a brick of <paramref name="kind"/> (1 steel, 2 two-hit, 3..11 glazed); <paramref name="damaged"/> cracks a two-hit one.</summary>
-    public static Sprite Brick(int kind, bool damaged = false) => Shared($"brick-{kind}-{(damaged ? "cracked" : "whole")}", name =>
+    public static Sprite Brick(int kind, bool damaged = false) => Cache.Get($"brick-{kind}-{(damaged ? "cracked" : "whole")}", name =>
         Paint(name, BrickSize, c =>
         {
             var half = BrickSize / 2f;
@@ -72,7 +70,7 @@ public static class BreakoutTableArt
         }));
 
     /// <summary>The diamond face every brick shows in diamond mode.</summary>
-    public static Sprite Diamond() => Shared("brick-diamond", name => Paint(name, BrickSize, c =>
+    public static Sprite Diamond() => Cache.Get("brick-diamond", name => Paint(name, BrickSize, c =>
     {
         var half = BrickSize / 2f;
         Tile(c, new SKRect(-half.X, -half.Y, half.X, half.Y), new SKColor(0x9E, 0xF0, 0xFF));
@@ -82,7 +80,7 @@ public static class BreakoutTableArt
     }));
 
     /// <summary>A falling capsule in <paramref name="colour"/> marked with <paramref name="glyph"/> (painted art, not text).</summary>
-    public static Sprite Item(string glyph, SKColor colour) => Shared($"item-{glyph}-{colour}", name => Paint(name, new Vector2(ItemSize * 1.6f, ItemSize), c =>
+    public static Sprite Item(string glyph, SKColor colour) => Cache.Get($"item-{glyph}-{colour}", name => Paint(name, new Vector2(ItemSize * 1.6f, ItemSize), c =>
     {
         var r = ItemSize / 2f;
         var rect = new SKRect(-r * 1.6f, -r, r * 1.6f, r);
@@ -101,7 +99,7 @@ public static class BreakoutTableArt
     }));
 
     /// <summary>A ball's look in a mode: a chrome ball washed with <paramref name="tint"/>.</summary>
-    public static Sprite Ball(SKColor tint, float radius) => Shared($"ball-{tint}-{radius.ToString("0.###", CultureInfo.InvariantCulture)}", name => Paint(name, new Vector2(radius * 2.6f, radius * 2.6f), c =>
+    public static Sprite Ball(SKColor tint, float radius) => Cache.Get($"ball-{tint}-{SpriteCache.Number(radius)}", name => Paint(name, new Vector2(radius * 2.6f, radius * 2.6f), c =>
     {
         using (var halo = Ink.Blur(ColorMath.Alpha(tint, 0.7f), radius * 0.3f))
         {
@@ -113,7 +111,7 @@ public static class BreakoutTableArt
     }));
 
     /// <summary>A glowing bullet of the twin shooter.</summary>
-    public static Sprite Bullet() => Shared("bullet", name => Paint(name, new Vector2(BulletRadius * 4f, BulletRadius * 6f), c =>
+    public static Sprite Bullet() => Cache.Get("bullet", name => Paint(name, new Vector2(BulletRadius * 4f, BulletRadius * 6f), c =>
     {
         using (var trail = Ink.Blur(new SKColor(0xFF, 0x8A, 0x3A, 200), BulletRadius * 0.6f))
         {
@@ -125,7 +123,7 @@ public static class BreakoutTableArt
     }));
 
     /// <summary>A squat cannon pointing up, its muzzle at the pivot.</summary>
-    public static Sprite Cannon() => Shared("cannon", name => Paint(name, new Vector2(0.4f, 0.5f), c =>
+    public static Sprite Cannon() => Cache.Get("cannon", name => Paint(name, new Vector2(0.4f, 0.5f), c =>
     {
         using (var basePaint = Ink.Fill(new SKColor(0x40, 0x3C, 0x58)))
         {
@@ -142,7 +140,7 @@ public static class BreakoutTableArt
     }));
 
     /// <summary>The glowing catch line across the drain, <paramref name="length"/> along +x from its left end.</summary>
-    public static Sprite StockLine(float length) => Shared($"stockline-{length.ToString("0.###", CultureInfo.InvariantCulture)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.1f, -0.1f), new Vector2(length + 0.1f, 0.1f), c =>
+    public static Sprite StockLine(float length) => Cache.Get($"stockline-{SpriteCache.Number(length)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.1f, -0.1f), new Vector2(length + 0.1f, 0.1f), c =>
     {
         using (var glow = Ink.BlurStroke(new SKColor(0x36, 0xB4, 0xEA, 200), 0.09f, 0.04f))
         {
@@ -181,6 +179,4 @@ public static class BreakoutTableArt
         var m = (size / 2f) + new Vector2(0.03f, 0.03f);
         return SkiaTextures.PaintInUnits(name, -m, m, draw);
     }
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -26,7 +25,7 @@ public static class ChristmasTableArt
     private static readonly SKColor Gold = new(0xF4, 0xC8, 0x40);
     private static readonly SKColor Coal = new(0x22, 0x22, 0x2A);
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>Where a piece sits in its figure (local units from the figure's foot).</summary>
     public static Vector2 PieceOffset(string piece) => piece switch
@@ -42,7 +41,7 @@ public static class ChristmasTableArt
     };
 
     /// <summary>A piece of a figure; <paramref name="ghost"/> draws its pale place holder. Pivot: centre.</summary>
-    public static Sprite Piece(string piece, bool ghost) => Shared($"xmas-piece-{piece}-{ghost}", () => SkiaTextures.PaintInUnits($"xmas-piece-{piece}-{ghost}", new Vector2(-0.42f, -0.42f), new Vector2(0.42f, 0.42f), c =>
+    public static Sprite Piece(string piece, bool ghost) => Cache.Get($"xmas-piece-{piece}-{ghost}", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.42f, -0.42f), new Vector2(0.42f, 0.42f), c =>
     {
         SKColor Tint(SKColor colour) => ghost ? new SKColor(255, 255, 255, 55) : colour;
         using var outline = Ink.Stroke(ghost ? new SKColor(255, 255, 255, 120) : new SKColor(0x40, 0x50, 0x70, 200), 0.02f);
@@ -163,7 +162,7 @@ public static class ChristmasTableArt
     }));
 
     /// <summary>The sleigh with its runner and a little pile of gifts, facing +x. Pivot: centre.</summary>
-    public static Sprite Sleigh => Shared("xmas-sleigh", () => SkiaTextures.PaintInUnits("xmas-sleigh", new Vector2(-0.6f, -0.32f), new Vector2(0.6f, 0.36f), c =>
+    public static Sprite Sleigh => Cache.Get("xmas-sleigh", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.6f, -0.32f), new Vector2(0.6f, 0.36f), c =>
     {
         using var runner = Ink.Stroke(Gold, 0.05f);
         c.DrawLine(-0.5f, -0.24f, 0.42f, -0.24f, runner);
@@ -180,7 +179,7 @@ public static class ChristmasTableArt
     }));
 
     /// <summary>The gift-box target: a wrapped box with a bow. Pivot: centre.</summary>
-    public static Sprite GiftBox => Shared("xmas-giftbox", () => SkiaTextures.PaintInUnits("xmas-giftbox", new Vector2(-0.28f, -0.24f), new Vector2(0.28f, 0.3f), c =>
+    public static Sprite GiftBox => Cache.Get("xmas-giftbox", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.28f, -0.24f), new Vector2(0.28f, 0.3f), c =>
     {
         using var box = Ink.Fill(Ink.Linear(0f, 0.2f, 0f, -0.2f, [ColorMath.Lighten(Red, 0.2f), ColorMath.Darken(Red, 0.3f)]));
         c.DrawRoundRect(-0.24f, -0.2f, 0.48f, 0.4f, 0.04f, 0.04f, box);
@@ -192,7 +191,7 @@ public static class ChristmasTableArt
     }));
 
     /// <summary>A small gift that pops out of the box when it is struck. Pivot: centre.</summary>
-    public static Sprite SmallGift => Shared("xmas-smallgift", () => SkiaTextures.PaintInUnits("xmas-smallgift", new Vector2(-0.14f, -0.14f), new Vector2(0.14f, 0.16f), c =>
+    public static Sprite SmallGift => Cache.Get("xmas-smallgift", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.14f, -0.14f), new Vector2(0.14f, 0.16f), c =>
     {
         using var box = Ink.Fill(Green);
         c.DrawRect(-0.12f, -0.12f, 0.24f, 0.22f, box);
@@ -202,7 +201,7 @@ public static class ChristmasTableArt
     }));
 
     /// <summary>The catching snowman seen from above: a round body with twig arms and a coal smile. Pivot: centre.</summary>
-    public static Sprite Catcher => Shared("xmas-catcher", () => SkiaTextures.PaintInUnits("xmas-catcher", new Vector2(-0.55f, -0.45f), new Vector2(0.55f, 0.5f), c =>
+    public static Sprite Catcher => Cache.Get("xmas-catcher", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.55f, -0.45f), new Vector2(0.55f, 0.5f), c =>
     {
         using var twig = Ink.Stroke(new SKColor(0x6A, 0x44, 0x22), 0.035f);
         c.DrawLine(-0.3f, 0.05f, -0.52f, 0.25f, twig);
@@ -222,7 +221,7 @@ public static class ChristmasTableArt
     }));
 
     /// <summary>A lucky-word target: a candy-striped stand-up face, <paramref name="width"/> wide along x. Pivot: centre.</summary>
-    public static Sprite WordTarget(float width) => Shared($"xmas-word-{width:0.00}", () => SkiaTextures.PaintInUnits($"xmas-word-{width:0.00}", new Vector2(-width / 2f, -0.08f), new Vector2(width / 2f, 0.08f), c =>
+    public static Sprite WordTarget(float width) => Cache.Get($"xmas-word-{SpriteCache.Number(width)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-width / 2f, -0.08f), new Vector2(width / 2f, 0.08f), c =>
     {
         using var face = Ink.Fill(Snow);
         c.DrawRoundRect(-width / 2f, -0.07f, width, 0.14f, 0.05f, 0.05f, face);
@@ -239,6 +238,4 @@ public static class ChristmasTableArt
         c.DrawCircle(0f, 0f, r, fill);
         c.DrawCircle(0f, 0f, r, outline);
     }
-
-    private static Sprite Shared(string name, Func<Sprite> make) => Cache.GetOrAdd(name, _ => make());
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -20,7 +19,7 @@ public static class DragonTableArt
 
     private const float ArtPixelsPerUnit = 160f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache Cache = new();
 
     // Body plans: main scale colour, belly, the glow of the tail's tip, and what the tip is.
     private static readonly (SKColor Body, SKColor Belly, SKColor Glow, TipKind Kind)[] Plans =
@@ -74,19 +73,19 @@ public static class DragonTableArt
         var plan = Plans[((id % Plans.Length) + Plans.Length) % Plans.Length];
         stage = Math.Clamp(stage, 0, 2);
         var name = $"dragon-{id}-{stage}-{frame}";
-        return Cache.GetOrAdd(name, n => SkiaTextures.PaintInUnits(n, new Vector2(-DragonHalfSize), new Vector2(DragonHalfSize), c => PaintDragon(c, plan, stage, frame == 1), ArtPixelsPerUnit));
+        return Cache.Get(name, n => SkiaTextures.PaintInUnits(n, new Vector2(-DragonHalfSize), new Vector2(DragonHalfSize), c => PaintDragon(c, plan, stage, frame == 1), ArtPixelsPerUnit));
     }
 
     /// <summary>Land <paramref name="map"/> of the roulette: a small landscape seen from the air.</summary>
     public static Sprite Map(int map)
     {
         map = ((map % MapCount) + MapCount) % MapCount;
-        return Cache.GetOrAdd("dragon-map-" + map, n => SkiaTextures.PaintInUnits(n, -MapHalfSize, MapHalfSize, c => PaintMap(c, map), ArtPixelsPerUnit));
+        return Cache.Get("dragon-map-" + map, n => SkiaTextures.PaintInUnits(n, -MapHalfSize, MapHalfSize, c => PaintMap(c, map), ArtPixelsPerUnit));
     }
 
     /// <summary>The selector's lit arrow, pointing along +y; the table turns it to each direction.</summary>
     public static Sprite SelectorArrow(bool mode) =>
-        Cache.GetOrAdd("dragon-arrow-" + mode, n => SkiaTextures.PaintInUnits(n, new Vector2(-0.16f, -0.2f), new Vector2(0.16f, 0.2f), c =>
+        Cache.Get("dragon-arrow-" + mode, n => SkiaTextures.PaintInUnits(n, new Vector2(-0.16f, -0.2f), new Vector2(0.16f, 0.2f), c =>
         {
             using var pb = new SKPathBuilder();
             pb.MoveTo(0f, 0.19f);

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -12,10 +10,10 @@ namespace Pinball.Content.Art.Tables;
 /// </summary>
 public static class LightTableArt
 {
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>The light gate <paramref name="width"/> across: glass posts at both ends and a beam, lit or resting.</summary>
-    public static Sprite Gate(Palette palette, float width, bool lit) => Shared($"lightgate-{palette.Name}-{F(width)}-{lit}", name =>
+    public static Sprite Gate(Palette palette, float width, bool lit) => Cache.Get($"lightgate-{palette.Name}-{SpriteCache.Number(width)}-{lit}", name =>
     {
         var m = new Vector2((width / 2f) + 0.2f, 0.3f);
         return SkiaTextures.PaintInUnits(name, -m, m, c =>
@@ -42,7 +40,7 @@ public static class LightTableArt
     });
 
     /// <summary>A lantern outline for the playfield under the word: a hood, a glass body and a ring, in <paramref name="colour"/>.</summary>
-    public static Sprite Lantern(SKColor colour, float height) => Shared($"lantern-{colour}-{F(height)}", name =>
+    public static Sprite Lantern(SKColor colour, float height) => Cache.Get($"lantern-{colour}-{SpriteCache.Number(height)}", name =>
     {
         var h = height;
         var m = new Vector2(h * 0.45f, h * 0.6f);
@@ -62,8 +60,4 @@ public static class LightTableArt
             c.DrawOval(0f, -h * 0.06f, h * 0.1f, h * 0.16f, flame);
         });
     });
-
-    private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

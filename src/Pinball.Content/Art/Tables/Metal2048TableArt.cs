@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -19,7 +18,7 @@ public static class Metal2048TableArt
     public const float BarHalfWidth = 0.9f;
     public const float BarHalfHeight = 0.07f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>Plate colours of the tile tiers, from cold iron to white heat.</summary>
     private static readonly SKColor[] Heat =
@@ -31,7 +30,7 @@ public static class Metal2048TableArt
     public static int HeatTiers => Heat.Length;
 
     /// <summary>The tile plate of heat <paramref name="tier"/>; <paramref name="lit"/> is its flash when struck.</summary>
-    public static Sprite Tile(int tier, bool lit = false) => Shared($"metal-tile-{tier}-{lit}", name => Paint(name, TileHalf * 1.25f, c =>
+    public static Sprite Tile(int tier, bool lit = false) => Cache.Get($"metal-tile-{tier}-{lit}", name => Paint(name, TileHalf * 1.25f, c =>
     {
         var plate = Heat[Math.Clamp(tier, 0, Heat.Length - 1)];
         var h = TileHalf;
@@ -82,7 +81,7 @@ public static class Metal2048TableArt
     }
 
     /// <summary>The gun port: a dark barrel mouth in a steel collar; <paramref name="lit"/> glows while it holds the ball.</summary>
-    public static Sprite Port(bool lit) => Shared($"metal-port-{lit}", name => Paint(name, PortRadius * 1.5f, c =>
+    public static Sprite Port(bool lit) => Cache.Get($"metal-port-{lit}", name => Paint(name, PortRadius * 1.5f, c =>
     {
         var r = PortRadius;
         if (lit)
@@ -110,7 +109,7 @@ public static class Metal2048TableArt
     }));
 
     /// <summary>A muzzle of the mini shooter: a short barrel pointing up (+y).</summary>
-    public static Sprite Muzzle => Shared("metal-muzzle", name => Paint(name, MuzzleRadius * 1.6f, c =>
+    public static Sprite Muzzle => Cache.Get("metal-muzzle", name => Paint(name, MuzzleRadius * 1.6f, c =>
     {
         var r = MuzzleRadius;
         using var barrelShader = Ink.Linear(-r, 0, r, 0, new[] { new SKColor(0x40, 0x44, 0x4C), new SKColor(0xD8, 0xDC, 0xE2), new SKColor(0x40, 0x44, 0x4C) });
@@ -121,7 +120,7 @@ public static class Metal2048TableArt
     }));
 
     /// <summary>A small glowing pellet of the volley.</summary>
-    public static Sprite Pellet => Shared("metal-pellet", name => Paint(name, PelletRadius * 2f, c =>
+    public static Sprite Pellet => Cache.Get("metal-pellet", name => Paint(name, PelletRadius * 2f, c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0x80, 0x20, 200), 0.04f);
         c.DrawCircle(0, 0, PelletRadius * 1.2f, glow);
@@ -131,7 +130,7 @@ public static class Metal2048TableArt
     }));
 
     /// <summary>The forge bar's empty trough.</summary>
-    public static Sprite BarTrough => Shared("metal-bar-trough", name => SkiaTextures.PaintInUnits(name, new Vector2(-BarHalfWidth - 0.04f, -BarHalfHeight - 0.04f), new Vector2(BarHalfWidth + 0.04f, BarHalfHeight + 0.04f), c =>
+    public static Sprite BarTrough => Cache.Get("metal-bar-trough", name => SkiaTextures.PaintInUnits(name, new Vector2(-BarHalfWidth - 0.04f, -BarHalfHeight - 0.04f), new Vector2(BarHalfWidth + 0.04f, BarHalfHeight + 0.04f), c =>
     {
         using var trough = Ink.Fill(new SKColor(0x14, 0x14, 0x18));
         c.DrawRoundRect(new SKRect(-BarHalfWidth, -BarHalfHeight, BarHalfWidth, BarHalfHeight), 0.05f, 0.05f, trough);
@@ -140,7 +139,7 @@ public static class Metal2048TableArt
     }));
 
     /// <summary>The forge bar's molten fill, pivoted at its left end so an x scale grows it to the right.</summary>
-    public static Sprite BarFill => Shared("metal-bar-fill", name => SkiaTextures.PaintInUnits(name, new Vector2(0, -BarHalfHeight), new Vector2(2 * BarHalfWidth, BarHalfHeight), new Vector2(0, 0), c =>
+    public static Sprite BarFill => Cache.Get("metal-bar-fill", name => SkiaTextures.PaintInUnits(name, new Vector2(0, -BarHalfHeight), new Vector2(2 * BarHalfWidth, BarHalfHeight), new Vector2(0, 0), c =>
     {
         using var shader = Ink.Linear(0, 0, 2 * BarHalfWidth, 0, new[] { new SKColor(0xD4, 0x22, 0x22), new SKColor(0xFF, 0x6A, 0x00), new SKColor(0xFF, 0xE0, 0x60) });
         using var fill = Ink.Fill(shader);
@@ -149,6 +148,4 @@ public static class Metal2048TableArt
 
     private static Sprite Paint(string name, float half, Action<SKCanvas> draw) =>
         SkiaTextures.PaintInUnits(name, new Vector2(-half, -half), new Vector2(half, half), draw);
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

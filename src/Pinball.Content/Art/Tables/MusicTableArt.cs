@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -24,10 +23,10 @@ public static class MusicTableArt
     public const float WaveWidth = 4.4f;
     public const float WaveHeight = 1.7f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>A light bar, white so that its colour is all tint, its pivot at its foot.</summary>
-    public static Sprite Bar => Shared("music-bar", name => SkiaTextures.PaintInUnits(name, new Vector2(0, -BarWidth / 2f), new Vector2(BarLength, BarWidth / 2f), Vector2.Zero, c =>
+    public static Sprite Bar => Cache.Get("music-bar", name => SkiaTextures.PaintInUnits(name, new Vector2(0, -BarWidth / 2f), new Vector2(BarLength, BarWidth / 2f), Vector2.Zero, c =>
     {
         using var shader = Ink.Linear(0, 0, BarLength, 0, new[] { new SKColor(0xC8, 0xC8, 0xC8), SKColors.White, new SKColor(0xFF, 0xFF, 0xFF, 0xE0) });
         using var fill = Ink.Fill(shader);
@@ -35,7 +34,7 @@ public static class MusicTableArt
     }));
 
     /// <summary>The slider's groove between <paramref name="from"/> and <paramref name="to"/> (world points; pivot at the middle).</summary>
-    public static Sprite SliderTrack(float length) => Shared($"music-slider-{length:0.00}", name => Paint(name, new Vector2(length / 2f + 0.06f, 0.08f), c =>
+    public static Sprite SliderTrack(float length) => Cache.Get($"music-slider-{SpriteCache.Number(length)}", name => Paint(name, new Vector2(length / 2f + 0.06f, 0.08f), c =>
     {
         var h = length / 2f;
         using var groove = Ink.Fill(new SKColor(0x10, 0x02, 0x16, 230));
@@ -50,7 +49,7 @@ public static class MusicTableArt
         }
     }));
 
-    public static Sprite Knob => Shared("music-knob", name => Paint(name, new Vector2(KnobRadius * 1.8f), c =>
+    public static Sprite Knob => Cache.Get("music-knob", name => Paint(name, new Vector2(KnobRadius * 1.8f), c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0x2A, 0xB0, 200), 0.04f);
         c.DrawCircle(0, 0, KnobRadius * 1.2f, glow);
@@ -60,7 +59,7 @@ public static class MusicTableArt
     }));
 
     /// <summary>Sound waves in three colours on clear ground; seamless left to right so it can scroll for ever.</summary>
-    public static Sprite Wave => Shared("music-wave", name => Paint(name, new Vector2(WaveWidth / 2f, WaveHeight / 2f), c =>
+    public static Sprite Wave => Cache.Get("music-wave", name => Paint(name, new Vector2(WaveWidth / 2f, WaveHeight / 2f), c =>
     {
         var colours = new[] { new SKColor(0xFF, 0x2A, 0xB0, 90), new SKColor(0x2A, 0xE0, 0xFF, 80), new SKColor(0xFF, 0xD0, 0x2A, 60) };
         for (var w = 0; w < colours.Length; w++)
@@ -93,7 +92,7 @@ public static class MusicTableArt
     }));
 
     /// <summary>Symbol <paramref name="kind"/> ("skull", "heart" or "star"); <paramref name="lit"/> is its glowing look.</summary>
-    public static Sprite Symbol(string kind, bool lit) => Shared($"music-symbol-{kind}-{lit}", name => Paint(name, new Vector2(SymbolRadius * 1.6f), c =>
+    public static Sprite Symbol(string kind, bool lit) => Cache.Get($"music-symbol-{kind}-{lit}", name => Paint(name, new Vector2(SymbolRadius * 1.6f), c =>
     {
         var r = SymbolRadius;
         var (tint, dark) = kind switch
@@ -135,7 +134,7 @@ public static class MusicTableArt
     }));
 
     /// <summary>A round multiplier badge, white so that its tint shows whether it is won.</summary>
-    public static Sprite Badge => Shared("music-badge", name => Paint(name, new Vector2(BadgeRadius * 1.3f), c =>
+    public static Sprite Badge => Cache.Get("music-badge", name => Paint(name, new Vector2(BadgeRadius * 1.3f), c =>
     {
         using var shader = Ink.Radial(0, BadgeRadius * 0.3f, BadgeRadius * 1.2f, new[] { SKColors.White, new SKColor(0xB0, 0xB0, 0xB8) });
         using var face = Ink.Fill(shader);
@@ -145,7 +144,7 @@ public static class MusicTableArt
     }));
 
     /// <summary>The prize flash of a full lamp row.</summary>
-    public static Sprite RowPrize => Shared("music-row-prize", name => Paint(name, new Vector2(0.95f, 0.3f), c =>
+    public static Sprite RowPrize => Cache.Get("music-row-prize", name => Paint(name, new Vector2(0.95f, 0.3f), c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0xD0, 0x2A, 170), 0.1f);
         c.DrawRoundRect(new SKRect(-0.8f, -0.17f, 0.8f, 0.17f), 0.17f, 0.17f, glow);
@@ -184,6 +183,4 @@ public static class MusicTableArt
 
     private static Sprite Paint(string name, Vector2 half, Action<SKCanvas> draw) =>
         SkiaTextures.PaintInUnits(name, -half, half, draw);
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

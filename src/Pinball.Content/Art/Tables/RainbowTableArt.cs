@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -21,16 +20,16 @@ public static class RainbowTableArt
         new(0x2A, 0xA8, 0xFF), new(0x4A, 0x4C, 0xE8), new(0xB0, 0x4C, 0xF0),
     ];
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     /// <summary>A glossy ball of colour <paramref name="k"/>, the ball's size. Pivot: centre.</summary>
-    public static Sprite ColourBall(int k, float radius = 0.16f) => Shared($"rainbow-ball-{k}", () => PaintDisc($"rainbow-ball-{k}", radius, Colours[k], gloss: true));
+    public static Sprite ColourBall(int k, float radius = 0.16f) => Cache.Get($"rainbow-ball-{k}", name => PaintDisc(name, radius, Colours[k], gloss: true));
 
     /// <summary>A small lit dot of colour <paramref name="k"/> for the ring round the well. Pivot: centre.</summary>
-    public static Sprite Marker(int k) => Shared($"rainbow-marker-{k}", () => PaintDisc($"rainbow-marker-{k}", 0.11f, Colours[k], gloss: false));
+    public static Sprite Marker(int k) => Cache.Get($"rainbow-marker-{k}", name => PaintDisc(name, 0.11f, Colours[k], gloss: false));
 
     /// <summary>The rainbow sky: seven bands arched over the upper playfield, see-through so the art shows. Pivot: centre.</summary>
-    public static Sprite RainbowSky => Shared("rainbow-sky", () => SkiaTextures.PaintInUnits("rainbow-sky", new Vector2(-3.4f, -4.6f), new Vector2(3.4f, 3.6f), c =>
+    public static Sprite RainbowSky => Cache.Get("rainbow-sky", name => SkiaTextures.PaintInUnits(name, new Vector2(-3.4f, -4.6f), new Vector2(3.4f, 3.6f), c =>
     {
         for (var i = 0; i < ColourCount; i++)
         {
@@ -44,14 +43,14 @@ public static class RainbowTableArt
     }, pixelsPerUnit: 60f));
 
     /// <summary>The quiet sky outside rainbow mode: two pale clouds. Pivot: centre.</summary>
-    public static Sprite QuietSky => Shared("rainbow-quiet-sky", () => SkiaTextures.PaintInUnits("rainbow-quiet-sky", new Vector2(-3.4f, -2.2f), new Vector2(3.4f, 3.6f), c =>
+    public static Sprite QuietSky => Cache.Get("rainbow-quiet-sky", name => SkiaTextures.PaintInUnits(name, new Vector2(-3.4f, -2.2f), new Vector2(3.4f, 3.6f), c =>
     {
         DrawCloud(c, new Vector2(-2.4f, 0.8f), 0.55f, 60);
         DrawCloud(c, new Vector2(2.1f, 0.6f), 0.5f, 60);
     }, pixelsPerUnit: 60f));
 
     /// <summary>The centre well: a dark cup in a white rim. Pivot: centre.</summary>
-    public static Sprite Well => Shared("rainbow-well", () => SkiaTextures.PaintInUnits("rainbow-well", new Vector2(-0.42f, -0.42f), new Vector2(0.42f, 0.42f), c =>
+    public static Sprite Well => Cache.Get("rainbow-well", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.42f, -0.42f), new Vector2(0.42f, 0.42f), c =>
     {
         using var cup = Ink.Fill(Ink.Radial(0f, 0f, 0.36f, [new SKColor(0x08, 0x0A, 0x30), new SKColor(0x20, 0x28, 0x80), new SKColor(0xF0, 0xF0, 0xFF)], [0f, 0.75f, 1f]));
         c.DrawCircle(0f, 0f, 0.36f, cup);
@@ -60,7 +59,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>The rainbow wheel that turns round the well in rainbow mode. Pivot: centre.</summary>
-    public static Sprite Wheel => Shared("rainbow-wheel", () => SkiaTextures.PaintInUnits("rainbow-wheel", new Vector2(-0.9f, -0.9f), new Vector2(0.9f, 0.9f), c =>
+    public static Sprite Wheel => Cache.Get("rainbow-wheel", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.9f, -0.9f), new Vector2(0.9f, 0.9f), c =>
     {
         for (var i = 0; i < ColourCount; i++)
         {
@@ -70,7 +69,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>A plump heart target. Pivot: centre.</summary>
-    public static Sprite Heart => Shared("rainbow-heart", () => SkiaTextures.PaintInUnits("rainbow-heart", new Vector2(-0.3f, -0.3f), new Vector2(0.3f, 0.3f), c =>
+    public static Sprite Heart => Cache.Get("rainbow-heart", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.3f, -0.3f), new Vector2(0.3f, 0.3f), c =>
     {
         using var path = HeartPath(0.26f);
         using var fill = Ink.Fill(Ink.Radial(-0.08f, 0.08f, 0.32f, [new SKColor(0xFF, 0x9C, 0xC8), new SKColor(0xF0, 0x2A, 0x6A), new SKColor(0x9A, 0x0C, 0x38)], [0f, 0.6f, 1f]));
@@ -80,7 +79,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>The lamp row's pictures: 0 the heart, 1..4 star, moon, cloud, drop, 5 the complete row (a rainbow). Pivot: centre.</summary>
-    public static Sprite Icon(int k, bool lit = true) => Shared($"rainbow-icon-{k}-{lit}", () => SkiaTextures.PaintInUnits($"rainbow-icon-{k}-{lit}", new Vector2(-0.24f, -0.24f), new Vector2(0.24f, 0.24f), c =>
+    public static Sprite Icon(int k, bool lit = true) => Cache.Get($"rainbow-icon-{k}-{lit}", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.24f, -0.24f), new Vector2(0.24f, 0.24f), c =>
     {
         var tint = lit ? SKColors.White : new SKColor(0x70, 0x74, 0xB0);
         using var back = Ink.Fill(lit ? new SKColor(0x30, 0x20, 0x70, 230) : new SKColor(0x16, 0x18, 0x40, 230));
@@ -137,7 +136,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>The shared port: a bar of light across a lane, <paramref name="length"/> long along x. Pivot: centre.</summary>
-    public static Sprite PortBar(float length) => Shared($"rainbow-port-{length:0.00}", () => SkiaTextures.PaintInUnits($"rainbow-port-{length:0.00}", new Vector2(-length / 2f, -0.07f), new Vector2(length / 2f, 0.07f), c =>
+    public static Sprite PortBar(float length) => Cache.Get($"rainbow-port-{SpriteCache.Number(length)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-length / 2f, -0.07f), new Vector2(length / 2f, 0.07f), c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0x8C, 0xD4, 200), 0.03f);
         c.DrawRect(-length / 2f, -0.05f, length, 0.1f, glow);
@@ -146,7 +145,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>The open unicorn gate: a glowing arch with a single spiral horn on top. Pivot: centre.</summary>
-    public static Sprite UnicornGate => Shared("rainbow-unicorn-gate", () => SkiaTextures.PaintInUnits("rainbow-unicorn-gate", new Vector2(-0.45f, -0.2f), new Vector2(0.45f, 0.55f), c =>
+    public static Sprite UnicornGate => Cache.Get("rainbow-unicorn-gate", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.45f, -0.2f), new Vector2(0.45f, 0.55f), c =>
     {
         for (var i = 0; i < ColourCount; i++)
         {
@@ -167,7 +166,7 @@ public static class RainbowTableArt
     }));
 
     /// <summary>The raised jackpot zone's bowl. Pivot: centre.</summary>
-    public static Sprite ZoneBowl(float radius) => Shared($"rainbow-zone-{radius:0.00}", () => SkiaTextures.PaintInUnits($"rainbow-zone-{radius:0.00}", new Vector2(-radius - 0.1f, -radius - 0.1f), new Vector2(radius + 0.1f, radius + 0.1f), c =>
+    public static Sprite ZoneBowl(float radius) => Cache.Get($"rainbow-zone-{SpriteCache.Number(radius)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-radius - 0.1f, -radius - 0.1f), new Vector2(radius + 0.1f, radius + 0.1f), c =>
     {
         using var floor = Ink.Fill(Ink.Radial(0f, 0f, radius, [new SKColor(0xFF, 0xF6, 0xC0, 230), new SKColor(0xFF, 0x8C, 0xD4, 220), new SKColor(0x50, 0x20, 0x90, 230)], [0f, 0.6f, 1f]));
         c.DrawCircle(0f, 0f, radius, floor);
@@ -176,13 +175,11 @@ public static class RainbowTableArt
     }));
 
     /// <summary>A plain lit strip for a lane that glows while the ball runs in it. Pivot: centre.</summary>
-    public static Sprite LaneGlow(float width, float height) => Shared($"rainbow-lane-{width:0.00}-{height:0.00}", () => SkiaTextures.PaintInUnits($"rainbow-lane-{width:0.00}-{height:0.00}", new Vector2(-width / 2f, -height / 2f), new Vector2(width / 2f, height / 2f), c =>
+    public static Sprite LaneGlow(float width, float height) => Cache.Get($"rainbow-lane-{SpriteCache.Number(width)}-{SpriteCache.Number(height)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-width / 2f, -height / 2f), new Vector2(width / 2f, height / 2f), c =>
     {
         using var glow = Ink.Fill(Ink.Linear(0f, -height / 2f, 0f, height / 2f, [ColorMath.Alpha(Colours[6], 0.5f), ColorMath.Alpha(Colours[4], 0.35f), ColorMath.Alpha(Colours[2], 0.5f)]));
         c.DrawRect(-width / 2f, -height / 2f, width, height, glow);
     }, pixelsPerUnit: 40f));
-
-    private static Sprite Shared(string name, Func<Sprite> make) => Cache.GetOrAdd(name, _ => make());
 
     private static Sprite PaintDisc(string name, float r, SKColor colour, bool gloss)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -19,12 +18,12 @@ public static class SpaceCadetTableArt
     public const float PlanetRadius = 0.34f;
     public const float DiamondRadius = 0.14f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     private static readonly SKColor[] DiamondTints = { new(0x60, 0xF0, 0xFF), new(0xFF, 0x60, 0xC8), new(0xB8, 0xFF, 0x60) };
 
     /// <summary>Invader <paramref name="kind"/> (0..2); <paramref name="lit"/> is its second march pose.</summary>
-    public static Sprite Invader(int kind, bool lit = false) => Shared($"cadet-invader-{kind}-{lit}", name => Paint(name, InvaderRadius * 1.3f, c =>
+    public static Sprite Invader(int kind, bool lit = false) => Cache.Get($"cadet-invader-{kind}-{lit}", name => Paint(name, InvaderRadius * 1.3f, c =>
     {
         switch (((kind % InvaderKinds) + InvaderKinds) % InvaderKinds)
         {
@@ -41,7 +40,7 @@ public static class SpaceCadetTableArt
     }));
 
     /// <summary>The flash an invader leaves when the ball breaks it.</summary>
-    public static Sprite Burst => Shared("cadet-burst", name => Paint(name, InvaderRadius * 1.6f, c =>
+    public static Sprite Burst => Cache.Get("cadet-burst", name => Paint(name, InvaderRadius * 1.6f, c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0xB0, 0x40, 200), 0.06f);
         c.DrawCircle(0, 0, InvaderRadius, glow);
@@ -51,7 +50,7 @@ public static class SpaceCadetTableArt
     }));
 
     /// <summary>Planet <paramref name="kind"/> (0..3): ringed ochre, ocean world, banded violet giant, red cratered moon.</summary>
-    public static Sprite Planet(int kind) => Shared($"cadet-planet-{kind}", name => Paint(name, PlanetRadius * 1.7f, c =>
+    public static Sprite Planet(int kind) => Cache.Get($"cadet-planet-{kind}", name => Paint(name, PlanetRadius * 1.7f, c =>
     {
         var r = PlanetRadius;
         var (light, dark) = (kind % PlanetKinds) switch
@@ -118,7 +117,7 @@ public static class SpaceCadetTableArt
     }));
 
     /// <summary>A cut diamond in tint <paramref name="kind"/> (0..2).</summary>
-    public static Sprite Diamond(int kind) => Shared($"cadet-diamond-{kind}", name => Paint(name, DiamondRadius * 1.8f, c =>
+    public static Sprite Diamond(int kind) => Cache.Get($"cadet-diamond-{kind}", name => Paint(name, DiamondRadius * 1.8f, c =>
     {
         var r = DiamondRadius;
         var tint = DiamondTints[((kind % DiamondKinds) + DiamondKinds) % DiamondKinds];
@@ -142,7 +141,7 @@ public static class SpaceCadetTableArt
     }));
 
     /// <summary>The ranger: a stubby two-finned ship pointing up.</summary>
-    public static Sprite Ship => Shared("cadet-ship", name => Paint(name, 0.5f, c =>
+    public static Sprite Ship => Cache.Get("cadet-ship", name => Paint(name, 0.5f, c =>
     {
         using (var flame = Ink.Blur(new SKColor(0xFF, 0x90, 0x30, 220), 0.04f))
         {
@@ -168,7 +167,7 @@ public static class SpaceCadetTableArt
     }));
 
     /// <summary>A lamp ring of <paramref name="radius"/> with <paramref name="ticks"/> marks: the band the lamps sit on.</summary>
-    public static Sprite RingBand(float radius, int ticks, SKColor tint) => Shared($"cadet-ring-{radius:0.###}-{ticks}-{tint}", name => Paint(name, radius + 0.12f, c =>
+    public static Sprite RingBand(float radius, int ticks, SKColor tint) => Cache.Get($"cadet-ring-{SpriteCache.Number(radius)}-{ticks}-{tint}", name => Paint(name, radius + 0.12f, c =>
     {
         using (var glow = Ink.BlurStroke(ColorMath.Alpha(tint, 0.5f), 0.08f, 0.04f))
         {
@@ -269,6 +268,4 @@ public static class SpaceCadetTableArt
 
     private static Sprite Paint(string name, float half, Action<SKCanvas> draw) =>
         SkiaTextures.PaintInUnits(name, new Vector2(-half, -half), new Vector2(half, half), draw);
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -20,7 +19,7 @@ public static class SteamTableArt
     public const float FanRadius = 0.36f;
     public const float GateLength = 0.7f;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
+    private static readonly SpriteCache Cache = new();
 
     private static readonly SKColor Brass = new(0xDA, 0xA4, 0x40);
     private static readonly SKColor BrassDark = new(0x6A, 0x44, 0x18);
@@ -30,7 +29,7 @@ public static class SteamTableArt
     private static readonly SKColor Ember = new(0xFF, 0x7A, 0x20);
 
     /// <summary>A drum's barrel with bands; <paramref name="stripes"/> rolls its staves to show the spin.</summary>
-    public static Sprite Drum(int stripes) => Shared("steam-drum-" + stripes, name => Paint(name, DrumWidth * 0.6f, DrumHeight * 0.6f, c =>
+    public static Sprite Drum(int stripes) => Cache.Get("steam-drum-" + stripes, name => Paint(name, DrumWidth * 0.6f, DrumHeight * 0.6f, c =>
     {
         var w = DrumWidth * 0.5f;
         var h = DrumHeight * 0.5f;
@@ -63,7 +62,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The drum's fill gauge: a thin tube, filled to <paramref name="share"/> with glowing steam-orange.</summary>
-    public static Sprite Gauge(bool lit) => Shared("steam-gauge-" + lit, name => Paint(name, 0.06f, 0.3f, c =>
+    public static Sprite Gauge(bool lit) => Cache.Get("steam-gauge-" + lit, name => Paint(name, 0.06f, 0.3f, c =>
     {
         using var glass = Ink.Fill(lit ? Ember : new SKColor(0x24, 0x1C, 0x16));
         using var path = PathShapes.RoundRect(new SKRect(-0.04f, -0.28f, 0.04f, 0.28f), 0.04f);
@@ -73,7 +72,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>A gear lamp's toothed wheel.</summary>
-    public static Sprite Gear => Shared("steam-gear", name => Paint(name, GearRadius * 1.1f, GearRadius * 1.1f, c =>
+    public static Sprite Gear => Cache.Get("steam-gear", name => Paint(name, GearRadius * 1.1f, GearRadius * 1.1f, c =>
     {
         using var gear = PathShapes.Gear(Vector2.Zero, GearRadius * 0.86f, 12, GearRadius * 0.16f);
         using var fill = Ink.Fill(Ink.Radial(-0.08f, 0.08f, GearRadius, [new SKColor(0xFF, 0xDC, 0x8A), Brass, BrassDark]));
@@ -91,7 +90,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The boiler boss: riveted iron belly, brass collar, a grate mouth and one gauge eye; lit when hurt.</summary>
-    public static Sprite Boss(bool hurt) => Shared("steam-boss-" + hurt, name => Paint(name, BossRadius * 1.5f, BossRadius * 1.5f, c =>
+    public static Sprite Boss(bool hurt) => Cache.Get("steam-boss-" + hurt, name => Paint(name, BossRadius * 1.5f, BossRadius * 1.5f, c =>
     {
         var r = BossRadius;
         using (var heat = Ink.Blur(ColorMath.Alpha(hurt ? new SKColor(0xFF, 0x30, 0x10) : Ember, 0.5f), r * 0.25f))
@@ -160,7 +159,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>A limpet bomb; <paramref name="armed"/> shows its fuse lamp lit.</summary>
-    public static Sprite Bomb(bool armed) => Shared("steam-bomb-" + armed, name => Paint(name, BombRadius * 1.6f, BombRadius * 1.6f, c =>
+    public static Sprite Bomb(bool armed) => Cache.Get("steam-bomb-" + armed, name => Paint(name, BombRadius * 1.6f, BombRadius * 1.6f, c =>
     {
         var r = BombRadius;
         using (var body = Ink.Fill(Ink.Radial(-r * 0.3f, r * 0.3f, r * 1.2f, [IronLight, new SKColor(0x10, 0x10, 0x10)])))
@@ -178,7 +177,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>An explosion's flash: a puff of fire and soot.</summary>
-    public static Sprite Blast => Shared("steam-blast", name => Paint(name, 0.4f, 0.4f, c =>
+    public static Sprite Blast => Cache.Get("steam-blast", name => Paint(name, 0.4f, 0.4f, c =>
     {
         using var glow = Ink.Blur(new SKColor(0xFF, 0x90, 0x30, 220), 0.08f);
         c.DrawCircle(0, 0, 0.25f, glow);
@@ -188,7 +187,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The catch fan: four brass blades round a hub in an iron ring.</summary>
-    public static Sprite Fan => Shared("steam-fan", name => Paint(name, FanRadius * 1.1f, FanRadius * 1.1f, c =>
+    public static Sprite Fan => Cache.Get("steam-fan", name => Paint(name, FanRadius * 1.1f, FanRadius * 1.1f, c =>
     {
         var r = FanRadius;
         using (var ring = Ink.Stroke(Iron, r * 0.12f))
@@ -211,7 +210,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>A steam plume, drawn at full height; the jet scales it.</summary>
-    public static Sprite Plume => Shared("steam-plume", name => Paint(name, 0.3f, 0.6f, c =>
+    public static Sprite Plume => Cache.Get("steam-plume", name => Paint(name, 0.3f, 0.6f, c =>
     {
         for (var i = 0; i < 5; i++)
         {
@@ -221,7 +220,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>A vent grille in the floor of an outlane.</summary>
-    public static Sprite Vent => Shared("steam-vent", name => Paint(name, 0.22f, 0.12f, c =>
+    public static Sprite Vent => Cache.Get("steam-vent", name => Paint(name, 0.22f, 0.12f, c =>
     {
         using var plate = Ink.Fill(Iron);
         using var path = PathShapes.RoundRect(new SKRect(-0.2f, -0.1f, 0.2f, 0.1f), 0.04f);
@@ -237,7 +236,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The brass gate bar, <see cref="GateLength"/> long.</summary>
-    public static Sprite GateBar => Shared("steam-gate", name => Paint(name, GateLength * 0.55f, 0.08f, c =>
+    public static Sprite GateBar => Cache.Get("steam-gate", name => Paint(name, GateLength * 0.55f, 0.08f, c =>
     {
         using var bar = Ink.Fill(Ink.Linear(0, -0.05f, 0, 0.05f, [BrassDark, new SKColor(0xFF, 0xE0, 0x9A), BrassDark]));
         using var path = PathShapes.RoundRect(new SKRect(-GateLength * 0.5f, -0.05f, GateLength * 0.5f, 0.05f), 0.05f);
@@ -248,7 +247,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The bonus-room door at the top of the arch: a round hatch whose wheel glows when it is open.</summary>
-    public static Sprite Door(bool open) => Shared("steam-door-" + open, name => Paint(name, 0.5f, 0.5f, c =>
+    public static Sprite Door(bool open) => Cache.Get("steam-door-" + open, name => Paint(name, 0.5f, 0.5f, c =>
     {
         if (open)
         {
@@ -270,7 +269,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The half-full arrow over a drum: a brass chevron pointing up.</summary>
-    public static Sprite Arrow => Shared("steam-arrow", name => Paint(name, 0.16f, 0.14f, c =>
+    public static Sprite Arrow => Cache.Get("steam-arrow", name => Paint(name, 0.16f, 0.14f, c =>
     {
         using var glow = Ink.Blur(ColorMath.Alpha(Ember, 0.7f), 0.03f);
         using var fill = Ink.Fill(new SKColor(0xFF, 0xD0, 0x70));
@@ -280,7 +279,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The saver's lamp between the flippers: a brass valve wheel.</summary>
-    public static Sprite Saver => Shared("steam-saver", name => Paint(name, 0.3f, 0.3f, c =>
+    public static Sprite Saver => Cache.Get("steam-saver", name => Paint(name, 0.3f, 0.3f, c =>
     {
         using var glow = Ink.Blur(new SKColor(0x60, 0xFF, 0xE0, 160), 0.08f);
         c.DrawCircle(0, 0, 0.24f, glow);
@@ -294,7 +293,7 @@ public static class SteamTableArt
     }));
 
     /// <summary>The room change's curtain: a sheet of steam over the whole table.</summary>
-    public static Sprite Curtain => Shared("steam-curtain", name => Paint(name, 3.6f, 6.9f, c =>
+    public static Sprite Curtain => Cache.Get("steam-curtain", name => Paint(name, 3.6f, 6.9f, c =>
     {
         using var fog = Ink.Fill(Ink.Linear(0, -6.9f, 0, 6.9f, [new SKColor(0xE8, 0xE4, 0xDC), new SKColor(0xB8, 0xB0, 0xA4), new SKColor(0xE8, 0xE4, 0xDC)]));
         c.DrawRect(-3.6f, -6.9f, 7.2f, 13.8f, fog);
@@ -305,6 +304,4 @@ public static class SteamTableArt
 
     private static Sprite Paint(string name, float halfWidth, float halfHeight, Action<SKCanvas> draw) =>
         SkiaTextures.PaintInUnits(name, new Vector2(-halfWidth, -halfHeight), new Vector2(halfWidth, halfHeight), draw);
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => Cache.GetOrAdd(name, make);
 }

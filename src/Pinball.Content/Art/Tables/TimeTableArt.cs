@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -13,7 +11,7 @@ namespace Pinball.Content.Art.Tables;
 /// </summary>
 public static class TimeTableArt
 {
-    private static readonly ConcurrentDictionary<string, Sprite> cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache Cache = new();
 
     private static readonly SKColor Brass = new(0xD8, 0xA8, 0x48);
     private static readonly SKColor BrassDark = new(0x7A, 0x52, 0x1C);
@@ -24,7 +22,7 @@ public static class TimeTableArt
     public static Sprite ClockFace(float radius, bool lit, bool broken)
     {
         var m = radius * 1.12f;
-        return Shared($"time-clockface-{F(radius)}-{lit}-{broken}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Cache.Get($"time-clockface-{SpriteCache.Number(radius)}-{lit}-{broken}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             using (var shadow = Art.Ink.Blur(new SKColor(0, 0, 0, 150), radius * 0.06f))
             {
@@ -82,7 +80,7 @@ public static class TimeTableArt
     public static Sprite Hand(float length, float width, bool seconds)
     {
         var w = width;
-        return Shared($"time-hand-{F(length)}-{F(width)}-{seconds}", name => SkiaTextures.PaintInUnits(name, new Vector2(-w * 2f, -length * 0.25f), new Vector2(w * 2f, length), Vector2.Zero, c =>
+        return Cache.Get($"time-hand-{SpriteCache.Number(length)}-{SpriteCache.Number(width)}-{seconds}", name => SkiaTextures.PaintInUnits(name, new Vector2(-w * 2f, -length * 0.25f), new Vector2(w * 2f, length), Vector2.Zero, c =>
         {
             var colour = seconds ? new SKColor(0xC8, 0x24, 0x20) : Ink;
             using var paint = Art.Ink.Fill(colour);
@@ -97,7 +95,7 @@ public static class TimeTableArt
     public static Sprite Pendulum(float length, float bobRadius, bool lit)
     {
         var m = bobRadius * 1.15f;
-        return Shared($"time-pendulum-{F(length)}-{F(bobRadius)}-{lit}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -length - m), new Vector2(m, m * 0.4f), Vector2.Zero, c =>
+        return Cache.Get($"time-pendulum-{SpriteCache.Number(length)}-{SpriteCache.Number(bobRadius)}-{lit}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -length - m), new Vector2(m, m * 0.4f), Vector2.Zero, c =>
         {
             using (var rod = Art.Ink.Fill(Art.Ink.Linear(-bobRadius * 0.1f, 0f, bobRadius * 0.1f, 0f, [ColorMath.Lighten(Brass, 0.4f), BrassDark])))
             {
@@ -124,7 +122,7 @@ public static class TimeTableArt
     public static Sprite Gear(float radius, int teeth, SKColor colour, bool spokes)
     {
         var m = radius * 1.08f;
-        return Shared($"time-gear-{F(radius)}-{teeth}-{Hex(colour)}-{spokes}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Cache.Get($"time-gear-{SpriteCache.Number(radius)}-{teeth}-{Hex(colour)}-{spokes}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             using var outline = PathShapes.Gear(Vector2.Zero, radius, teeth, radius * 0.14f);
             using (var shadow = Art.Ink.Blur(new SKColor(0, 0, 0, 140), radius * 0.05f))
@@ -163,7 +161,7 @@ public static class TimeTableArt
     public static Sprite Star(float radius, SKColor colour, bool lit)
     {
         var m = radius * (lit ? 1.6f : 1.1f);
-        return Shared($"time-star-{F(radius)}-{Hex(colour)}-{lit}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
+        return Cache.Get($"time-star-{SpriteCache.Number(radius)}-{Hex(colour)}-{lit}", name => SkiaTextures.PaintInUnits(name, new Vector2(-m, -m), new Vector2(m, m), c =>
         {
             if (lit)
             {
@@ -188,7 +186,7 @@ public static class TimeTableArt
     {
         var h = length / 2f;
         var w = width / 2f;
-        return Shared($"time-arm-{F(length)}-{F(width)}-{Hex(rubber)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-h - w, -w * 1.6f), new Vector2(h + w, w * 1.6f), c =>
+        return Cache.Get($"time-arm-{SpriteCache.Number(length)}-{SpriteCache.Number(width)}-{Hex(rubber)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-h - w, -w * 1.6f), new Vector2(h + w, w * 1.6f), c =>
         {
             using (var body = Art.Ink.Fill(Art.Ink.Linear(0f, w, 0f, -w, [ColorMath.Lighten(Brass, 0.5f), Brass, BrassDark], [0f, 0.5f, 1f])))
             using (var bar = PathShapes.RoundRect(new SKRect(-h, -w, h, w), w))
@@ -203,10 +201,6 @@ public static class TimeTableArt
             c.DrawCircle(0f, 0f, w * 1.5f, hub);
         }));
     }
-
-    private static Sprite Shared(string name, Func<string, Sprite> make) => cache.GetOrAdd(name, _ => make(name));
-
-    private static string F(float value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 
     private static string Hex(SKColor c) => $"{c.Red:x2}{c.Green:x2}{c.Blue:x2}{c.Alpha:x2}";
 }

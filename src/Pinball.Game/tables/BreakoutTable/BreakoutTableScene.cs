@@ -81,10 +81,6 @@ public sealed class BreakoutTableScene : ITableScene
         ("6x", 0, "x6", new SKColor(0x5C, 0xD8, 0xE8)), ("8x", 0, "x8", new SKColor(0x5C, 0xB0, 0xFF)),
     };
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Bricks, TableMusic.Bricks)
     {
         Leaderboard = Googleid.leaderboard_breakout_table,
@@ -180,7 +176,7 @@ public sealed class BreakoutTableScene : ITableScene
             "breakout",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

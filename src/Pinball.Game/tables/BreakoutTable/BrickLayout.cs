@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pinball.Engine.Resources;
 
 namespace Pinball.Game.Tables.BreakoutTable;
 
@@ -33,6 +34,9 @@ public sealed class BrickLayout
 
     /// <summary>The content path of the layout of <paramref name="level"/>, "levels/001" to "levels/050".</summary>
     public static string PathOf(int level) => "levels/" + LayoutNumber(level).ToString("000", CultureInfo.InvariantCulture);
+
+    /// <summary>The layout of <paramref name="level"/>; a missing or damaged one reads as <see cref="Fallback"/>.</summary>
+    public static BrickLayout Load(ResourceStore resources, int level) => resources.LoadText(PathOf(level), Parse, Fallback);
 
     /// <summary>Reads a layout text; a line that is not a whole number is a <see cref="FormatException"/> naming it.</summary>
     public static BrickLayout Parse(string text)

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
@@ -7,19 +5,20 @@ using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
-using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tables.BreakoutTable;
 
 /// <summary>
-/// The brick wall on the object named "Grid": reads each level's layout and builds it cell by cell over several
-/// frames, advances the level when every countable brick is gone (with a lasting multiplier and an extra ball at
-/// levels 5, 10, 15 and 20), and runs the nine timed modes the falling power-ups start.
+/// The brick wall on the object named "Grid": the state the bricks, the power-ups and the saved record share, and the
+/// frame that drives its parts. <see cref="WallBuilder"/> builds each level's layout cell by cell over several frames,
+/// <see cref="LevelProgress"/> advances the level when every countable brick is gone (with a lasting multiplier and
+/// an extra ball at levels 5, 10, 15 and 20), <see cref="WallModes"/> runs the nine timed modes the falling power-ups
+/// start and <see cref="SplitBallPool"/> keeps the split balls.
 /// </summary>
 public sealed class ReadDataLv4 : Component, ISplitBalls
 {
     public const string GridName = "Grid";
-    public const string LevelKey = "Level";
+    public const string LevelKey = LevelLabel.Key;
     public const string ScorePlusKey = "scoreplusOn";
     public const string BootItemsKey = "bootitemsOn";
 
@@ -40,16 +39,6 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
 
     /// <summary>Lamp of a mode that is off.</summary>
     public static readonly Color LampOff = new(1f, 235f / 255f, 4f / 255f, 1f);
-
-    /// <summary>The levels whose achievement is reported, with its id.</summary>
-    public static readonly (int Level, string Id)[] LevelAchievements =
-    {
-        (5, Googleid.achievement_breakout_passed_level_5), (10, Googleid.achievement_breakout_passed_level_10),
-        (20, Googleid.achievement_breakout_passed_level_20), (30, Googleid.achievement_breakout_passed_level_30),
-        (40, Googleid.achievement_breakout_passed_level_40), (50, Googleid.achievement_breakout_passed_level_50),
-    };
-
-    private static readonly WaitForSeconds CellWait = new(0.01f);
 
     /// <summary>Template of each brick kind 0..11 (0 an empty cell that still takes its place).</summary>
     public GameObject?[] bricks = new GameObject?[BrickLayout.KindCount];
@@ -97,16 +86,23 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
     public Diepoint? dp;
     public Score? sc;
 
-    private Routine? building;
-    private Rigidbody? heldBall;
-    private int shownSeconds = int.MinValue;
-    private bool continuing;
+    private readonly SplitBallPool splitBalls;
+    private readonly WallModes modes;
+    private readonly WallBuilder builder;
+    private readonly LevelProgress progress;
 
-    private TableAudits? Audits => Runtime.Services.Get<TableAudits>();
+    public ReadDataLv4()
+    {
+        splitBalls = new SplitBallPool(this);
+        modes = new WallModes(this, splitBalls);
+        builder = new WallBuilder(this, modes);
+        progress = new LevelProgress(this);
+    }
 
     protected override void Start()
     {
-        CollectCells();
+        listPos.Clear();
+        listPos.AddRange(BrickCells.Take(this, Grid.Transform));
         var settings = Runtime.Settings;
         if (settings.HasKey(ScorePlusKey) && settings.GetFloat(ScorePlusKey, 1f) == 0f)
         {
@@ -123,15 +119,13 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
         dp = FindObjectOfType<Diepoint>();
         if (dp?.ball?.GetComponent<Rigidbody>() is { } body)
         {
-            body.BodyType = BodyType.Kinematic;
-            body.Velocity = Vector2.Zero;
-            body.AngularVelocity = 0f;
-            heldBall = body;
+            builder.Hold(body);
         }
 
         ballbackup ??= dp?.ball?.GetComponent<SpriteRenderer>()?.Sprite;
-        continuing = GameMaster.Instance is { haveLoadData: false };
-        if (!continuing)
+
+        // A continued game's record builds the saved wall itself.
+        if (GameMaster.Instance is not { haveLoadData: false })
         {
             genBrick(currentLevel);
         }
@@ -147,47 +141,13 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
 
     protected override void Update()
     {
-        ShowModeTime();
-        var dt = Time.DeltaTime;
-        for (var slot = 0; slot < ModeCount; slot++)
-        {
-            if (timeDurations[slot] > 0f)
-            {
-                timeDurations[slot] -= dt;
-            }
-            else
-            {
-                EndMode(slot);
-            }
-
-            if (modeLamps[slot] is { } lamp)
-            {
-                lamp.Color = timeDurations[slot] > 0f ? LampOn : LampOff;
-            }
-        }
-
-        CollectDrainedClones();
-        if (canGenBrick && numberBrick == 0 && currentLevel > 0 && !isstart)
-        {
-            canGenBrick = false;
-            currentLevel++;
-            Audits?.Count(BreakoutAudits.LevelsCleared);
-            unlockAchievement();
-            LevelAward(currentLevel);
-            isstart = true;
-            UpdateLevelText();
-            removeBlock();
-        }
+        modes.Tick(Time.DeltaTime);
+        splitBalls.CollectDrained();
+        progress.Advance();
     }
 
     /// <summary>Starts building the wall of <paramref name="level"/> from its layout.</summary>
-    public void genBrick(int level)
-    {
-        StopRoutine(building);
-        c = 0;
-        isstart = true;
-        building = StartRoutine(Build(level));
-    }
+    public void genBrick(int level) => builder.Begin(level);
 
     /// <summary>Clears the wall and builds the current level's.</summary>
     public void removeBlock()
@@ -214,128 +174,22 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
         }
     }
 
-    public void ballPowerActive()
-    {
-        if (ballPowerMode || !HasBricks())
-        {
-            return;
-        }
+    public void ballPowerActive() => modes.BallPowerOn();
 
-        ballPowerMode = true;
-        SetPassThrough(true);
-        var ball = dp?.ball;
-        if (ball == null)
-        {
-            return;
-        }
+    public void ballPowerDeActive() => modes.BallPowerOff();
 
-        if (ballPower != null && ball.GetComponent<SpriteRenderer>() is { } look)
-        {
-            look.Sprite = ballPower;
-        }
+    public void DiamondModeActive() => modes.DiamondOn();
 
-        if (ball.Transform.ChildCount == 0 && ballPowerPartical != null)
-        {
-            var effect = Instantiate(ballPowerPartical, ball);
-            effect.Transform.LocalPosition = Vector2.Zero;
-            effect.SetActive(true);
-        }
-    }
-
-    public void ballPowerDeActive()
-    {
-        if (!ballPowerMode)
-        {
-            return;
-        }
-
-        ballPowerMode = false;
-        SetPassThrough(false);
-        var ball = dp?.ball;
-        if (ball == null)
-        {
-            return;
-        }
-
-        if (ballbackup != null && ball.GetComponent<SpriteRenderer>() is { } look)
-        {
-            look.Sprite = ballbackup;
-        }
-
-        if (ball.Transform.GetChild(0) is { } effect)
-        {
-            Destroy(effect.GameObject);
-        }
-    }
-
-    public void DiamondModeActive()
-    {
-        if (diamondMode)
-        {
-            return;
-        }
-
-        diamondMode = true;
-        foreach (var brick in Bricks())
-        {
-            brick.SetDiamond(true, diamond);
-        }
-    }
-
-    public void DiamondModeDeActive()
-    {
-        if (!diamondMode)
-        {
-            return;
-        }
-
-        diamondMode = false;
-        foreach (var brick in Bricks())
-        {
-            brick.SetDiamond(false, diamond);
-        }
-    }
+    public void DiamondModeDeActive() => modes.DiamondOff();
 
     /// <summary>Level achievements, each reported once under the unlock-once rule.</summary>
-    public void unlockAchievement()
-    {
-        var hub = PluginService.INSTANCE;
-        if (hub == null || !hub.online)
-        {
-            return;
-        }
-
-        foreach (var (level, id) in LevelAchievements)
-        {
-            if (currentLevel == level && !Runtime.Settings.HasKey(id))
-            {
-                hub.UnlockAchievement(id);
-                Runtime.Settings.SetInt(id, 1);
-            }
-        }
-    }
+    public void unlockAchievement() => BreakoutAchievements.Unlock(Runtime.Settings, currentLevel);
 
     /// <summary>Shows the level label: the translated "Level", a space and the level.</summary>
-    public void UpdateLevelText()
-    {
-        if (levelText != null)
-        {
-            levelText.Text = LanguageDictionary.Translate(LevelKey, Runtime.Log, " " + currentLevel.ToString(CultureInfo.InvariantCulture));
-        }
-    }
+    public void UpdateLevelText() => LevelLabel.Show(levelText, currentLevel, Runtime.Log);
 
     /// <summary>A split ball reaching the drain is gone.</summary>
-    public bool TakeBack(GameObject ball)
-    {
-        if (!ball.CompareTag(Diepoint.SplitBallTag))
-        {
-            return false;
-        }
-
-        ballClones.Remove(ball);
-        Destroy(ball);
-        return true;
-    }
+    public bool TakeBack(GameObject ball) => splitBalls.TakeBack(ball);
 
     /// <summary>A lost ball ends ball power and the split balls.</summary>
     public void BallLost()
@@ -368,300 +222,8 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
     /// <summary>Lamp of a multiplier by its factor.</summary>
     public TextRenderer? MultiplierLamp(int factor) => factor switch { 2 => x2, 4 => x4, 6 => x6, 8 => x8, _ => null };
 
-    // Every placeholder under the grid gives its cell's position and goes; rows from the top, each from the left.
-    private void CollectCells()
-    {
-        listPos.Clear();
-        var placeholders = new List<GameObject>();
-        Gather(Grid.Transform, placeholders);
-        foreach (var cell in placeholders)
-        {
-            listPos.Add(cell.Transform.Position);
-            Destroy(cell);
-        }
-
-        listPos.Sort(CellOrder);
-    }
-
-    private static void Gather(Transform parent, List<GameObject> into)
-    {
-        foreach (var child in parent.Children)
-        {
-            into.Add(child.GameObject);
-            Gather(child, into);
-        }
-    }
-
-    private static int CellOrder(Vector2 a, Vector2 b)
-    {
-        if (a.Y > b.Y && !Approximately(a.Y, b.Y))
-        {
-            return -1;
-        }
-
-        if (Approximately(a.Y, b.Y))
-        {
-            return a.X.CompareTo(b.X);
-        }
-
-        return 1;
-    }
-
-    private static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
-
-    private IEnumerator Build(int level)
-    {
-        var layout = Runtime.Resources.LoadText(BrickLayout.PathOf(level), BrickLayout.Parse, BrickLayout.Fallback);
-        var restore = ids.Count > 0;
-        foreach (var line in layout.Kinds)
-        {
-            Place(line == -1 ? 0 : line, restore);
-            yield return line == -1 ? null : CellWait;
-        }
-
-        isstart = false;
-        building = null;
-        if (heldBall != null)
-        {
-            heldBall.BodyType = BodyType.Dynamic;
-            heldBall = null;
-        }
-
-        if (ballPowerMode && dp?.ball is { } ball && ball.Transform.ChildCount > 0)
-        {
-            SetPassThrough(true);
-        }
-    }
-
-    private void Place(int kind, bool restore)
-    {
-        if (kind < 0 || kind >= bricks.Length || bricks[kind] is not { } template)
-        {
-            return;
-        }
-
-        c++;
-        if (restore)
-        {
-            if (!ids.Remove(c))
-            {
-                return;
-            }
-        }
-
-        if (kind == 0 || c > listPos.Count)
-        {
-            return;
-        }
-
-        var go = Instantiate(template, Grid);
-        go.Name = c.ToString(CultureInfo.InvariantCulture);
-        go.Transform.Position = listPos[c - 1];
-        go.Transform.LocalRotation = 0f;
-        go.Transform.LocalScale = scale;
-        go.GetComponent<Brick>()!.data = this;
-        go.SetActive(true);
-        numberBrick += BrickLayout.CountOf(kind);
-    }
-
-    private void EndMode(int slot)
-    {
-        switch (slot)
-        {
-            case BallPowerSlot:
-                ballPowerDeActive();
-                break;
-            case StockSlot:
-                if (stock is { ActiveSelf: true })
-                {
-                    stock.SetActive(false);
-                }
-
-                break;
-            case ShootSlot:
-                if (shoot is { ActiveSelf: true })
-                {
-                    shoot.GetComponent<ShootLv4>()?.StopShoot();
-                    shoot.SetActive(false);
-                }
-
-                break;
-            case SplitSlot:
-                EndSplitBalls();
-                break;
-            case X8Slot:
-                EndMultiplier(currentLevel < 20, 8);
-                break;
-            case X6Slot:
-                EndMultiplier(currentLevel <= 14, 6);
-                break;
-            case X4Slot:
-                EndMultiplier(currentLevel <= 9, 4);
-                break;
-            case X2Slot:
-                EndMultiplier(currentLevel <= 4, 2);
-                break;
-            case DiamondSlot:
-                DiamondModeDeActive();
-                break;
-        }
-    }
-
-    private void EndMultiplier(bool temporary, int factor)
-    {
-        if (!temporary || sc == null)
-        {
-            return;
-        }
-
-        sc.SetMultiplier(factor, false);
-        if (MultiplierLamp(factor) is { } lamp)
-        {
-            lamp.Color = LampOff;
-        }
-    }
-
-
     // The wall's level awards are x2, x4, x6 and x8 of the score keeper.
     public static void SetMultiplier(Score score, int factor, bool on) => score.SetMultiplier(factor, on);
 
     public static bool HasMultiplier(Score score, int factor) => score.HasMultiplier(factor);
-
-    // The split balls still out pay their points where they are and go.
-    private void EndSplitBalls()
-    {
-        if (ballClones.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var clone in ballClones)
-        {
-            if (clone != null && !clone.IsDestroyed && clone.CompareTag(Diepoint.SplitBallTag))
-            {
-                sc?.AddScore(scoreBallClone, clone.Transform.Position);
-                Destroy(clone);
-            }
-        }
-
-        ballClones.Clear();
-    }
-
-    // The table has no drain collider: a split ball below the drain line is taken back here.
-    private void CollectDrainedClones()
-    {
-        if (dp == null)
-        {
-            return;
-        }
-
-        var drainY = dp.Transform.Position.Y;
-        for (var i = ballClones.Count - 1; i >= 0; i--)
-        {
-            var clone = ballClones[i];
-            if (clone == null || clone.IsDestroyed)
-            {
-                ballClones.RemoveAt(i);
-            }
-            else if (clone.Transform.Position.Y < drainY)
-            {
-                TakeBack(clone);
-            }
-        }
-    }
-
-    private void LevelAward(int level)
-    {
-        var factor = level switch { 5 => 2, 10 => 4, 15 => 6, 20 => 8, _ => 0 };
-        if (factor == 0 || sc == null || HasMultiplier(sc, factor))
-        {
-            return;
-        }
-
-        if (!ExtraBallPaid(factor))
-        {
-            if (dp != null)
-            {
-                dp.isBallBonusCount++;
-            }
-
-            SetExtraBallPaid(factor);
-        }
-
-        if (ballBonus != null && dp?.ball?.GetComponent<SpriteRenderer>() is { } look)
-        {
-            look.Sprite = ballBonus;
-        }
-
-        sc.SetMultiplier(factor);
-        if (MultiplierLamp(factor) is { } lamp)
-        {
-            lamp.Color = LampOn;
-        }
-    }
-
-    private bool ExtraBallPaid(int factor) => factor switch
-    {
-        2 => haveExtraBallX2LV4,
-        4 => haveExtraBallX4LV4,
-        6 => haveExtraBallX6LV4,
-        _ => haveExtraBallX8LV4,
-    };
-
-    private void SetExtraBallPaid(int factor)
-    {
-        switch (factor)
-        {
-            case 2: haveExtraBallX2LV4 = true; break;
-            case 4: haveExtraBallX4LV4 = true; break;
-            case 6: haveExtraBallX6LV4 = true; break;
-            default: haveExtraBallX8LV4 = true; break;
-        }
-    }
-
-    private bool HasBricks()
-    {
-        foreach (var child in Grid.Transform.Children)
-        {
-            if (!child.GameObject.IsDestroyed)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void SetPassThrough(bool on)
-    {
-        foreach (var brick in Bricks())
-        {
-            brick.SetPassThrough(on);
-        }
-    }
-
-    // The label shows the longest mode's seconds, rounded half to even; it is only rewritten when they change.
-    private void ShowModeTime()
-    {
-        if (time == null)
-        {
-            return;
-        }
-
-        var longest = 0f;
-        foreach (var t in timeDurations)
-        {
-            longest = MathF.Max(longest, t);
-        }
-
-        var seconds = longest > 0f ? (int)Math.Round(longest, MidpointRounding.ToEven) : int.MinValue;
-        if (seconds == shownSeconds)
-        {
-            return;
-        }
-
-        shownSeconds = seconds;
-        time.Text = seconds == int.MinValue ? string.Empty : seconds.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -24,10 +24,6 @@ public sealed class ChristmasTableScene : ITableScene
     public const int Number = 9;
     public const string Name = "Christmas table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Christmas, TableMusic.Christmas) { Leaderboard = Googleid.leaderboard_christmas_table };
 
     private static readonly Vector2[] Bumpers = { new(-1.45f, 2.25f), new(0.4f, 2.3f), new(-0.55f, 1.45f) };
@@ -242,7 +238,7 @@ public sealed class ChristmasTableScene : ITableScene
             "christmas",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

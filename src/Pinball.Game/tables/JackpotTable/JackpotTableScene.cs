@@ -54,10 +54,6 @@ public sealed class JackpotTableScene : ITableScene
     private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino) { Leaderboard = Googleid.leaderboard_jackpot_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
@@ -132,29 +128,29 @@ public sealed class JackpotTableScene : ITableScene
         var shapes = new List<PlayfieldShape>
         {
             // The card table's felt under the slot machine and the letters, and the chip rings of the three games.
-            new(Ellipse(new Vector2(g.PlayCentre, 0.35f), 1.75f, 1.45f), JackpotTableArt.Felt),
-            new(Circle(WheelAt, JackpotTableArt.WheelRadius + 0.2f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
-            new(Circle(CardAt, 0.62f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
-            new(Ellipse(new Vector2(DiceCupAt.X, (DiceCupAt.Y + DiceAt.Y) / 2f), 0.65f, 0.6f), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+            new(KitShapes.Ellipse(new Vector2(g.PlayCentre, 0.35f), 1.75f, 1.45f), JackpotTableArt.Felt),
+            new(KitShapes.Circle(WheelAt, JackpotTableArt.WheelRadius + 0.2f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+            new(KitShapes.Circle(CardAt, 0.62f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
+            new(KitShapes.Ellipse(new Vector2(DiceCupAt.X, (DiceCupAt.Y + DiceAt.Y) / 2f), 0.65f, 0.6f), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
         };
         if (preview)
         {
             // The carousel shows the live parts too: the cabinet with its windows, the wheel, the card and the dice.
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers));
-            shapes.Add(new PlayfieldShape(Box(SlotAt, new Vector2(1.18f, 0.66f)), JackpotTableArt.Gold));
-            shapes.AddRange(JackpotTableArt.ReelWindowCentres.Select(w => new PlayfieldShape(Box(SlotAt + w, JackpotTableArt.ReelWindow / 2f), JackpotTableArt.Ivory, Outlined: false)));
-            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius, 30), JackpotTableArt.CasinoRed));
-            shapes.Add(new PlayfieldShape(Circle(WheelAt, JackpotTableArt.WheelRadius * 0.45f, 20), JackpotTableArt.Gold, Outlined: false));
-            shapes.Add(new PlayfieldShape(Box(CardAt, new Vector2(JackpotTableArt.CardWidth, JackpotTableArt.CardHeight) / 2f), JackpotTableArt.Ivory));
-            shapes.Add(new PlayfieldShape(Box(DiceAt - new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
-            shapes.Add(new PlayfieldShape(Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(SlotAt, new Vector2(1.18f, 0.66f)), JackpotTableArt.Gold));
+            shapes.AddRange(JackpotTableArt.ReelWindowCentres.Select(w => new PlayfieldShape(KitShapes.Box(SlotAt + w, JackpotTableArt.ReelWindow / 2f), JackpotTableArt.Ivory, Outlined: false)));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(WheelAt, JackpotTableArt.WheelRadius, 30), JackpotTableArt.CasinoRed));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(WheelAt, JackpotTableArt.WheelRadius * 0.45f, 20), JackpotTableArt.Gold, Outlined: false));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(CardAt, new Vector2(JackpotTableArt.CardWidth, JackpotTableArt.CardHeight) / 2f), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(DiceAt - new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(DiceAt + new Vector2(0.27f, 0f), new Vector2(JackpotTableArt.DieSize / 2f)), JackpotTableArt.Ivory));
         }
 
         return KitArt.Playfield(
             "jackpot",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -164,12 +160,4 @@ public sealed class JackpotTableScene : ITableScene
             titlePosition: new Vector2(g.PlayCentre, -3.05f),
             titleSize: 0.26f);
     }
-
-    private static Vector2[] Box(Vector2 c, Vector2 half) =>
-        [c + new Vector2(-half.X, -half.Y), c + new Vector2(half.X, -half.Y), c + new Vector2(half.X, half.Y), c + new Vector2(-half.X, half.Y)];
-
-    private static Vector2[] Circle(Vector2 c, float r, int n) => Ellipse(c, r, r, n);
-
-    private static Vector2[] Ellipse(Vector2 c, float rx, float ry, int n = 40) =>
-        Enumerable.Range(0, n).Select(i => c + new Vector2(MathF.Cos(i * MathF.Tau / n) * rx, MathF.Sin(i * MathF.Tau / n) * ry)).ToArray();
 }

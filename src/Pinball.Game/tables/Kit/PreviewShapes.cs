@@ -25,11 +25,9 @@ public static class PreviewShapes
 
         foreach (var at in bumpers)
         {
-            shapes.Add(new PlayfieldShape(Circle(at, 0.3f), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(at, 0.3f, 20), palette.Accent1));
         }
 
         return shapes;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 20);
 }

@@ -55,10 +55,6 @@ public sealed class LightTableScene : ITableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Neon, TableMusic.Neon)
     {
         Leaderboard = Googleid.leaderboard_light_table,
@@ -128,16 +124,16 @@ public sealed class LightTableScene : ITableScene
             shapes.AddRange(PreviewShapes.For(palette, g, Bumpers, RampLine));
 
             // In miniature the gate, the wheel's slots and the word's letters are painted in.
-            shapes.Add(new PlayfieldShape(Box(GateAt, new Vector2(GateSize.X / 2f, 0.05f)), palette.LampLit));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(GateAt, new Vector2(GateSize.X / 2f, 0.05f)), palette.LampLit));
             for (var i = 0; i < WheelLabels.Length; i++)
             {
-                shapes.Add(new PlayfieldShape(Box(WheelPoint(i, WheelRadius), new Vector2(0.1f, 0.1f)), WheelLabels[i].Length == 1 ? palette.Text : palette.Accent3));
+                shapes.Add(new PlayfieldShape(KitShapes.Box(WheelPoint(i, WheelRadius), new Vector2(0.1f, 0.1f)), WheelLabels[i].Length == 1 ? palette.Text : palette.Accent3));
             }
 
             for (var i = 0; i < LightTexts.Word.Length; i++)
             {
                 var at = WordAt + new Vector2((i - ((LightTexts.Word.Length - 1) / 2f)) * LetterPitch, 0f);
-                shapes.Add(new PlayfieldShape(Box(at, new Vector2(0.12f, 0.15f)), i < WordPokeMon.FirstLetters ? palette.Accent3 : palette.Accent1));
+                shapes.Add(new PlayfieldShape(KitShapes.Box(at, new Vector2(0.12f, 0.15f)), i < WordPokeMon.FirstLetters ? palette.Accent3 : palette.Accent1));
             }
         }
 
@@ -159,7 +155,7 @@ public sealed class LightTableScene : ITableScene
             "light",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -222,8 +218,4 @@ public sealed class LightTableScene : ITableScene
         ElementKit.Draw(emblem, LightTableArt.Lantern(p.LampLit, 0.5f), ElementKit.LampOrder);
         return word;
     }
-
-    private static Vector2[] Box(Vector2 c, Vector2 half) => new[] { c - half, c + new Vector2(half.X, -half.Y), c + half, c + new Vector2(-half.X, half.Y) };
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

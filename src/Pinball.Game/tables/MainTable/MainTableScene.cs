@@ -18,10 +18,6 @@ public sealed class MainTableScene : ITableScene
     public const int Number = 1;
     public const string Name = "Main Table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Classic, TableMusic.Classic) { Leaderboard = Googleid.leaderboard_main_table };
 
     /// <summary>Posts that split the top into three lanes.</summary>
@@ -105,13 +101,11 @@ public sealed class MainTableScene : ITableScene
             "main",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
             shapes: preview ? PreviewShapes.For(palette, g, Bumpers, RampLine) : [],
             walls: walls);
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

@@ -60,10 +60,6 @@ public sealed class Metal2048TableScene : ITableScene
     private static readonly Vector2 LabelAt = new(-0.225f, 0.6f);
     private static readonly Vector2 BarAt = new(-0.225f, 0.3f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
@@ -127,19 +123,19 @@ public sealed class Metal2048TableScene : ITableScene
         if (preview)
         {
             // The carousel's picture has no live parts: the tile, the port and the targets stand in as plain shapes.
-            shapes.Add(new PlayfieldShape(Square(ShooterAt, Metal2048TableArt.TileHalf), palette.Accent1));
-            shapes.Add(new PlayfieldShape(Circle(PortAt, Metal2048TableArt.PortRadius), palette.Wall));
-            shapes.AddRange(LeftTargets.Select(at => new PlayfieldShape(Circle(at, 0.14f), palette.LampLit)));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(ShooterAt, new Vector2(Metal2048TableArt.TileHalf)), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(PortAt, Metal2048TableArt.PortRadius, 24), palette.Wall));
+            shapes.AddRange(LeftTargets.Select(at => new PlayfieldShape(KitShapes.Circle(at, 0.14f, 24), palette.LampLit)));
         }
 
         // Heat haze round the tile and a cooler sheen round the port.
-        shapes.Insert(0, new PlayfieldShape(Circle(ShooterAt, 1.25f), ColorMath.Alpha(palette.Accent1, 0.14f), Outlined: false));
-        shapes.Insert(0, new PlayfieldShape(Circle(PortAt, 0.7f), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(ShooterAt, 1.25f, 24), ColorMath.Alpha(palette.Accent1, 0.14f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(PortAt, 0.7f, 24), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
         return KitArt.Playfield(
             "metal",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -270,9 +266,4 @@ public sealed class Metal2048TableScene : ITableScene
         var lit = ElementKit.Child(runtime, go, "Lit", Metal2048TableArt.Port(true), ElementKit.LampLitOrder);
         ElementKit.FadeWith(lit, () => port.phase != PortShootLV7.Phase.Idle);
     }
-
-    private static Vector2[] Square(Vector2 c, float h) => [c + new Vector2(-h, -h), c + new Vector2(h, -h), c + new Vector2(h, h), c + new Vector2(-h, h)];
-
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 24).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24)) * r)).ToArray();
 }

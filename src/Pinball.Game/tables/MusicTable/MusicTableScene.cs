@@ -65,10 +65,6 @@ public sealed class MusicTableScene : ITableScene
     private static readonly Vector2 SliderTo = new(1.5f, 2.75f);
     private static readonly Vector2 WaveAt = new(-0.225f, 3.75f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Leaderboard = Googleid.leaderboard_music_table };
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
@@ -125,17 +121,17 @@ public sealed class MusicTableScene : ITableScene
                 shapes.Add(new PlayfieldShape([new Vector2(x - 0.05f, StageBaseY), new Vector2(x + 0.05f, StageBaseY), new Vector2(x + 0.05f, StageBaseY + h), new Vector2(x - 0.05f, StageBaseY + h)], ColorMath.Hue(i / 44f)));
             }
 
-            shapes.AddRange(Targets.Select(t => new PlayfieldShape(Circle(t.At, 0.16f), palette.LampLit)));
+            shapes.AddRange(Targets.Select(t => new PlayfieldShape(KitShapes.Circle(t.At, 0.16f, 24), palette.LampLit)));
         }
 
         // The stage's floor glow under the bars, and a pool of light round the display.
         shapes.Insert(0, new PlayfieldShape([new Vector2(FirstBarX - 0.2f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY + 1.5f), new Vector2(FirstBarX - 0.2f, StageBaseY + 1.5f)], ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
-        shapes.Insert(0, new PlayfieldShape(Circle(DisplayAt, 1.0f), ColorMath.Alpha(palette.Accent1, 0.12f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(DisplayAt, 1.0f, 24), ColorMath.Alpha(palette.Accent1, 0.12f), Outlined: false));
         return KitArt.Playfield(
             "music",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -330,7 +326,4 @@ public sealed class MusicTableScene : ITableScene
         label.Outline = null;
         label.SortingOrder = ElementKit.GlowOrder - 1;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) =>
-        Enumerable.Range(0, 24).Select(i => c + (new Vector2(MathF.Cos(i * MathF.Tau / 24), MathF.Sin(i * MathF.Tau / 24)) * r)).ToArray();
 }

@@ -75,10 +75,6 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(2.1f, 1.4f);
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
     {
         Leaderboard = Googleid.leaderboard_pokemon_table,
@@ -234,7 +230,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
             "dragon",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -321,6 +317,4 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
         glow.SortingOrder = ElementKit.GlowOrder;
         return go;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 16);
 }

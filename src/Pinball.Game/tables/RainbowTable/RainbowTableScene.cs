@@ -25,10 +25,6 @@ public sealed class RainbowTableScene : ITableScene
     public const int Number = 10;
     public const string Name = "Rainbow table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow) { Leaderboard = Googleid.leaderboard_rainbow_pinball_table };
 
     private static readonly Vector2[] Bumpers = { new(-1.55f, 2.95f), new(-0.55f, 3.45f), new(-1.05f, 2.15f) };
@@ -392,7 +388,7 @@ public sealed class RainbowTableScene : ITableScene
             "rainbow",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,

@@ -44,10 +44,6 @@ public sealed class SpaceCadetTableScene : ITableScene
     public const float OuterRadius = 0.78f;
     public const float InnerRadius = 0.44f;
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Space, TableMusic.Space)
     {
         Leaderboard = Googleid.leaderboard_space_cadet_table,
@@ -199,20 +195,20 @@ public sealed class SpaceCadetTableScene : ITableScene
         if (preview)
         {
             // The carousel's picture has no live parts: planets, posts and targets stand in as plain shapes.
-            shapes.Add(new PlayfieldShape(Circle(GalaxyAt, SpaceCadetTableArt.PlanetRadius), new SkiaSharp.SKColor(0xF4, 0xC8, 0x6A)));
-            shapes.AddRange(SidePlanets.Select((at, i) => new PlayfieldShape(Circle(at, SpaceCadetTableArt.PlanetRadius * 0.55f), i == 0 ? new SkiaSharp.SKColor(0x60, 0xE0, 0xD0) : new SkiaSharp.SKColor(0xC8, 0x90, 0xFF))));
-            shapes.AddRange(TopPosts.Concat(LowerPosts).Concat(SideKickers).Select(at => new PlayfieldShape(Circle(at, 0.12f), palette.Accent3)));
-            shapes.AddRange(LeftTargets.Concat(RightTargets).Select(at => new PlayfieldShape(Circle(at, 0.14f), palette.LampLit)));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(GalaxyAt, SpaceCadetTableArt.PlanetRadius, 24), new SkiaSharp.SKColor(0xF4, 0xC8, 0x6A)));
+            shapes.AddRange(SidePlanets.Select((at, i) => new PlayfieldShape(KitShapes.Circle(at, SpaceCadetTableArt.PlanetRadius * 0.55f, 24), i == 0 ? new SkiaSharp.SKColor(0x60, 0xE0, 0xD0) : new SkiaSharp.SKColor(0xC8, 0x90, 0xFF))));
+            shapes.AddRange(TopPosts.Concat(LowerPosts).Concat(SideKickers).Select(at => new PlayfieldShape(KitShapes.Circle(at, 0.12f, 24), palette.Accent3)));
+            shapes.AddRange(LeftTargets.Concat(RightTargets).Select(at => new PlayfieldShape(KitShapes.Circle(at, 0.14f, 24), palette.LampLit)));
         }
 
         // Nebula wisps behind the galaxy and the board, so the field reads as deep space.
-        shapes.Insert(0, new PlayfieldShape(Circle(GalaxyAt, 1.35f), ColorMath.Alpha(palette.Accent2, 0.12f), Outlined: false));
-        shapes.Insert(0, new PlayfieldShape(Circle(BoardAt, 1.05f), ColorMath.Alpha(palette.Accent1, 0.1f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(GalaxyAt, 1.35f, 24), ColorMath.Alpha(palette.Accent2, 0.12f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(BoardAt, 1.05f, 24), ColorMath.Alpha(palette.Accent1, 0.1f), Outlined: false));
         return KitArt.Playfield(
             "space",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -456,6 +452,4 @@ public sealed class SpaceCadetTableScene : ITableScene
         passage.dp = parts.Drain;
         passage.time = TranslatedLabel.PlaceText(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text.ToColor());
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);
 }

@@ -23,10 +23,6 @@ public sealed class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Leaderboard = Googleid.leaderboard_super_steampunk_table };
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
@@ -165,24 +161,24 @@ public sealed class SteamTableScene : ITableScene
         if (preview)
         {
             // The carousel's picture has no live parts: drums, gears, fan and door stand in as plain shapes.
-            shapes.Add(new PlayfieldShape(Rect(LeftDrumAt, SteamTableArt.DrumWidth, SteamTableArt.DrumHeight), palette.Accent1));
-            shapes.Add(new PlayfieldShape(Rect(RightDrumAt, SteamTableArt.DrumWidth, SteamTableArt.DrumHeight), palette.Accent1));
-            shapes.Add(new PlayfieldShape(Circle(LeftGearAt, SteamTableArt.GearRadius), palette.Accent1));
-            shapes.Add(new PlayfieldShape(Circle(RightGearAt, SteamTableArt.GearRadius), palette.Accent1));
-            shapes.Add(new PlayfieldShape(Circle(FanAt, SteamTableArt.FanRadius), palette.Wall));
-            shapes.Add(new PlayfieldShape(Circle(DoorAt, 0.34f), palette.Accent2));
-            shapes.AddRange(Drops.Select(at => new PlayfieldShape(Rect(at, BumperKit.DropWidth, BumperKit.DropDepth), palette.LampLit)));
-            shapes.AddRange(RightTargets.Select(at => new PlayfieldShape(Rect(at, BumperKit.DropDepth, BumperKit.DropWidth), palette.LampLit)));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(LeftDrumAt, new Vector2(SteamTableArt.DrumWidth, SteamTableArt.DrumHeight) / 2f), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(RightDrumAt, new Vector2(SteamTableArt.DrumWidth, SteamTableArt.DrumHeight) / 2f), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(LeftGearAt, SteamTableArt.GearRadius, 24), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(RightGearAt, SteamTableArt.GearRadius, 24), palette.Accent1));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(FanAt, SteamTableArt.FanRadius, 24), palette.Wall));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(DoorAt, 0.34f, 24), palette.Accent2));
+            shapes.AddRange(Drops.Select(at => new PlayfieldShape(KitShapes.Box(at, new Vector2(BumperKit.DropWidth, BumperKit.DropDepth) / 2f), palette.LampLit)));
+            shapes.AddRange(RightTargets.Select(at => new PlayfieldShape(KitShapes.Box(at, new Vector2(BumperKit.DropDepth, BumperKit.DropWidth) / 2f), palette.LampLit)));
         }
 
         // Soot and brass haze behind the drums and the door.
-        shapes.Insert(0, new PlayfieldShape(Circle(DoorAt, 1.2f), ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
-        shapes.Insert(0, new PlayfieldShape(Circle(new Vector2(g.PlayCentre, 2.3f), 1.6f), ColorMath.Alpha(palette.Accent1, 0.08f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(DoorAt, 1.2f, 24), ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(new Vector2(g.PlayCentre, 2.3f), 1.6f, 24), ColorMath.Alpha(palette.Accent1, 0.08f), Outlined: false));
         return KitArt.Playfield(
             "steam",
             palette,
             g,
-            TableNumber,
+            Number,
             pixelsPerUnit,
             preview,
             inserts,
@@ -216,14 +212,14 @@ public sealed class SteamTableScene : ITableScene
 
         var shapes = new List<PlayfieldShape>
         {
-            new(Circle(BossAt, 2.2f), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
-            new(Rect(new Vector2(g.PlayCentre, BossFloor - 0.7f), (BossSway * 2f) + 1.2f, 0.08f), palette.Accent3),
+            new(KitShapes.Circle(BossAt, 2.2f, 24), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
+            new(KitShapes.Box(new Vector2(g.PlayCentre, BossFloor - 0.7f), new Vector2((BossSway * 2f) + 1.2f, 0.08f) / 2f), palette.Accent3),
         };
         return KitArt.Playfield(
             "steam-bonus",
             palette,
             g,
-            TableNumber + 100,
+            Number + 100,
             pixelsPerUnit,
             preview: false,
             inserts,
@@ -416,9 +412,4 @@ public sealed class SteamTableScene : ITableScene
         take.ball = ball;
         return take;
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 24);
-
-    private static Vector2[] Rect(Vector2 c, float w, float h) =>
-        [c + new Vector2(-w / 2, -h / 2), c + new Vector2(w / 2, -h / 2), c + new Vector2(w / 2, h / 2), c + new Vector2(-w / 2, h / 2)];
 }

@@ -29,12 +29,12 @@ public static class TimeTableDrawing
 
             // The long case: round head round the dial, the trunk down past the pendulum's swing.
             new(CaseOutline(clock), Walnut),
-            new(Circle(clock, TimeClockBuilder.ClockRadius * 1.22f), ColorMath.Darken(p.Wall, 0.35f)),
+            new(KitShapes.Circle(clock, TimeClockBuilder.ClockRadius * 1.22f, 32), ColorMath.Darken(p.Wall, 0.35f)),
         };
         if (preview)
         {
             shapes.AddRange(PreviewShapes.For(p, g, TimeTableScene.NormalBumpers));
-            shapes.Add(new PlayfieldShape(Circle(clock, TimeClockBuilder.ClockRadius), new SKColor(0xF6, 0xEE, 0xD8)));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(clock, TimeClockBuilder.ClockRadius, 32), new SKColor(0xF6, 0xEE, 0xD8)));
             shapes.Add(new PlayfieldShape(Gear(TimeTableScene.LockAt, TimeLuckBuilder.LockGearRadius, 16), TimeLuckBuilder.Copper));
         }
 
@@ -93,8 +93,6 @@ public static class TimeTableDrawing
         points.Add(new Vector2(clock.X + (r * 0.8f), foot + 0.2f));
         return points.ToArray();
     }
-
-    private static Vector2[] Circle(Vector2 c, float r) => KitShapes.Circle(c, r, 32);
 
     private static Vector2[] Gear(Vector2 c, float r, int teeth)
     {

@@ -20,10 +20,6 @@ public sealed class TimeTableScene : ITableScene
     public const int Number = 11;
     public const string Name = "2018 Time Table";
 
-    public int TableNumber => Number;
-
-    public string Title => Name;
-
     public TableTheme Theme { get; } = new(Number, Name, Palette.Clock, TableMusic.Clock) { Leaderboard = Googleid.leaderboard_2018_time_table };
 
     internal static readonly Vector2 ClockAt = new(-0.225f, 2.7f);

@@ -42,7 +42,7 @@ public sealed class BreakoutModeTests
         var wall = BrickTable.Wall(table);
         InPlay(table);
         DropItem(table, type, OverLeftFlipper);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
 
         bool On() => slot switch
         {
@@ -63,7 +63,7 @@ public sealed class BreakoutModeTests
         }
 
         InPlay(table);
-        table.StepSeconds(15);
+        table.Seconds(15);
         Assert.False(On());
         Assert.Equal(string.Empty, wall.time.Text);
         Assert.Equal(ReadDataLv4.LampOff, wall.modeLamps[slot]!.Color);
@@ -91,14 +91,14 @@ public sealed class BreakoutModeTests
 
         InPlay(table);
         var item = DropItem(table, type, OverLeftFlipper);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.True(item.IsDestroyed);
         Assert.Equal(granted, ReadDataLv4.HasMultiplier(table.Score, factor));
         Assert.Equal(granted ? ReadDataLv4.LampOn : ReadDataLv4.LampOff, wall.MultiplierLamp(factor)!.Color);
 
         // Below level five the multiplier goes again with its time.
         InPlay(table);
-        table.StepSeconds(15.5);
+        table.Seconds(15.5);
         Assert.False(ReadDataLv4.HasMultiplier(table.Score, factor));
     }
 
@@ -108,7 +108,7 @@ public sealed class BreakoutModeTests
         using var table = BrickTable.Open();
         InPlay(table);
         var item = DropItem(table, "diamond", new Vector2(-0.225f, -4.3f));
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.True(item.IsDestroyed);
         Assert.False(BrickTable.Wall(table).diamondMode);
     }
@@ -120,7 +120,7 @@ public sealed class BreakoutModeTests
         var wall = BrickTable.Wall(table);
         table.Place(new Vector2(-0.2f, 0.5f), Vector2.Zero);
         DropItem(table, "ballsplite", OverLeftFlipper);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.Equal(2, wall.ballClones.Count);
         Assert.All(wall.ballClones, c => Assert.Equal(Diepoint.SplitBallTag, c.Tag));
         Assert.All(wall.ballClones, c => Assert.Same(wall.ballClone, c.GetComponent<SpriteRenderer>()!.Sprite));
@@ -128,7 +128,7 @@ public sealed class BreakoutModeTests
 
         // A third and fourth ball do not come while two are out.
         DropItem(table, "ballsplite", OverLeftFlipper);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.Equal(2, wall.ballClones.Count);
 
         var clones = wall.ballClones.ToList();
@@ -139,7 +139,7 @@ public sealed class BreakoutModeTests
 
         var score = table.Score.score;
         wall.timeDurations[ReadDataLv4.SplitSlot] = 0f;
-        table.Step(2);
+        table.Frames(2);
         Assert.Empty(wall.ballClones);
         Assert.All(clones, c => Assert.True(c.IsDestroyed));
         Assert.Equal(2 * wall.scoreBallClone, table.Score.score - score);
@@ -150,7 +150,7 @@ public sealed class BreakoutModeTests
     {
         using var table = BrickTable.Open();
         DropItem(table, "ballsplite", OverLeftFlipper);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.Empty(BrickTable.Wall(table).ballClones);
     }
 
@@ -172,7 +172,7 @@ public sealed class BreakoutModeTests
         var lowest = float.MaxValue;
         for (var i = 0; i < 90; i++)
         {
-            table.Step();
+            table.Frame();
             lowest = MathF.Min(lowest, ball.IsDestroyed ? float.MinValue : ball.Transform.Position.Y);
         }
 
@@ -187,7 +187,7 @@ public sealed class BreakoutModeTests
         var before = wall.numberBrick;
         table.Place(new Vector2(-2.9f, -1f), Vector2.Zero);
         DropItem(table, "shoot", OverLeftFlipper);
-        table.StepSeconds(3);
+        table.Seconds(3);
         var bursts = table.Runtime.Services.Get<TableAudits>()!.Get(BreakoutTableScene.Number, BreakoutAudits.ShooterBursts);
         Assert.InRange(bursts, 5, 7);
         Assert.True(wall.numberBrick < before);

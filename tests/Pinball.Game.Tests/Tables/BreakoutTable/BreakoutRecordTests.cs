@@ -25,7 +25,7 @@ public sealed class BreakoutRecordTests : IDisposable
             var wall = BrickTable.Wall(table);
             wall.currentLevel = 7;
             wall.removeBlock();
-            table.StepSeconds(2.5);
+            table.Seconds(2.5);
             foreach (var brick in BrickTable.Standing(table).Where(b => !b.isStock).Take(3))
             {
                 BrickTable.Hit(table, brick);
@@ -50,7 +50,7 @@ public sealed class BreakoutRecordTests : IDisposable
         using (var table = BrickTable.Open(settings: SettingsStore.Open(File)))
         {
             var wall = BrickTable.Wall(table);
-            table.StepSeconds(1);
+            table.Seconds(1);
             Assert.Equal(level, wall.currentLevel);
             Assert.Equal("Level 7", wall.levelText!.Text);
             Assert.Equal(standing.Order(), BrickTable.Standing(table).Select(b => b.GameObject.Name).Order());

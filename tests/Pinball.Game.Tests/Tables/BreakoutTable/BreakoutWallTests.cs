@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.BreakoutTable;
+using Pinball.Game.Tables.Kit;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.Tests.UI;
 
@@ -26,7 +28,7 @@ public sealed class BreakoutWallTests
         for (var i = 0; i < 200 && wall.isstart; i++)
         {
             counts.Add(wall.Grid.Transform.ChildCount);
-            table.Step();
+            table.Frame();
         }
 
         Assert.False(wall.isstart);
@@ -52,6 +54,31 @@ public sealed class BreakoutWallTests
     }
 
     [Fact]
+    public void CellsAreNumberedByWhereThePlaceholdersStandNotByTheOrderTheyWereMade()
+    {
+        // Three rows of three, made out of order; every other cell carries the float noise of a computed position.
+        var xs = new[] { -1f, 0f, 1f };
+        var cells = new[] { 3.3f, 3.1f, 2.9f }
+            .SelectMany(y => xs.Select(x => new Vector2(x, y)))
+            .Select((at, i) => i % 2 == 1 ? at + new Vector2(0f, 1e-6f) : at)
+            .ToArray();
+        ReadDataLv4? wall = null;
+        using var scene = new TestScene((runtime, _) =>
+        {
+            var grid = new GameObject(runtime, ReadDataLv4.GridName);
+            foreach (var i in new[] { 7, 2, 4, 0, 8, 5, 1, 6, 3 })
+            {
+                ElementKit.Place(runtime, "Cell" + i, cells[i], 0f, grid);
+            }
+
+            wall = grid.AddComponent<ReadDataLv4>();
+        });
+
+        Assert.Equal(cells, wall!.listPos);
+        Assert.Empty(wall.Grid.Transform.Children);
+    }
+
+    [Fact]
     public void AHitScoresBreaksTheBrickAndFadesItOutOverFiftyOneFrames()
     {
         using var table = BrickTable.Open();
@@ -65,7 +92,7 @@ public sealed class BreakoutWallTests
         Assert.Equal(before - 1, wall.numberBrick);
         Assert.True(table.Score.score - score >= brick.score);
         Assert.Equal(1, table.Runtime.Services.Get<TableAudits>()!.Get(BreakoutTableScene.Number, BreakoutAudits.BricksBroken));
-        table.Step(52);
+        table.Frames(52);
         Assert.True(brick.GameObject.IsDestroyed);
     }
 
@@ -95,7 +122,7 @@ public sealed class BreakoutWallTests
         BrickTable.Clear(table, 1);
         Assert.Equal(2, wall.currentLevel);
         Assert.Equal("Level 2", wall.levelText!.Text);
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         Assert.False(wall.isstart);
         Assert.NotEmpty(BrickTable.Standing(table));
         Assert.True(wall.numberBrick > 0);
@@ -112,7 +139,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         wall.currentLevel = from;
         wall.removeBlock();
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         if (alreadyOn)
         {
             ReadDataLv4.SetMultiplier(table.Score, factor, true);
@@ -133,7 +160,7 @@ public sealed class BreakoutWallTests
 
         // The temporary timer has no hold on it any more.
         wall.timeDurations[ReadDataLv4.X2Slot] = 0f;
-        table.Step(3);
+        table.Frames(3);
         Assert.True(ReadDataLv4.HasMultiplier(table.Score, factor));
     }
 
@@ -147,7 +174,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         wall.currentLevel = 4;
         wall.removeBlock();
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         BrickTable.Clear(table, 4);
         Assert.Equal(online, table.Runtime.Settings.HasKey(Googleid.achievement_breakout_passed_level_5));
     }
@@ -159,7 +186,7 @@ public sealed class BreakoutWallTests
         var wall = BrickTable.Wall(table);
         Assert.Equal(0, wall.numberBrick);
         Assert.Equal(2, BrickTable.Standing(table).Count);
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.Equal(1, wall.currentLevel);
         Assert.False(wall.canGenBrick);
     }
@@ -245,12 +272,12 @@ public sealed class BreakoutWallTests
         Assert.False(brick.GetComponent<Collider>()!.Enabled);
 
         table.Place(brick.Transform.Position - new Vector2(0f, 0.4f), new Vector2(0f, 7f));
-        table.Step(6);
+        table.Frames(6);
         Assert.True(brick.haveHit);
         Assert.True(table.BallBody.Velocity.Y > 3f, "the ball runs on through");
 
         wall.timeDurations[ReadDataLv4.BallPowerSlot] = 0f;
-        table.Step();
+        table.Frame();
         Assert.False(wall.ballPowerMode);
         Assert.Same(wall.ballbackup, table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite);
     }

@@ -16,7 +16,7 @@ internal static class BrickTable
     public static TableHarness Open(int scene = WideScene, Engine.Storage.SettingsStore? settings = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null, Action<Engine.Runtime>? register = null)
     {
         var table = new TableHarness(scene, settings, log: log, register: register);
-        table.StepSeconds(BuiltSeconds);
+        table.Seconds(BuiltSeconds);
         return table;
     }
 
@@ -28,9 +28,9 @@ internal static class BrickTable
     public static void Hit(TableHarness table, Brick brick, float speed = 7f)
     {
         table.Place(brick.Transform.Position - new Vector2(0f, 0.33f), new Vector2(0f, speed));
-        table.Step(4);
+        table.Frames(4);
         table.Place(new Vector2(-0.2f, -1f), Vector2.Zero);
-        table.Step(2);
+        table.Frames(2);
     }
 
     /// <summary>Breaks every countable brick, lowest first, until the level is clear.</summary>
@@ -42,7 +42,7 @@ internal static class BrickTable
             var next = Standing(table).Where(b => !b.isStock && !b.haveHit).OrderBy(b => b.Transform.Position.Y).FirstOrDefault();
             if (next == null)
             {
-                table.Step();
+                table.Frame();
                 continue;
             }
 

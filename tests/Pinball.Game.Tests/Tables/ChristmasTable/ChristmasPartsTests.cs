@@ -17,20 +17,20 @@ public sealed class ChristmasPartsTests
         using var christmas = new ChristmasTableFixture();
         var snowman = christmas.Table.Runtime.Scenes.FindObjectOfType<NguoiTuyetEvent>()!;
         christmas.Table.Place(snowman.Transform.Position + new Vector2(0, -0.6f), new Vector2(0, 4f));
-        christmas.Table.Step(10);
+        christmas.Table.Frames(10);
         Assert.True(snowman.IsHolding);
         Assert.Equal(BodyType.Kinematic, christmas.Table.BallBody.BodyType);
         var aim = snowman.listspoint.Last(l => l.ActiveSelf).Transform.Position;
 
-        christmas.Table.StepSeconds(0.7);
+        christmas.Table.Seconds(0.7);
         Assert.True(snowman.IsHolding);
         for (var i = 0; i < 30 && snowman.IsHolding; i++)
         {
-            christmas.Table.Step();
+            christmas.Table.Frame();
         }
 
         Assert.False(snowman.IsHolding);
-        christmas.Table.Step(2);
+        christmas.Table.Frames(2);
         var velocity = christmas.Table.BallBody.Velocity;
         var towards = Vector2.Normalize(aim - snowman.Transform.Position);
         Assert.True(Vector2.Dot(Vector2.Normalize(velocity), towards) > 0.9f, $"thrown along {velocity}, aim {towards}");
@@ -48,12 +48,12 @@ public sealed class ChristmasPartsTests
         drain.lastPos = snowman.Transform.Position;
         drain.timeCheck = drain.timeCheckBallstuck - 0.05f;
         christmas.Table.Place(snowman.Transform.Position + new Vector2(0, -0.6f), new Vector2(0, 4f));
-        christmas.Table.Step(5);
+        christmas.Table.Frames(5);
         Assert.True(snowman.IsHolding);
-        christmas.Table.StepSeconds(0.5);
+        christmas.Table.Seconds(0.5);
         Assert.True(snowman.IsHolding);
         Assert.True(Vector2.Distance(christmas.Table.Ball.Transform.Position, snowman.Transform.Position) < 0.01f);
-        christmas.Table.StepSeconds(1);
+        christmas.Table.Seconds(1);
         Assert.True(drain.autoResetball);
     }
 
@@ -66,11 +66,11 @@ public sealed class ChristmasPartsTests
         Assert.True(box.HasGift);
         var score = christmas.Table.Score.score;
         christmas.Table.Place(new Vector2(-0.2f, -2.6f), Vector2.Zero);
-        christmas.Table.Step(3);
+        christmas.Table.Frames(3);
         christmas.Strike(box.Transform.Position);
         Assert.Equal(score, christmas.Table.Score.score);
         Assert.Single(christmas.Table.Runtime.Scenes.FindObjectsOfType<Pinball.Engine.Rendering.SpriteRenderer>(), r => r.GameObject.Name == SantaCrus.GiftName);
-        christmas.Table.StepSeconds(3);
+        christmas.Table.Seconds(3);
         Assert.False(box.HasGift);
     }
 
@@ -97,7 +97,7 @@ public sealed class ChristmasPartsTests
         {
             christmas.Strike(word.Transform.Position - new Vector2(0.0f, 0.0f));
             christmas.Table.Place(new Vector2(-0.2f, -2.6f), Vector2.Zero);
-            christmas.Table.Step(2);
+            christmas.Table.Frames(2);
         }
 
         Assert.True(word.IsComplete);

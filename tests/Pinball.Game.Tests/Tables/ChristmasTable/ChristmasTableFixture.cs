@@ -30,20 +30,20 @@ internal sealed class ChristmasTableFixture : IDisposable
         if (!Sleigh.IsRunning)
         {
             Sleigh.Run(SantaClauseMove.MoveToRight);
-            Table.Step();
+            Table.Frame();
         }
 
         Table.Place(Sleigh.Transform.Position, new Vector2(0, -0.2f));
-        Table.Step(2);
+        Table.Frames(2);
         Table.Place(new Vector2(-0.2f, -2.6f), Vector2.Zero);
-        Table.Step(2);
+        Table.Frames(2);
     }
 
     /// <summary>Sends the ball into a solid part from just below it.</summary>
     public void Strike(Vector2 at, float speed = 4f)
     {
         Table.Place(at + new Vector2(0, -0.45f), new Vector2(0, speed));
-        Table.Step(8);
+        Table.Frames(8);
     }
 
     public void Dispose() => Table.Dispose();

@@ -36,14 +36,14 @@ public sealed class SleighTests
         var sleigh = christmas.Sleigh;
         Assert.False(sleigh.santaSP!.Enabled);
         sleigh.ps!.opening = true;
-        christmas.Table.StepSeconds(60.2);
+        christmas.Table.Seconds(60.2);
         Assert.False(sleigh.IsRunning);
 
         sleigh.ps.opening = false;
-        christmas.Table.StepSeconds(60);
+        christmas.Table.Seconds(60);
         Assert.True(sleigh.IsRunning);
         Assert.True(sleigh.santaSP.Enabled);
-        christmas.Table.StepSeconds(10);
+        christmas.Table.Seconds(10);
         Assert.False(sleigh.IsRunning);
         Assert.False(sleigh.santaSP.Enabled);
     }
@@ -80,7 +80,7 @@ public sealed class SleighTests
         Assert.Equal(1, christmas.Table.Drain.isBallBonusCount);
 
         // The pieces glide into place and their pale holders are gone.
-        christmas.Table.StepSeconds(3);
+        christmas.Table.Seconds(3);
         var figure = sleigh.snowMan!;
         Assert.All(figure.Transform.Children, c => Assert.True(c.GameObject.GetComponent<SnowManItems>()?.Arrived == true));
         Assert.Equal(plain + coloured, figure.Transform.ChildCount);

@@ -32,13 +32,13 @@ public sealed class CasinoGamesTests
         casino.Table.HoldLeft(false);
         casino.Table.Place(deal.posShoot!.Value + new Vector2(0f, -0.3f), new Vector2(0f, 6f));
 
-        casino.StepUntil(() => deal.Playing, 1);
+        casino.SecondsUntil(() => deal.Playing, 1);
         Assert.True(deal.Playing);
         Assert.False(casino.Table.Drain.autoResetball);
         Assert.True(casino.Table.BallBody.IsKinematic);
         Assert.False(deal.cardCollider!.Enabled);
 
-        casino.StepUntil(() => !deal.Playing, 15);
+        casino.SecondsUntil(() => !deal.Playing, 15);
 
         Assert.Equal(message, casino.Info);
         Assert.Equal(5000, casino.Table.Score.score - score);
@@ -47,7 +47,7 @@ public sealed class CasinoGamesTests
         Assert.Equal(exitSide, Math.Sign(casino.Table.BallBody.Velocity.X));
         Assert.True(casino.Machine.canSpinNow || casino.Machine.areWeSpinning);
         Assert.Equal(1, casino.Audit(JackpotAudits.CardGames));
-        casino.Table.StepSeconds(1.1);
+        casino.Table.Seconds(1.1);
         Assert.True(deal.cardCollider.Enabled);
     }
 
@@ -62,10 +62,10 @@ public sealed class CasinoGamesTests
         var score = casino.Table.Score.score;
         casino.Table.Place(dice.Transform.Position + new Vector2(0f, 0.3f), new Vector2(0f, -2f));
 
-        casino.StepUntil(() => dice.Playing, 1);
+        casino.SecondsUntil(() => dice.Playing, 1);
         Assert.False(casino.Table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
         Assert.False(casino.Table.Drain.autoResetball);
-        var took = casino.StepUntil(() => !dice.Playing, 20);
+        var took = casino.SecondsUntil(() => !dice.Playing, 20);
 
         Assert.InRange(took, least, most);
         var (a, b) = dice.Faces;
@@ -87,12 +87,12 @@ public sealed class CasinoGamesTests
         var above = wheel.Transform.Position + new Vector2(0.05f, 0.6f);
 
         casino.Table.Place(above, new Vector2(0f, -3f));
-        casino.StepUntil(() => !wheel.canCollision, 1);
+        casino.SecondsUntil(() => !wheel.canCollision, 1);
         var first = casino.Info;
-        casino.Table.StepSeconds(0.5);
+        casino.Table.Seconds(0.5);
         casino.Machine.info!.Text = string.Empty;
         casino.Table.Place(above, new Vector2(0f, -3f));
-        casino.Table.StepSeconds(1);
+        casino.Table.Seconds(1);
 
         Assert.Contains(first, new[] { "You have choosen Red", "You have choosen Green", "You have choosen Black" });
         Assert.Equal(string.Empty, casino.Info);
@@ -117,7 +117,7 @@ public sealed class CasinoGamesTests
         // A spin always takes as many steps: one from pocket 0 tells where to start so the marker settles on ours.
         var fromZero = Spin(casino, 0);
         Assert.Equal(1, casino.Audit(JackpotAudits.RouletteGames));
-        casino.Table.StepSeconds(CircleLucky.Rearm + 0.2);
+        casino.Table.Seconds(CircleLucky.Rearm + 0.2);
         wheel.Bet(bet);
         var score = casino.Table.Score.score;
         var landed = Spin(casino, (pocket - fromZero + CircleLucky.Pockets) % CircleLucky.Pockets);
@@ -135,11 +135,11 @@ public sealed class CasinoGamesTests
     {
         var wheel = casino.Wheel;
         casino.Table.Place(wheel.Transform.Position + new Vector2(0.05f, -0.7f), new Vector2(0f, 5f));
-        casino.StepUntil(() => wheel.Playing, 1);
+        casino.SecondsUntil(() => wheel.Playing, 1);
         Assert.True(wheel.Playing);
         Assert.False(casino.Table.Drain.autoResetball);
         wheel.count = first;
-        casino.StepUntil(() => !wheel.Playing, 20);
+        casino.SecondsUntil(() => !wheel.Playing, 20);
         return wheel.ShownPocket;
     }
 
@@ -154,8 +154,8 @@ public sealed class CasinoGamesTests
         // A roll that would never end.
         dice.timeCrap = 1e6f;
         dice.timeStartDecreaseSpeed = 1e6f;
-        casino.StepUntil(() => dice.Playing, 1);
-        var took = casino.StepUntil(() => !dice.Playing, 60);
+        casino.SecondsUntil(() => dice.Playing, 1);
+        var took = casino.SecondsUntil(() => !dice.Playing, 60);
 
         Assert.InRange(took, HeldBall.MaxSeconds - 1, HeldBall.MaxSeconds + 1);
         Assert.True(casino.Table.Drain.autoResetball);

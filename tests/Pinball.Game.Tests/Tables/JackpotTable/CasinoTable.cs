@@ -19,7 +19,7 @@ internal sealed class CasinoTable : IDisposable
             // The ball leaves the lane and comes to rest on the held left flipper, out of every feature's way.
             Table.Place(new Vector2(-1.2f, -4.4f), Vector2.Zero);
             Table.HoldLeft(true);
-            Table.StepSeconds(0.5);
+            Table.Seconds(0.5);
         }
     }
 
@@ -44,13 +44,13 @@ internal sealed class CasinoTable : IDisposable
     public T Find<T>()
         where T : class => Table.Runtime.Scenes.FindObjectOfType<T>()!;
 
-    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>; returns the seconds it took.</summary>
-    public double StepUntil(Func<bool> done, double seconds)
+    /// <summary>Steps until <paramref name="done"/> holds, at most <paramref name="seconds"/>, and tells the seconds it took.</summary>
+    public double SecondsUntil(Func<bool> done, double seconds)
     {
         var frames = 0;
         while (!done() && frames < seconds / TableHarness.FrameSeconds)
         {
-            Table.Step();
+            Table.Frame();
             frames++;
         }
 

@@ -28,7 +28,7 @@ public sealed class JackpotRecordTests
         Assert.Equal(1, settings.GetInt(JackpotTableRecord.MultiplierKey(4)));
         Assert.False(settings.HasKey(JackpotTableRecord.MultiplierKey(2)));
         using var table = new CasinoTable(settings, launch: false);
-        table.Table.Step();
+        table.Table.Frame();
 
         Assert.Equal(0.37f, table.Gauge.fillAmount, 4);
         Assert.Equal(3, table.Letters.count);
@@ -83,7 +83,7 @@ public sealed class JackpotRecordTests
 
         bank.ticked = 0;
         bank.canAddScore = true;
-        casino.Table.Step();
+        casino.Table.Frame();
 
         Assert.Equal(1, casino.Letters.count);
         Assert.True(casino.Machine.canSpinNow || casino.Machine.areWeSpinning);
@@ -100,14 +100,14 @@ public sealed class JackpotRecordTests
         {
             var score = casino.Table.Score.score;
             casino.Table.Place(gauge.Transform.Position + new Vector2(0f, 0.6f), new Vector2(0f, -8f));
-            casino.Table.Step(12);
+            casino.Table.Frames(12);
             if (casino.Table.Score.score - score >= gauge.score)
             {
                 paid = ball;
             }
 
             casino.Table.Place(new Vector2(-1.2f, -1.0f), Vector2.Zero);
-            casino.Table.Step();
+            casino.Table.Frame();
         }
 
         Assert.Equal(101, paid);

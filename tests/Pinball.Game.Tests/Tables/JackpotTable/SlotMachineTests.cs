@@ -18,7 +18,7 @@ public sealed class SlotMachineTests
         var before = reels.Select(r => r.strip!.UvOffset).ToArray();
 
         machine.RequestSpin();
-        casino.Table.StepSeconds(0.5);
+        casino.Table.Seconds(0.5);
 
         Assert.True(machine.areWeSpinning);
         Assert.All(reels, r => Assert.True(r.isSpinning));
@@ -26,7 +26,7 @@ public sealed class SlotMachineTests
         Assert.Contains(reels, r => r.strip!.UvOffset != before[reels.IndexOf(r)]);
 
         // Short waits: the first reel stops after 2 s, each further one half a second later.
-        var stops = reels.Select(r => casino.StepUntil(() => !r.isSpinning, 10)).ToArray();
+        var stops = reels.Select(r => casino.SecondsUntil(() => !r.isSpinning, 10)).ToArray();
         Assert.All(stops.Skip(1), s => Assert.InRange(s, 0.4, 0.6));
         Assert.False(machine.areWeSpinning);
         for (var i = 0; i < reels.Count; i++)
@@ -48,13 +48,13 @@ public sealed class SlotMachineTests
         var machine = casino.Machine;
         machine.RequestSpin();
         machine.RequestSpin();
-        casino.Table.Step();
+        casino.Table.Frame();
         Assert.True(machine.areWeSpinning);
 
         machine.RequestSpin();
         Assert.False(machine.canSpinNow);
-        casino.StepUntil(() => !machine.areWeSpinning, 10);
-        casino.Table.StepSeconds(4);
+        casino.SecondsUntil(() => !machine.areWeSpinning, 10);
+        casino.Table.Seconds(4);
 
         Assert.Equal(1, casino.Audit(JackpotAudits.SlotSpins));
     }
@@ -107,7 +107,7 @@ public sealed class SlotMachineTests
         Assert.Equal(machine.xColor, machine.x4!.Color);
         Assert.NotEqual(machine.xColor, machine.x6!.Color);
         Assert.True(casino.Table.Drain.isBallBonus);
-        casino.Table.StepSeconds(20);
+        casino.Table.Seconds(20);
         Assert.True(casino.Table.Drain.isBallBonus);
         Assert.Equal(string.Empty, machine.timeCountExtraBall!.Text);
     }
@@ -120,14 +120,14 @@ public sealed class SlotMachineTests
 
         Game.Elements.BallControl.Hold(casino.Table.Ball);
         machine.Settle([0, 0, 0]);
-        casino.Table.Step();
+        casino.Table.Frame();
 
         Assert.Equal("Winner! We paid you 30000 $", casino.Info);
         Assert.True(casino.Table.Drain.isBallBonus);
         Assert.Equal("15 ExtraBall", machine.timeCountExtraBall!.Text);
-        casino.Table.StepSeconds(10);
+        casino.Table.Seconds(10);
         Assert.Equal("5 ExtraBall", machine.timeCountExtraBall.Text);
-        casino.Table.StepSeconds(5.5);
+        casino.Table.Seconds(5.5);
         Assert.False(casino.Table.Drain.isBallBonus);
         Assert.Equal(string.Empty, machine.timeCountExtraBall.Text);
     }
@@ -138,13 +138,13 @@ public sealed class SlotMachineTests
         using var casino = new CasinoTable();
         var machine = casino.Machine;
         machine.Settle([5, 5, 5]);
-        casino.Table.Step();
+        casino.Table.Frame();
         Assert.Equal("300 ExtraBall", machine.timeCountExtraBall!.Text);
 
         casino.Table.HoldLeft(false);
         casino.Table.Place(new Vector2(-0.225f, -6.8f), new Vector2(0f, -3f));
-        casino.StepUntil(() => !casino.Table.Drain.isBallBonus, 5);
-        casino.Table.Step(2);
+        casino.SecondsUntil(() => !casino.Table.Drain.isBallBonus, 5);
+        casino.Table.Frames(2);
 
         Assert.False(casino.Table.Drain.isBallBonus);
         Assert.Equal(string.Empty, machine.timeCountExtraBall.Text);
@@ -159,12 +159,12 @@ public sealed class SlotMachineTests
         Assert.True(machine.subFlipper!.ActiveSelf);
         Assert.EndsWith(" SubFlipper", machine.timeCountSubFlipper!.Text);
 
-        casino.Table.StepSeconds(ManagerScriptSubFlipperSeconds);
+        casino.Table.Seconds(ManagerScriptSubFlipperSeconds);
         Assert.False(machine.subFlipper.ActiveSelf);
         Assert.Equal(string.Empty, machine.timeCountSubFlipper.Text);
 
         machine.Settle([7, 7, 7]);
-        casino.Table.Step();
+        casino.Table.Frame();
         Assert.True(machine.subFlipper.ActiveSelf);
         Assert.Equal("120 SubFlipper", machine.timeCountSubFlipper.Text);
         Assert.Equal(1, casino.Audit(JackpotAudits.SubFlipperWins));

@@ -31,7 +31,7 @@ public sealed class LightRecordTests : IDisposable
 
         using (var table = LightWordTests.Open(settings: SettingsStore.Open(File)))
         {
-            table.Step(2);
+            table.Frames(2);
             var word = LightWordTests.Word(table);
             Assert.Equal(new[] { 1, 1, 1, 1, 1, 0, 1 }, word.checkWord);
             Assert.True(word.haveExtraBallX2LV2);

@@ -17,7 +17,7 @@ public sealed class LightWordTests
     internal static TableHarness Open(int scene = WideScene, Engine.Storage.SettingsStore? settings = null)
     {
         var table = new TableHarness(scene, settings);
-        table.Step();
+        table.Frame();
         return table;
     }
 
@@ -38,9 +38,9 @@ public sealed class LightWordTests
     internal static void ThroughGate(TableHarness table)
     {
         table.Place(LightTableScene.GateAt - new Vector2(0f, 0.6f), new Vector2(0f, 6f));
-        table.Step(20);
+        table.Frames(20);
         table.Place(new Vector2(-2.9f, -1.5f), Vector2.Zero);
-        table.Step(2);
+        table.Frames(2);
     }
 
     internal static void Take(TableHarness table, params int[] positions)
@@ -117,9 +117,9 @@ public sealed class LightWordTests
         PointAt(table, 0);
         table.Place(LightTableScene.GateAt, Vector2.Zero);
         table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.BodyType = Engine.Physics.BodyType.Kinematic;
-        table.Step(10);
+        table.Frames(10);
         PointAt(table, 2);
-        table.Step(10);
+        table.Frames(10);
         Assert.Equal(new[] { 1, 0, 0, 0, 0, 0, 0 }, word.checkWord);
         Assert.True(word.litLook!.Enabled);
     }
@@ -188,9 +188,9 @@ public sealed class LightWordTests
         label.Text = text;
         effect.getStringDone = false;
         effect.currentId = 0;
-        table.Step();
+        table.Frame();
         var first = label.Text;
-        table.StepSeconds(1);
+        table.Seconds(1);
         var highlight = EffectTraBallEffect.OpenTag(effect.colorEffect);
         Assert.Equal(text.Length, ColorTags.Parse(label.Text, Color.Black).Sum(r => r.Text.Length));
         if (runs)

@@ -41,15 +41,15 @@ public sealed class GunPortTests
         Assert.Equal(1, table.Audit(Metal2048Audits.GunPortVolleys));
 
         // Three muzzles: shots at once, after 0.3 s and 0.6 s; the ball goes 0.9 s after the first.
-        table.StepSeconds(0.8);
+        table.Seconds(0.8);
         Assert.Equal(withShotSound ? 3 : 0, shooter.shots);
         Assert.True(table.BallBody.IsKinematic);
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.Equal(PortShootLV7.Phase.Idle, port.phase);
         Assert.False(table.BallBody.IsKinematic);
         Assert.True(table.BallBody.Velocity.X < -3f, $"thrown at {table.BallBody.Velocity}");
         Assert.False(shooterCollider.Enabled);
-        table.StepSeconds(0.55);
+        table.Seconds(0.55);
         Assert.True(shooterCollider.Enabled);
     }
 
@@ -59,7 +59,7 @@ public sealed class GunPortTests
         var frames = 0;
         while (condition() && frames < 600)
         {
-            table.Step();
+            table.Frame();
             frames++;
         }
 
@@ -73,11 +73,11 @@ public sealed class GunPortTests
         var port = table.Find<PortShootLV7>();
         table.Place(port.Transform.Position + new Vector2(-0.5f, 0f), new Vector2(6f, 0f));
         StepWhile(table, () => port.phase == PortShootLV7.Phase.Idle);
-        table.StepSeconds(1.2);
+        table.Seconds(1.2);
         Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);
 
         table.Drain.resetBall();
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         Assert.Equal(PortShootLV7.Phase.Idle, port.phase);
         Assert.False(table.BallBody.IsKinematic);
         Assert.True(table.Plunger.ready, $"the ball did not come to rest on the plunger but at {table.Ball.Transform.Position}");
@@ -94,9 +94,9 @@ public sealed class GunPortTests
 
         // Fired into the left wall from close by.
         pellet.Fire(new Vector2(-2.9f, -0.8f), new Vector2(-40f, 0f));
-        table.Step(3);
+        table.Frames(3);
         Assert.True(pellet.GameObject.ActiveSelf);
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         Assert.False(pellet.GameObject.ActiveSelf);
     }
 }

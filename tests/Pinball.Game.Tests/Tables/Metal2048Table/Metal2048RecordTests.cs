@@ -32,7 +32,7 @@ public sealed class Metal2048RecordTests : IDisposable
 
         using (var table = Metal2048Table.Open(settings: SettingsStore.Open(File)))
         {
-            table.Step();
+            table.Frame();
             Assert.Equal(1024, table.Shooter().score);
             Assert.Equal(3, table.Score.subTimesMaxScore);
             Assert.Equal(5000, table.Score.score_ex);
@@ -64,7 +64,7 @@ public sealed class Metal2048RecordTests : IDisposable
         settings.SetInt(Game.Core.GameMaster.ContinueModeKey + Metal2048TableScene.Number, 1);
         settings.Save();
         using var table = Metal2048Table.Open(settings: settings);
-        table.Step();
+        table.Frame();
         Assert.Equal(2, table.Shooter().score);
     }
 

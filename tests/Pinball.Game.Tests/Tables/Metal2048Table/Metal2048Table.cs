@@ -29,7 +29,7 @@ internal static class Metal2048Table
     {
         table.Place(Parked, Vector2.Zero);
         table.BallBody.GravityScale = 0f;
-        table.Step();
+        table.Frame();
     }
 
     /// <summary>Rolls the ball over a point from below and parks it again.</summary>
@@ -37,8 +37,8 @@ internal static class Metal2048Table
     {
         table.BallBody.GravityScale = 0f;
         table.Place(at - new Vector2(0, 0.5f), new Vector2(0, 5f));
-        table.Step(12);
+        table.Frames(12);
         table.Place(Parked, Vector2.Zero);
-        table.Step(2);
+        table.Frames(2);
     }
 }

@@ -53,7 +53,7 @@ public sealed class MiniShooterTests
         Assert.Equal(2, shooter.score);
         Assert.Equal(banked + extraBalls, table.Drain.isBallBonusCount);
         Assert.Equal(1, table.Audit(Metal2048Audits.LevelUps));
-        table.Step();
+        table.Frame();
         Assert.Equal("LV: 2", sc.subTimesMaxScoreText!.Text);
         Assert.Equal("Current: 2", shooter.scoreT!.Text);
     }
@@ -72,7 +72,7 @@ public sealed class MiniShooterTests
         sc.AddScore_Ex(100L);
         table.Master.numberBall = 0;
         table.Drain.GameOverEvent();
-        table.Step(3);
+        table.Frames(3);
 
         Assert.Equal("100/3", settings.GetString("hs_7_9", string.Empty));
         Assert.Equal("9000/2", settings.GetString("hs_7_8", string.Empty));
@@ -106,13 +106,13 @@ public sealed class MiniShooterTests
         }
 
         // The bank blinks before it pays.
-        table.StepSeconds(2.5);
+        table.Seconds(2.5);
         Assert.Equal(4, shooter.score);
         Assert.Equal(1, table.Audit(Metal2048Audits.BumperDoublings));
 
         var before = table.Score.score_ex;
         table.Place(shooter.Transform.Position + new Vector2(0, -1.2f), new Vector2(0, 8f));
-        table.Step(20);
+        table.Frames(20);
         Assert.Equal(4L, table.Score.score_ex - before);
     }
 
@@ -140,7 +140,7 @@ public sealed class MiniShooterTests
     {
         using var table = Metal2048Table.Open();
         table.Shooter().score = value;
-        table.Step();
+        table.Frame();
         Assert.Equal(shown, table.Shooter().scoreT!.Text);
         Assert.Equal(value, table.Shooter().bp!.score_ex);
     }
@@ -154,11 +154,11 @@ public sealed class MiniShooterTests
         table.InPlay();
         var sc = table.Score;
         sc.AddScore_Ex(99999999999L);
-        table.Step();
+        table.Frame();
         Assert.Equal("99999999999", sc.scoreText!.Text);
 
         sc.AddScore_Ex(50000000001L);
-        table.Step();
+        table.Frame();
         Assert.Equal("150 B+", sc.scoreText.Text);
         Assert.Equal("150 B+", sc.heighScoreText!.Text);
         Assert.Equal("LV: 1", sc.subTimesMaxScoreText!.Text);
@@ -167,7 +167,7 @@ public sealed class MiniShooterTests
 
         sc.score_ex = sc.maxValue - 1;
         sc.AddScore_Ex(2L);
-        table.Step();
+        table.Frame();
         Assert.Equal("1", sc.scoreText.Text);
         Assert.Equal("LV: 2", sc.subTimesMaxScoreText.Text);
         Assert.Equal("LV: 2", sc.highScoresubTimes.Text);

@@ -47,7 +47,7 @@ public sealed class MusicRecordTests : IDisposable
 
         using (var table = MusicTable.Open(settings: SettingsStore.Open(File)))
         {
-            table.Step();
+            table.Frame();
             var symbols = table.Symbols();
             Assert.Equal(2, symbols.heartCount);
             Assert.Equal(1, symbols.starCount);

@@ -50,7 +50,7 @@ internal static class MusicTable
         stage.clips.AddRange(clips);
         stage.index = clips.Length - 1;
         stage.ChangeSound();
-        table.Step(3);
+        table.Frames(3);
     }
 
     /// <summary>The ball in play, parked without gravity, so that points count.</summary>
@@ -58,7 +58,7 @@ internal static class MusicTable
     {
         table.Place(Parked, Vector2.Zero);
         table.BallBody.GravityScale = 0f;
-        table.Step();
+        table.Frame();
     }
 
     /// <summary>Runs the ball sideways across a point, from the middle of the table, and parks it again.</summary>
@@ -67,8 +67,8 @@ internal static class MusicTable
         var side = at.X < -0.225f ? 1f : -1f;
         table.BallBody.GravityScale = 0f;
         table.Place(at + new Vector2(side * 0.5f, 0f), new Vector2(-side * 5f, 0f));
-        table.Step(10);
+        table.Frames(10);
         table.Place(Parked, Vector2.Zero);
-        table.Step(3);
+        table.Frames(3);
     }
 }

@@ -18,7 +18,7 @@ public sealed class SymbolCollectionTests
 
         // Held on the target for a while: one symbol, lit while the ball is there.
         table.Place(target.Transform.Position, Vector2.Zero);
-        table.Step(20);
+        table.Frames(20);
         Assert.Equal(1, symbols.skullCount);
         Assert.True(target.sp!.Enabled);
         Assert.True(symbols.skull!.GameObject.ActiveSelf);
@@ -26,7 +26,7 @@ public sealed class SymbolCollectionTests
         Assert.Equal(1, symbols.skull.childs.Count(l => l.Enabled));
 
         table.Place(MusicTable.Parked, Vector2.Zero);
-        table.Step(3);
+        table.Frames(3);
         Assert.False(target.sp.Enabled);
         Assert.Equal(1, table.Audit(MusicAudits.SymbolsCollected));
     }

@@ -56,7 +56,7 @@ public sealed class VisualisationTests
         var seen = new HashSet<int>();
         for (var k = 0; k < 30; k++)
         {
-            table.Step(4);
+            table.Frames(4);
             seen.Add(Array.IndexOf(stage.barsSprites.Select(b => b.Transform.LocalScale.X).ToArray(), stage.barsSprites.Max(b => b.Transform.LocalScale.X)));
             Assert.Contains(stage.barsSprites, b => b.Transform.LocalScale.X > 0.2f);
         }
@@ -78,7 +78,7 @@ public sealed class VisualisationTests
 
         using var table = MusicTable.Open(settings: settings);
         var stage = table.Stage();
-        table.StepSeconds(2);
+        table.Seconds(2);
         Assert.True(stage.asr!.IsPlaying);
         var knob = stage.musicSlider!.knob!.Position;
         var from = stage.musicSlider.from;
@@ -101,7 +101,7 @@ public sealed class VisualisationTests
     {
         using var table = MusicTable.Open();
         table.Play(MusicTable.Tone(10), MusicTable.Tone(12));
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         var slider = table.Stage().musicSlider!;
         Assert.InRange(slider.value, 0.45f, 0.6f);
         var expected = Vector2.Lerp(slider.from, slider.to, slider.value);
@@ -140,13 +140,13 @@ public sealed class VisualisationTests
         var point = MusicTableScene.NextButtonPoint(table.Canvas, new Game.Tables.Kit.TableGeometry());
         table.Runtime.Input.SetPointer(point, true);
         table.Runtime.Input.SetTouch(0, point, true);
-        table.Step(3);
+        table.Frames(3);
         Assert.NotSame(first, stage.asr.Clip);
         Assert.Equal(1, stage.index);
         Assert.False(table.Left.IsRising || table.Right.IsRising);
         table.Runtime.Input.SetPointer(point, false);
         table.Runtime.Input.SetTouch(0, point, false);
-        table.Step();
+        table.Frame();
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public sealed class VisualisationTests
         using var table = MusicTable.Open();
         var wave = table.Find<MusicWave>();
         var start = wave.rd!.UvOffset;
-        table.StepSeconds(1);
+        table.Seconds(1);
         var moved = wave.rd.UvOffset - start;
         Assert.InRange(moved.X, 0.19f, 0.21f);
         Assert.Equal(0f, moved.Y);

@@ -25,7 +25,7 @@ internal sealed class DragonTable : IDisposable
     {
         Table.Place(new Vector2(-2.2f, -3.5f), Vector2.Zero);
         Travel.LightAll();
-        Table.StepSeconds(Maps.timeRun + 1.5);
+        Table.Seconds(Maps.timeRun + 1.5);
     }
 
     /// <summary>Drops the ball into the nest while its arrow shows <paramref name="direction"/>.</summary>
@@ -35,7 +35,7 @@ internal sealed class DragonTable : IDisposable
         selector.cur = direction;
         selector.speedTimeMove = 1000f;
         Table.Place(selector.mypos + new Vector2(0, 0.45f), new Vector2(0, -1.5f));
-        Table.StepSeconds(0.4);
+        Table.Seconds(0.4);
     }
 
     /// <summary>Steps until the nest lets the ball go, and one frame more.</summary>
@@ -43,17 +43,17 @@ internal sealed class DragonTable : IDisposable
     {
         for (var frame = 0; frame < 120 && Table.BallBody.BodyType != Engine.Physics.BodyType.Dynamic; frame++)
         {
-            Table.Step();
+            Table.Frame();
         }
 
-        Table.Step();
+        Table.Frame();
     }
 
     /// <summary>Starts a catch through the left shot and waits for the mission to set up.</summary>
     public void StartCatch()
     {
         DropIntoNest(LV3DirectSelections.ShootLeft);
-        Table.StepSeconds(Selector.delayshoot + 0.3);
+        Table.Seconds(Selector.delayshoot + 0.3);
     }
 
     /// <summary>Fills the catch gauge and strikes the landed dragon until it is caught.</summary>
@@ -65,15 +65,15 @@ internal sealed class DragonTable : IDisposable
             Selector.Grow(0.1f);
         }
 
-        Table.Step(2);
+        Table.Frames(2);
         var monster = Maps.pokemon!;
         for (var hit = 0; hit < monster.numberColliderForCatch && Maps.pokemon != null; hit++)
         {
             Table.Place(monster.Transform.Position + new Vector2(0, -0.9f), new Vector2(0, 9f));
-            Table.StepSeconds(0.35);
+            Table.Seconds(0.35);
         }
 
-        Table.StepSeconds(LV3Maps.ResultSeconds + 0.1);
+        Table.Seconds(LV3Maps.ResultSeconds + 0.1);
     }
 
     public void Dispose() => Table.Dispose();

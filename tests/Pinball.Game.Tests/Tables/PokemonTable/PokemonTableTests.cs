@@ -37,7 +37,7 @@ public sealed class PokemonTableTests
         var lamp = game.Table.Runtime.Scenes.FindObjectsOfType<Pinball.Game.Elements.Ticked>().First(l => l.eventColor == t);
 
         game.Table.Place(lamp.Transform.Position + new Vector2(0, 0.5f), new Vector2(0, -2f));
-        game.Table.StepSeconds(0.6);
+        game.Table.Seconds(0.6);
 
         Assert.Equal(game.Travel.colorChange, t.Color);
         Assert.Equal(1, game.Travel.LitCount);
@@ -49,7 +49,7 @@ public sealed class PokemonTableTests
         using var game = new DragonTable();
         var selector = game.Selector;
         game.Table.Place(selector.mypos - new Vector2(0, 0.5f), new Vector2(0, 6f));
-        game.Table.StepSeconds(0.15);
+        game.Table.Seconds(0.15);
 
         Assert.False(selector.ispause);
         Assert.Null(selector.ball);
@@ -81,7 +81,7 @@ public sealed class PokemonTableTests
         using var game = new DragonTable();
         game.FinishTravelAndMap();
         game.DropIntoNest(direction);
-        game.Table.StepSeconds(game.Selector.delayshoot + 0.3);
+        game.Table.Seconds(game.Selector.delayshoot + 0.3);
 
         Assert.True(game.Selector.catchEm);
         Assert.False(game.Selector.evolution);
@@ -98,7 +98,7 @@ public sealed class PokemonTableTests
         game.DropIntoNest(LV3DirectSelections.ShootLeft);
         game.StepUntilShot();
         Assert.True(game.Table.BallBody.Velocity.X < 0);
-        game.Table.StepSeconds(0.6);
+        game.Table.Seconds(0.6);
         Assert.False(game.Selector.catchEm);
     }
 
@@ -113,7 +113,7 @@ public sealed class PokemonTableTests
         var audits = game.Table.Runtime.Services.Get<Pinball.Game.Scoring.TableAudits>()!;
         var hitsBefore = audits.Get(3, "bumperHits");
         game.Table.Place(bumper.Transform.Position + new Vector2(0, -0.7f), new Vector2(0, 8f));
-        game.Table.StepSeconds(0.3);
+        game.Table.Seconds(0.3);
 
         // Every kicking part of this table feeds the gauge, a hundredth a hit.
         var hits = audits.Get(3, "bumperHits") - hitsBefore;
@@ -122,7 +122,7 @@ public sealed class PokemonTableTests
         Assert.Equal((hits * 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%", game.Maps.percent!.Text);
 
         game.Maps.imgOn.FillAmount = 1f;
-        game.Table.Step(2);
+        game.Table.Frames(2);
 
         var dragon = Assert.IsType<MonstersLV3>(game.Maps.pokemon);
         Assert.True(dragon.GameObject.ActiveSelf);
@@ -136,7 +136,7 @@ public sealed class PokemonTableTests
     {
         using var game = new DragonTable();
         var guard = game.Table.Runtime.Scenes.FindObjectOfType<MissionKickbacks>()!;
-        game.Table.Step();
+        game.Table.Frame();
         Assert.All(guard.kickbacks, k => Assert.False(k.ActiveSelf));
 
         game.FinishTravelAndMap();
@@ -152,7 +152,7 @@ public sealed class PokemonTableTests
         game.StartCatch();
         game.Table.Drain.isBallBonusCount = 5;
         game.Maps.imgOn!.FillAmount = 1f;
-        game.Table.Step(2);
+        game.Table.Frames(2);
 
         Assert.Equal(3, game.Table.Drain.isBallBonusCount);
     }
@@ -191,13 +191,13 @@ public sealed class PokemonTableTests
         var balls = game.Table.Drain.isBallBonusCount;
         game.StartCatch();
         game.Maps.imgOn!.FillAmount = 1f;
-        game.Table.Step(2);
+        game.Table.Frames(2);
         var score = game.Table.Score;
         var monster = game.Maps.pokemon!;
         monster.countCollider = monster.numberColliderForCatch - 1;
         var pointsBefore = score.score;
         game.Table.Place(monster.Transform.Position + new Vector2(0, -0.9f), new Vector2(0, 9f));
-        game.Table.StepSeconds(0.4);
+        game.Table.Seconds(0.4);
 
         Assert.Equal(before + 1, game.Travel.numberCatched.Count);
         Assert.Equal(x2, score.x2);
@@ -232,7 +232,7 @@ public sealed class PokemonTableTests
         game.FinishTravelAndMap();
         game.Travel.numberCatched.AddRange([0, 0]);
         game.DropIntoNest(LV3DirectSelections.ShootRight);
-        game.Table.StepSeconds(game.Selector.delayshoot + 0.3);
+        game.Table.Seconds(game.Selector.delayshoot + 0.3);
 
         Assert.True(game.Selector.evolution);
         Assert.True(game.Selector.canEvolution1);
@@ -243,7 +243,7 @@ public sealed class PokemonTableTests
         Pinball.Game.Elements.BallControl.Hold(game.Table.Ball);
         var before = game.Table.Score.score;
         game.Maps.imgOnEvo!.FillAmount = 1f;
-        game.Table.StepSeconds(LV3Maps.ResultSeconds + 0.3);
+        game.Table.Seconds(LV3Maps.ResultSeconds + 0.3);
         Assert.False(game.Selector.evolution);
         Assert.Equal(1, game.Table.Runtime.Settings.GetInt(DragonCollection.Evo1Key + 0));
         Assert.Equal(before + game.Maps.scoreEvo, game.Table.Score.score);
@@ -253,7 +253,7 @@ public sealed class PokemonTableTests
 
         // The same dragon caught twice: its second form comes next, and only after the first.
         game.DropIntoNest(LV3DirectSelections.ShootRight);
-        game.Table.StepSeconds(game.Selector.delayshoot + 0.3);
+        game.Table.Seconds(game.Selector.delayshoot + 0.3);
         Assert.True(game.Selector.canEvolution2);
         Assert.Equal([0], game.Travel.numberEvo2);
         Assert.Equal("EVO2 DRAGONS", game.Travel.travel!.Text);
@@ -270,7 +270,7 @@ public sealed class PokemonTableTests
 
         game.FinishTravelAndMap();
         game.DropIntoNest(LV3DirectSelections.ShootLeft);
-        game.Table.StepSeconds(game.Selector.delayshoot + 0.3);
+        game.Table.Seconds(game.Selector.delayshoot + 0.3);
         Assert.False(game.Selector.catchEm);
     }
 
@@ -312,7 +312,7 @@ public sealed class PokemonTableTests
         Assert.Equal("Close", dex.pokeDexButton!.Text);
         Assert.Equal(0f, game.Table.Runtime.Time.TimeScale);
         dex.Scroll(10);
-        game.Table.Step();
+        game.Table.Frame();
         Assert.True(dex.Entries[^1].Element.GameObject.ActiveSelf);
         Assert.False(dex.Entries[0].Element.GameObject.ActiveSelf);
 
@@ -334,7 +334,7 @@ public sealed class PokemonTableTests
             first.CatchOne();
             first.StartCatch();
             first.Maps.imgOn!.FillAmount = 1f;
-            first.Table.Step(2);
+            first.Table.Frames(2);
             first.Maps.pokemon!.countCollider = 2;
             monster = first.Selector.currentMonster;
             first.Table.Master.SaveData();

@@ -82,14 +82,14 @@ public sealed class LampRowTests
 
         var score = rainbow.Table.Score.score;
         rainbow.Table.Place(heart.Transform.Position + new Microsoft.Xna.Framework.Vector2(0.5f, 0f), new Microsoft.Xna.Framework.Vector2(-4f, 0f));
-        rainbow.Table.StepSeconds(1.5);
+        rainbow.Table.Seconds(1.5);
         Assert.Equal(0, heart.alpha);
         Assert.False(heart.coll!.Enabled);
         Assert.True(rainbow.Table.Score.score > score);
         Assert.Equal(1, rainbow.Audits.Get(10, "heartHits"));
 
         heart.ShowHeart();
-        rainbow.Table.StepSeconds(1.5);
+        rainbow.Table.Seconds(1.5);
         Assert.True(heart.IsShown);
     }
 
@@ -105,34 +105,34 @@ public sealed class LampRowTests
         var up = new Microsoft.Xna.Framework.Vector2(0, 3f);
 
         // Shown at start, and solid a second after it is fully shown.
-        rainbow.Table.StepSeconds(2);
+        rainbow.Table.Seconds(2);
         Assert.Equal(255, port.Color.A);
         Assert.True(collider.Enabled);
 
         rainbow.Table.Place(opener.Transform.Position - new Microsoft.Xna.Framework.Vector2(0, 0.3f), up);
-        rainbow.Table.Step(4);
+        rainbow.Table.Frames(4);
         Assert.True(opener.IsFading);
         Assert.NotEqual(closer.statusOn, opener.statusOn);
         rainbow.Away();
-        rainbow.Table.StepSeconds(1);
+        rainbow.Table.Seconds(1);
         Assert.Equal(0, port.Color.A);
         Assert.False(collider.Enabled);
 
         // Passed downwards, the closing light only refreshes its look.
         rainbow.Table.Place(closer.Transform.Position + new Microsoft.Xna.Framework.Vector2(0, 0.3f), -up);
-        rainbow.Table.Step(6);
+        rainbow.Table.Frames(6);
         Assert.False(closer.IsFading);
         Assert.Equal(0, port.Color.A);
 
         rainbow.Away();
         rainbow.Table.Place(closer.Transform.Position - new Microsoft.Xna.Framework.Vector2(0, 0.3f), up);
-        rainbow.Table.Step(6);
+        rainbow.Table.Frames(6);
         Assert.True(closer.IsFading);
         rainbow.Away();
-        rainbow.Table.StepSeconds(0.9);
+        rainbow.Table.Seconds(0.9);
         Assert.Equal(255, port.Color.A);
         Assert.False(collider.Enabled);
-        rainbow.Table.StepSeconds(1.0);
+        rainbow.Table.Seconds(1.0);
         Assert.True(collider.Enabled);
     }
 
@@ -144,7 +144,7 @@ public sealed class LampRowTests
         var gate = entrance.Transform.Position;
         var score = rainbow.Table.Score.score;
         rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
-        rainbow.Table.Step(8);
+        rainbow.Table.Frames(8);
         Assert.Equal(score + entrance.score, rainbow.Table.Score.score);
         Assert.False(entrance.jackpotZoom!.ActiveSelf);
 
@@ -157,14 +157,14 @@ public sealed class LampRowTests
 
         rainbow.Away();
         rainbow.Table.Place(gate + new Microsoft.Xna.Framework.Vector2(0, -0.5f), new Microsoft.Xna.Framework.Vector2(0, 5f));
-        rainbow.Table.Step(8);
+        rainbow.Table.Frames(8);
         Assert.True(entrance.jackpotZoom.ActiveSelf);
         Assert.Equal(1, rainbow.Audits.Get(10, "jackpotZones"));
 
         // The ball rolls down the bowl onto its exit and comes out on the playfield; the row starts again.
         for (var i = 0; i < 300 && entrance.jackpotZoom.ActiveSelf; i++)
         {
-            rainbow.Table.Step();
+            rainbow.Table.Frame();
         }
 
         Assert.False(entrance.jackpotZoom.ActiveSelf);

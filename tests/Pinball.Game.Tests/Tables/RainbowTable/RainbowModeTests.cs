@@ -54,7 +54,7 @@ public sealed class RainbowModeTests
         Assert.Equal(1, rainbow.Mode.totalBallActive);
         Assert.Equal(1, rainbow.Audits.Get(10, "coloursDelivered"));
         Assert.True(rainbow.Mode.IsRainbow);
-        rainbow.Table.StepSeconds(2.1);
+        rainbow.Table.Seconds(2.1);
         Assert.False(rainbow.Mode.IsRainbow);
     }
 
@@ -82,12 +82,12 @@ public sealed class RainbowModeTests
         // One left the path at once, one more every three seconds.
         var waiting = mode.ballSolos.Count;
         Assert.Equal(ChangebackgroundPoint.Colours - 1, waiting);
-        rainbow.Table.StepSeconds(3.05);
+        rainbow.Table.Seconds(3.05);
         Assert.Equal(waiting - 1, mode.ballSolos.Count);
 
         // Every live solo ball is a bullet; the drain's sink takes them away without costing a ball.
         var sink = rainbow.Table.Runtime.Scenes.FindObjectOfType<Game.Core.DestroyBallTemp>()!;
-        rainbow.Table.StepSeconds(3.0 * ChangebackgroundPoint.Colours);
+        rainbow.Table.Seconds(3.0 * ChangebackgroundPoint.Colours);
         Assert.Empty(mode.ballSolos);
         foreach (var solo in rainbow.Table.Runtime.Scenes.FindObjectsOfType<Rigidbody>().Where(b => b.GameObject.Name.StartsWith("SoloBall", StringComparison.Ordinal)).ToList())
         {
@@ -96,7 +96,7 @@ public sealed class RainbowModeTests
             solo.Velocity = new Vector2(0, -1);
         }
 
-        rainbow.Table.Step(5);
+        rainbow.Table.Frames(5);
         Assert.False(mode.isSolo);
         Assert.Equal(0, mode.totalBallActive);
         Assert.Equal("Ball", held.Tag);
@@ -108,7 +108,7 @@ public sealed class RainbowModeTests
         Assert.Equal(1, rainbow.Audits.Get(10, "rainbowsCompleted"));
 
         // A second rainbow pays no new extra ball; x6 stays.
-        rainbow.Table.StepSeconds(2.5);
+        rainbow.Table.Seconds(2.5);
         rainbow.Touch(mode.Transform.Position);
         rainbow.Away();
         rainbow.LightAllBut(mode.currentBall);
@@ -140,7 +140,7 @@ public sealed class RainbowModeTests
                 solo.Velocity = Vector2.Zero;
             }
 
-            rainbow.Table.StepSeconds(1);
+            rainbow.Table.Seconds(1);
         }
 
         Assert.False(mode.isSolo);

@@ -32,14 +32,14 @@ internal sealed class RainbowTableFixture : IDisposable
     public void Touch(Vector2 at, int frames = 3)
     {
         Table.Place(at + new Vector2(0, 0.05f), new Vector2(0, -0.5f));
-        Table.Step(frames);
+        Table.Frames(frames);
     }
 
     /// <summary>Takes the ball well away from every trigger, so the next touch is a new entry.</summary>
     public void Away()
     {
         Table.Place(new Vector2(-0.2f, -2.6f), Vector2.Zero);
-        Table.Step(2);
+        Table.Frames(2);
     }
 
     /// <summary>Switches rainbow mode on, picks up the offered colour and carries it into the well.</summary>

@@ -25,14 +25,14 @@ public sealed class MissionBoardTests
         var seen = new HashSet<bool>();
         for (var i = 0; i < 240; i++)
         {
-            table.Step();
+            table.Frame();
             seen.Add(board.circleOut!.ActiveSelf);
         }
 
         Assert.Equal(new[] { false, true }, seen.OrderBy(v => v));
         Assert.Equal(1, board.countIn);
 
-        table.StepSeconds(FullRingSeconds - 4);
+        table.Seconds(FullRingSeconds - 4);
         Assert.Equal(2, board.countIn);
         Assert.Equal(0, board.countOut);
         Assert.All(board.storeMissNumber, v => Assert.Equal(0, v));
@@ -58,7 +58,7 @@ public sealed class MissionBoardTests
         CircleLv6.Multiplier(table.Score, rank) = alreadyOn;
         var extraBalls = table.Drain.isBallBonusCount;
         FinishAll(board);
-        table.StepSeconds(FullRingSeconds);
+        table.Seconds(FullRingSeconds);
 
         Assert.Equal(rank, board.countIn);
         Assert.True(CircleLv6.Multiplier(table.Score, rank));
@@ -74,7 +74,7 @@ public sealed class MissionBoardTests
         board.haveExtraBallX2LV6 = true;
         var extraBalls = table.Drain.isBallBonusCount;
         FinishAll(board);
-        table.StepSeconds(FullRingSeconds);
+        table.Seconds(FullRingSeconds);
         Assert.True(table.Score.x2);
         Assert.Equal(extraBalls, table.Drain.isBallBonusCount);
     }
@@ -86,23 +86,23 @@ public sealed class MissionBoardTests
         var board = table.Board();
         board.countIn = 9;
         FinishAll(board);
-        table.StepSeconds(FullRingSeconds);
+        table.Seconds(FullRingSeconds);
         Assert.Equal(10, board.countIn);
         Assert.True(table.Score.x10);
         Assert.True(board.center!.Enabled);
         Assert.True(board.canRotationIn);
         Assert.Equal(10, table.Runtime.Settings.GetInt(CircleLv6.TopRankKey, 0));
         var turned = board.circleInt!.Transform.Rotation;
-        table.StepSeconds(2.05);
+        table.Seconds(2.05);
         Assert.Equal(turned + (2 * CircleLv6.InnerStepDegrees), board.circleInt.Transform.Rotation, 3);
 
         FinishAll(board);
-        table.StepSeconds(FullRingSeconds - 1);
+        table.Seconds(FullRingSeconds - 1);
 
         // Points only count with the ball in play.
         table.Place(new Microsoft.Xna.Framework.Vector2(-0.225f, -0.9f), Microsoft.Xna.Framework.Vector2.Zero);
         var before = table.Score.score;
-        table.StepSeconds(1);
+        table.Seconds(1);
         Assert.Equal(11, board.countIn);
         Assert.True(table.Score.score - before >= board.scoreAtX10);
     }
@@ -117,11 +117,11 @@ public sealed class MissionBoardTests
             board.CountHit(slot, 1);
         }
 
-        table.StepSeconds(2.1);
+        table.Seconds(2.1);
         Assert.Equal(0f, board.circleOut!.Transform.Rotation);
 
         board.CountHit(5, 1);
-        table.StepSeconds(1.05);
+        table.Seconds(1.05);
         Assert.Equal(CircleLv6.OuterStepDegrees, board.circleOut.Transform.Rotation, 3);
 
         for (var slot = 6; slot < CircleLv6.Missions; slot++)
@@ -131,7 +131,7 @@ public sealed class MissionBoardTests
 
         Assert.False(board.canRotationOut);
         var stopped = board.circleOut.Transform.Rotation;
-        table.StepSeconds(4);
+        table.Seconds(4);
         Assert.Equal(stopped, board.circleOut.Transform.Rotation, 3);
     }
 
@@ -151,7 +151,7 @@ public sealed class MissionBoardTests
         var board = table.Board();
 
         // The start hint has run its ten steps by now.
-        table.StepSeconds(3.5);
+        table.Seconds(3.5);
         for (var slot = 0; slot < 10; slot++)
         {
             board.CountHit(slot, 1);
@@ -164,7 +164,7 @@ public sealed class MissionBoardTests
         {
             openShown |= openMarks.Any(m => m.Enabled);
             Assert.All(finishedMarks, m => Assert.False(m.Enabled));
-            table.Step();
+            table.Frame();
         }
 
         Assert.Equal(blinks, openShown);

@@ -22,7 +22,7 @@ public sealed class ModeTests
         Assert.Equal(500 * (k + 1), galaxy.score);
         Assert.Equal(galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), galaxy.scoreText!.Text);
         Assert.Equal(1, table.Audit(SpaceCadetAudits.GalaxyModes));
-        table.Step();
+        table.Frame();
         Assert.Equal("30", galaxy.timeText!.Text);
 
         // Passes within the half minute pay the same value and pick nothing new.
@@ -35,7 +35,7 @@ public sealed class ModeTests
         }
 
         Assert.Equal(1, table.Audit(SpaceCadetAudits.GalaxyModes));
-        table.StepSeconds(31);
+        table.Seconds(31);
         Assert.Equal(string.Empty, galaxy.timeText.Text);
         table.Throw(planet, new Vector2(0f, -0.7f));
         Assert.Equal(2, table.Audit(SpaceCadetAudits.GalaxyModes));
@@ -79,7 +79,7 @@ public sealed class ModeTests
         var xs = new List<float>();
         for (var i = 0; i < 480; i++)
         {
-            table.Step();
+            table.Frame();
             xs.Add(march.childGames!.Transform.Position.X);
         }
 
@@ -90,7 +90,7 @@ public sealed class ModeTests
         var reach = march.listPos.Max(p => p.X) + march.invaderHalfWidth;
         Assert.InRange(xs.Max() + reach, 2.2f - 0.1f, 2.2f + 0.05f);
         Assert.InRange(xs.Min() - reach, -2.55f - 0.05f, -2.55f + 0.1f);
-        table.StepSeconds(2);
+        table.Seconds(2);
         Assert.False(gate.isInvadering);
         Assert.False(march.canMoveX);
         Assert.Equal("0", gate.time!.Text);
@@ -110,7 +110,7 @@ public sealed class ModeTests
         var rose = false;
         for (var i = 0; i < 20; i++)
         {
-            table.Step();
+            table.Frame();
             rose |= table.BallBody.Velocity.Y > 3f;
         }
 
@@ -118,7 +118,7 @@ public sealed class ModeTests
         Assert.Equal(1, table.Audit(SpaceCadetAudits.InvadersHit));
         Assert.True(table.Score.score - before >= 100);
         Assert.Equal(InvadersAI.ExploreState, invader.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
-        table.StepSeconds(1.1);
+        table.Seconds(1.1);
         Assert.True(invader.GameObject.IsDestroyed);
     }
 
@@ -153,13 +153,13 @@ public sealed class ModeTests
 
         // Every part of the formation but the one at its origin holds a diamond.
         Assert.Equal(6, Diamonds(table).Count);
-        table.Step();
+        table.Frame();
         Assert.False(gate.normalRotation.ActiveSelf);
         Assert.Equal("10", gate.time!.Text);
 
         table.Throw(gate.Transform.Position, new Vector2(0f, -0.5f));
         Assert.Equal(1, gate.count);
-        table.StepSeconds(10);
+        table.Seconds(10);
         Assert.Empty(Diamonds(table));
         Assert.True(gate.normalRotation.ActiveSelf);
         Assert.Equal("0", gate.time.Text);
@@ -173,12 +173,12 @@ public sealed class ModeTests
         table.Find<RandomPanelDiamond>().AddDiamond();
         var diamond = Diamonds(table)[0];
         table.Place(diamond.Transform.Position + new Vector2(0f, 0.4f), new Vector2(0f, -0.5f));
-        table.Step();
+        table.Frame();
         var before = table.Score.score;
         var frames = 0;
         while (!diamond.IsDestroyed && frames++ < 30)
         {
-            table.Step();
+            table.Frame();
         }
 
         Assert.True(diamond.IsDestroyed);
@@ -195,25 +195,25 @@ public sealed class ModeTests
         Assert.False(passage.RailsUp);
 
         table.Place(mouth + new Vector2(0f, 0.5f), new Vector2(0f, -5f));
-        table.StepSeconds(0.2);
+        table.Seconds(0.2);
         Assert.Empty(Diamonds(table));
         Assert.False(passage.RailsUp);
 
         table.Place(mouth - new Vector2(0f, 0.4f), new Vector2(0f, 7f));
-        table.StepSeconds(0.12);
+        table.Seconds(0.12);
         Assert.True(passage.RailsUp);
         var first = Diamonds(table).Count;
         Assert.InRange(first, 1, 6);
 
-        table.StepSeconds(2);
+        table.Seconds(2);
         Assert.False(passage.RailsUp);
         table.Place(mouth - new Vector2(0f, 0.4f), new Vector2(0f, 7f));
-        table.StepSeconds(0.12);
+        table.Seconds(0.12);
         Assert.Equal(first, Diamonds(table).Count);
 
-        table.StepSeconds(8);
+        table.Seconds(8);
         table.Place(mouth - new Vector2(0f, 0.4f), new Vector2(0f, 7f));
-        table.StepSeconds(0.12);
+        table.Seconds(0.12);
         Assert.InRange(Diamonds(table).Count, 1, 6);
     }
 
@@ -225,12 +225,12 @@ public sealed class ModeTests
 
         // Across the rail from the middle: it is not there.
         table.Place(new Vector2(1.9f, 0.5f), new Vector2(5f, 0f));
-        table.StepSeconds(0.15);
+        table.Seconds(0.15);
         Assert.True(table.Ball.Transform.Position.X > 2.3f);
 
         // Up through the mouth and leaning inwards: the rail keeps it in the passage.
         table.Place(passage.Transform.Position - new Vector2(0f, 0.3f), new Vector2(-1.5f, 9f));
-        table.StepSeconds(0.25);
+        table.Seconds(0.25);
         Assert.True(table.Ball.Transform.Position.X > 2.3f);
     }
 

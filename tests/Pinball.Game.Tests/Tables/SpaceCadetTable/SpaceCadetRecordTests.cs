@@ -98,7 +98,7 @@ public sealed class SpaceCadetRecordTests : IDisposable
         using var table = SpaceCadetTable.Open(settings: SettingsStore.Open(File));
         var board = table.Board();
         Assert.Equal(CircleLv6.Missions, board.countOut);
-        table.StepSeconds(10.5);
+        table.Seconds(10.5);
         Assert.Equal(2, board.countIn);
         Assert.Equal(0, board.countOut);
         Assert.True(table.Score.x2);

@@ -36,14 +36,14 @@ internal static class SpaceCadetTable
         var frames = 0;
         while (frames++ < 30 && Vector2.Dot(table.BallBody.Velocity, way) > speed * 0.6f && Vector2.Dot(table.Ball.Transform.Position - target, way) < 0.25f)
         {
-            table.Step();
+            table.Frame();
         }
 
-        table.Step(4);
+        table.Frames(4);
 
         // Out of everything's way before the next throw.
         table.Place(new Vector2(-0.225f, -3.6f), Vector2.Zero);
-        table.Step(2);
+        table.Frames(2);
     }
 
     /// <summary>One honest hit of a mission element: every lamp of a bank, else one throw from where a ball comes from.</summary>
@@ -57,7 +57,7 @@ internal static class SpaceCadetTable
             }
 
             // The bank blinks three times before it pays.
-            table.StepSeconds(2.5);
+            table.Seconds(2.5);
             return;
         }
 

@@ -38,7 +38,7 @@ public sealed class BonusRoomTests
         // The countdown, then the room's ball drops into play.
         var boss = table.Boss();
         Assert.StartsWith("Are you ready?  ", boss.infoText!.Text);
-        table.StepSeconds(TakeBallBonusLevel12.CountdownSeconds + 0.2);
+        table.Seconds(TakeBallBonusLevel12.CountdownSeconds + 0.2);
         Assert.True(table.Find<TakeBallBonusLevel12>().BallInPlay);
         Assert.Equal(BodyType.Dynamic, table.RoomBall().GetComponent<Rigidbody>()!.BodyType);
 
@@ -67,10 +67,10 @@ public sealed class BonusRoomTests
         var roomBall = table.RoomBall();
         roomBall.Transform.Position = new Vector2(-0.225f, -6.2f);
         roomBall.GetComponent<Rigidbody>()!.Velocity = new Vector2(0f, -3f);
-        table.StepSeconds(RoomControlLevel12.CurtainSeconds + 0.1);
+        table.Seconds(RoomControlLevel12.CurtainSeconds + 0.1);
         Assert.False(room.bonusRoom.ActiveSelf);
         Assert.True(room.childMainRoom.ActiveSelf);
-        table.StepSeconds(RoomControlLevel12.ReleaseSeconds);
+        table.Seconds(RoomControlLevel12.ReleaseSeconds);
         Assert.False(room.InBonus);
         Assert.Equal(BodyType.Dynamic, table.BallBody.BodyType);
         Assert.True(table.Ball.GetComponent<SpriteRenderer>()!.Enabled);
@@ -136,7 +136,7 @@ public sealed class BonusRoomTests
         var boss = table.Boss();
         boss.bossdiedNumber = defeatedBefore;
         boss.currentLives = 0;
-        table.Step(2);
+        table.Frames(2);
 
         Assert.Equal(factor, MultiplierOn(table.Score));
         Assert.Equal(factor + "X", table.Room().bonusTextScore!.Text);
@@ -152,7 +152,7 @@ public sealed class BonusRoomTests
         var boss = table.Boss();
         boss.bossdiedNumber = BossLevel12.Multipliers;
         boss.currentLives = 0;
-        table.Step(2);
+        table.Frames(2);
 
         Assert.Equal(2, MultiplierOn(table.Score));
         Assert.Equal(1, table.Audit(SteamAudits.BossesDefeated));
@@ -165,7 +165,7 @@ public sealed class BonusRoomTests
         table.Launch(0.2);
         table.FillDrums();
         table.EnterBonusRoom();
-        table.StepSeconds(TakeBallBonusLevel12.CountdownSeconds + 0.2);
+        table.Seconds(TakeBallBonusLevel12.CountdownSeconds + 0.2);
         var boss = table.Boss();
         boss.speedMoveHorizontal = 0f;
         var lives = boss.currentLives;
@@ -191,7 +191,7 @@ public sealed class BonusRoomTests
         table.HoldRoomBall(BossLevel12.GlideSeconds + 0.1);
         Assert.True(boss.dying);
         Assert.Equal("No! Bonus Level is game over. Come back main room now.", boss.infoText.Text);
-        table.StepSeconds((RoomControlLevel12.CurtainSeconds * 2) + RoomControlLevel12.ReleaseSeconds);
+        table.Seconds((RoomControlLevel12.CurtainSeconds * 2) + RoomControlLevel12.ReleaseSeconds);
         Assert.False(table.Room().InBonus);
         Assert.Equal(0, table.Audit(SteamAudits.BossesDefeated));
     }

@@ -43,9 +43,9 @@ internal static class SteamTable
             var standup = lamp.GameObject.GetComponent<BoxCollider>() != null;
             var from = standup ? new Vector2(-0.5f, 0f) : new Vector2(0f, -0.5f);
             table.Place(at + from, -from * 12f);
-            table.Step(6);
+            table.Frames(6);
             table.Place(Aside, Vector2.Zero);
-            table.Step(2);
+            table.Frames(2);
         }
 
         table.HoldMainBall(2.5);
@@ -57,7 +57,7 @@ internal static class SteamTable
         for (var frame = 0; frame < (int)Math.Round(seconds * 60); frame++)
         {
             table.Place(Aside, Vector2.Zero);
-            table.Step();
+            table.Frame();
         }
     }
 
@@ -65,9 +65,9 @@ internal static class SteamTable
     public static void SpinDrum(this TableHarness table, DumberLv12 drum, float speed = 9f)
     {
         table.Place(drum.Transform.Position - new Vector2(0f, 0.5f), new Vector2(0f, speed));
-        table.Step(25);
+        table.Frames(25);
         table.Place(Aside, Vector2.Zero);
-        table.Step(2);
+        table.Frames(2);
     }
 
     /// <summary>Spins both drums until they are full, as a player's shots through the flanks would.</summary>
@@ -87,7 +87,7 @@ internal static class SteamTable
     public static void EnterBonusRoom(this TableHarness table)
     {
         table.Place(SteamTableScene.DoorAt - new Vector2(0f, 0.7f), new Vector2(0f, 7f));
-        table.StepSeconds(RoomControlLevel12.CurtainSeconds * 2 + 0.2);
+        table.Seconds(RoomControlLevel12.CurtainSeconds * 2 + 0.2);
     }
 
     /// <summary>The bonus room's ball, once its countdown is over.</summary>
@@ -101,7 +101,7 @@ internal static class SteamTable
         var dir = new Vector2(MathF.Cos(MathHelper.ToRadians(degrees)), MathF.Sin(MathHelper.ToRadians(degrees)));
         ball.Transform.Position = boss.Transform.Position + (dir * 1.0f);
         ball.GetComponent<Rigidbody>()!.Velocity = -dir * 7f;
-        table.Step(12);
+        table.Frames(12);
 
         // Out of the boss's way before the next throw, and kept in play.
         table.HoldRoomBall(2.0 / 60.0);
@@ -116,7 +116,7 @@ internal static class SteamTable
         {
             ball.Transform.Position = new Vector2(-0.225f, -1.5f);
             body.Velocity = Vector2.Zero;
-            table.Step();
+            table.Frame();
         }
     }
 }

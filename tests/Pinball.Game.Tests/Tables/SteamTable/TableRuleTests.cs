@@ -60,7 +60,7 @@ public sealed class TableRuleTests
         gear.bonusBall = copy;
         copy.Transform.Position = new Vector2(-0.225f, -9f);
         var before = table.Score.score_ex;
-        table.Step(2);
+        table.Frames(2);
         Assert.True(copy.IsDestroyed);
         Assert.Null(gear.bonusBall);
         Assert.Equal(gear.scoreWhenDieBonusBall, table.Score.score_ex - before);
@@ -74,7 +74,7 @@ public sealed class TableRuleTests
         var room = table.Room();
         var start = (float)table.Runtime.Time.Time;
         room.ActiveSaveBall();
-        table.Step(2);
+        table.Frames(2);
         Assert.Equal(start + 60f, room.currentLeftTimeActiveSaveBall, 1);
         Assert.True(room.saveBall!.ActiveSelf);
         Assert.Equal("60", room.saveBallTime!.Text);
@@ -85,7 +85,7 @@ public sealed class TableRuleTests
         for (var loss = 1; loss <= 2; loss++)
         {
             table.Place(new Vector2(-0.225f, -6.4f), new Vector2(0f, -5f));
-            table.StepSeconds(1);
+            table.Seconds(1);
             Assert.True(table.Plunger.ready);
             Assert.Equal(loss, table.Audit("ballSaves"));
             Assert.Equal(spares, table.Master.numberBall);
@@ -110,7 +110,7 @@ public sealed class TableRuleTests
         var vent = table.Runtime.Scenes.FindObjectsOfType<ControlSteamSaveBall>().Single(v => v.drum!.isLeft);
         vent.drum!.currentScore = fill;
         table.Place(vent.Transform.Position + new Vector2(0f, 0.4f), new Vector2(0f, -4f));
-        table.Step(8);
+        table.Frames(8);
 
         Assert.Equal(lifts, table.BallBody.Velocity.Y > 5f);
         Assert.Equal(left, vent.drum.currentScore);
@@ -124,18 +124,18 @@ public sealed class TableRuleTests
         table.Launch(0.2);
         var fan = table.Find<FanLevel12>();
         table.Place(fan.Transform.Position + new Vector2(0f, 0.45f), new Vector2(0f, -3f));
-        table.Step(6);
+        table.Frames(6);
         Assert.True(fan.Holding);
         Assert.Equal(BodyType.Kinematic, table.BallBody.BodyType);
         var held = table.Ball.Transform.Position;
         Assert.Equal(FanLevel12.HoldRadius, Vector2.Distance(held, fan.Transform.Position), 2);
 
         var before = table.Score.score_ex;
-        table.StepSeconds(fan.timeDropBall - 0.2);
+        table.Seconds(fan.timeDropBall - 0.2);
         Assert.Equal(held, table.Ball.Transform.Position);
         for (var frame = 0; frame < 30 && fan.Holding; frame++)
         {
-            table.Step();
+            table.Frame();
         }
 
         Assert.False(fan.Holding);
@@ -146,7 +146,7 @@ public sealed class TableRuleTests
         // A rising ball passes through.
         table.HoldMainBall(1.2);
         table.Place(fan.Transform.Position - new Vector2(0f, 0.45f), new Vector2(0f, 6f));
-        table.Step(6);
+        table.Frames(6);
         Assert.False(fan.Holding);
     }
 
@@ -165,7 +165,7 @@ public sealed class TableRuleTests
         foreach (var closed in new[] { true, false })
         {
             table.Place(post.Transform.Position - new Vector2(0f, 0.5f), new Vector2(0f, 6f));
-            table.Step(10);
+            table.Frames(10);
             table.HoldMainBall(post.delayAnimation + 0.7);
             Assert.Equal(closed, gate.showing);
             Assert.Equal(closed, bar.Enabled);
@@ -186,7 +186,7 @@ public sealed class TableRuleTests
         Assert.NotEqual(group.bumpers[^1], first);
 
         table.Place(first.Transform.Position - new Vector2(0f, 0.5f), new Vector2(0f, 6f));
-        table.Step(10);
+        table.Frames(10);
         table.HoldMainBall(0.2);
         Assert.Same(first, group.currentBumper);
         Assert.False(Standing(first));
@@ -209,7 +209,7 @@ public sealed class TableRuleTests
         var home = group.bumpers.Select(b => b.Transform.Position).ToArray();
         group.mode = mode;
         group.currentMode = mode;
-        table.StepSeconds(0.5);
+        table.Seconds(0.5);
         var moved = group.bumpers.Select((b, i) => Vector2.Distance(b.Transform.Position, home[i])).Max();
         var turned = group.bumpers.Max(b => MathF.Abs(b.Transform.Rotation));
         Assert.Equal(mode != 0, moved > 0.05f);
@@ -217,7 +217,7 @@ public sealed class TableRuleTests
 
         // A request waits for the cycle's end (at most 12 s, plus the way home from the gathering).
         group.mode = (mode + 1) % ControlBumpersLevel12.Modes;
-        table.StepSeconds(13.5);
+        table.Seconds(13.5);
         Assert.Equal(group.mode, group.currentMode);
     }
 

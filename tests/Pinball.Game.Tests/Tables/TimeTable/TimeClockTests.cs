@@ -43,17 +43,17 @@ public sealed class TimeClockTests
         using var rig = new TimeTableRig();
         rig.DropOnto(rig.Feeder.Transform.Position);
         var t = rig.Table;
-        Assert.True(rig.StepUntil(() => !rig.Feeder.canHold, 1));
-        t.StepSeconds(0.5);
+        Assert.True(rig.Until(() => !rig.Feeder.canHold, 1));
+        t.Seconds(0.5);
         Assert.Equal(rig.Feeder.Transform.Position, t.Ball.Transform.Position);
         Assert.True(t.BallBody.IsKinematic);
 
-        t.StepSeconds(0.6);
+        t.Seconds(0.6);
         Assert.False(t.BallBody.IsKinematic);
         Assert.True(t.BallBody.Velocity.X < -1f);
         Assert.True(t.Ball.GetComponent<Pinball.Engine.Rendering.SpriteRenderer>()!.Enabled);
         Assert.False(rig.Feeder.canHold);
-        t.StepSeconds(1.1);
+        t.Seconds(1.1);
         Assert.True(rig.Feeder.canHold);
     }
 
@@ -106,7 +106,7 @@ public sealed class TimeClockTests
         settings.SetFloat(ClockStrings.BrokenClockKey, 0f);
         using var rig = new TimeTableRig(settings, clock);
         rig.Hands.timeType = type;
-        rig.Table.Step();
+        rig.Table.Frame();
 
         Assert.Equal((hour, minute, second), (rig.Hands.time.Hour, rig.Hands.time.Minute, rig.Hands.time.Second));
         Assert.Equal(-30f * hour, rig.Hands.hours!.Rotation, 3);
@@ -131,11 +131,11 @@ public sealed class TimeClockTests
         // Up into the bottom of the face, left of the pendulum's rod.
         rig.Table.BallBody.GravityScale = 0f;
         rig.Table.Place(rig.Clock.Transform.Position + new Vector2(-0.55f, -0.75f), new Vector2(0f, 4f));
-        Assert.True(rig.StepUntil(() => !rig.Clock.canHit, 1));
+        Assert.True(rig.Until(() => !rig.Clock.canHit, 1));
         Assert.Equal(points, rig.Points - before);
         Assert.Same(rig.Clock.hitClock, rig.Clock.face!.Sprite);
 
-        rig.Table.StepSeconds(1.1);
+        rig.Table.Seconds(1.1);
         Assert.True(rig.Clock.canHit);
         Assert.Same(rig.Clock.unHitClock, rig.Clock.face.Sprite);
     }
@@ -145,7 +145,7 @@ public sealed class TimeClockTests
     {
         using var rig = new TimeTableRig();
         var pendulum = rig.Pendulum.Transform;
-        rig.Table.StepSeconds(1);
+        rig.Table.Seconds(1);
         Assert.Equal(0f, pendulum.Rotation);
 
         rig.Feeder.RunClock();
@@ -153,7 +153,7 @@ public sealed class TimeClockTests
         var seen = new List<float>();
         for (var i = 0; i < 120; i++)
         {
-            rig.Table.Step();
+            rig.Table.Frame();
             seen.Add(pendulum.Rotation);
         }
 
@@ -176,7 +176,7 @@ public sealed class TimeClockTests
         Assert.Equal("7", rig.Pendulum.infoTimeHit!.Text);
         Assert.Equal(7 * 3 * 100, rig.Points - before);
         Assert.False(rig.Pendulum.canHit);
-        rig.Table.StepSeconds(1.1);
+        rig.Table.Seconds(1.1);
         Assert.True(rig.Pendulum.canHit);
     }
 
@@ -226,6 +226,6 @@ public sealed class TimeClockTests
         }
 
         Assert.True(rig.Pendulum.check);
-        Assert.True(rig.StepUntil(() => !rig.Pendulum.check, 30));
+        Assert.True(rig.Until(() => !rig.Pendulum.check, 30));
     }
 }

@@ -26,12 +26,12 @@ public sealed class TimeLuckTests
         using var rig = new TimeTableRig(settings);
         rig.BallInPlay();
         rig.DropOnto(rig.Stars.Transform.Position);
-        rig.Table.StepSeconds(0.1);
+        rig.Table.Seconds(0.1);
         var star = rig.Stars.starlk!;
         Assert.Equal(!expectFirework, star.ActiveSelf);
         Assert.Equal(expectFirework, rig.Stars.rocketFireWork!.AliveCount > 0);
 
-        rig.Table.StepSeconds(2);
+        rig.Table.Seconds(2);
         Assert.True(star.ActiveSelf);
         Assert.Contains(star.Transform.Position, rig.Stars.listPos);
         Assert.Equal(1, rig.Audit(TimeTableAudits.LuckyStars));
@@ -43,10 +43,10 @@ public sealed class TimeLuckTests
     {
         using var rig = new TimeTableRig();
         rig.Stars.PlaceStar();
-        rig.Table.StepSeconds(119);
+        rig.Table.Seconds(119);
         Assert.True(rig.Stars.starlk!.ActiveSelf);
         Assert.Equal("Find StarLucky: 1", rig.Stars.timeCountText!.Text);
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         Assert.False(rig.Stars.starlk.ActiveSelf);
         Assert.Equal(string.Empty, rig.Stars.timeCountText.Text);
     }
@@ -60,21 +60,21 @@ public sealed class TimeLuckTests
         var star = rig.Stars.starlk!;
         var before = rig.Points;
         rig.DropOnto(star.Transform.Position);
-        Assert.True(rig.StepUntil(() => !star.ActiveSelf, 1));
+        Assert.True(rig.Until(() => !star.ActiveSelf, 1));
 
         Assert.Equal(5000, rig.Points - before);
         Assert.True(rig.Stars.activeGear);
         Assert.True(rig.Stars.gear!.canRotate);
         Assert.True(rig.Stars.gearCollider!.Enabled);
-        rig.Table.Step();
+        rig.Table.Frame();
         Assert.Equal("Can Lock Ball: 120", rig.Stars.timeCountText!.Text);
 
         var angle = rig.Stars.gear.Transform.Rotation;
-        rig.Table.StepSeconds(1);
+        rig.Table.Seconds(1);
         Assert.NotEqual(angle, rig.Stars.gear.Transform.Rotation);
 
         // Unused, the gear stops when the time is up.
-        rig.Table.StepSeconds(120);
+        rig.Table.Seconds(120);
         Assert.False(rig.Stars.activeGear);
         Assert.False(rig.Stars.gear.canRotate);
         Assert.False(rig.Stars.gearCollider.Enabled);
@@ -87,7 +87,7 @@ public sealed class TimeLuckTests
         rig.BallInPlay();
         rig.Stars.CanLockBall();
         rig.DropOnto(rig.Lock.Transform.Position);
-        Assert.True(rig.StepUntil(() => rig.Lock.lockedBall != null, 1));
+        Assert.True(rig.Until(() => rig.Lock.lockedBall != null, 1));
 
         var copy = rig.Lock.lockedBall!;
         Assert.Equal(rig.Lock.Transform.Position, copy.Transform.Position);
@@ -97,13 +97,13 @@ public sealed class TimeLuckTests
         Assert.False(rig.Lock.lockCollider!.Enabled);
         Assert.True(rig.Stars.isLockBall);
         Assert.Equal(1, rig.Audit(TimeTableAudits.BallLocks));
-        rig.Table.Step();
+        rig.Table.Frame();
         Assert.Equal("120", rig.Stars.timeCountText!.Text);
 
         // The play ball drains: it comes back where the copy was, and the copy goes.
         var spares = rig.Table.Master.numberBall;
         rig.Table.Place(new Vector2(-0.225f, -7.3f), new Vector2(0f, -2f));
-        rig.Table.Step(2);
+        rig.Table.Frames(2);
         Assert.Equal(spares, rig.Table.Master.numberBall);
         Assert.True(copy.IsDestroyed);
         Assert.Null(rig.Lock.lockedBall);
@@ -120,20 +120,20 @@ public sealed class TimeLuckTests
         rig.Stars.CanLockBall();
         rig.Lock.LockBall(rig.Table.Ball);
         var copy = rig.Lock.lockedBall!;
-        rig.Table.StepSeconds(119);
+        rig.Table.Seconds(119);
         Assert.True(copy.GetComponent<Rigidbody>()!.IsKinematic);
 
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         Assert.False(copy.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.True(rig.Lock.dropedBall);
         Assert.False(rig.Stars.gear!.canRotate);
         Assert.Equal(string.Empty, rig.Stars.timeCountText!.Text);
-        rig.Table.Step();
+        rig.Table.Frame();
         Assert.False(copy.IsDestroyed);
 
         // Fallen out of sight, it is gone.
         copy.GetComponent<Rigidbody>()!.MovePosition(new Vector2(-0.225f, -9f));
-        Assert.True(rig.StepUntil(() => copy.IsDestroyed, 0.2));
+        Assert.True(rig.Until(() => copy.IsDestroyed, 0.2));
         Assert.Null(rig.Lock.lockedBall);
     }
 
@@ -143,7 +143,7 @@ public sealed class TimeLuckTests
         using var rig = new TimeTableRig();
         rig.BallInPlay();
         rig.DropOnto(rig.Lock.Transform.Position);
-        rig.Table.StepSeconds(0.5);
+        rig.Table.Seconds(0.5);
         Assert.Null(rig.Lock.lockedBall);
         Assert.Equal(0, rig.Audit(TimeTableAudits.BallLocks));
     }
@@ -177,13 +177,13 @@ public sealed class TimeLuckTests
     public void TheLightRunsSevenFullTurnsAndStopsOnTheDrawnPrizeAfter59Steps()
     {
         using var rig = new TimeTableRig();
-        rig.StepUntil(() => !rig.Slot.IsRunning, 5);
+        rig.Until(() => !rig.Slot.IsRunning, 5);
         rig.Slot.lastPos = 2;
         Assert.Equal(59, rig.Slot.StepsFor(2, 5));
         rig.Slot.Run(5);
-        rig.Table.StepSeconds(2.9);
+        rig.Table.Seconds(2.9);
         Assert.True(rig.Slot.IsRunning);
-        rig.Table.StepSeconds(0.1);
+        rig.Table.Seconds(0.1);
         Assert.False(rig.Slot.IsRunning);
         Assert.Equal(5, rig.Slot.LitPosition);
         Assert.Equal(5, rig.Slot.lastPos);
@@ -195,21 +195,21 @@ public sealed class TimeLuckTests
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
-        rig.StepUntil(() => !rig.Slot.IsRunning, 5);
+        rig.Until(() => !rig.Slot.IsRunning, 5);
         var before = rig.Points;
         rig.DropOnto(rig.Slot.Transform.Position);
-        Assert.True(rig.StepUntil(() => rig.Slot.heldBall != null, 1));
+        Assert.True(rig.Until(() => rig.Slot.heldBall != null, 1));
         Assert.True(rig.Table.BallBody.IsKinematic);
         Assert.False(rig.Slot.collider!.Enabled);
 
-        Assert.True(rig.StepUntil(() => rig.Slot.heldBall == null, 5));
-        rig.Table.Step();
+        Assert.True(rig.Until(() => rig.Slot.heldBall == null, 5));
+        rig.Table.Frame();
         Assert.True(rig.Table.BallBody.Velocity.X > 1f);
         Assert.Equal(TimeLuckBuilder.SlotScores[rig.Slot.currentPosition], rig.Points - before);
         Assert.Equal(1, rig.Audit(TimeTableAudits.SlotHoleAwards));
 
         // The hole takes balls again half a second later, and not the one on its way out.
-        rig.Table.StepSeconds(0.6);
+        rig.Table.Seconds(0.6);
         Assert.True(rig.Slot.collider.Enabled);
         Assert.Null(rig.Slot.heldBall);
     }
@@ -219,14 +219,14 @@ public sealed class TimeLuckTests
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
-        rig.StepUntil(() => !rig.Slot.IsRunning, 5);
+        rig.Until(() => !rig.Slot.IsRunning, 5);
         rig.DropOnto(rig.Slot.Transform.Position);
-        Assert.True(rig.StepUntil(() => rig.Slot.heldBall != null, 1));
+        Assert.True(rig.Until(() => rig.Slot.heldBall != null, 1));
         var before = rig.Points;
 
         // The drain's stuck check puts the ball back on the plunger while the light still runs.
         rig.Table.Ball.Transform.Position = rig.Table.Plunger.Transform.Position + new Vector2(0f, 0.5f);
-        Assert.True(rig.StepUntil(() => !rig.Slot.IsRunning, 5));
+        Assert.True(rig.Until(() => !rig.Slot.IsRunning, 5));
         Assert.False(rig.Table.BallBody.IsKinematic);
         Assert.Equal(before, rig.Points);
         Assert.Equal(0, rig.Audit(TimeTableAudits.SlotHoleAwards));
@@ -240,7 +240,7 @@ public sealed class TimeLuckTests
     {
         using var rig = new TimeTableRig();
         rig.BallInPlay();
-        rig.StepUntil(() => !rig.Slot.IsRunning, 5);
+        rig.Until(() => !rig.Slot.IsRunning, 5);
         var sc = rig.Table.Score;
         sc.x4 = x4;
         sc.x6 = x6;
@@ -251,7 +251,7 @@ public sealed class TimeLuckTests
             Pinball.Game.Elements.BallControl.Hold(rig.Table.Ball);
             rig.Table.Ball.Transform.Position = rig.Slot.Transform.Position;
             rig.Slot.Run(7);
-            Assert.True(rig.StepUntil(() => !rig.Slot.IsRunning, 5));
+            Assert.True(rig.Until(() => !rig.Slot.IsRunning, 5));
             Assert.Equal(x6 || expectX6Award, sc.x6);
             Assert.Equal(expectX6Award, rig.Slot.x6On!.ActiveSelf);
             rig.BallInPlay();
@@ -269,12 +269,12 @@ public sealed class TimeLuckTests
         var star = rig.Table.Runtime.Scenes.FindObjectsOfType<StarLucky>()[0];
         var before = rig.Points;
         rig.DropOnto(star.Transform.Position);
-        Assert.True(rig.StepUntil(() => rig.Points > before, 1));
+        Assert.True(rig.Until(() => rig.Points > before, 1));
         var paid = rig.Points - before;
         Assert.InRange(paid, 100, 30000);
         Assert.Equal(0, paid % 100);
         Assert.True(star.flare!.Enabled);
-        rig.Table.StepSeconds(0.5);
+        rig.Table.Seconds(0.5);
         Assert.False(star.flare.Enabled);
     }
 }

@@ -18,7 +18,7 @@ public sealed class TimeSwitchTests
     {
         using var rig = new TimeTableRig();
         var s = rig.Switch(type);
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         s.Hit(solid);
         Assert.True(s.onoff);
         Assert.True(s.spOn!.Enabled);
@@ -79,7 +79,7 @@ public sealed class TimeSwitchTests
     public void TenLampsStartThePartnerModeWhoseLayoutComesInAndBurnsDownBackToNormal(string counter, string partner, string layout, string audit)
     {
         using var rig = new TimeTableRig();
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         var s = rig.Switch(counter);
         var mode = rig.Switch(partner);
         for (var i = 0; i < 9; i++)
@@ -97,7 +97,7 @@ public sealed class TimeSwitchTests
 
         // The row fills a lamp every 0.1 s, the last one staying dark, then the layout swaps.
         var lamps = mode.animationSprites.Length;
-        Assert.True(rig.StepUntil(() => mode.fillDown, (lamps * 0.1) + 0.2));
+        Assert.True(rig.Until(() => mode.fillDown, (lamps * 0.1) + 0.2));
         var target = layout == "PlayGround" ? mode.playGround! : mode.dangeZone!;
         var other = layout == "PlayGround" ? mode.dangeZone! : mode.playGround!;
         Assert.True(target.ActiveSelf);
@@ -106,7 +106,7 @@ public sealed class TimeSwitchTests
         Assert.Equal(1, rig.Audit(audit));
 
         // One lamp goes every six seconds; with the last the normal layout is back.
-        Assert.True(rig.StepUntil(() => !mode.fillDown, (lamps + 1) * 6.0));
+        Assert.True(rig.Until(() => !mode.fillDown, (lamps + 1) * 6.0));
         Assert.True(mode.normal.ActiveSelf);
         Assert.False(target.ActiveSelf);
         Assert.False(mode.onoff);
@@ -117,7 +117,7 @@ public sealed class TimeSwitchTests
     public void ARowShorterThanTenLightsWhatItHasAndTheTenthCountStillStartsThePartner()
     {
         using var rig = new TimeTableRig();
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         var s = rig.Switch(OnOff.SpeedUpKind);
         s.animationSprites = s.animationSprites.Take(4).ToArray();
         for (var i = 0; i < 9; i++)
@@ -136,10 +136,10 @@ public sealed class TimeSwitchTests
     public void ThePlayGroundRaisesTheCentrePostWhileItRunsAndASecondHitMeanwhileIsIgnored()
     {
         using var rig = new TimeTableRig();
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         var playGround = rig.Switch(OnOff.PlayGroundKind);
         playGround.Hit(solid: true);
-        Assert.True(rig.StepUntil(() => playGround.fillDown, 2));
+        Assert.True(rig.Until(() => playGround.fillDown, 2));
         Assert.True(playGround.downFloor!.Enabled);
         var count = playGround.countActiveMode;
 
@@ -148,7 +148,7 @@ public sealed class TimeSwitchTests
         Assert.True(playGround.fillDown);
         Assert.Equal(count, playGround.countActiveMode);
 
-        Assert.True(rig.StepUntil(() => !playGround.fillDown, 60));
+        Assert.True(rig.Until(() => !playGround.fillDown, 60));
         Assert.False(playGround.downFloor.Enabled);
     }
 
@@ -156,13 +156,13 @@ public sealed class TimeSwitchTests
     public void TheDangerZoneArmsTurnWhileItRuns()
     {
         using var rig = new TimeTableRig();
-        rig.Table.StepSeconds(1.5);
+        rig.Table.Seconds(1.5);
         var danger = rig.Switch(OnOff.DangerZoneKind);
         danger.Hit(solid: true);
-        Assert.True(rig.StepUntil(() => danger.fillDown, 2));
+        Assert.True(rig.Until(() => danger.fillDown, 2));
         var arm = danger.dangeZone!.GetComponentInChildren<LuckyStoner>()!;
         var angle = arm.Transform.Rotation;
-        rig.Table.StepSeconds(1);
+        rig.Table.Seconds(1);
         Assert.NotEqual(angle, arm.Transform.Rotation);
     }
 }

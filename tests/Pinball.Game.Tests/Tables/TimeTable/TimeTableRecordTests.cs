@@ -29,7 +29,7 @@ public sealed class TimeTableRecordTests
             sc.x6 = true;
             first.Stars.CanLockBall();
             first.Lock.LockBall(first.Table.Ball);
-            first.Table.StepSeconds(10);
+            first.Table.Seconds(10);
             first.Table.Master.SaveData();
         }
 

@@ -46,7 +46,7 @@ internal sealed class TimeTableRig : IDisposable
     {
         Table.Place(at ?? new Vector2(-0.225f, -3.4f), Vector2.Zero);
         Table.BallBody.GravityScale = 0f;
-        Table.Step();
+        Table.Frame();
     }
 
     /// <summary>Drops the ball onto <paramref name="at"/> from just above it.</summary>
@@ -56,22 +56,8 @@ internal sealed class TimeTableRig : IDisposable
         Table.Place(at + new Vector2(0f, 0.3f), new Vector2(0f, -1f));
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; true when it held.</summary>
-    public bool StepUntil(Func<bool> done, double seconds)
-    {
-        var frames = (int)Math.Round(seconds / TableHarness.FrameSeconds);
-        for (var i = 0; i < frames; i++)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            Table.Step();
-        }
-
-        return done();
-    }
+    /// <summary>Steps until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time pass; true when it held.</summary>
+    public bool Until(Func<bool> done, double maxSeconds) => Table.Until(done, maxSeconds);
 
     public T One<T>() where T : class => Table.Runtime.Scenes.FindObjectOfType<T>(includeInactive: true)!;
 
