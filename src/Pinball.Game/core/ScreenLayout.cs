@@ -32,7 +32,11 @@ public static class ScreenLayout
     public static bool IsTall(int buildIndex) => buildIndex >= Offset;
 
     /// <summary>Whether the scene with this build index (either layout) is a table.</summary>
-    public static bool IsTable(int buildIndex) => (buildIndex % Offset) is var n && n >= 1 && n <= TableCatalog.Count;
+    public static bool IsTable(int buildIndex)
+    {
+        var place = buildIndex % Offset;
+        return place >= 1 && place <= TableCatalog.Count;
+    }
 
     /// <summary>The build index of table <paramref name="tableNumber"/> in the wide or the tall layout.</summary>
     public static int TableIndex(int tableNumber, bool tall) => tall ? tableNumber + Offset : tableNumber;
