@@ -16,7 +16,7 @@ public static class SpeedSurvey
 
     public static int Run(string[] args, TextWriter output)
     {
-        var scenes = Enumerable.Range(1, 12).ToList();
+        var scenes = Enumerable.Range(1, Game.Tables.TableCatalog.Count).ToList();
         var seconds = 120.0;
         var runs = 3;
         var types = false;

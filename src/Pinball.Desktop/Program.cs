@@ -25,9 +25,15 @@ public static class Program
             return exitCode;
         }
 
+        if (options.ListScenes)
+        {
+            ListScenes(Console.Out);
+            return 0;
+        }
+
         // Without a scene asked for, the game opens on the tall menu, so the default window is a portrait 9:16
         // one; the menu's layout check then follows the player's screen-mode choice or the window's shape.
-        var scene = options.Scene ?? ScreenLayout.Offset;
+        var scene = options.Scene ?? ScreenLayout.TallMenu;
         var folders = DataFolders.Resolve(options.DataDir);
 
         // A headless run without --data-dir must not touch the player's own settings or logs.
@@ -133,7 +139,7 @@ public static class Program
             ScreenshotFrames = options.ScreenshotFrames,
             ScreenshotFolder = folders.Data,
             StartCanvas = ScreenLayout.CanvasFor(scene),
-            StartsOnTable = scene % ScreenLayout.Offset is >= 1 and <= StaticStrings.TOTALLEVEL,
+            StartsOnTable = ScreenLayout.IsTable(scene),
         }, loggers);
         var driver = VideoDriver.Current();
         if (VideoDriver.IsInvisible(driver, Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
@@ -158,6 +164,18 @@ public static class Program
 
         fileLog?.Dispose();
         return exit;
+    }
+
+    /// <summary>Every scene of the build as "number, tab, name", in build order.</summary>
+    public static void ListScenes(TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        using var runtime = new Runtime(new RuntimeOptions { Settings = SettingsStore.InMemory(), Device = new HeadlessDevice() });
+        GameSetup.Install(runtime);
+        for (var index = 0; index < runtime.Scenes.SceneCountInBuild; index++)
+        {
+            output.WriteLine(index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\t" + runtime.Scenes.GetScenePath(index));
+        }
     }
 
     private static SettingsStore OpenSettings(string path, ILoggerFactory loggers, ILogger log)

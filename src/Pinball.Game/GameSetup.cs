@@ -11,7 +11,7 @@ namespace Pinball.Game;
 public static class GameSetup
 {
     /// <summary>Scenes per screen layout; the second layout adds this to every build index.</summary>
-    public const int LayoutOffset = ScreenLayout.Offset;
+    public static int LayoutOffset => ScreenLayout.Offset;
 
     public static void Install(Runtime runtime, bool autoplay = false)
     {
@@ -22,14 +22,14 @@ public static class GameSetup
         UI.Controls.PadFocus.Install(runtime);
 
         // Clips and art make themselves on first use: registering all of it costs nothing headless.
-        Content.Audio.ContentLibrary.Register(runtime.Resources);
+        Content.ContentLibrary.Register(runtime.Resources, TableCatalog.Tables.Select(t => t.Theme.Content));
         Register(runtime, 0, "MainMenu", MainMenuScene.Build);
         foreach (var table in TableCatalog.Tables)
         {
             Register(runtime, table.TableNumber, table.Title.Replace(" ", string.Empty, StringComparison.Ordinal), table.Build);
         }
 
-        Register(runtime, StaticStrings.TOTALLEVEL + 1, "TableSelection", TableSelectionScene.Build);
+        Register(runtime, ScreenLayout.Selection, "TableSelection", TableSelectionScene.Build);
     }
 
     /// <summary>Loads the first scene, with the screen layout it belongs to in force.</summary>

@@ -1,4 +1,5 @@
 using Pinball.Desktop.Cli;
+using Pinball.Game.Core;
 
 namespace Pinball.Desktop.Tests;
 
@@ -6,8 +7,8 @@ public sealed class CommandLineTests
 {
     public static TheoryData<string, string> BadArguments => new()
     {
-        { "--scene 28", "--scene must be between 0 and 27" },
-        { "--scene -1", "--scene must be between 0 and 27" },
+        { $"--scene {ScreenLayout.SceneCount}", $"--scene must be between 0 and {ScreenLayout.SceneCount - 1}" },
+        { "--scene -1", $"--scene must be between 0 and {ScreenLayout.SceneCount - 1}" },
         { "--scene abc", "abc" },
         { "--window 720", "--window must look like 720x1280" },
         { "--window 720x0", "--window must look like 720x1280" },

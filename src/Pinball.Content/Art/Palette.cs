@@ -4,13 +4,10 @@ namespace Pinball.Content.Art;
 
 /// <summary>
 /// The colours of one table's theme. All element art, playfields and UI skins are painted from a palette,
-/// so a table reads as one piece.
+/// so a table reads as one piece. A table's face names its palette; there is no list of them here.
 /// </summary>
 public sealed record Palette
 {
-    // Built on first use: static initialisers run in text order and the themes are declared below.
-    private static Palette[]? tables;
-
     /// <summary>A short lower-case name, also used in resource paths.</summary>
     public required string Name { get; init; }
 
@@ -56,7 +53,7 @@ public sealed record Palette
     /// <summary>The three accents in order, for cycling colours.</summary>
     public IReadOnlyList<SKColor> Accents => [Accent1, Accent2, Accent3];
 
-    /// <summary>Table 1, the main table: deep blue, gold rails, red accents.</summary>
+    /// <summary>The main table: deep blue, gold rails, red accents.</summary>
     public static Palette Classic { get; } = new()
     {
         Name = "classic",
@@ -75,7 +72,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Starburst,
     };
 
-    /// <summary>Table 2: black-violet with cyan tube rails and magenta light.</summary>
+    /// <summary>The light table: black-violet with cyan tube rails and magenta light.</summary>
     public static Palette Neon { get; } = new()
     {
         Name = "neon",
@@ -94,26 +91,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Grid,
     };
 
-    /// <summary>Table 3: swamp green with yellow and a purple monster.</summary>
-    public static Palette Monster { get; } = new()
-    {
-        Name = "monster",
-        BackgroundDeep = new SKColor(0x0A, 0x24, 0x0C),
-        BackgroundLight = new SKColor(0x3C, 0x7C, 0x20),
-        Wall = new SKColor(0xC4, 0xD4, 0x28),
-        WallHighlight = new SKColor(0xF8, 0xFF, 0xA8),
-        WallGlow = new SKColor(0xD4, 0xFF, 0x3A),
-        Accent1 = new SKColor(0xFF, 0xD2, 0x1E),
-        Accent2 = new SKColor(0x9A, 0x48, 0xE0),
-        Accent3 = new SKColor(0xFF, 0x70, 0x1E),
-        LampLit = new SKColor(0xFF, 0xEE, 0x40),
-        LampUnlit = new SKColor(0x44, 0x4C, 0x10),
-        Text = new SKColor(0xFF, 0xF8, 0xB8),
-        Rubber = new SKColor(0x2A, 0x2A, 0x26),
-        Pattern = BackdropPattern.Scales,
-    };
-
-    /// <summary>Table 4: night-blue wall of bricks, brick-red rails.</summary>
+    /// <summary>The brick table: night-blue wall of bricks, brick-red rails.</summary>
     public static Palette Bricks { get; } = new()
     {
         Name = "bricks",
@@ -132,7 +110,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Bricks,
     };
 
-    /// <summary>Table 5: green felt, gold trim, card-red and chip-blue.</summary>
+    /// <summary>The casino table: green felt, gold trim, card-red and chip-blue.</summary>
     public static Palette Casino { get; } = new()
     {
         Name = "casino",
@@ -151,7 +129,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Felt,
     };
 
-    /// <summary>Table 6: black space, violet rails, cyan light.</summary>
+    /// <summary>The space table: black space, violet rails, cyan light.</summary>
     public static Palette Space { get; } = new()
     {
         Name = "space",
@@ -170,7 +148,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Stars,
     };
 
-    /// <summary>Table 7: brushed steel with hot orange.</summary>
+    /// <summary>The metal table: brushed steel with hot orange.</summary>
     public static Palette Metal { get; } = new()
     {
         Name = "metal",
@@ -189,7 +167,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Plates,
     };
 
-    /// <summary>Table 8: magenta dance floor with cyan rails.</summary>
+    /// <summary>The music table: magenta dance floor with cyan rails.</summary>
     public static Palette Music { get; } = new()
     {
         Name = "music",
@@ -208,7 +186,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Waves,
     };
 
-    /// <summary>Table 9: pine green, berry red, snow-white rails and gold.</summary>
+    /// <summary>The Christmas table: pine green, berry red, snow-white rails and gold.</summary>
     public static Palette Christmas { get; } = new()
     {
         Name = "christmas",
@@ -227,7 +205,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Snow,
     };
 
-    /// <summary>Table 10: sky blue with white rails and every colour of the rainbow.</summary>
+    /// <summary>The rainbow table: sky blue with white rails and every colour of the rainbow.</summary>
     public static Palette Rainbow { get; } = new()
     {
         Name = "rainbow",
@@ -246,7 +224,7 @@ public sealed record Palette
         Pattern = BackdropPattern.Rainbow,
     };
 
-    /// <summary>Table 11: sepia parchment, brass and oxblood.</summary>
+    /// <summary>The time table: sepia parchment, brass and oxblood.</summary>
     public static Palette Clock { get; } = new()
     {
         Name = "clock",
@@ -265,7 +243,7 @@ public sealed record Palette
         Pattern = BackdropPattern.ClockFace,
     };
 
-    /// <summary>Table 12: soot-black iron, copper pipes and brass.</summary>
+    /// <summary>The steam table: soot-black iron, copper pipes and brass.</summary>
     public static Palette Steam { get; } = new()
     {
         Name = "steam",
@@ -305,25 +283,6 @@ public sealed record Palette
 
     /// <summary>The menus' quieter palette for secondary choices: a violet button face instead of the coral one.</summary>
     public static Palette MenuQuiet { get; } = Menu with { Name = "menu-quiet", Accent1 = new SKColor(0x4C, 0x38, 0xA8) };
-
-    /// <summary>The twelve table palettes in table order.</summary>
-    public static IReadOnlyList<Palette> AllTables => Tables;
-
-    private static Palette[] Tables => tables ??=
-    [
-        Classic, Neon, Monster, Bricks, Casino, Space, Metal, Music, Christmas, Rainbow, Clock, Steam,
-    ];
-
-    /// <summary>The palette of a table, numbered 1 to 12.</summary>
-    public static Palette ForTable(int tableNumber)
-    {
-        if (tableNumber < 1 || tableNumber > Tables.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(tableNumber), tableNumber, "Tables are numbered 1 to 12.");
-        }
-
-        return Tables[tableNumber - 1];
-    }
 
     /// <summary>A quieter palette for a table's secondary buttons: their face is the background's light tone, lifted a little.</summary>
     public Palette Quiet() => this with { Name = Name + "-quiet", Accent1 = Lift(BackgroundLight) };

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Pinball.Game.Core;
 
 namespace Pinball.Desktop.Cli;
 
@@ -9,12 +10,14 @@ public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    private const int MaxScene = 27;
+    // The last build index: both layouts of the menu, every table of the catalogue and the selection.
+    private static int MaxScene => ScreenLayout.SceneCount - 1;
 
     /// <summary>Returns the options, or null after printing errors (or the help) to <paramref name="output"/>.</summary>
     public static LaunchOptions? Parse(string[] args, TextWriter output, out int exitCode)
     {
-        var scene = new Option<int?>("--scene") { Description = $"Start in scene N (0 main menu, 1-12 tables, 13 table selection; +14 for the second layout, up to {MaxScene})", HelpName = "N", CustomParser = r => WholeNumber(r, "a scene number such as 1") };
+        var scene = new Option<int?>("--scene") { Description = $"Start in scene N (0 main menu, 1-{ScreenLayout.Selection - 1} tables, {ScreenLayout.Selection} table selection; +{ScreenLayout.Offset} for the second layout, up to {MaxScene})", HelpName = "N", CustomParser = r => WholeNumber(r, "a scene number such as 1") };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print every scene's number and name, one a line, and exit" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, e.g. 720x1280", HelpName = "WxH" };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep settings, saves and logs in DIR", HelpName = "DIR" };
@@ -25,9 +28,9 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N", CustomParser = r => WholeNumber(r, "a whole number such as 7") };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
 
-        var root = new RootCommand("Pinball: twelve themed tables, flippers, bumpers and high scores.")
+        var root = new RootCommand("Pinball: themed tables, flippers, bumpers and high scores.")
         {
-            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay,
+            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay, listScenes,
         };
 
         // An option's value that is itself an option name ("--data-dir --headless") is a value left out, not a folder.
@@ -111,6 +114,7 @@ public static class CommandLine
                 Seconds = parsed.GetValue(seconds) ?? 60,
                 Seed = parsed.GetValue(seed) ?? 0,
                 Autoplay = parsed.GetValue(autoplay),
+                ListScenes = parsed.GetValue(listScenes),
             };
             return 0;
         });

@@ -14,4 +14,7 @@ public sealed record LaunchOptions
     public double Seconds { get; init; } = 60;
     public int Seed { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>Print the build's scenes and exit: scripts loop over them instead of knowing their number.</summary>
+    public bool ListScenes { get; init; }
 }

@@ -8,7 +8,7 @@ namespace Pinball.Game.Scoring;
 /// </summary>
 public interface ITableRecord
 {
-    /// <summary>The table this record belongs to (1..12).</summary>
+    /// <summary>The table this record belongs to (its number in the catalogue).</summary>
     int TableNumber { get; }
 
     /// <summary>The most banked extra balls a continued game of the table gets back; null keeps them all.</summary>

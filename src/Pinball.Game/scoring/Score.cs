@@ -319,7 +319,7 @@ public sealed class Score : Component
 
     public void Restart() => LevelLoad(levelIndex);
 
-    public void Menu() => LevelLoad(StaticStrings.TOTALLEVEL + 1);
+    public void Menu() => LevelLoad(ScreenLayout.Selection);
 
     internal string LevelText(int level) => LanguageDictionary.Translate(LevelKey, Runtime.Log) + ": " + level;
 

@@ -34,7 +34,7 @@ public sealed class TableAudits
         this.runtime = runtime;
     }
 
-    /// <summary>The number 1..12 of the table being played, or 0 in a scene that is no table.</summary>
+    /// <summary>The number of the table being played, or 0 in a scene that is no table.</summary>
     public int CurrentTable
     {
         get
@@ -119,7 +119,7 @@ public sealed class TableAudits
         runtime.Services.Get<SimulationStats>()?.GameEnded(final);
     }
 
-    private static bool IsTable(int table) => table >= 1 && table <= StaticStrings.TOTALLEVEL;
+    private static bool IsTable(int table) => table >= 1 && table <= Tables.TableCatalog.Count;
 
     private static bool IsName(string name) => !string.IsNullOrEmpty(name) && name.All(char.IsAsciiLetterOrDigit);
 

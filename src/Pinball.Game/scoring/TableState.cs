@@ -127,7 +127,7 @@ public static class TableState
 
     private static void ForRecords(GameMaster gm, int table, Action<ITableRecord> action)
     {
-        if (table is < 1 or > StaticStrings.TOTALLEVEL)
+        if (table < 1 || table > Tables.TableCatalog.Count)
         {
             return;
         }

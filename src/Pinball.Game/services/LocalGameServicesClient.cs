@@ -147,7 +147,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
     public IReadOnlyList<LeaderboardSummary> Leaderboards()
     {
         var config = Config;
-        var ids = config.Leaderboards.Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal).ToList();
+        var ids = Enumerable.Range(0, BoardSlots.Count).Select(slot => config.BoardId(BoardSlots.NameOf(slot)))
+            .Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal).ToList();
 
         // Boards reached under an id outside the slots still show, after them.
         ids.AddRange(Store.Boards().Where(b => !ids.Contains(b, StringComparer.Ordinal)));
@@ -167,7 +168,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
     {
         var config = Config;
         var held = Store.Achievements().ToDictionary(a => a.Id, StringComparer.Ordinal);
-        var ids = config.AchievementNames().Select(config.IdFor).Distinct(StringComparer.Ordinal).ToList();
+        var names = config.AchievementNames().Concat(Tables.TableCatalog.Tables.SelectMany(t => t.Theme.Achievements));
+        var ids = names.Select(config.IdFor).Distinct(StringComparer.Ordinal).ToList();
         ids.AddRange(held.Keys.Where(k => !ids.Contains(k, StringComparer.Ordinal)).Order(StringComparer.Ordinal));
         return ids.Select(id =>
         {

@@ -18,7 +18,8 @@ public sealed class PluginService : Component
 {
     public static PluginService? INSTANCE;
 
-    public string[] leaderBoardId = new string[ServicesConfig.LeaderboardSlots];
+    /// <summary>The configured board id of every slot (<see cref="BoardSlots"/>); empty where a board is turned off.</summary>
+    public string[] leaderBoardId = [];
     public GameObject? toast;
     public GameObject? toastTemp;
     public bool multimode;
@@ -59,10 +60,10 @@ public sealed class PluginService : Component
         }
 
         config = Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
-        leaderBoardId = new string[ServicesConfig.LeaderboardSlots];
+        leaderBoardId = new string[BoardSlots.Count];
         for (var i = 0; i < leaderBoardId.Length; i++)
         {
-            leaderBoardId[i] = i < config.Leaderboards.Length ? config.Leaderboards[i] : string.Empty;
+            leaderBoardId[i] = config.BoardId(BoardSlots.NameOf(i));
         }
     }
 

@@ -14,7 +14,8 @@ namespace Pinball.Game.Services;
 /// </summary>
 public sealed record ServicesConfig
 {
-    public const int LeaderboardSlots = 19;
+    /// <summary>Entries of the file's positional board list (<see cref="Leaderboards"/>), as the shipped file has them.</summary>
+    public static int LeaderboardSlots => Defaults.Leaderboards.Length;
 
     public const string FileName = ConfigData.ServicesFileName;
 
@@ -37,6 +38,10 @@ public sealed record ServicesConfig
     public string StoreWebUrl { get; init; } = string.Empty;
     public string MoreGamesUrl { get; init; } = string.Empty;
     public double RequestTimeoutSeconds { get; init; } = 5;
+    /// <summary>
+    /// Board ids by their place in the shipped list (multiplayer wins, the first tables, the special boards), the form
+    /// older files give them in; a board the list does not hold is named in <see cref="Catalogue"/> alone.
+    /// </summary>
     public string[] Leaderboards { get; init; } = Array.Empty<string>();
 
     /// <summary>The developer's address that the feedback tab writes to.</summary>
@@ -60,6 +65,22 @@ public sealed record ServicesConfig
     /// <summary>The account's id for a catalogue name; a string that names nothing is taken as an id already.</summary>
     public string IdFor(string nameOrId) =>
         Catalogue.TryGetValue(nameOrId, out var id) && !string.IsNullOrEmpty(id) ? id : nameOrId;
+
+    /// <summary>
+    /// The id the hub reports the board <paramref name="name"/> under: for a board of the shipped list, this file's
+    /// entry at its place (empty, or missing from a shorter list, turns the board off); for any other board its
+    /// name, which the catalogue resolves when reporting.
+    /// </summary>
+    public string BoardId(string name)
+    {
+        var place = Array.IndexOf(Defaults.Leaderboards, name);
+        if (place < 0)
+        {
+            return name;
+        }
+
+        return place < Leaderboards.Length ? Leaderboards[place] : string.Empty;
+    }
 
     /// <summary>The catalogue name that holds <paramref name="id"/>, or the id itself when no name holds it.</summary>
     public string NameFor(string id)

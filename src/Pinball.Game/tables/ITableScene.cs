@@ -11,13 +11,13 @@ namespace Pinball.Game.Tables;
 /// </summary>
 public interface ITableScene
 {
-    /// <summary>1..12, the table's place in the carousel and its build index in the wide layout.</summary>
+    /// <summary>The table's place in the catalogue from 1: its carousel page + 1 and its build index in the wide layout.</summary>
     int TableNumber => Theme.TableNumber;
 
     string Title => Theme.Title;
 
     /// <summary>
-    /// Who the table is: number, title, palette and music. A table's scene declares only this, from its own
+    /// Who the table is: number, title, palette, music and services ids. A table's scene declares only this, from its own
     /// <c>Number</c> and <c>Name</c> constants; its number and title above come from it.
     /// </summary>
     TableTheme Theme { get; }

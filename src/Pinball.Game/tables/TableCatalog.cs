@@ -5,17 +5,17 @@ using Pinball.Game.Tables.MainTable;
 
 namespace Pinball.Game.Tables;
 
-/// <summary>The twelve tables in carousel order, each by its face, and their playfields in miniature for previews.</summary>
+/// <summary>
+/// Every table in carousel order, each by its face, and their playfields in miniature for previews. The count of
+/// tables, the scene numbers of both layouts and the leaderboard slots all follow from this list.
+/// </summary>
 public static class TableCatalog
 {
     /// <summary>Preview resolution: a whole table in about 300 × 520 pixels.</summary>
     public const float PreviewPixelsPerUnit = 40f;
 
-    /// <summary>
-    /// Tables whose rules have not landed stand in the kit's themed form: number, title and the cap on the banked
-    /// extra balls a continued game gets back.
-    /// </summary>
-    public static IReadOnlyList<ITableScene> Tables { get; } =
+    // One line per table: its face. Table numbers are the places in this list, counted from 1.
+    private static readonly IReadOnlyList<ITableScene> Shipped =
     [
         new MainTableScene(),
         new LightTable.LightTableScene(),
@@ -31,12 +31,51 @@ public static class TableCatalog
         new SteamTable.SteamTableScene(),
     ];
 
-    private static readonly Dictionary<int, Sprite> Previews = new();
+    // A table added for a while (a test's own) is seen only by the code flow that added it, so tests running
+    // side by side keep the shipped list.
+    private static readonly AsyncLocal<IReadOnlyList<ITableScene>?> Extended = new();
+
+    private static readonly Dictionary<ITableScene, Sprite> Previews = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The faces in carousel order; the face at place i (from 0) is table i + 1.</summary>
+    public static IReadOnlyList<ITableScene> Tables => Extended.Value ?? Shipped;
 
     public static int Count => Tables.Count;
 
-    /// <summary>The face of table <paramref name="tableNumber"/> (1..12).</summary>
-    public static ITableScene Table(int tableNumber) => Tables[tableNumber - 1];
+    /// <summary>
+    /// Adds <paramref name="faces"/> after the tables there are, numbered on from them, until the returned scope is
+    /// disposed: a table plugged in this way is built, registered, shown and saved as a shipped one is.
+    /// </summary>
+    public static IDisposable Extend(params ITableScene[] faces)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        var before = Extended.Value;
+        var tables = Tables.ToList();
+        foreach (var face in faces)
+        {
+            if (face.TableNumber != tables.Count + 1 || face.Theme.TableNumber != face.TableNumber)
+            {
+                throw new ArgumentException($"The table '{face.Title}' is numbered {face.TableNumber}; the next table is number {tables.Count + 1}.", nameof(faces));
+            }
+
+            tables.Add(face);
+        }
+
+        Extended.Value = tables;
+        return new Scope(() => Extended.Value = before);
+    }
+
+    /// <summary>The face of table <paramref name="tableNumber"/> (1 to <see cref="Count"/>).</summary>
+    public static ITableScene Table(int tableNumber)
+    {
+        var tables = Tables;
+        if (tableNumber < 1 || tableNumber > tables.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(tableNumber), tableNumber, $"Tables are numbered 1 to {tables.Count}.");
+        }
+
+        return tables[tableNumber - 1];
+    }
 
     public static TableTheme Theme(int tableNumber) => Table(tableNumber).Theme;
 
@@ -45,15 +84,27 @@ public static class TableCatalog
     /// <summary>A small picture of the table for the carousel; painted once, on first draw.</summary>
     public static Sprite Preview(int tableNumber)
     {
+        var face = Table(tableNumber);
         lock (Previews)
         {
-            if (!Previews.TryGetValue(tableNumber, out var sprite))
+            if (!Previews.TryGetValue(face, out var sprite))
             {
-                sprite = PlayfieldPainter.CreateSprite(Table(tableNumber).Drawing(PreviewPixelsPerUnit, preview: true));
-                Previews[tableNumber] = sprite;
+                sprite = PlayfieldPainter.CreateSprite(face.Drawing(PreviewPixelsPerUnit, preview: true));
+                Previews[face] = sprite;
             }
 
             return sprite;
+        }
+    }
+
+    private sealed class Scope(Action restore) : IDisposable
+    {
+        private Action? restore = restore;
+
+        public void Dispose()
+        {
+            restore?.Invoke();
+            restore = null;
         }
     }
 }

@@ -1,5 +1,4 @@
 using Pinball.Content.Art;
-using Pinball.Content.Audio;
 using Pinball.Engine.Rendering;
 
 namespace Pinball.Content.Tests.Art;
@@ -14,12 +13,12 @@ public class ContactSheetTests
         var folder = Path.Combine(Path.GetTempPath(), "pinball-art");
         Directory.CreateDirectory(folder);
 
-        var sprites = new List<Sprite>(ContentLibrary.Sprites.OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => s.Value));
+        var sprites = new List<Sprite>(ContentLibrary.Sprites(ShippedContent.Tables).OrderBy(s => s.Key, StringComparer.Ordinal).Select(s => s.Value));
         var (pixels, width, height) = ContactSheet.Render(sprites, columns: 16, cell: 140);
         var sheet = Path.Combine(folder, "contact-sheet.png");
         File.WriteAllBytes(sheet, SkiaTextures.EncodePng(pixels, width, height));
 
-        var tables = Palette.AllTables.Select(p => PlayfieldPainter.CreateSprite(SampleTable.Drawing(p, 80f))).ToList();
+        var tables = ShippedContent.Palettes.Select(p => PlayfieldPainter.CreateSprite(SampleTable.Drawing(p, 80f))).ToList();
         var (tablePixels, tableWidth, tableHeight) = ContactSheet.Render(tables, columns: 6, cell: 520);
         File.WriteAllBytes(Path.Combine(folder, "playfields.png"), SkiaTextures.EncodePng(tablePixels, tableWidth, tableHeight));
 

@@ -95,7 +95,7 @@ public class PlayfieldPainterTests
     [Fact]
     public void EveryPaletteGivesADistinctFloor()
     {
-        var floors = Palette.AllTables.Append(Palette.Menu).Select(p =>
+        var floors = ShippedContent.Palettes.Append(Palette.Menu).Select(p =>
         {
             var sprite = PlayfieldPainter.CreateSprite(new PlayfieldDrawing { Min = Vector2.Zero, Max = new Vector2(3f, 6f), Palette = p, PixelsPerUnit = 40f });
             return Sample(sprite, new Vector2(1.5f, 3f), new Vector2(1.5f, 4f));

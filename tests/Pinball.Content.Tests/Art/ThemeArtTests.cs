@@ -1,27 +1,19 @@
 using Pinball.Content.Art;
-using Pinball.Content.Audio;
 
 namespace Pinball.Content.Tests.Art;
 
 [Collection(SharedArtCollection.Name)]
 public class ThemeArtTests
 {
-    public static TheoryData<string> ThemeKeys()
-    {
-        var keys = new TheoryData<string>();
-        for (var table = 0; table <= 12; table++)
-        {
-            keys.Add(ContentLibrary.ThemeKey(table));
-        }
+    public static TheoryData<string> ThemeKeys() => new(ShippedContent.Tables.Select(t => t.Key).Prepend(ContentLibrary.MenuKey));
 
-        return keys;
-    }
+    private static IReadOnlyDictionary<string, Pinball.Engine.Rendering.Sprite> Sprites => ContentLibrary.Sprites(ShippedContent.Tables);
 
     [Theory]
     [MemberData(nameof(ThemeKeys))]
     public void EverySpriteOfAThemePaintsToItsSizeVisiblyAndPremultiplied(string key)
     {
-        var sprites = ContentLibrary.Sprites.Where(s => s.Key.StartsWith($"art/{key}/", StringComparison.Ordinal)).ToList();
+        var sprites = Sprites.Where(s => s.Key.StartsWith($"art/{key}/", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(sprites);
         foreach (var (path, sprite) in sprites)
         {
@@ -37,7 +29,7 @@ public class ThemeArtTests
     [MemberData(nameof(ThemeKeys))]
     public void NineSliceBordersLeaveAStretchableMiddle(string key)
     {
-        var sliced = ContentLibrary.Sprites.Where(s => s.Key.StartsWith($"art/{key}/ui/", StringComparison.Ordinal) && s.Value.Border != default).ToList();
+        var sliced = Sprites.Where(s => s.Key.StartsWith($"art/{key}/ui/", StringComparison.Ordinal) && s.Value.Border != default).ToList();
         Assert.Contains(sliced, s => s.Key.EndsWith("/panel", StringComparison.Ordinal));
         Assert.Contains(sliced, s => s.Key.EndsWith("/button", StringComparison.Ordinal));
         foreach (var (path, sprite) in sliced)

@@ -4,13 +4,13 @@ namespace Pinball.Content.Tests.Audio;
 
 public class ArrangerTests
 {
-    public static TheoryData<string> Themes() => new(MusicComposer.Themes.Select(t => t.Name));
+    public static TheoryData<string> Themes() => new(ShippedContent.Music.Select(t => t.Name));
 
     [Theory]
     [MemberData(nameof(Themes))]
     public void MelodyLandsOnChordTonesOnTheBeat(string name)
     {
-        var theme = MusicComposer.Theme(name);
+        var theme = ShippedContent.Theme(name);
         var arrangement = new Arranger(theme);
         Assert.NotEmpty(arrangement.Lead);
         foreach (var note in arrangement.Lead.Where(n => n.Step % 4 == 0))
@@ -24,7 +24,7 @@ public class ArrangerTests
     [MemberData(nameof(Themes))]
     public void MelodyStaysInASingableRange(string name)
     {
-        var theme = MusicComposer.Theme(name);
+        var theme = ShippedContent.Theme(name);
         var notes = new Arranger(theme).Lead.Select(n => n.Note).ToList();
         Assert.InRange(notes.Min(), theme.Tonic - 5, theme.Tonic + 19);
         Assert.InRange(notes.Max(), theme.Tonic - 5, theme.Tonic + 19);
@@ -35,7 +35,7 @@ public class ArrangerTests
     [MemberData(nameof(Themes))]
     public void BassOpensEachChordOnItsRoot(string name)
     {
-        var theme = MusicComposer.Theme(name);
+        var theme = ShippedContent.Theme(name);
         var arrangement = new Arranger(theme);
         foreach (var (start, length, chord) in arrangement.Chords)
         {
@@ -48,7 +48,7 @@ public class ArrangerTests
     [MemberData(nameof(Themes))]
     public void EveryNoteFitsInsideTheLoop(string name)
     {
-        var arrangement = new Arranger(MusicComposer.Theme(name));
+        var arrangement = new Arranger(ShippedContent.Theme(name));
         var all = arrangement.Lead.Concat(arrangement.Harmony).Concat(arrangement.Bass).Concat(arrangement.Arpeggio).ToList();
         Assert.All(all, n => Assert.InRange(n.Step, 0, arrangement.Steps - 0.001));
         Assert.All(all, n => Assert.True(n.Length > 0, "a note with no length"));

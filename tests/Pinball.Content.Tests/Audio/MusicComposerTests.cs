@@ -4,13 +4,13 @@ namespace Pinball.Content.Tests.Audio;
 
 public class MusicComposerTests
 {
-    public static TheoryData<string> Themes() => new(MusicComposer.Themes.Select(t => t.Name));
+    public static TheoryData<string> Themes() => new(ShippedContent.Music.Select(t => t.Name));
 
     [Theory]
     [MemberData(nameof(Themes))]
     public void ThemeLoopIsACleanClipOfItsDeclaredLength(string theme)
     {
-        var clip = MusicComposer.Create(MusicComposer.Theme(theme));
+        var clip = MusicComposer.Create(ShippedContent.Theme(theme));
         var s = RenderedMusic.Loop(theme);
 
         Assert.InRange(clip.Length, 16f, 32f);
@@ -47,26 +47,22 @@ public class MusicComposerTests
     [MemberData(nameof(Themes))]
     public void ThemeRendersTheSameEveryTime(string theme)
     {
-        Assert.Equal(RenderedMusic.Loop(theme), MusicComposer.Render(MusicComposer.Theme(theme)));
+        Assert.Equal(RenderedMusic.Loop(theme), MusicComposer.Render(ShippedContent.Theme(theme)));
     }
 
     [Fact]
-    public void TheMenuAndEveryTableHaveATheme()
+    public void EveryTableRecipeIsNamedLikeAPaletteAndApartFromTheMenu()
     {
-        Assert.Equal("menu", MusicComposer.Themes[0].Name);
-        for (var table = 1; table <= 12; table++)
-        {
-            Assert.Equal($"table{table:00}", MusicComposer.ForTable(table).Name);
-        }
-
-        Assert.Equal(13, MusicComposer.Themes.Select(t => t.Name).Distinct().Count());
-        Assert.Throws<ArgumentOutOfRangeException>(() => MusicComposer.ForTable(13));
+        var names = ShippedContent.TableMusicThemes.Select(t => t.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.DoesNotContain(MusicComposer.Menu.Name, names);
+        Assert.All(names, n => Assert.Contains(ShippedContent.Palettes, p => p.Name == n));
     }
 
     [Fact]
     public void ClipsAreNamedApartFromTheEffects()
     {
-        var musicNames = MusicComposer.Themes.Select(t => MusicComposer.Create(t).Name).ToList();
+        var musicNames = ShippedContent.Music.Select(t => MusicComposer.Create(t).Name).ToList();
         Assert.Equal(musicNames.Count, musicNames.Distinct().Count());
         Assert.Empty(musicNames.Intersect(SoundBank.Names));
     }

@@ -8,5 +8,5 @@ internal static class RenderedMusic
 {
     private static readonly ConcurrentDictionary<string, Lazy<float[]>> loops = new(StringComparer.Ordinal);
 
-    public static float[] Loop(string theme) => loops.GetOrAdd(theme, name => new Lazy<float[]>(() => MusicComposer.Create(MusicComposer.Theme(name)).Samples)).Value;
+    public static float[] Loop(string theme) => loops.GetOrAdd(theme, name => new Lazy<float[]>(() => MusicComposer.Create(ShippedContent.Theme(name)).Samples)).Value;
 }

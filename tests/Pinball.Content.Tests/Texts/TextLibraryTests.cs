@@ -1,4 +1,3 @@
-using Pinball.Content.Audio;
 using Pinball.Content.Texts;
 using Pinball.Engine.Resources;
 
@@ -25,7 +24,7 @@ public class TextLibraryTests
     public void TheContentRegistersItsOwnTextsWithTheRest()
     {
         var store = new ResourceStore();
-        ContentLibrary.Register(store);
+        ContentLibrary.Register(store, []);
 
         var shipped = typeof(TextLibrary).Assembly.GetManifestResourceNames().Count(n => n.StartsWith(TextLibrary.Folder + "/", StringComparison.Ordinal));
         Assert.Equal(shipped, store.TextPaths.Count());

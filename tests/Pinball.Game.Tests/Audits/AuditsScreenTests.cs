@@ -14,10 +14,11 @@ namespace Pinball.Game.Tests.Audits;
 public sealed class AuditsScreenTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void TheSettingsDialogOpensTheStoredAuditsATableAPageAndEscapeGoesBackToTheDialog(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheSettingsDialogOpensTheStoredAuditsATableAPageAndEscapeGoesBackToTheDialog(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_1_bumperHits", "1271");
         settings.SetString("audit_1_gamesPlayed", "8");
@@ -33,7 +34,7 @@ public sealed class AuditsScreenTests
         var screen = OnlineScreens.For(game.Runtime).Top!;
         Assert.Equal(AuditsScreen.Kind, screen.Kind);
         var pages = screen.GameObject.GetRequiredComponent<PagedList>();
-        Assert.Equal(12, pages.PageCount);
+        Assert.Equal(Game.Tables.TableCatalog.Count, pages.PageCount);
         var first = pages.Pages[pages.Page];
         Assert.Equal("Table 1", first.Name);
         Assert.Equal("Main Table", Text(first.FindChild("Title")!));
@@ -59,7 +60,7 @@ public sealed class AuditsScreenTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetString("audit_3_holeKicks", "41");
-        using var game = new FrontEnd(3, settings);
+        using var game = new FrontEnd(SceneRun.TableIndex(3, SceneRun.Wide), settings);
         game.Seconds(1);
 
         game.Key(AuditsScreen.Key);

@@ -114,7 +114,7 @@ public sealed class TableAuditsTests
         var audits = new TableAudits(runtime);
 
         audits.Count(0, AuditNames.BumperHits);
-        audits.Count(StaticStrings.TOTALLEVEL + 1, AuditNames.BumperHits);
+        audits.Count(Pinball.Game.Tables.TableCatalog.Count + 1, AuditNames.BumperHits);
         audits.Max(0, AuditNames.HighScore, 50);
 
         Assert.Empty(runtime.Settings.Keys);

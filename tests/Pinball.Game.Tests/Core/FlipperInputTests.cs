@@ -24,11 +24,12 @@ public sealed class FlipperInputTests
 
     /// <summary>A table started directly, wide or tall, splits touches at the middle of its own canvas.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(15)]
-    public void ALeftPressRaisesTheLeftFlipperOnATableStartedDirectly(int buildIndex)
+    [InlineData(1, SceneRun.Wide)]
+    [InlineData(7, SceneRun.Wide)]
+    [InlineData(1, SceneRun.Tall)]
+    public void ALeftPressRaisesTheLeftFlipperOnATableStartedDirectly(int number, int layout)
     {
+        var buildIndex = SceneRun.TableIndex(number, layout);
         using var table = new TableHarness(buildIndex);
         Assert.Equal(table.Canvas.X / 2f, table.Left.screenHalfWidth);
         table.Place(new Vector2(0, 3), Vector2.Zero);

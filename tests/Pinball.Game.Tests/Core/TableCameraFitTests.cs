@@ -13,17 +13,18 @@ public sealed class TableCameraFitTests
 {
     // Canvas shapes of the windows the game is played in, on the scene of either layout.
     [Theory]
-    [InlineData(1, 1600, 900)]
-    [InlineData(1, 1920, 1080)]
-    [InlineData(1, 1280, 720)]
-    [InlineData(1, 720, 1280)]
-    [InlineData(15, 720, 1280)]
-    [InlineData(15, 1080, 1920)]
-    [InlineData(15, 800, 1280)]
-    [InlineData(15, 1600, 900)]
-    [InlineData(15, 600, 1280)]
-    public void TheCameraShowsTheWholeTableFromTheArchToThePlungersSpringAsLargeAsItFits(int scene, int width, int height)
+    [InlineData(1, SceneRun.Wide, 1600, 900)]
+    [InlineData(1, SceneRun.Wide, 1920, 1080)]
+    [InlineData(1, SceneRun.Wide, 1280, 720)]
+    [InlineData(1, SceneRun.Wide, 720, 1280)]
+    [InlineData(1, SceneRun.Tall, 720, 1280)]
+    [InlineData(1, SceneRun.Tall, 1080, 1920)]
+    [InlineData(1, SceneRun.Tall, 800, 1280)]
+    [InlineData(1, SceneRun.Tall, 1600, 900)]
+    [InlineData(1, SceneRun.Tall, 600, 1280)]
+    public void TheCameraShowsTheWholeTableFromTheArchToThePlungersSpringAsLargeAsItFits(int number, int layout, int width, int height)
     {
+        var scene = SceneRun.TableIndex(number, layout);
         using var table = new TableHarness(scene);
         var canvas = new Vector2(width, height);
         table.Runtime.ActiveScene.CanvasSize = canvas;
@@ -49,10 +50,11 @@ public sealed class TableCameraFitTests
 
     // The wide layout gives the table the canvas's full height and the score and best score the columns beside it.
     [Theory]
-    [InlineData(1)]
-    [InlineData(15)]
-    public void TheScoreCardsStayClearOfTheTable(int scene)
+    [InlineData(1, SceneRun.Wide)]
+    [InlineData(1, SceneRun.Tall)]
+    public void TheScoreCardsStayClearOfTheTable(int number, int layout)
     {
+        var scene = SceneRun.TableIndex(number, layout);
         using var table = new TableHarness(scene);
         var camera = table.Runtime.ActiveScene.MainCamera!;
         var canvas = camera.PixelSize;

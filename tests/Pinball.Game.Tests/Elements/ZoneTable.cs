@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework;
-using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
@@ -19,13 +18,12 @@ namespace Pinball.Game.Tests.Elements;
 /// </summary>
 internal sealed class ZoneTable : SceneRun
 {
-    public const int BuildIndex = 15;
+    public static int BuildIndex => TableIndex(1, Tall);
 
     public ZoneTable(Action<Runtime, TableParts> add, SettingsStore? settings = null, int seed = 1)
         : base(settings, seed)
     {
         GameSetup.Install(Runtime);
-        ContentLibrary.Register(Runtime.Resources);
 
         // A hub of its own, online, with no real online check racing the simulation.
         Runtime.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });

@@ -15,10 +15,11 @@ public sealed class AttractModeTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void AMinuteAloneStartsARandomTablePlayingItselfAndAKeyBringsTheMenuBack(int menu)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void AMinuteAloneStartsARandomTablePlayingItselfAndAKeyBringsTheMenuBack(int layout)
     {
+        var menu = SceneRun.MenuIndex(layout);
         using var game = new FrontEnd(menu);
         game.Seconds(IdleWatch.IdleSeconds - 2);
         Assert.Equal(menu, game.Scene);

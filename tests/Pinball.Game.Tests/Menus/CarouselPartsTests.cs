@@ -22,10 +22,11 @@ public sealed class CarouselPartsTests
     private static readonly Sprite Dot = new(new Texture("dot", 20, 20, () => new byte[20 * 20 * 4]));
 
     [Fact]
-    public void AThirteenthPageIsNoTable()
+    public void APageAfterTheLastTableIsNoTable()
     {
+        var extra = Game.Tables.TableCatalog.Count + 1;
         var settings = SettingsStore.InMemory();
-        settings.SetInt(GameMaster.ContinueModeKey + 13, 0);
+        settings.SetInt(GameMaster.ContinueModeKey + extra, 0);
         PluginService.INSTANCE = null;
         ScrollSnapRect? carousel = null;
         LoadingScreen? loading = null;
@@ -33,17 +34,17 @@ public sealed class CarouselPartsTests
         {
             runtime.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty });
             ServiceHub.Create(runtime, Vector2.Zero);
-            carousel = Carousel(runtime, pages: 13, icons: 13);
+            carousel = Carousel(runtime, pages: extra, icons: extra);
             loading = LoadingScreenBuilder.Build(runtime, s.CanvasSize, MenuKit.Palette);
         }, settings);
         var hub = PluginService.INSTANCE!;
         hub.continueMode = true;
 
-        carousel!.SetPage(12);
+        carousel!.SetPage(extra - 1);
         carousel.playModePopUp();
         scene.Seconds(0.5);
 
-        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 13));
+        Assert.False(settings.HasKey(GameMaster.ContinueModeKey + extra));
         Assert.False(carousel.isShowPlayMode);
         Assert.True(hub.continueMode);
         Assert.False(loading!.loadingPanel!.ActiveSelf);

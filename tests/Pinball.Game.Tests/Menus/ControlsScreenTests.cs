@@ -12,10 +12,11 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class ControlsScreenTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void AKeyPressedForABindingIsShownAndStoredAndOneBoundElsewhereIsRefused(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void AKeyPressedForABindingIsShownAndStoredAndOneBoundElsewhereIsRefused(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         var settings = SettingsStore.InMemory();
         using var game = new FrontEnd(scene, settings);
         game.Tap("Settings");

@@ -13,16 +13,17 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class MainMenuTests
 {
     [Theory]
-    [InlineData(null, 0, 1600, 900, 0, 2)]
-    [InlineData(null, 0, 720, 1280, 14, 1)]
-    [InlineData(null, 14, 750, 1000, 0, 2)]
-    [InlineData(null, 14, 500, 1000, 0, 2)]
-    [InlineData(null, 14, 510, 1000, 14, 1)]
-    [InlineData(1, 0, 1600, 900, 14, 1)]
-    [InlineData(2, 14, 720, 1280, 0, 2)]
-    [InlineData(2, 0, 720, 1280, 0, 2)]
-    public void TheMenuMovesAtOnceToTheLayoutOfTheChosenModeOrTheWindowsShape(int? mode, int start, int width, int height, int lands, int layout)
+    [InlineData(null, SceneRun.Wide, 1600, 900, 2)]
+    [InlineData(null, SceneRun.Wide, 720, 1280, 1)]
+    [InlineData(null, SceneRun.Tall, 750, 1000, 2)]
+    [InlineData(null, SceneRun.Tall, 500, 1000, 2)]
+    [InlineData(null, SceneRun.Tall, 510, 1000, 1)]
+    [InlineData(1, SceneRun.Wide, 1600, 900, 1)]
+    [InlineData(2, SceneRun.Tall, 720, 1280, 2)]
+    [InlineData(2, SceneRun.Wide, 720, 1280, 2)]
+    public void TheMenuMovesAtOnceToTheLayoutOfTheChosenModeOrTheWindowsShape(int? mode, int from, int width, int height, int layout)
     {
+        var (start, lands) = (SceneRun.MenuIndex(from), SceneRun.MenuIndex(layout));
         var settings = SettingsStore.InMemory();
         if (mode is { } m)
         {
@@ -49,7 +50,7 @@ public sealed class MainMenuTests
         using var game = new FrontEnd(0, settings, new Point(720, 1280));
         game.Seconds(1);
 
-        Assert.Equal(14, game.Scene);
+        Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         Assert.Contains("\"ScreenMode\"", Assert.Single(game.BadSettingLines), StringComparison.Ordinal);
         Assert.False(settings.HasKey(StaticStrings.SCREENMODE));
         Assert.Equal(0, game.Menu.dropDown!.Value);
@@ -84,17 +85,18 @@ public sealed class MainMenuTests
         Assert.Equal(0, game.Scene);
 
         game.Seconds(1.5);
-        Assert.Equal([0, 0, 14], game.Loaded);
-        Assert.Equal(14, game.Scene);
+        Assert.Equal([0, 0, SceneRun.MenuIndex(SceneRun.Tall)], game.Loaded);
+        Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         Assert.Equal(1, StaticStrings.SCREENCHOOSE);
     }
 
     [Theory]
-    [InlineData(0, 13)]
-    [InlineData(14, 27)]
-    public void StartOpensTheTableSelectionOfTheLayout(int menu, int selection)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void StartOpensTheTableSelectionOfTheLayout(int layout)
     {
-        using var game = new FrontEnd(menu);
+        var selection = SceneRun.SelectionIndex(layout);
+        using var game = new FrontEnd(SceneRun.MenuIndex(layout));
         game.Hub.multimode = true;
 
         game.Tap("Start");
@@ -106,10 +108,10 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(13, 2)]
+    [InlineData(StaticStrings.TOTALLEVEL + 1, 2)]
     [InlineData(0, 1)]
-    [InlineData(23, 12)]
-    [InlineData(12, 1)]
+    [InlineData(23, StaticStrings.TOTALLEVEL)]
+    [InlineData(StaticStrings.TOTALLEVEL, 1)]
     public void TheMatchTableIsTheTableOfTheCurrentUtcHour(int hour, int table)
     {
         using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
@@ -160,7 +162,7 @@ public sealed class MainMenuTests
     [Fact]
     public void EscapeClosesTheSettingsBeforeAskingToQuit()
     {
-        using var game = new FrontEnd(14);
+        using var game = new FrontEnd(SceneRun.MenuIndex(SceneRun.Tall));
         game.Tap("Settings");
         game.Seconds(0.3);
         Assert.True(game.Menu.settingDialog!.ActiveSelf);
@@ -298,7 +300,7 @@ public sealed class MainMenuTests
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Escape();
         game.Seconds(FrontEnd.SceneChange);
 
@@ -310,10 +312,10 @@ public sealed class MainMenuTests
     }
 
     [Theory]
-    [InlineData(13, 1)]
+    [InlineData(StaticStrings.TOTALLEVEL + 1, 1)]
     [InlineData(1, 1)]
-    [InlineData(0, 12)]
-    [InlineData(12, 12)]
+    [InlineData(0, StaticStrings.TOTALLEVEL)]
+    [InlineData(StaticStrings.TOTALLEVEL, StaticStrings.TOTALLEVEL)]
     public void TheServersHourPicksTheMatchTableOfTheHourBefore(int hour, int table)
     {
         using var game = new FrontEnd(0);

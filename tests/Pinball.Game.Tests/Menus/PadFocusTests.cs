@@ -8,10 +8,11 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class PadFocusTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void TheDPadReachesTheSettingsButtonAOpensItAndTheFocusStaysInTheDialog(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheDPadReachesTheSettingsButtonAOpensItAndTheFocusStaysInTheDialog(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         using var game = new FrontEnd(scene);
         var focus = game.Find<PadFocus>();
         Assert.True(PadFocus.InMenus(game.Runtime));

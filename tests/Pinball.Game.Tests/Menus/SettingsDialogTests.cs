@@ -10,10 +10,11 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class SettingsDialogTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void TheFirstOpeningStoresEverySwitchWithItsDefault(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheFirstOpeningStoresEverySwitchWithItsDefault(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         using var game = new FrontEnd(scene);
         game.Runtime.Screen.SleepTimeout = ScreenSleep.SystemSetting;
         Assert.All(SettingSwitches.All, s => Assert.False(game.Settings.HasKey(s.Key), s.Key));
@@ -96,12 +97,13 @@ public sealed class SettingsDialogTests
     // The level sliders beside the switches: the knob dragged with the mouse halfway back stores the level, and the
     // menu's music is heard at it at once; the switch still silences it.
     [Theory]
-    [InlineData(0, SoundManager.MusicLevelKey)]
-    [InlineData(14, SoundManager.MusicLevelKey)]
-    [InlineData(0, SoundManager.SoundLevelKey)]
-    [InlineData(14, SoundManager.SoundLevelKey)]
-    public void DraggingALevelKnobStoresTheLevelAndIsHeardAtOnce(int scene, string key)
+    [InlineData(SceneRun.Wide, SoundManager.MusicLevelKey)]
+    [InlineData(SceneRun.Tall, SoundManager.MusicLevelKey)]
+    [InlineData(SceneRun.Wide, SoundManager.SoundLevelKey)]
+    [InlineData(SceneRun.Tall, SoundManager.SoundLevelKey)]
+    public void DraggingALevelKnobStoresTheLevelAndIsHeardAtOnce(int layout, string key)
     {
+        var scene = SceneRun.MenuIndex(layout);
         using var game = new FrontEnd(scene);
         var sound = game.Find<SoundManager>();
         OpenSettings(game);

@@ -13,19 +13,19 @@ namespace Pinball.Game.Tests.Menus;
 public sealed class TableSelectionTests
 {
     [Theory]
-    [InlineData(13)]
-    [InlineData(27)]
-    public void EveryPageSnapsToTheMiddleOfTheViewWithItsTableNamed(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void EveryPageSnapsToTheMiddleOfTheViewWithItsTableNamed(int layout)
     {
-        using var game = new FrontEnd(scene);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(layout));
         var carousel = game.Carousel;
         var view = carousel.GameObject.GetRequiredComponent<UiRect>();
         var width = (int)view.Size.X;
         Assert.Equal(TableCatalog.Count, carousel._pageCount);
         Assert.Equal(width, carousel._fastSwipeThresholdMaxLimit);
-        Assert.Equal(((12 * width) / 2) - (width / 2), carousel._pagePositions[0].X);
+        Assert.Equal(((TableCatalog.Count * width) / 2) - (width / 2), carousel._pagePositions[0].X);
 
-        foreach (var page in new[] { 0, 5, 11, 4 })
+        foreach (var page in new[] { 0, 5, TableCatalog.Count - 1, 4 })
         {
             carousel.LerpToPage(page);
             game.Seconds(1.5);
@@ -49,7 +49,7 @@ public sealed class TableSelectionTests
     [InlineData(3, -420, 40, 4)]
     public void AQuickShortDragTurnsOnePageAndAnyOtherSnapsToTheNearest(int from, float pointer, int frames, int lands)
     {
-        using var game = new FrontEnd(13);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide));
         var carousel = game.Carousel;
         carousel.SetPage(from);
         var centre = carousel.GameObject.GetRequiredComponent<UiRect>().Center;
@@ -65,14 +65,14 @@ public sealed class TableSelectionTests
     // A mouse flicked 250 px across a card: the pages follow it and the carousel turns one page, in either layout,
     // also when the button comes up in the same update as the last move.
     [Theory]
-    [InlineData(13, 0, -250, 0, 1)]
-    [InlineData(13, 0, -250, 3, 1)]
-    [InlineData(13, 4, 250, 0, 3)]
-    [InlineData(27, 0, -250, 0, 1)]
-    [InlineData(27, 6, 250, 2, 5)]
-    public void AMouseFlickOf250PixelsTurnsOnePage(int scene, int from, float by, int heldMoves, int lands)
+    [InlineData(SceneRun.Wide, 0, -250, 0, 1)]
+    [InlineData(SceneRun.Wide, 0, -250, 3, 1)]
+    [InlineData(SceneRun.Wide, 4, 250, 0, 3)]
+    [InlineData(SceneRun.Tall, 0, -250, 0, 1)]
+    [InlineData(SceneRun.Tall, 6, 250, 2, 5)]
+    public void AMouseFlickOf250PixelsTurnsOnePage(int layout, int from, float by, int heldMoves, int lands)
     {
-        using var game = new FrontEnd(scene);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(layout));
         var carousel = game.Carousel;
         carousel.SetPage(from);
         var centre = carousel.GameObject.GetRequiredComponent<UiRect>().Center;
@@ -87,7 +87,7 @@ public sealed class TableSelectionTests
     [Fact]
     public void TheArrowKeysAndButtonsStepThroughThePagesAndStopAtTheEnds()
     {
-        using var game = new FrontEnd(13);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide));
         var carousel = game.Carousel;
 
         game.Key("Right");
@@ -112,7 +112,7 @@ public sealed class TableSelectionTests
     [Fact]
     public void TheTitleShowsTheTablesNameAsItStandsWhileTheCardShowsItTranslated()
     {
-        using var game = new FrontEnd(13);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide));
         game.Carousel.LerpToPage(9);
         game.Frames(2);
 
@@ -130,7 +130,7 @@ public sealed class TableSelectionTests
         var settings = SettingsStore.InMemory();
         settings.SetString("hs_4_9", stored);
 
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
 
         Assert.Equal(shown, game.Carousel.bestScore[3].Text);
         Assert.Equal(string.Empty, game.Carousel.bestScore[2].Text);
@@ -144,7 +144,7 @@ public sealed class TableSelectionTests
         settings.SetString("hs_1_9", "lots");
         settings.SetInt("hs_2_9", 500);
 
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
 
         Assert.Equal(string.Empty, game.Carousel.bestScore[0].Text);
         Assert.Equal(string.Empty, game.Carousel.bestScore[1].Text);
@@ -153,11 +153,11 @@ public sealed class TableSelectionTests
     }
 
     [Theory]
-    [InlineData(13, 2, 3)]
-    [InlineData(27, 4, 19)]
-    public void WithoutASavedGamePlayStartsTheTableAtOnce(int scene, int page, int buildIndex)
+    [InlineData(SceneRun.Wide, 2)]
+    [InlineData(SceneRun.Tall, 4)]
+    public void WithoutASavedGamePlayStartsTheTableAtOnce(int layout, int page)
     {
-        using var game = new FrontEnd(scene);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(layout));
         game.Hub.continueMode = true;
         game.Carousel.LerpToPage(page);
         game.Seconds(1);
@@ -167,7 +167,7 @@ public sealed class TableSelectionTests
         Assert.False(game.Carousel.playMode!.ActiveSelf);
         game.Seconds(FrontEnd.SceneChange);
 
-        Assert.Equal([scene, buildIndex], game.Loaded);
+        Assert.Equal([SceneRun.SelectionIndex(layout), SceneRun.TableIndex(page + 1, layout)], game.Loaded);
         Assert.False(game.Hub.continueMode);
     }
 
@@ -178,7 +178,7 @@ public sealed class TableSelectionTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, marker);
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
 
         game.Key("Enter");
         game.Seconds(FrontEnd.SceneChange);
@@ -192,7 +192,7 @@ public sealed class TableSelectionTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 3, 1);
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
         var carousel = game.Carousel;
         carousel.LerpToPage(2);
         game.Seconds(1);
@@ -207,7 +207,7 @@ public sealed class TableSelectionTests
         game.Key("Right");
         Assert.Equal(2, carousel._currentPage);
         game.Seconds(3.5);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
 
         game.Tap("Continue");
         Assert.True(game.Hub.continueMode);
@@ -221,7 +221,7 @@ public sealed class TableSelectionTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
         game.Hub.continueMode = true;
 
         game.Key("Enter");
@@ -239,7 +239,7 @@ public sealed class TableSelectionTests
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
 
         game.Key("Enter");
         game.Seconds(0.3);
@@ -249,7 +249,7 @@ public sealed class TableSelectionTests
         Assert.False(game.Carousel.isShowPlayMode);
         Assert.False(game.Carousel.playMode!.ActiveSelf);
         Assert.False(game.Carousel.blackBG!.GameObject.ActiveSelf);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
     }
 
     [Theory]
@@ -264,14 +264,14 @@ public sealed class TableSelectionTests
             settings.SetInt(StaticStrings.SHOWBUTTON, value);
         }
 
-        using var game = new FrontEnd(27, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Tall), settings);
 
         Assert.Equal(shown, game.Carousel.backButton!.GameObject.ActiveSelf);
         if (shown)
         {
             game.Tap("Back");
             game.Seconds(FrontEnd.SceneChange);
-            Assert.Equal(14, game.Scene);
+            Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         }
     }
 
@@ -281,30 +281,30 @@ public sealed class TableSelectionTests
         var settings = SettingsStore.InMemory();
         settings.SetFloat(StaticStrings.SHOWBUTTON, 1f);
 
-        using var game = new FrontEnd(13, settings);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
 
         Assert.False(game.Carousel.backButton!.GameObject.ActiveSelf);
         Assert.Contains("\"ShowButton\"", Assert.Single(game.BadSettingLines), StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(13, 0)]
-    [InlineData(27, 14)]
-    public void EscapeGoesBackToTheMainMenuOfTheLayout(int scene, int menu)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void EscapeGoesBackToTheMainMenuOfTheLayout(int layout)
     {
-        using var game = new FrontEnd(scene);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(layout));
 
         game.Escape();
         game.Seconds(FrontEnd.SceneChange);
 
-        Assert.Equal(menu, game.Scene);
+        Assert.Equal(SceneRun.MenuIndex(layout), game.Scene);
         Assert.Empty(game.Exceptions);
     }
 
     [Fact]
     public void TheFirstPageIsShownWithItsIndicatorLit()
     {
-        using var game = new FrontEnd(13);
+        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide));
         var carousel = game.Carousel;
 
         Assert.True(carousel._showPageSelection);

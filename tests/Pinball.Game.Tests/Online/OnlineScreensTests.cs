@@ -42,7 +42,7 @@ public sealed class OnlineScreensTests
         hub.showLeaderBoard();
         var list = Assert.Single(run.Screens.Open);
         Assert.Equal(["5,000", "3", LeaderboardListBuilder.NoScoreText], new[] { 1, 0, 12 }.Select(i => BestShown(list.GameObject, boards[i].Id)));
-        Assert.Equal(20, list.GameObject.GetComponentsInChildren<UiButton>(includeInactive: true).Count(b => b.Name.StartsWith("Board ", StringComparison.Ordinal)));
+        Assert.Equal(BoardSlots.Count + 1, list.GameObject.GetComponentsInChildren<UiButton>(includeInactive: true).Count(b => b.Name.StartsWith("Board ", StringComparison.Ordinal)));
 
         Row(list.GameObject, main).Click();
         run.Frames(1);

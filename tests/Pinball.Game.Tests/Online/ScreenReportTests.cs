@@ -16,14 +16,16 @@ public sealed class ScreenReportTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(0, "mainmenu")]
-    [InlineData(14, "mainmenutall")]
-    [InlineData(13, "tableselection")]
-    [InlineData(1, "maintable")]
-    [InlineData(2, "lighttable")]
-    [InlineData(15, "maintabletall")]
-    public void ASceneReportsItsScreenNameOnceASecondAfterItOpens(int scene, string name)
+    [InlineData(SceneRun.Wide, 0, "mainmenu")]
+    [InlineData(SceneRun.Tall, 0, "mainmenutall")]
+    [InlineData(SceneRun.Wide, -1, "tableselection")]
+    [InlineData(SceneRun.Wide, 1, "maintable")]
+    [InlineData(SceneRun.Wide, 2, "lighttable")]
+    [InlineData(SceneRun.Tall, 1, "maintabletall")]
+    public void ASceneReportsItsScreenNameOnceASecondAfterItOpens(int layout, int table, string name)
     {
+        // Table 0 is the menu, -1 the selection.
+        var scene = table switch { 0 => SceneRun.MenuIndex(layout), -1 => SceneRun.SelectionIndex(layout), _ => SceneRun.TableIndex(table, layout) };
         using var game = Game(scene);
 
         game.Seconds(0.5);
@@ -42,7 +44,7 @@ public sealed class ScreenReportTests : IDisposable
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Loading.LevelLoad(1);
         game.Seconds(FrontEnd.SceneChange);
 

@@ -10,12 +10,13 @@ namespace Pinball.Game.Tests.Online;
 public sealed class ToastTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    [InlineData(1)]
-    [InlineData(15)]
-    public void AToastShowsItsTextOnScreenForThreeSecondsAndASecondRequestMeanwhileIsDropped(int scene)
+    [InlineData(SceneRun.Wide, false)]
+    [InlineData(SceneRun.Tall, false)]
+    [InlineData(SceneRun.Wide, true)]
+    [InlineData(SceneRun.Tall, true)]
+    public void AToastShowsItsTextOnScreenForThreeSecondsAndASecondRequestMeanwhileIsDropped(int layout, bool onTable)
     {
+        var scene = onTable ? SceneRun.TableIndex(1, layout) : SceneRun.MenuIndex(layout);
         using var game = new FrontEnd(scene);
         game.Seconds(1);
 
@@ -43,7 +44,7 @@ public sealed class ToastTests
 
         game.Tap("Start");
         game.Seconds(FrontEnd.SceneChange);
-        Assert.Equal(13, game.Scene);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
         game.Hub.ShowToastIOSAndAndroid("Welcome back");
         game.Frames(1);
 
@@ -58,7 +59,7 @@ public sealed class ToastTests
     [InlineData(0.00001f)]
     public void AToastShownWhilePlayIsFrozenStillGoesAfterThreeSeconds(float timeScale)
     {
-        using var game = new FrontEnd(15);
+        using var game = new FrontEnd(SceneRun.TableIndex(1, SceneRun.Tall));
         game.Seconds(1);
         game.Runtime.Time.TimeScale = timeScale;
 

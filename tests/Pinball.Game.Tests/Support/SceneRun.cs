@@ -74,6 +74,12 @@ public abstract class SceneRun : IDisposable
     /// <summary>Where a table number's scene sits in a layout.</summary>
     public static int TableIndex(int number, int layout) => layout == Tall ? number + ScreenLayout.Offset : number;
 
+    /// <summary>Where the main menu sits in a layout.</summary>
+    public static int MenuIndex(int layout) => layout == Tall ? ScreenLayout.TallMenu : ScreenLayout.Menu;
+
+    /// <summary>Where the table selection sits in a layout: after the catalogue's last table.</summary>
+    public static int SelectionIndex(int layout) => layout == Tall ? ScreenLayout.Selection + ScreenLayout.Offset : ScreenLayout.Selection;
+
     /// <summary>A silent clip of about <paramref name="seconds"/>, named so its effect object can be found.</summary>
     public static Engine.Audio.AudioClip Clip(string name, double seconds = 0.3) => new(name, new float[(int)Math.Round(seconds * 44100)]);
 

@@ -18,12 +18,13 @@ public sealed class TableHarness : SceneRun
 
     public const double OpeningSeconds = 0.8;
 
-    public TableHarness(int buildIndex = 15, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
+    /// <summary>Opens the scene <paramref name="buildIndex"/>; without one, the Main Table in the tall layout.</summary>
+    public TableHarness(int? buildIndex = null, SettingsStore? settings = null, int seed = 1, bool autoplay = false, Action<Runtime>? register = null, Microsoft.Extensions.Logging.ILoggerFactory? log = null)
         : base(settings, seed, log)
     {
         GameSetup.Install(Runtime, autoplay);
         register?.Invoke(Runtime);
-        GameSetup.Start(Runtime, buildIndex);
+        GameSetup.Start(Runtime, buildIndex ?? TableIndex(1, Tall));
 
         // The scene opens with its transition, which freezes play for a moment.
         Seconds(OpeningSeconds);

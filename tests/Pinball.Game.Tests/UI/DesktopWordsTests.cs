@@ -10,11 +10,12 @@ namespace Pinball.Game.Tests.UI;
 public sealed class DesktopWordsTests
 {
     [Theory]
-    [InlineData(1, null, "HOLD SPACE TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
-    [InlineData(15, "Pad.A,P", "HOLD P TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
-    [InlineData(15, "Pad.A", "HOLD PAD A TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
-    public void TheHelpShowsTheBoundLaunchAndFlipperKeys(int scene, string? plunger, string launch, string leftFlip)
+    [InlineData(1, SceneRun.Wide, null, "HOLD SPACE TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
+    [InlineData(1, SceneRun.Tall, "Pad.A,P", "HOLD P TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
+    [InlineData(1, SceneRun.Tall, "Pad.A", "HOLD PAD A TO LAUNCH THE BALL", "LEFT FLIP\nLEFT SHIFT")]
+    public void TheHelpShowsTheBoundLaunchAndFlipperKeys(int number, int layout, string? plunger, string launch, string leftFlip)
     {
+        var scene = SceneRun.TableIndex(number, layout);
         var store = SettingsStore.InMemory();
         if (plunger != null)
         {

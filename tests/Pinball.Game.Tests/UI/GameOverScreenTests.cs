@@ -99,10 +99,11 @@ public sealed class GameOverScreenTests
     }
 
     [Theory]
-    [InlineData("RestartFinish", MenuTable.TableNumber)]
-    [InlineData("MenuFinish", StaticStrings.TOTALLEVEL + 1)]
-    public void TheFinishPanelsButtonsChangeScene(string button, int scene)
+    [InlineData("RestartFinish", false)]
+    [InlineData("MenuFinish", true)]
+    public void TheFinishPanelsButtonsChangeScene(string button, bool toSelection)
     {
+        var scene = toSelection ? SceneRun.SelectionIndex(SceneRun.Wide) : MenuTable.TableNumber;
         var settings = SettingsStore.InMemory();
         settings.SetInt(Score.HaveRateKey, 1);
         using var table = new MenuTable(settings);

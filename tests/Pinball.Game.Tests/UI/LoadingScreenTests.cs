@@ -9,15 +9,25 @@ namespace Pinball.Game.Tests.UI;
 [Collection(SceneCollection.Name)]
 public sealed class LoadingScreenTests
 {
+    private const int Selection = -1;
+
     [Theory]
-    [InlineData(1, 5, 19)]
-    [InlineData(1, 13, 27)]
-    [InlineData(1, 0, 14)]
-    [InlineData(2, 5, 5)]
-    [InlineData(2, 13, 13)]
-    [InlineData(3, 5, 0)]
-    public void LevelLoadShiftsTheSceneNumberToTheLayoutInForce(int layout, int level, int buildIndex)
+    [InlineData(1, 5, true)]
+    [InlineData(1, Selection, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 5, true)]
+    [InlineData(2, Selection, true)]
+    [InlineData(3, 5, false)]
+    public void LevelLoadShiftsTheSceneNumberToTheLayoutInForce(int layout, int number, bool known)
     {
+        // Number 0 is the menu; a layout that is neither falls back to the wide menu.
+        var level = number == Selection ? ScreenLayout.Selection : number;
+        var buildIndex = !known ? 0 : number switch
+        {
+            0 => SceneRun.MenuIndex(layout),
+            Selection => SceneRun.SelectionIndex(layout),
+            _ => SceneRun.TableIndex(number, layout),
+        };
         using var table = new MenuTable(layout: layout == 1 ? 1 : 2);
         StaticStrings.SCREENCHOOSE = layout;
 
@@ -35,7 +45,7 @@ public sealed class LoadingScreenTests
         table.Escape();
         Assert.Equal(0f, table.TimeScale);
 
-        loading.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+        loading.LevelLoad(ScreenLayout.Selection);
 
         Assert.True(loading.loadingPanel!.ActiveSelf);
         Assert.True(loading.isLoading);
@@ -65,7 +75,7 @@ public sealed class LoadingScreenTests
         table.Runtime.FrameEnded -= Sample;
         Assert.Equal(["0%", "33%", "67%", "100%"], shown);
         Assert.False(loadingWhenFull);
-        Assert.Equal(StaticStrings.TOTALLEVEL + 1, table.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), table.Runtime.ActiveScene.BuildIndex);
     }
 
     [Theory]

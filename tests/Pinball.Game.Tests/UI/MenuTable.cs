@@ -23,7 +23,7 @@ namespace Pinball.Game.Tests.UI;
 /// </summary>
 internal sealed class MenuTable : SceneRun
 {
-    /// <summary>The table number; its scene sits at this build index in the wide layout and 14 above in the tall one.</summary>
+    /// <summary>The table number; its scene sits at this build index in the wide layout and <see cref="ScreenLayout.Offset"/> above in the tall one.</summary>
     public const int TableNumber = 3;
 
     public const float BallMass = 0.04f;
@@ -41,7 +41,7 @@ internal sealed class MenuTable : SceneRun
             TransitionMasks.Register(Runtime.Resources);
         }
 
-        for (var index = 0; index < 28; index++)
+        for (var index = 0; index < ScreenLayout.SceneCount; index++)
         {
             Runtime.Scenes.Register(index, "Scene" + index, (_, _) => { });
         }

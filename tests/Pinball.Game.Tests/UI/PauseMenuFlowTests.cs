@@ -206,7 +206,7 @@ public sealed class PauseMenuFlowTests
         Assert.True(table.Ui.LoadingScreen.loadingPanel!.ActiveSelf);
         Assert.Equal(1f, table.TimeScale);
         table.Seconds(3.2);
-        Assert.Equal(StaticStrings.TOTALLEVEL + 1, table.Runtime.ActiveScene.BuildIndex);
+        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), table.Runtime.ActiveScene.BuildIndex);
         Assert.Equal(1, table.Settings.GetInt(ContinueKey, 0));
     }
 

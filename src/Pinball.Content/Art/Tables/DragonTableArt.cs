@@ -43,7 +43,7 @@ public static class DragonTableArt
     }
 
     /// <summary>The table's colours: obsidian and ember, with old gold rails.</summary>
-    public static Palette Palette { get; } = Palette.Monster with
+    public static Palette Palette { get; } = new()
     {
         Name = "dragon",
         BackgroundDeep = new SKColor(0x1A, 0x08, 0x0A),

@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 using SkiaSharp;
@@ -79,7 +81,19 @@ public sealed class BreakoutTableScene : ITableScene
         ("6x", 0, "x6", new SKColor(0x5C, 0xD8, 0xE8)), ("8x", 0, "x8", new SKColor(0x5C, 0xB0, 0xFF)),
     };
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Bricks);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Bricks, TableMusic.Bricks)
+    {
+        Leaderboard = Googleid.leaderboard_breakout_table,
+        Achievements =
+        [
+            Googleid.achievement_breakout_passed_level_5,
+            Googleid.achievement_breakout_passed_level_10,
+            Googleid.achievement_breakout_passed_level_20,
+            Googleid.achievement_breakout_passed_level_30,
+            Googleid.achievement_breakout_passed_level_40,
+            Googleid.achievement_breakout_passed_level_50,
+        ],
+    };
 
     /// <summary>The centre of every cell, row by row from the top left.</summary>
     public static IEnumerable<Vector2> Cells() =>

@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -22,7 +24,7 @@ public sealed class ChristmasTableScene : ITableScene
     public const int Number = 9;
     public const string Name = "Christmas table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Christmas);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Christmas, TableMusic.Christmas) { Leaderboard = Googleid.leaderboard_christmas_table };
 
     private static readonly Vector2[] Bumpers = { new(-1.45f, 2.25f), new(0.4f, 2.3f), new(-0.55f, 1.45f) };
 

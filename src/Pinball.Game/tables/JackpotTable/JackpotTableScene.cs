@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -52,7 +54,7 @@ public sealed class JackpotTableScene : ITableScene
     private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino) { Leaderboard = Googleid.leaderboard_jackpot_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 

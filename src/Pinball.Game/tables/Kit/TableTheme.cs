@@ -1,12 +1,33 @@
 using Microsoft.Xna.Framework;
+using Pinball.Content;
 using Pinball.Content.Art;
+using Pinball.Content.Audio;
 
 namespace Pinball.Game.Tables.Kit;
 
-/// <summary>What makes a table look and sound like itself: its name, palette and music.</summary>
-public sealed record TableTheme(int TableNumber, string Title, Palette Palette)
+/// <summary>
+/// What makes a table look, sound and score like itself: its number and name, its palette (and so its art set), its
+/// music, and its board and achievements in the game-services catalogue. The face carries it; the content, the
+/// carousel and the services read it from there.
+/// </summary>
+public sealed record TableTheme(int TableNumber, string Title, Palette Palette, MusicTheme Music)
 {
-    public string MusicPath => "music/table" + TableNumber.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The catalogue name of the table's leaderboard ("leaderboard_main_table").</summary>
+    public required string Leaderboard { get; init; }
+
+    /// <summary>The catalogue names of the achievements the table's rules unlock.</summary>
+    public IReadOnlyList<string> Achievements { get; init; } = [];
+
+    /// <summary>What the content registers for the table: art and music under the palette's name.</summary>
+    public TableContent Content => new(Palette, Music);
+
+    public string MusicPath => Content.MusicPath;
+
+    /// <summary>The table's element art, painted from its palette.</summary>
+    public TableArt Art => TableArt.For(Palette);
+
+    /// <summary>The table's dialog skin, painted from its palette.</summary>
+    public UiSkin Skin => UiSkin.For(Palette);
 
     public Color Background => new(Palette.BackgroundDeep.Red, Palette.BackgroundDeep.Green, Palette.BackgroundDeep.Blue);
 }

@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 using SkiaSharp;
@@ -53,7 +55,14 @@ public sealed class LightTableScene : ITableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Neon);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Neon, TableMusic.Neon)
+    {
+        Leaderboard = Googleid.leaderboard_light_table,
+        Achievements =
+        [
+            Googleid.achievement_complete_search_word_pokemon,
+        ],
+    };
 
     /// <summary>Where wheel position <paramref name="i"/> sits, clockwise from the top.</summary>
     public static Vector2 WheelPoint(int i, float radius)

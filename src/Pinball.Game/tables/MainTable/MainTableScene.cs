@@ -1,8 +1,10 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 
 namespace Pinball.Game.Tables.MainTable;
@@ -16,7 +18,7 @@ public sealed class MainTableScene : ITableScene
     public const int Number = 1;
     public const string Name = "Main Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Classic);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Classic, TableMusic.Classic) { Leaderboard = Googleid.leaderboard_main_table };
 
     /// <summary>Posts that split the top into three lanes.</summary>
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };

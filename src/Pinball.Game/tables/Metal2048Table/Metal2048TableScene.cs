@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
@@ -8,6 +9,7 @@ using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Elements;
 using Pinball.Game.Scoring;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI;
 using Pinball.Game.UI.Language;
@@ -58,7 +60,7 @@ public sealed class Metal2048TableScene : ITableScene
     private static readonly Vector2 LabelAt = new(-0.225f, 0.6f);
     private static readonly Vector2 BarAt = new(-0.225f, 0.3f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 

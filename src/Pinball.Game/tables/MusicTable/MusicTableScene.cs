@@ -10,6 +10,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.Language;
@@ -64,7 +65,7 @@ public sealed class MusicTableScene : ITableScene
     private static readonly Vector2 SliderTo = new(1.5f, 2.75f);
     private static readonly Vector2 WaveAt = new(-0.225f, 3.75f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Music);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Leaderboard = Googleid.leaderboard_music_table };
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
 
@@ -138,7 +139,7 @@ public sealed class MusicTableScene : ITableScene
             walls: walls);
     }
 
-    private static BarVisulization BuildStage(Runtime runtime, Palette p, TableParts parts)
+    private BarVisulization BuildStage(Runtime runtime, Palette p, TableParts parts)
     {
         // The stage plays the music itself: the sound manager's own theme would play over it.
         parts.SoundManager!.themeMusic = null;
@@ -147,7 +148,7 @@ public sealed class MusicTableScene : ITableScene
         source.Loop = true;
         var bars = root.AddComponent<BarVisulization>();
         bars.asr = source;
-        var theme = runtime.Resources.LoadClip(new TableTheme(Number, Name, Palette.Music).MusicPath);
+        var theme = runtime.Resources.LoadClip(Theme.MusicPath);
         if (theme != null)
         {
             bars.clips.Add(theme);

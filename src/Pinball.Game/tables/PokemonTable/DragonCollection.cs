@@ -17,8 +17,9 @@ public static class DragonCollection
     public const string FixKey = "FixV17";
 
     /// <summary>Leaderboard slots of the dragons found for the first time and of the total shown in the collection.</summary>
-    public const int FoundSlot = 15;
-    public const int TimesFoundSlot = 16;
+    public static int FoundSlot => BoardSlots.Special(Googleid.leaderboard_top_catch_pokemon);
+
+    public static int TimesFoundSlot => BoardSlots.Special(Googleid.leaderboard_top_found_pokemon);
 
     /// <summary>The stored key of dragon <paramref name="id"/> in form <paramref name="stage"/>.</summary>
     public static string KeyOf(int id, int stage) => (stage switch { 0 => CatchKey, 1 => Evo1Key, _ => Evo2Key }) + id;

@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Settings;
@@ -14,7 +16,10 @@ using Pinball.Game.UI.Settings;
 namespace Pinball.Game.Tables.PokemonTable;
 
 /// <summary>
-/// The dragon table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
+/// This folder is the dragon table, "Dragon Table" on the carousel: its types keep the names other components and
+/// saved keys know them by (<c>PokemonTableScene</c>, <c>PokeDex</c>, <c>MonstersLV3</c>, the "Pokemon" keys), but
+/// every picture, word and sound the player meets is of dragons.
+/// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
 /// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
 /// </summary>
@@ -70,7 +75,19 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(2.1f, 1.4f);
 
-    public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette);
+    public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
+    {
+        Leaderboard = Googleid.leaderboard_pokemon_table,
+        Achievements =
+        [
+            Googleid.achievement_catch_5_pokemons,
+            Googleid.achievement_catch_10_pokemons,
+            Googleid.achievement_catch_20_pokemons,
+            Googleid.achievement_evolution_5_pokemons,
+            Googleid.achievement_evolution_10_pokemons,
+            Googleid.achievement_complete_search_word_pokemon,
+        ],
+    };
 
     public string MenuCaption => PokemonTableTexts.DexButton;
 

@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -23,7 +25,7 @@ public sealed class RainbowTableScene : ITableScene
     public const int Number = 10;
     public const string Name = "Rainbow table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow) { Leaderboard = Googleid.leaderboard_rainbow_pinball_table };
 
     private static readonly Vector2[] Bumpers = { new(-1.55f, 2.95f), new(-0.55f, 3.45f), new(-1.05f, 2.15f) };
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Animation;
 using Pinball.Engine.Core;
@@ -8,6 +9,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Settings;
@@ -42,7 +44,22 @@ public sealed class SpaceCadetTableScene : ITableScene
     public const float OuterRadius = 0.78f;
     public const float InnerRadius = 0.44f;
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Space);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Space, TableMusic.Space)
+    {
+        Leaderboard = Googleid.leaderboard_space_cadet_table,
+        Achievements =
+        [
+            Googleid.achievement_enter_invader_mode_1_time,
+            Googleid.achievement_enter_invader_mode_5_times,
+            Googleid.achievement_enter_invader_mode_10_times,
+            Googleid.achievement_enter_invader_mode_20_times,
+            Googleid.achievement_enter_lucky_mode_1_time,
+            Googleid.achievement_enter_lucky_mode_5_times,
+            Googleid.achievement_enter_lucky_mode_10_times,
+            Googleid.achievement_enter_lucky_mode_20_times,
+            Googleid.achievement_completed_score_x10,
+        ],
+    };
 
     /// <summary>Centre of the mission board, above the flippers.</summary>
     public static readonly Vector2 BoardAt = new(-0.225f, -1.55f);

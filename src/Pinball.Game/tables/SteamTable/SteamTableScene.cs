@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Content.Art.Tables;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Elements;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -21,7 +23,7 @@ public sealed class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Leaderboard = Googleid.leaderboard_super_steampunk_table };
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
     public static readonly Vector2 DoorAt = new(-0.225f, 4.85f);

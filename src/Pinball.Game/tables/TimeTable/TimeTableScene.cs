@@ -1,7 +1,9 @@
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
+using Pinball.Content.Audio;
 using Pinball.Engine;
 using Pinball.Engine.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
 
@@ -18,7 +20,7 @@ public sealed class TimeTableScene : ITableScene
     public const int Number = 11;
     public const string Name = "2018 Time Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Clock);
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Clock, TableMusic.Clock) { Leaderboard = Googleid.leaderboard_2018_time_table };
 
     internal static readonly Vector2 ClockAt = new(-0.225f, 2.7f);
 

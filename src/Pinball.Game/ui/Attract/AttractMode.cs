@@ -36,7 +36,7 @@ public sealed class AttractMode : Component
     /// <summary>The show is on.</summary>
     public bool Playing { get; private set; }
 
-    /// <summary>The table number (1..12) playing now.</summary>
+    /// <summary>The table number playing now.</summary>
     public int Table => table;
 
     /// <summary>Tables shown since the show started.</summary>
@@ -151,7 +151,7 @@ public sealed class AttractMode : Component
     // Any table but the one playing now.
     private int NextTable()
     {
-        var count = StaticStrings.TOTALLEVEL;
+        var count = Tables.TableCatalog.Count;
         if (table <= 0)
         {
             return Runtime.Random.Range(1, count + 1);

@@ -39,7 +39,7 @@ internal static class AuditsPanelBuilder
         var columnWidth = tall ? size.X - 80 : (size.X - 120) / 2f;
         var list = go.AddComponent<PagedList>();
         var start = 0;
-        for (var table = 1; table <= StaticStrings.TOTALLEVEL; table++)
+        for (var table = 1; table <= Tables.TableCatalog.Count; table++)
         {
             if (table == firstTable)
             {

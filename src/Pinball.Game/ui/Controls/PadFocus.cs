@@ -37,7 +37,7 @@ public sealed class PadFocus : Component
         runtime.Scenes.SceneLoaded += scene =>
         {
             var table = StaticStrings.TableNumber(scene.BuildIndex);
-            if (table is < 1 or > StaticStrings.TOTALLEVEL)
+            if (table < 1 || table > Tables.TableCatalog.Count)
             {
                 new GameObject(runtime, "PadFocus").AddComponent<PadFocus>();
             }

@@ -34,7 +34,7 @@ public sealed class LoadingScreen : Component
     public MaskTransition? Effect { get; private set; }
 
     /// <summary>
-    /// Changes to scene <paramref name="level"/>, numbered as in the wide layout (0 menu, 1..12 tables, 13 selection),
+    /// Changes to scene <paramref name="level"/>, numbered as in the wide layout (0 menu, then the tables, then the selection),
     /// shifted to the layout in force; the loading panel shows for three seconds first.
     /// </summary>
     public void LevelLoad(int level)
@@ -42,7 +42,7 @@ public sealed class LoadingScreen : Component
         var buildIndex = StaticStrings.SCREENCHOOSE switch
         {
             2 => level,
-            1 => level + StaticStrings.TOTALLEVEL + 2,
+            1 => level + ScreenLayout.Offset,
             _ => 0,
         };
         StartRoutine(Delay(LevelLoadDelay, buildIndex));

@@ -65,7 +65,7 @@ public sealed class ConfirmDialog
         FreezeBall();
         if (menu.startDialogQuit)
         {
-            LoadingScreen.instance?.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+            LoadingScreen.instance?.LevelLoad(ScreenLayout.Selection);
             PluginService.INSTANCE?.LeaveRoom();
         }
         else

@@ -5,6 +5,7 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 using Pinball.Game.Services;
+using Pinball.Game.Tables;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.Sound;
@@ -31,10 +32,8 @@ public sealed class ButtonMainMenu : Component
     public const string ContentLabel = "Content";
 
     /// <summary>Layout-1 build index of the main menu.</summary>
-    public const int TallMenu = StaticStrings.TOTALLEVEL + 2;
+    public static int TallMenu => ScreenLayout.TallMenu;
 
-    /// <summary>Leaderboard slot of the best 2048 level.</summary>
-    private const int Level2048Slot = 14;
 
     /// <summary>Colour of the sign-in badge while signed in.</summary>
     public static readonly Color SignedColor = new(0f, 0f, 1f, 1f);
@@ -43,18 +42,21 @@ public sealed class ButtonMainMenu : Component
     public static readonly Color SignedOutColor = new(1f, 0f, 0f, 1f);
 
     /// <summary>
-    /// The record counters submitted when the menu opens, with the leaderboard slot of each and whether a missing
+    /// The record counters submitted when the menu opens, with the board of each and whether a missing
     /// counter is stored as 0.
     /// </summary>
-    private static readonly (string Key, int Slot, bool StoreZero)[] RecordCounters =
+    private static readonly (string Key, string Board, bool StoreZero)[] RecordCounters =
     [
-        ("WinNumber", 0, false),
-        ("PokemonFound", 15, true),
-        ("TimesPokemonFound", 16, true),
-        (Diepoint.TopBreakoutLevelKey, 13, false),
-        (Diepoint.TopSlotScoreKey, 17, false),
-        ("topscorexx", 18, true),
+        ("WinNumber", Googleid.leaderboard_top_win_multiplayer, false),
+        ("PokemonFound", Googleid.leaderboard_top_catch_pokemon, true),
+        ("TimesPokemonFound", Googleid.leaderboard_top_found_pokemon, true),
+        (Diepoint.TopBreakoutLevelKey, Googleid.leaderboard_top_breakout_level_passed, false),
+        (Diepoint.TopSlotScoreKey, Googleid.leaderboard_top_score_from_spin_slot_machine_in_1_time_play, false),
+        ("topscorexx", Googleid.leaderboard_top_completed_mission_multi_score_space_cadet, true),
     ];
+
+    // Leaderboard slot of the best 2048 level.
+    private static int Level2048Slot => BoardSlots.Special(Googleid.leaderboard_top_score_2048_level);
 
     public SoundManager? sm;
     public bool settinsOn;
@@ -101,7 +103,7 @@ public sealed class ButtonMainMenu : Component
                 Hub.multimode = false;
             }
 
-            LoadingScreen.instance?.LevelLoad(StaticStrings.TOTALLEVEL + 1);
+            LoadingScreen.instance?.LevelLoad(ScreenLayout.Selection);
             return;
         }
 
@@ -114,7 +116,7 @@ public sealed class ButtonMainMenu : Component
         var clock = Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
         var hour = clock.GetUtcNow().Hour;
         seed = hour;
-        levelMutltiplayer = (hour % StaticStrings.TOTALLEVEL) + 1;
+        levelMutltiplayer = (hour % TableCatalog.Count) + 1;
         LoadingScreen.instance?.LevelLoad(levelMutltiplayer);
         Runtime.Screen.SleepTimeout = ScreenSleep.NeverSleep;
     }
@@ -130,8 +132,8 @@ public sealed class ButtonMainMenu : Component
             return;
         }
 
-        // The hour before, on the twelve tables: hour 0 wraps round to the last table rather than to no table.
-        levelMutltiplayer = ((((hour - 1) % StaticStrings.TOTALLEVEL) + StaticStrings.TOTALLEVEL) % StaticStrings.TOTALLEVEL) + 1;
+        // The hour before, on the tables: hour 0 wraps round to the last table rather than to no table.
+        levelMutltiplayer = ((((hour - 1) % TableCatalog.Count) + TableCatalog.Count) % TableCatalog.Count) + 1;
         seed = hour - 1;
         var label = multiplayer?.GetComponentInChildren<UiText>(includeInactive: true);
         if (label != null)
@@ -313,7 +315,7 @@ public sealed class ButtonMainMenu : Component
         }
 
         sm = FindObjectOfType<SoundManager>();
-        numberTable = new int[StaticStrings.TOTALLEVEL];
+        numberTable = new int[TableCatalog.Count];
         var hub = Hub;
         if (hub != null)
         {
@@ -466,11 +468,11 @@ public sealed class ButtonMainMenu : Component
             SubmitBest(hub, table, key, stored);
         }
 
-        foreach (var (key, slot, storeZero) in RecordCounters)
+        foreach (var (key, name, storeZero) in RecordCounters)
         {
             if (StoredSettings.Int(Runtime, key, repair: false) is { } value)
             {
-                var board = Board(hub, slot);
+                var board = Board(hub, BoardSlots.SlotOf(name));
                 if (board != null)
                 {
                     SubmitOnce(hub!, value, board);

@@ -13,7 +13,7 @@ using Pinball.Game.UI.Settings;
 namespace Pinball.Game.UI.MainMenu;
 
 /// <summary>
-/// Builds the main menu (scene 0, and 14 in the tall layout): the logo over three tables, start, match and settings
+/// Builds the main menu (scene 0 of either layout): the logo over three tables, start, match and settings
 /// buttons, the online buttons, the sign-in badge, and the settings, exit and invitation dialogs.
 /// </summary>
 /// <remarks>

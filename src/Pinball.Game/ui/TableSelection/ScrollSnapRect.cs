@@ -161,7 +161,7 @@ public sealed class ScrollSnapRect : Component
 
         Click();
         Runtime.Settings.DeleteKey(ContinueKey);
-        if (_currentPage >= StaticStrings.TOTALLEVEL)
+        if (_currentPage >= TableCatalog.Count)
         {
             return;
         }
@@ -183,7 +183,7 @@ public sealed class ScrollSnapRect : Component
         }
 
         Click();
-        if (_currentPage >= StaticStrings.TOTALLEVEL)
+        if (_currentPage >= TableCatalog.Count)
         {
             return;
         }

@@ -13,7 +13,7 @@ using Pinball.Game.UI.MainMenu;
 namespace Pinball.Game.UI.TableSelection;
 
 /// <summary>
-/// Builds the table selection (scene 13, and 27 in the tall layout): a carousel of the twelve tables with their best
+/// Builds the table selection (the scene after the last table, in either layout): a carousel of the tables with their best
 /// scores, the arrows and page dots, the play button and the new-or-continue question.
 /// </summary>
 /// <remarks>

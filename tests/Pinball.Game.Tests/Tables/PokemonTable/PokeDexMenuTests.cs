@@ -11,10 +11,11 @@ namespace Pinball.Game.Tests.Tables.PokemonTable;
 public sealed class PokeDexMenuTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(14)]
-    public void TheMainMenuOpensTheCollectionWhichScrollsByDragAndClosesAgain(int scene)
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheMainMenuOpensTheCollectionWhichScrollsByDragAndClosesAgain(int layout)
     {
+        var scene = SceneRun.MenuIndex(layout);
         var settings = SettingsStore.InMemory();
         settings.SetInt(DragonCollection.FixKey, 1);
         settings.SetInt(DragonCollection.Evo2Key + 5, 2);
