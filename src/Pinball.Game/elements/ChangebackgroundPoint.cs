@@ -100,7 +100,6 @@ public sealed class ChangebackgroundPoint : Component
     private readonly List<float> releasedStill = new();
     private Routine? restoreTimer;
     private Routine? fade;
-    private bool drainResetBefore = true;
 
     /// <summary>The backdrop shows the rainbow.</summary>
     public bool IsRainbow => background != null ? background.Sprite == sprites && sprites != null : rainbowOn;
@@ -316,8 +315,7 @@ public sealed class ChangebackgroundPoint : Component
         if (dp != null)
         {
             // The held ball stands still on purpose: the drain must not take it for stuck and put it on the plunger.
-            drainResetBefore = dp.autoResetball;
-            dp.autoResetball = false;
+            dp.AddHold(this);
         }
 
         StartRoutine(ReleaseSolos());
@@ -341,8 +339,7 @@ public sealed class ChangebackgroundPoint : Component
         ballSoloNumber = 0;
         if (dp != null)
         {
-            dp.autoResetball = drainResetBefore;
-            dp.timeCheck = 0f;
+            dp.RemoveHold(this);
         }
 
         var held = currentBallOJ;
