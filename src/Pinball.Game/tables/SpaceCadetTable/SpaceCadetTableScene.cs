@@ -60,6 +60,9 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
+    /// <summary>The left bank stands within a ball of the wall: a slope over its top end lets no ball rest on it.</summary>
+    private static readonly Vector2[] LeftTargetCap = TargetKit.WallCap(LeftTargets, new TableGeometry().Left);
+
     private static readonly Vector2[] RightTargets = { new(1.95f, -0.75f), new(1.95f, -0.3f), new(1.95f, 0.15f) };
 
     private static readonly Vector2[] SideKickers = { new(-2.3f, 2.35f), new(1.75f, 3.25f) };
@@ -126,6 +129,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         Mission(runtime, board, parts.RightSlingshot!, slot++, SlingHits, 0.6f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()), slot++, 1, 1.2f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f), slot++, 1, 0.7f);
+        TargetKit.AddWallCap(runtime, LeftTargetCap);
         Mission(runtime, board, TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f), slot++, 1, 0.7f);
         for (var i = 0; i < TopPosts.Length; i++)
         {
@@ -178,6 +182,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
+        walls.Add(new PlayfieldWall(LeftTargetCap, Thickness: 0.05f));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
