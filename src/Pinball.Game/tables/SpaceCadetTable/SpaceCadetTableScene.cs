@@ -60,8 +60,6 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
-    /// <summary>The left bank stands within a ball of the wall: a slope over its top end lets no ball rest on it.</summary>
-    private static readonly Vector2[] LeftTargetCap = TargetKit.WallCap(LeftTargets, new TableGeometry().Left);
 
     private static readonly Vector2[] RightTargets = { new(1.95f, -0.75f), new(1.95f, -0.3f), new(1.95f, 0.15f) };
 
@@ -91,6 +89,9 @@ public sealed class SpaceCadetTableScene : ITableScene
     // The diamond passage: between the lane wall and a rail only a rising ball meets.
     private static readonly Vector2[] PassageRail = { new(2.3f, -1.55f), new(2.3f, 1.35f) };
     private static readonly Vector2 PassageMouth = new(2.57f, -1.35f);
+
+    /// <summary>The left bank stands within a ball of the wall: a slope over its top end lets no ball rest on it.</summary>
+    private static readonly Vector2[][] TargetCaps = { TargetKit.WallCap(LeftTargets, new TableGeometry().Left) };
     private static readonly float PassageTop = 1.45f;
     private static readonly Vector2 LuckyGateAt = new(2.57f, 1.2f);
 
@@ -129,7 +130,10 @@ public sealed class SpaceCadetTableScene : ITableScene
         Mission(runtime, board, parts.RightSlingshot!, slot++, SlingHits, 0.6f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()), slot++, 1, 1.2f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f), slot++, 1, 0.7f);
-        TargetKit.AddWallCap(runtime, LeftTargetCap);
+        foreach (var cap in TargetCaps)
+        {
+            TargetKit.AddWallCap(runtime, cap);
+        }
         Mission(runtime, board, TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f), slot++, 1, 0.7f);
         for (var i = 0; i < TopPosts.Length; i++)
         {
@@ -182,7 +186,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
-        walls.Add(new PlayfieldWall(LeftTargetCap, Thickness: 0.05f));
+        walls.AddRange(TargetCaps.Select(cap => new PlayfieldWall(cap, Thickness: 0.05f)));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
