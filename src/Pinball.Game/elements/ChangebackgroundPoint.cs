@@ -39,6 +39,9 @@ public sealed class ChangebackgroundPoint : Component
     /// <summary>A released solo ball that stands this long, or leaves the table, is taken off so the held ball is never kept forever.</summary>
     public const float SoloStuckSeconds = 6f;
 
+    /// <summary>A solo ball leaves the path down and to the left, onto the playfield, not along the arch towards the plunger lane.</summary>
+    public static readonly Vector2 SoloReleaseVelocity = new(-2.5f, -1f);
+
     public const string ColoursDeliveredAudit = "coloursDelivered";
     public const string RainbowsCompletedAudit = "rainbowsCompleted";
     public const string SoloMultiballsAudit = "soloMultiballs";
@@ -438,6 +441,13 @@ public sealed class ChangebackgroundPoint : Component
 
     private void Capture(GameObject carrier, Vector2 at)
     {
+        // A served ball taken off the plunger (a continued game's solo) leaves the launch gate open to the playfield: shut it.
+        var plunger = dp?.sp ?? FindObjectOfType<Spring>();
+        if (plunger != null && (plunger.BallOnKnob == carrier || plunger.ready))
+        {
+            (dp?.psp ?? FindObjectOfType<PortSpring>())?.ClosePort();
+        }
+
         BallControl.Hold(carrier);
         BallControl.SetColliderEnabled(carrier, false);
         carrier.Tag = "BALL";
@@ -490,6 +500,12 @@ public sealed class ChangebackgroundPoint : Component
             {
                 BallControl.SetColliderEnabled(last, true);
                 BallControl.Free(last);
+                var body = last.GetComponent<Rigidbody>();
+                if (body != null)
+                {
+                    body.Velocity = SoloReleaseVelocity;
+                }
+
                 BallControl.SetOrder(last, BallControl.PlayfieldOrder);
                 released.Add(last);
                 releasedAt.Add(last.Transform.Position);
