@@ -34,4 +34,18 @@ public sealed class RestingPlaceTests
         run.Seconds(2.5 * run.Drain.timeCheckBallstuck);
         Assert.Equal(0, run.Runtime.Services.Get<SimulationStats>()!.StuckResets);
     }
+
+    [Fact]
+    public void WithThePassageRailsRaisedABallFallingOntoTheRightBankBesideThemRollsOn()
+    {
+        using var run = SceneRun.Table(6);
+        var passage = run.Find<Game.Tables.SpaceCadetTable.LuckStonerGenCheck>();
+        Game.Elements.BallLayers.SetCollision(run.Runtime, PhysicsLayers.LaneIndex, true);
+        Assert.True(passage.RailsUp);
+
+        var at = new Vector2(2.13f, 0.44f);
+        run.Place(at + new Vector2(0, 0.8f), new Vector2(0, -1f));
+        run.Seconds(2);
+        Assert.True(Vector2.Distance(run.Ball.Transform.Position, at) > 0.5f, $"the ball still rests at {run.Ball.Transform.Position}");
+    }
 }

@@ -45,10 +45,16 @@ public static class TargetKit
         return [new Vector2(wallX, end + rise), new Vector2(far, end + 0.03f)];
     }
 
-    /// <summary>The collider of a <see cref="WallCap"/>: a smooth, slightly lively slope.</summary>
-    public static EdgeCollider AddWallCap(Runtime runtime, Vector2[] cap)
+    /// <summary>The collider of a <see cref="WallCap"/>: a smooth, slightly lively slope, on <paramref name="layer"/> when the wall it leans on has one of its own.</summary>
+    public static EdgeCollider AddWallCap(Runtime runtime, Vector2[] cap, int? layer = null)
     {
-        var collider = ElementKit.Place(runtime, "TargetCap", Vector2.Zero).AddComponent<EdgeCollider>();
+        var go = ElementKit.Place(runtime, "TargetCap", Vector2.Zero);
+        if (layer is { } own)
+        {
+            go.Layer = own;
+        }
+
+        var collider = go.AddComponent<EdgeCollider>();
         collider.Points = cap;
         collider.Material = new PhysicsMaterial("TargetCap", 0.3f, 0.05f);
         return collider;

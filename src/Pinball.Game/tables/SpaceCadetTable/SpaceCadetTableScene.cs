@@ -92,6 +92,12 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     /// <summary>The left bank stands within a ball of the wall: a slope over its top end lets no ball rest on it.</summary>
     private static readonly Vector2[][] TargetCaps = { TargetKit.WallCap(LeftTargets, new TableGeometry().Left) };
+
+    /// <summary>
+    /// The right bank stands within a ball of the passage rail. The rail is there only while the rails are up, and so is
+    /// this slope over the bank's top end: a crossing ball still passes, and none rests against a raised rail.
+    /// </summary>
+    private static readonly Vector2[] RailCap = TargetKit.WallCap(RightTargets, PassageRail[0].X);
     private static readonly float PassageTop = 1.45f;
     private static readonly Vector2 LuckyGateAt = new(2.57f, 1.2f);
 
@@ -187,6 +193,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
         walls.AddRange(TargetCaps.Select(cap => new PlayfieldWall(cap, Thickness: 0.05f)));
+        walls.Add(new PlayfieldWall(RailCap, Thickness: 0.05f, Style: WallStyle.Rubber));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
@@ -438,6 +445,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         var railShape = rail.AddComponent<EdgeCollider>();
         railShape.Points = PassageRail;
         railShape.Material = new PhysicsMaterial("PassageRail", 0.2f, 0.05f);
+        TargetKit.AddWallCap(runtime, RailCap, PhysicsLayers.LaneIndex);
         var top = ElementKit.Place(runtime, "CheckLocation", new Vector2(PassageMouth.X, PassageTop), 0f, passageObject);
         var passage = passageObject.AddComponent<LuckStonerGenCheck>();
         passage.ignoreLayder = 1 << PhysicsLayers.LaneIndex;
