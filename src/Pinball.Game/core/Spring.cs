@@ -151,15 +151,15 @@ public sealed class Spring : Component
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.GameObject == BallOnKnob)
-        {
-            BallOnKnob = null;
-        }
-
+        // A pulled knob drops away from its ball for a moment; only a ball leaving upwards is off the knob.
         if (collision.GameObject.CompareTag("Ball") && VelocityOf(collision.Collider).Y > 0)
         {
             ready = false;
             fire = false;
+            if (collision.GameObject == BallOnKnob)
+            {
+                BallOnKnob = null;
+            }
         }
     }
 
