@@ -171,25 +171,32 @@ public sealed class Diepoint : Component
             }
             else if (WatchesStuck)
             {
-                timeCheck += Time.DeltaTime;
+                // The ball must stand within reach of one spot the whole time: one that only passes the same spot
+                // again (kicked out of a hole and back into it) is no stuck ball.
+                if (CheckStuck())
+                {
+                    timeCheck = 0f;
+                }
+                else
+                {
+                    timeCheck += Time.DeltaTime;
+                }
+
                 if (timeCheck >= timeCheckBallstuck)
                 {
                     timeCheck = 0;
-                    if (!CheckStuck())
+                    if (!onFlippers)
                     {
-                        if (!onFlippers)
+                        if (stats != null)
                         {
-                            if (stats != null)
-                            {
-                                stats.StuckResets++;
-                            }
-
-                            var at = ball.Transform.Position;
-                            Runtime.Log.LogWarning("{Line}", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StuckResetLog}{GameObject.Scene.Name} at ({at.X:0.00}, {at.Y:0.00})"));
+                            stats.StuckResets++;
                         }
 
-                        resetBall();
+                        var at = ball.Transform.Position;
+                        Runtime.Log.LogWarning("{Line}", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StuckResetLog}{GameObject.Scene.Name} at ({at.X:0.00}, {at.Y:0.00})"));
                     }
+
+                    resetBall();
                 }
             }
 
@@ -414,13 +421,20 @@ public sealed class Diepoint : Component
         extraBallText.Text = LanguageDictionary.Translate(ExtraBallKey, Runtime.Log) + ": " + isBallBonusCount;
     }
 
-    /// <summary>Compares the ball's position with the one of the last check; true when it moved.</summary>
+    /// <summary>How far from the spot it stands on a ball may move and still count as standing still.</summary>
+    public const float StillReach = 0.01f;
+
+    /// <summary>Compares the ball's position with the spot it has stood on; true when it left it (which becomes the new spot).</summary>
     private bool CheckStuck()
     {
         var p = ball!.Transform.Position;
         displacement = p - lastPos;
-        ballMoving = displacement.Length() > 0.01f;
-        lastPos = p;
+        ballMoving = displacement.Length() > StillReach;
+        if (ballMoving)
+        {
+            lastPos = p;
+        }
+
         return ballMoving;
     }
 

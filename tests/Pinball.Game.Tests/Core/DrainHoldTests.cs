@@ -15,7 +15,7 @@ public sealed class DrainHoldTests
 
     /// <summary>
     /// Holders "A" and "B" take holds in the first order and let go in the second; then the ball stands still in mid
-    /// table for two looks of the watch. Only with no hold left is it taken for stuck and put on the plunger.
+    /// table for longer than the watch waits. Only with no hold left is it taken for stuck and put on the plunger.
     /// </summary>
     [Theory]
     [InlineData("", "", true)]
@@ -43,7 +43,7 @@ public sealed class DrainHoldTests
 
         table.Place(StandAt, Vector2.Zero);
         BallControl.Hold(table.Ball);
-        table.Seconds((2 * table.Drain.timeCheckBallstuck) + 0.5);
+        table.Seconds(table.Drain.timeCheckBallstuck + 0.5);
 
         var stats = table.Runtime.Services.Get<SimulationStats>()!;
         Assert.Equal(reset, table.Drain.WatchesStuck);
@@ -55,6 +55,31 @@ public sealed class DrainHoldTests
         {
             Assert.Contains("PlainKitTable at (-0.70, 1.30)", logged[0], StringComparison.Ordinal);
         }
+    }
+
+    /// <summary>
+    /// A ball that stands on one spot for the watch's time is reset; one that leaves the spot and is back on it when the
+    /// time is up (kicked out of a hole and caught by it again) is not, nor is one creeping off it.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0.001f, 0f, true)]
+    [InlineData(0f, 1.5f, false)]
+    [InlineData(0.03f, 0f, false)]
+    public void OnlyABallStandingOnOneSpotTheWholeTimeIsTakenForStuck(float creepPerSecond, float awayHalfway, bool reset)
+    {
+        using var table = TableHarness.Plain();
+        table.Place(StandAt, Vector2.Zero);
+        BallControl.Hold(table.Ball);
+        var wait = table.Drain.timeCheckBallstuck;
+        for (var t = 0.0; t < wait + 0.3; t += 0.1)
+        {
+            var away = awayHalfway > 0 && t > wait * 0.4 && t < wait * 0.6 ? awayHalfway : 0f;
+            table.Ball.Transform.Position = StandAt + new Vector2((float)(creepPerSecond * t), away);
+            table.Seconds(0.1);
+        }
+
+        Assert.Equal(reset ? 1 : 0, table.Runtime.Services.Get<SimulationStats>()!.StuckResets);
     }
 
     [Fact]
