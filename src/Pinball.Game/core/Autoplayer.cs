@@ -85,9 +85,11 @@ public sealed class Autoplayer : Component
             return;
         }
 
-        var body = ball.GetComponent<Rigidbody>();
+        // Whatever ball rests on the knob is launched (after a solo it may be another than the one in play), and a
+        // knob left a little short of rest by a ball that fell back onto it mid-return is pulled from where it stands.
+        var body = (sp.BallOnKnob is { IsDestroyed: false } onKnob ? onKnob : ball).GetComponent<Rigidbody>();
         var resting = body == null || body.Velocity.LengthSquared() < 0.01f;
-        if (sp.ready && resting && sp.moveCount >= sp.maxMoveCount - 1e-4f)
+        if (sp.ready && !sp.fire && resting)
         {
             // Mostly firm pulls, now and then a weak one that rolls back.
             var share = Runtime.Random.Chance(0.1f) ? Runtime.Random.Range(0.05f, 0.3f) : Runtime.Random.Range(0.75f, 1f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
@@ -21,6 +22,9 @@ public sealed class Diepoint : Component
     public const string ExtraBallKey = "Extra Ball";
     public const string SplitBallTag = "SpliteBall";
 
+    /// <summary>Start of the log line written for each stuck-ball reset; the table and the ball's position follow.</summary>
+    public const string StuckResetLog = "Stuck ball reset on ";
+
     // The game-over results of the tables' own rules: written by their reports, re-submitted by the main menu.
     public const string TopBreakoutLevelKey = "top_breakout_level_unlocked";
     public const string TopSlotScoreKey = "top_score_from_spin_slot_machine_in_1_time_play";
@@ -39,6 +43,8 @@ public sealed class Diepoint : Component
     public UiText? extraBallText;
     public float timeCheckBallstuck = 5f;
     public float timeCheck;
+
+    /// <summary>The table's switch for the stuck-ball reset; holders suspend it through <see cref="AddHold"/> instead.</summary>
     public bool autoResetball = true;
     public bool onFlippers;
     public bool testMode;
@@ -72,6 +78,27 @@ public sealed class Diepoint : Component
     public int levelIndex;
 
     private SimulationStats? stats;
+
+    // Each element that holds a ball still on purpose, once: two holders cannot end each other's hold.
+    private readonly HashSet<object> holders = new();
+
+    /// <summary>How many elements hold a ball still on purpose now; while any does, no ball is taken for stuck.</summary>
+    public int HoldCount => holders.Count;
+
+    /// <summary>The reset would fire for a ball that stands still: the switch is on and nothing holds a ball.</summary>
+    public bool WatchesStuck => autoResetball && holders.Count == 0;
+
+    /// <summary><paramref name="holder"/> holds a ball still on purpose: the drain must not take it for stuck. A second call is no second hold.</summary>
+    public void AddHold(object holder) => holders.Add(holder);
+
+    /// <summary><paramref name="holder"/> lets its ball go; the watch starts afresh once no holder is left. Ends no other holder's hold.</summary>
+    public void RemoveHold(object holder)
+    {
+        if (holders.Remove(holder) && holders.Count == 0)
+        {
+            timeCheck = 0f;
+        }
+    }
 
     protected override void Awake()
     {
@@ -142,21 +169,34 @@ public sealed class Diepoint : Component
                     haveResetCheckZoom = false;
                 }
             }
-            else if (autoResetball)
+            else if (WatchesStuck)
             {
-                timeCheck += Time.DeltaTime;
+                // The ball must stand within reach of one spot the whole time: one that only passes the same spot
+                // again (kicked out of a hole and back into it) is no stuck ball.
+                if (CheckStuck())
+                {
+                    timeCheck = 0f;
+                }
+                else
+                {
+                    timeCheck += Time.DeltaTime;
+                }
+
                 if (timeCheck >= timeCheckBallstuck)
                 {
                     timeCheck = 0;
-                    if (!CheckStuck())
+                    if (!onFlippers)
                     {
-                        if (stats != null && !onFlippers)
+                        if (stats != null)
                         {
                             stats.StuckResets++;
                         }
 
-                        resetBall();
+                        var at = ball.Transform.Position;
+                        Runtime.Log.LogWarning("{Line}", string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{StuckResetLog}{GameObject.Scene.Name} at ({at.X:0.00}, {at.Y:0.00})"));
                     }
+
+                    resetBall();
                 }
             }
 
@@ -195,7 +235,7 @@ public sealed class Diepoint : Component
     /// <summary>Puts the ball back on the plunger, unless a flipper is held (a cradled ball is not stuck).</summary>
     public void resetBall()
     {
-        if (!autoResetball || onFlippers || ball == null)
+        if (!WatchesStuck || onFlippers || ball == null)
         {
             return;
         }
@@ -381,13 +421,20 @@ public sealed class Diepoint : Component
         extraBallText.Text = LanguageDictionary.Translate(ExtraBallKey, Runtime.Log) + ": " + isBallBonusCount;
     }
 
-    /// <summary>Compares the ball's position with the one of the last check; true when it moved.</summary>
+    /// <summary>How far from the spot it stands on a ball may move and still count as standing still.</summary>
+    public const float StillReach = 0.01f;
+
+    /// <summary>Compares the ball's position with the spot it has stood on; true when it left it (which becomes the new spot).</summary>
     private bool CheckStuck()
     {
         var p = ball!.Transform.Position;
         displacement = p - lastPos;
-        ballMoving = displacement.Length() > 0.01f;
-        lastPos = p;
+        ballMoving = displacement.Length() > StillReach;
+        if (ballMoving)
+        {
+            lastPos = p;
+        }
+
         return ballMoving;
     }
 

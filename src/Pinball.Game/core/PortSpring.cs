@@ -29,6 +29,16 @@ public sealed class PortSpring : Component
         }
     }
 
+    /// <summary>Shuts the gate with no ball launched: the waiting ball was taken off the plunger, so nothing may roll into the lane.</summary>
+    public void ClosePort()
+    {
+        if (anim != null && opening)
+        {
+            anim.Play(CloseState);
+            opening = false;
+        }
+    }
+
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.CompareTag("Ball") && (other.AttachedRigidbody?.Velocity.Y ?? 0) > 0 && sp?.flipperReady == true && anim != null)

@@ -44,6 +44,9 @@ public sealed class Spring : Component
     public bool haveclicked;
     public bool touchPause;
 
+    /// <summary>The ball resting on the knob now, whichever it is (the one in play or an extra one): the one a launch shoots.</summary>
+    public GameObject? BallOnKnob { get; private set; }
+
     protected override void Start()
     {
         sm = GameMaster.Instance?.sm;
@@ -129,6 +132,7 @@ public sealed class Spring : Component
         if (collision.GameObject.CompareTag("Ball"))
         {
             ready = true;
+            BallOnKnob = collision.GameObject;
             foreach (var lane in FindObjectsOfType<InOutGo>())
             {
                 lane.UpdateEvent(false);
@@ -141,15 +145,21 @@ public sealed class Spring : Component
         if (collision.GameObject.CompareTag("Ball"))
         {
             ready = true;
+            BallOnKnob = collision.GameObject;
         }
     }
 
     protected override void OnCollisionExit(Collision collision)
     {
+        // A pulled knob drops away from its ball for a moment; only a ball leaving upwards is off the knob.
         if (collision.GameObject.CompareTag("Ball") && VelocityOf(collision.Collider).Y > 0)
         {
             ready = false;
             fire = false;
+            if (collision.GameObject == BallOnKnob)
+            {
+                BallOnKnob = null;
+            }
         }
     }
 
@@ -197,7 +207,8 @@ public sealed class Spring : Component
             return;
         }
 
-        ball?.GetComponent<Rigidbody>()?.AddForce(new Vector2(0, (maxMoveCount - moveCount) * shootForce));
+        var shot = BallOnKnob is { IsDestroyed: false } resting ? resting : ball;
+        shot?.GetComponent<Rigidbody>()?.AddForce(new Vector2(0, (maxMoveCount - moveCount) * shootForce));
         ready = false;
         fire = false;
         sm?.PlaySoundUnlimit(sm.spring, sm.volumeSound);

@@ -39,6 +39,9 @@ public sealed class ChangebackgroundPoint : Component
     /// <summary>A released solo ball that stands this long, or leaves the table, is taken off so the held ball is never kept forever.</summary>
     public const float SoloStuckSeconds = 6f;
 
+    /// <summary>A solo ball leaves the path down and to the left, onto the playfield, not along the arch towards the plunger lane.</summary>
+    public static readonly Vector2 SoloReleaseVelocity = new(-2.5f, -1f);
+
     public const string ColoursDeliveredAudit = "coloursDelivered";
     public const string RainbowsCompletedAudit = "rainbowsCompleted";
     public const string SoloMultiballsAudit = "soloMultiballs";
@@ -100,7 +103,6 @@ public sealed class ChangebackgroundPoint : Component
     private readonly List<float> releasedStill = new();
     private Routine? restoreTimer;
     private Routine? fade;
-    private bool drainResetBefore = true;
 
     /// <summary>The backdrop shows the rainbow.</summary>
     public bool IsRainbow => background != null ? background.Sprite == sprites && sprites != null : rainbowOn;
@@ -316,8 +318,7 @@ public sealed class ChangebackgroundPoint : Component
         if (dp != null)
         {
             // The held ball stands still on purpose: the drain must not take it for stuck and put it on the plunger.
-            drainResetBefore = dp.autoResetball;
-            dp.autoResetball = false;
+            dp.AddHold(this);
         }
 
         StartRoutine(ReleaseSolos());
@@ -341,8 +342,7 @@ public sealed class ChangebackgroundPoint : Component
         ballSoloNumber = 0;
         if (dp != null)
         {
-            dp.autoResetball = drainResetBefore;
-            dp.timeCheck = 0f;
+            dp.RemoveHold(this);
         }
 
         var held = currentBallOJ;
@@ -441,6 +441,13 @@ public sealed class ChangebackgroundPoint : Component
 
     private void Capture(GameObject carrier, Vector2 at)
     {
+        // A served ball taken off the plunger (a continued game's solo) leaves the launch gate open to the playfield: shut it.
+        var plunger = dp?.sp ?? FindObjectOfType<Spring>();
+        if (plunger != null && (plunger.BallOnKnob == carrier || plunger.ready))
+        {
+            (dp?.psp ?? FindObjectOfType<PortSpring>())?.ClosePort();
+        }
+
         BallControl.Hold(carrier);
         BallControl.SetColliderEnabled(carrier, false);
         carrier.Tag = "BALL";
@@ -493,6 +500,12 @@ public sealed class ChangebackgroundPoint : Component
             {
                 BallControl.SetColliderEnabled(last, true);
                 BallControl.Free(last);
+                var body = last.GetComponent<Rigidbody>();
+                if (body != null)
+                {
+                    body.Velocity = SoloReleaseVelocity;
+                }
+
                 BallControl.SetOrder(last, BallControl.PlayfieldOrder);
                 released.Add(last);
                 releasedAt.Add(last.Transform.Position);

@@ -21,7 +21,12 @@ public sealed class HoleEffect : Component
 
     public void Enter() => anim?.Play(HoleRevertState);
 
-    public void Out() => anim?.Play(HoleState);
+    /// <summary>Gives the ball back: the hole holds it, so the drain takes it for no stuck ball, until <see cref="ballEnable"/>.</summary>
+    public void Out()
+    {
+        dp?.AddHold(this);
+        anim?.Play(HoleState);
+    }
 
     /// <summary>Animation event: the ball has gone into the hole.</summary>
     public void ballDisable()
@@ -45,11 +50,8 @@ public sealed class HoleEffect : Component
             BallControl.SetOrder(ball, BallControl.PlayfieldOrder);
         }
 
-        // A link that hands its ball to this hole switched the stuck-ball watch off; the ball plays on, so it is due again.
-        if (dp != null)
-        {
-            dp.autoResetball = true;
-        }
+        // The ball plays on: the stuck-ball watch is due again, unless another holder keeps a ball.
+        dp?.RemoveHold(this);
 
         var surround = GameObject.Parent?.GetComponent<Animator>();
         if (surround?.DefaultState != null)
@@ -61,6 +63,10 @@ public sealed class HoleEffect : Component
     protected override void Awake() => anim ??= GetComponent<Animator>();
 
     protected override void Start() => dp ??= FindObjectOfType<Diepoint>();
+
+    protected override void OnDisable() => dp?.RemoveHold(this);
+
+    protected override void OnDestroy() => dp?.RemoveHold(this);
 
     private GameObject? Ball() => dp?.ball is { IsDestroyed: false } ball ? ball : null;
 }

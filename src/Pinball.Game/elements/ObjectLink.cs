@@ -86,6 +86,8 @@ public sealed class ObjectLink : Component
             SetOpacity(ball, 255);
             ReleaseHere(ball);
         }
+
+        dp?.RemoveHold(this);
     }
 
     private void TryLink(Collider other)
@@ -119,10 +121,7 @@ public sealed class ObjectLink : Component
         BallControl.SetColliderEnabled(target, false);
         BallControl.Hold(target);
         BallControl.SetVisible(target, false);
-        if (dp != null)
-        {
-            dp.autoResetball = false;
-        }
+        dp?.AddHold(this);
 
         openPortOut?.GameObject.Parent?.GetComponent<Animator>()?.Stop();
         sm?.PlaySoundUnlimit(sound, sm.volumeSound);
@@ -163,13 +162,16 @@ public sealed class ObjectLink : Component
         if (target.IsDestroyed)
         {
             isLinking = false;
+            dp?.RemoveHold(this);
             return;
         }
 
         BallControl.MoveTo(target, newPos);
         if (openPortOut != null)
         {
+            // The hole's animation holds the ball from here until it gives it back.
             openPortOut.Out();
+            dp?.RemoveHold(this);
         }
         else
         {
@@ -200,10 +202,7 @@ public sealed class ObjectLink : Component
         BallControl.Free(target);
         BallControl.SetVisible(target, true);
         BallControl.SetOrder(target, BallControl.PlayfieldOrder);
-        if (dp != null)
-        {
-            dp.autoResetball = true;
-        }
+        dp?.RemoveHold(this);
     }
 
     private void RestoreLayer()

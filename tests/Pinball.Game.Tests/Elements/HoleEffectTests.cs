@@ -34,15 +34,15 @@ public sealed class HoleEffectTests
         table.Seconds(LinkKit.SwallowSeconds + 0.05);
         Assert.False(sprite.Enabled);
 
-        table.Drain.autoResetball = false;
         hole.Out();
         Assert.Equal(HoleEffect.HoleState, hole.anim.CurrentStateName);
+        Assert.False(table.Drain.WatchesStuck);
         table.Seconds(LinkKit.OpenSeconds + 0.05);
 
         Assert.True(sprite.Enabled);
         Assert.Equal(BallControl.PlayfieldOrder, sprite.SortingOrder);
         Assert.Equal(BodyType.Dynamic, table.BallBody.BodyType);
-        Assert.True(table.Drain.autoResetball);
+        Assert.True(table.Drain.WatchesStuck);
         Assert.Equal("Idle", hole.GameObject.Parent!.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
     }
 }

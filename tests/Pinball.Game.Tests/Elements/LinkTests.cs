@@ -30,7 +30,7 @@ public sealed class LinkTests
 
         Assert.False(sprite.Enabled);
         Assert.Equal(BodyType.Kinematic, table.BallBody.BodyType);
-        Assert.False(table.Drain.autoResetball);
+        Assert.False(table.Drain.WatchesStuck);
         Assert.Null(surround.CurrentState);
 
         // The first step may come in the frame that took the ball; every later one in a frame of its own.
@@ -77,7 +77,7 @@ public sealed class LinkTests
         Assert.True(table.Ball.GetComponent<CircleCollider>()!.Enabled);
         Assert.Equal(BallControl.PlayfieldOrder, sprite.SortingOrder);
         Assert.Equal(255, sprite.Color.A);
-        Assert.True(table.Drain.autoResetball);
+        Assert.True(table.Drain.WatchesStuck);
         Assert.Equal("Idle", surround.CurrentStateName);
         table.Frames(20);
         Assert.True(table.Ball.Transform.Position.Y < Exit.Y, "the released ball did not drop out of the exit");
@@ -98,7 +98,7 @@ public sealed class LinkTests
         Assert.InRange(v.Length(), 9f, 11f);
         Assert.True(Vector2.Dot(Vector2.Normalize(v), Vector2.Normalize(towards - Exit)) > 0.98f, $"shot along {v}");
         Assert.True(table.Ball.GetComponent<SpriteRenderer>()!.Enabled);
-        Assert.True(table.Drain.autoResetball);
+        Assert.True(table.Drain.WatchesStuck);
         Assert.Equal(1, link.ExitFlash!.Plays);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Rendering;
 using SkiaSharp;
@@ -139,17 +140,25 @@ public static class BreakoutTableArt
         c.DrawCircle(0f, 0.01f, 0.035f, mouth);
     }));
 
-    /// <summary>The glowing catch line across the drain, <paramref name="length"/> along +x from its left end.</summary>
-    public static Sprite StockLine(float length) => Cache.Get($"stockline-{SpriteCache.Number(length)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.1f, -0.1f), new Vector2(length + 0.1f, 0.1f), c =>
+    /// <summary>The glowing catch line across the drain through <paramref name="points"/> (local units from its left end).</summary>
+    public static Sprite StockLine(IReadOnlyList<Vector2> points)
     {
-        using (var glow = Ink.BlurStroke(new SKColor(0x36, 0xB4, 0xEA, 200), 0.09f, 0.04f))
+        var key = string.Join(";", points.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.X:0.###},{p.Y:0.###}")));
+        var min = new Vector2(points.Min(p => p.X) - 0.1f, points.Min(p => p.Y) - 0.1f);
+        var max = new Vector2(points.Max(p => p.X) + 0.1f, points.Max(p => p.Y) + 0.1f);
+        return Cache.Get("stockline-" + key, name => SkiaTextures.PaintInUnits(name, min, max, c =>
         {
-            c.DrawLine(0f, 0f, length, 0f, glow);
-        }
-
-        using var core = Ink.Stroke(new SKColor(0xE0, 0xFA, 0xFF), 0.03f);
-        c.DrawLine(0f, 0f, length, 0f, core);
-    }));
+            using var glow = Ink.BlurStroke(new SKColor(0x36, 0xB4, 0xEA, 200), 0.09f, 0.04f);
+            using var core = Ink.Stroke(new SKColor(0xE0, 0xFA, 0xFF), 0.03f);
+            foreach (var paint in new[] { glow, core })
+            {
+                for (var i = 1; i < points.Count; i++)
+                {
+                    c.DrawLine(points[i - 1].X, points[i - 1].Y, points[i].X, points[i].Y, paint);
+                }
+            }
+        }));
+    }
 
     // A glazed tile: a bevelled rounded block with a gloss along its top.
     private static void Tile(SKCanvas c, SKRect rect, SKColor colour)

@@ -66,6 +66,23 @@ public sealed class BreakoutTableScene : ITableScene
 
     public const float StockLineY = -5.85f;
 
+    /// <summary>
+    /// The catch line's ends rise this much towards the walls, from a little inside the flipper tips: a ball that
+    /// comes down an outlane rolls in under the flippers instead of bouncing to rest beside the wall.
+    /// </summary>
+    public const float StockLineRise = 0.45f;
+
+    /// <summary>Half the flat middle of the catch line, about the playfield's centre line.</summary>
+    public const float StockLineFlat = 1.725f;
+
+    /// <summary>The catch line's points, local to its left end at the left wall.</summary>
+    public static Vector2[] StockLinePoints(TableGeometry g)
+    {
+        var length = g.LaneWall - g.Left;
+        var centre = g.PlayCentre - g.Left;
+        return [new(0f, StockLineRise), new(centre - StockLineFlat, 0f), new(centre + StockLineFlat, 0f), new(length, StockLineRise)];
+    }
+
     /// <summary>The prizes: ten of points, five modes, four multipliers (the drop-table slots in order).</summary>
     private static readonly (string Type, int Score, string Glyph, SKColor Colour)[] Items =
     {
@@ -243,14 +260,14 @@ public sealed class BreakoutTableScene : ITableScene
         var stock = new GameObject(runtime, "StockLine");
         stock.Transform.Position = new Vector2(g.Left, StockLineY);
         var line = stock.AddComponent<EdgeCollider>();
-        line.Points = new[] { Vector2.Zero, new Vector2(g.LaneWall - g.Left, 0f) };
+        line.Points = StockLinePoints(g);
         line.Material = new PhysicsMaterial("StockLine", 0.75f, 0.05f);
         var sensor = stock.AddComponent<BoxCollider>();
         sensor.IsTrigger = true;
         sensor.Size = new Vector2(g.LaneWall - g.Left, 0.6f);
         sensor.Offset = new Vector2((g.LaneWall - g.Left) / 2f, 0.3f);
         stock.AddComponent<StockLine>().colli = line;
-        ElementKit.Draw(stock, BreakoutTableArt.StockLine(g.LaneWall - g.Left), ZoneOrder.Label);
+        ElementKit.Draw(stock, BreakoutTableArt.StockLine(StockLinePoints(g)), ZoneOrder.Label);
         data.stock = stock;
 
         // The twin shooter: two cannons and their bullet.

@@ -37,7 +37,6 @@ public sealed class NguoiTuyetEvent : Component
     private Collider? own;
     private GameObject? holding;
     private Diepoint? dp;
-    private bool drainResetBefore = true;
 
     /// <summary>A ball is held now.</summary>
     public bool IsHolding => holding != null;
@@ -60,8 +59,7 @@ public sealed class NguoiTuyetEvent : Component
         if (dp != null)
         {
             // Held still on purpose: the drain's stuck check must not send the ball back to the plunger meanwhile.
-            drainResetBefore = dp.autoResetball;
-            dp.autoResetball = false;
+            dp.AddHold(this);
         }
 
         BallControl.Hold(ball);
@@ -128,8 +126,7 @@ public sealed class NguoiTuyetEvent : Component
         holding = null;
         if (dp != null)
         {
-            dp.autoResetball = drainResetBefore;
-            dp.timeCheck = 0f;
+            dp.RemoveHold(this);
         }
 
         if (ball.IsDestroyed)

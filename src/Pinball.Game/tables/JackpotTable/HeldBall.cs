@@ -33,7 +33,7 @@ public sealed class HeldBall
 
         if (dp != null)
         {
-            dp.autoResetball = false;
+            dp.AddHold(this);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class HeldBall
         Ball = null;
         if (dp != null)
         {
-            dp.autoResetball = true;
+            dp.RemoveHold(this);
         }
 
         if (ball == null || ball.IsDestroyed)

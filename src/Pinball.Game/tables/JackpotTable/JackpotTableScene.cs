@@ -30,6 +30,15 @@ public sealed class JackpotTableScene : ITableScene
     /// <summary>Stand-up targets on the plunger lane's wall, facing left.</summary>
     private static readonly Vector2[] RightTargets = { new(2.67f, 0.35f), new(2.67f, 0.8f), new(2.67f, 1.25f) };
 
+    /// <summary>Both banks stand within a ball of their walls: slopes over their top ends let no ball rest on them.</summary>
+    private static readonly Vector2[][] TargetCaps =
+    {
+        TargetKit.WallCap(LeftTargets, new TableGeometry().Left),
+
+        // Under the lane wall's top, so the cap leaves no ledge beside the launch gate.
+        TargetKit.WallCap(RightTargets, new TableGeometry().LaneWall, new TableGeometry().LaneTop - 1.43f),
+    };
+
     private static readonly Vector2 SlotAt = new(-0.225f, 0.85f);
     private static readonly Vector2 InfoAt = new(-0.225f, 1.75f);
     private static readonly Vector2 LettersAt = new(-0.225f, -0.05f);
@@ -83,6 +92,11 @@ public sealed class JackpotTableScene : ITableScene
             bank.msc = machine;
         }
 
+        foreach (var cap in TargetCaps)
+        {
+            TargetKit.AddWallCap(runtime, cap);
+        }
+
         foreach (var at in Bumpers)
         {
             BumperKit.Pop(runtime, p, at);
@@ -125,6 +139,7 @@ public sealed class JackpotTableScene : ITableScene
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
+        walls.AddRange(TargetCaps.Select(cap => new PlayfieldWall(cap, Thickness: 0.05f)));
         var shapes = new List<PlayfieldShape>
         {
             // The card table's felt under the slot machine and the letters, and the chip rings of the three games.

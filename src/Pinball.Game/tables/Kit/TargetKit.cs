@@ -29,6 +29,37 @@ public static class TargetKit
 
     public const string GateOpenState = "GateOpen";
 
+    /// <summary>How far up the wall a <see cref="WallCap"/> starts above the bank's top end: steep enough that a ball rolls off.</summary>
+    public const float WallCapRise = 0.45f;
+
+    /// <summary>
+    /// A slope from a side wall down onto the top end of a stand-up bank nearer the wall than a ball is wide: a ball
+    /// landing there rolls off onto the playfield instead of resting on the bank's end against the wall.
+    /// </summary>
+    public static Vector2[] WallCap(IReadOnlyList<Vector2> lamps, float wallX, float rise = WallCapRise)
+    {
+        var top = lamps.MaxBy(l => l.Y);
+        var away = MathF.Sign(top.X - wallX);
+        var end = top.Y + (BumperKit.DropWidth * 0.5f);
+        var far = top.X + (away * ((BumperKit.DropDepth * 0.5f) + 0.01f));
+        return [new Vector2(wallX, end + rise), new Vector2(far, end + 0.03f)];
+    }
+
+    /// <summary>The collider of a <see cref="WallCap"/>: a smooth, slightly lively slope, on <paramref name="layer"/> when the wall it leans on has one of its own.</summary>
+    public static EdgeCollider AddWallCap(Runtime runtime, Vector2[] cap, int? layer = null)
+    {
+        var go = ElementKit.Place(runtime, "TargetCap", Vector2.Zero);
+        if (layer is { } own)
+        {
+            go.Layer = own;
+        }
+
+        var collider = go.AddComponent<EdgeCollider>();
+        collider.Points = cap;
+        collider.Material = new PhysicsMaterial("TargetCap", 0.3f, 0.05f);
+        return collider;
+    }
+
     /// <summary>
     /// A bank of target lamps at <paramref name="lamps"/>: rollover lamps the ball runs over, or stand-up targets it
     /// strikes. Each hit lights its lamp with a flash; with all lit the bank blinks three times and pays.

@@ -47,6 +47,9 @@ public sealed class LightTableScene : ITableScene
     /// <summary>Stand-up targets along the right, facing the flippers' shots.</summary>
     private static readonly Vector2[] RightTargets = { new(2.5f, -0.6f), new(2.5f, -0.1f), new(2.5f, 0.4f) };
 
+    /// <summary>The bank stands within a ball of the lane wall: a slope over its top end lets no ball rest on it.</summary>
+    private static readonly Vector2[] RightTargetCap = TargetKit.WallCap(RightTargets, new TableGeometry().LaneWall);
+
     /// <summary>A rubber post above the right slingshot; the left one would stand in the ramp's mouth.</summary>
     private static readonly Vector2[] Posts = { new(1.4f, -1.75f) };
 
@@ -81,6 +84,7 @@ public sealed class LightTableScene : ITableScene
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f);
+        TargetKit.AddWallCap(runtime, RightTargetCap);
         foreach (var at in Bumpers)
         {
             var bumper = BumperKit.Pop(runtime, p, at);
@@ -151,6 +155,7 @@ public sealed class LightTableScene : ITableScene
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 16));
+        walls.Add(new PlayfieldWall(RightTargetCap, Thickness: 0.05f));
         return KitArt.Playfield(
             "light",
             palette,

@@ -46,7 +46,7 @@ public sealed class Metal2048TableScene : ITableScene
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
     /// <summary>A slope from the wall onto the top target, so a ball cannot come to rest between the two.</summary>
-    private static readonly Vector2[] TargetCap = { new(-3.3f, 0.98f), new(-3.02f, 0.56f) };
+    private static readonly Vector2[] TargetCap = TargetKit.WallCap(LeftTargets, new TableGeometry().Left);
 
     private static readonly Vector2[] LowerPosts = { new(-1.95f, -1.35f), new(1.5f, -1.35f) };
 
@@ -88,9 +88,7 @@ public sealed class Metal2048TableScene : ITableScene
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()).ms = shooter;
         TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f).ms = shooter;
-        var cap = ElementKit.Place(runtime, "TargetCap", Vector2.Zero).AddComponent<EdgeCollider>();
-        cap.Points = TargetCap;
-        cap.Material = new PhysicsMaterial("TargetCap", 0.3f, 0.05f);
+        TargetKit.AddWallCap(runtime, TargetCap);
         BuildPort(runtime, p, shooter);
         TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, PortAt + new Vector2(-0.1f, -0.5f), 0.2f, p.Accent2.ToColor());
         TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.2f, p.Accent2.ToColor()).Transform.Rotation = 90f;

@@ -59,6 +59,9 @@ public sealed class PortShootLV7 : Component
         }
 
         ball = other.AttachedRigidbody;
+
+        // Fading through the port and firing the volley takes longer than the stuck-ball watch waits.
+        GameMaster.Instance?.dp?.AddHold(this);
         BallControl.Hold(ball.GameObject);
         BallControl.MoveTo(ball.GameObject, Transform.Position);
         SetShooterCollider(false);
@@ -91,6 +94,7 @@ public sealed class PortShootLV7 : Component
 
             phase = Phase.Idle;
             ball = null;
+            GameMaster.Instance?.dp?.RemoveHold(this);
             SetShooterCollider(true);
             return;
         }
@@ -162,8 +166,11 @@ public sealed class PortShootLV7 : Component
         Play();
         phase = Phase.Idle;
         ball = null;
+        GameMaster.Instance?.dp?.RemoveHold(this);
         Invoke(ShooterBack, ShooterBackAfter);
     }
+
+    protected override void OnDestroy() => GameMaster.Instance?.dp?.RemoveHold(this);
 
     private void ShooterBack() => SetShooterCollider(true);
 

@@ -203,7 +203,7 @@ public sealed class LV3DirectSelections : Component, IHitGauges
         BallControl.MoveTo(entering, mypos);
         if (dp != null)
         {
-            dp.autoResetball = false;
+            dp.AddHold(this);
         }
 
         if (coll != null)
@@ -254,7 +254,7 @@ public sealed class LV3DirectSelections : Component, IHitGauges
                 BallControl.Free(entering);
                 if (dp != null)
                 {
-                    dp.autoResetball = true;
+                    dp.RemoveHold(this);
                 }
 
                 break;
@@ -298,16 +298,13 @@ public sealed class LV3DirectSelections : Component, IHitGauges
     {
         yield return new WaitForSeconds(delayshoot);
         var held = ball;
+        dp?.RemoveHold(this);
         if (held == null || held.IsDestroyed)
         {
             yield break;
         }
 
         BallControl.Free(held);
-        if (dp != null)
-        {
-            dp.autoResetball = true;
-        }
 
         held.GetComponent<Rigidbody>()?.AddForce(forceShoot * direction);
         if (withSound && soundShoot != null)

@@ -62,7 +62,8 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
 
     private static readonly Vector2[] Bumpers = { new(-1.5f, 2.3f), new(1.15f, 2.3f), new(-2.0f, 3.35f), new(1.6f, 3.3f), new(-1.2f, 1.2f) };
 
-    private static readonly Vector2[] Holes = { new(-2.5f, 1.35f), new(2.2f, 1.15f) };
+    /// <summary>Each cup's outer lip leaves more than a ball's width to its wall, so no ball rests on the lip against the wall.</summary>
+    private static readonly Vector2[] Holes = { new(-2.5f, 1.35f), new(2.05f, 1.15f) };
 
     private static readonly Vector2[] Posts = { new(-1.85f, -1.75f), new(1.4f, -1.75f), new(-2.85f, 2.85f) };
 
@@ -73,7 +74,7 @@ public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2 UpLeft = new(-2.0f, 4.3f);
     private static readonly Vector2 UpRight = new(1.6f, 4.3f);
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
-    private static readonly Vector2 DownRight = new(2.1f, 1.4f);
+    private static readonly Vector2 DownRight = new(1.95f, 1.4f);
 
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
     {

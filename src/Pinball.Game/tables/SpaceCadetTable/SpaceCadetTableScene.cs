@@ -73,6 +73,7 @@ public sealed class SpaceCadetTableScene : ITableScene
 
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
+
     private static readonly Vector2[] RightTargets = { new(1.95f, -0.75f), new(1.95f, -0.3f), new(1.95f, 0.15f) };
 
     private static readonly Vector2[] SideKickers = { new(-2.3f, 2.35f), new(1.75f, 3.25f) };
@@ -101,6 +102,15 @@ public sealed class SpaceCadetTableScene : ITableScene
     // The diamond passage: between the lane wall and a rail only a rising ball meets.
     private static readonly Vector2[] PassageRail = { new(2.3f, -1.55f), new(2.3f, 1.35f) };
     private static readonly Vector2 PassageMouth = new(2.57f, -1.35f);
+
+    /// <summary>The left bank stands within a ball of the wall: a slope over its top end lets no ball rest on it.</summary>
+    private static readonly Vector2[][] TargetCaps = { TargetKit.WallCap(LeftTargets, new TableGeometry().Left) };
+
+    /// <summary>
+    /// The right bank stands within a ball of the passage rail. The rail is there only while the rails are up, and so is
+    /// this slope over the bank's top end: a crossing ball still passes, and none rests against a raised rail.
+    /// </summary>
+    private static readonly Vector2[] RailCap = TargetKit.WallCap(RightTargets, PassageRail[0].X);
     private static readonly float PassageTop = 1.45f;
     private static readonly Vector2 LuckyGateAt = new(2.57f, 1.2f);
 
@@ -139,6 +149,10 @@ public sealed class SpaceCadetTableScene : ITableScene
         Mission(runtime, board, parts.RightSlingshot!, slot++, SlingHits, 0.6f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()), slot++, 1, 1.2f);
         Mission(runtime, board, TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f), slot++, 1, 0.7f);
+        foreach (var cap in TargetCaps)
+        {
+            TargetKit.AddWallCap(runtime, cap);
+        }
         Mission(runtime, board, TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f), slot++, 1, 0.7f);
         for (var i = 0; i < TopPosts.Length; i++)
         {
@@ -191,6 +205,8 @@ public sealed class SpaceCadetTableScene : ITableScene
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(PassageRail, Thickness: 0.05f, Style: WallStyle.Rubber));
+        walls.AddRange(TargetCaps.Select(cap => new PlayfieldWall(cap, Thickness: 0.05f)));
+        walls.Add(new PlayfieldWall(RailCap, Thickness: 0.05f, Style: WallStyle.Rubber));
         var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
         if (preview)
         {
@@ -442,6 +458,7 @@ public sealed class SpaceCadetTableScene : ITableScene
         var railShape = rail.AddComponent<EdgeCollider>();
         railShape.Points = PassageRail;
         railShape.Material = new PhysicsMaterial("PassageRail", 0.2f, 0.05f);
+        TargetKit.AddWallCap(runtime, RailCap, PhysicsLayers.LaneIndex);
         var top = ElementKit.Place(runtime, "CheckLocation", new Vector2(PassageMouth.X, PassageTop), 0f, passageObject);
         var passage = passageObject.AddComponent<LuckStonerGenCheck>();
         passage.ignoreLayder = 1 << PhysicsLayers.LaneIndex;

@@ -242,7 +242,7 @@ public sealed class RoomControlLevel12 : Component
         var drain = GameMaster.Instance?.dp;
         if (drain != null)
         {
-            drain.autoResetball = false;
+            drain.AddHold(this);
         }
     }
 
@@ -379,7 +379,7 @@ public sealed class RoomControlLevel12 : Component
         var drain = GameMaster.Instance?.dp;
         if (drain != null)
         {
-            drain.autoResetball = true;
+            drain.RemoveHold(this);
         }
 
         foreach (var drum in drums)

@@ -123,6 +123,8 @@ public sealed class ClockStrings : Component
         }
     }
 
+    protected override void OnDestroy() => GameMaster.Instance?.dp?.RemoveHold(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         var ball = other.GameObject;
@@ -132,6 +134,7 @@ public sealed class ClockStrings : Component
         }
 
         canHold = false;
+        GameMaster.Instance?.dp?.AddHold(this);
         BallControl.Hold(ball);
         BallControl.MoveTo(ball, Transform.Position);
         StartRoutine(HoldAndRelease(ball, ball.GetComponent<Rigidbody>()));
@@ -161,6 +164,7 @@ public sealed class ClockStrings : Component
             look.Enabled = true;
         }
 
+        GameMaster.Instance?.dp?.RemoveHold(this);
         if (body != null && !ball.IsDestroyed)
         {
             BallControl.Free(ball);

@@ -103,12 +103,17 @@ public sealed class RandomScore : Component
 
         GameMaster.Instance?.sm?.PlaySound(holdSound, GameMaster.Instance.sm.volumeSound);
         heldBall = ball;
+
+        // Held on purpose while the light runs: a ball shot straight back in is caught again, which is no stuck ball.
+        GameMaster.Instance?.dp?.AddHold(this);
         BallControl.Hold(ball);
         BallControl.MoveTo(ball, Transform.Position);
         CancelInvoke(colliderBack!);
         CookuClock.SetEnabled(collider, false);
         DrawAndRun();
     }
+
+    protected override void OnDestroy() => GameMaster.Instance?.dp?.RemoveHold(this);
 
     protected override void Update()
     {
@@ -143,6 +148,7 @@ public sealed class RandomScore : Component
         lastPos = currentPosition;
         var ball = heldBall;
         heldBall = null;
+        GameMaster.Instance?.dp?.RemoveHold(this);
 
         if (ball != null && !ball.IsDestroyed)
         {

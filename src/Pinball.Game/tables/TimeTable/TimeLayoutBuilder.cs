@@ -69,6 +69,17 @@ public static class TimeLayoutBuilder
         return s;
     }
 
+    /// <summary>
+    /// The roof over the back of a mode target that faces down: its peak a little off the middle, so a ball falling
+    /// onto the target from above rolls off one side instead of resting on the flat back.
+    /// </summary>
+    public static Vector2[] TargetRoof(Vector2 at)
+    {
+        var back = at.Y + (BumperKit.DropDepth * 0.5f);
+        var half = BumperKit.DropWidth * 0.5f;
+        return [new Vector2(at.X - half, back), new Vector2(at.X + 0.04f, back + 0.17f), new Vector2(at.X + half, back)];
+    }
+
     /// <summary>A mode switch: a stand-up target at <paramref name="at"/> facing along <paramref name="rotation"/>, with its lamp row.</summary>
     public static OnOff ModeSwitch(Runtime runtime, Palette palette, string type, Vector2 at, float rotation, IReadOnlyList<Vector2> lamps, (GameObject Normal, GameObject PlayGround, GameObject DangerZone) layouts, Collider? downFloor)
     {
@@ -78,6 +89,13 @@ public static class TimeLayoutBuilder
         var face = go.AddComponent<BoxCollider>();
         face.Size = new Vector2(BumperKit.DropWidth, BumperKit.DropDepth);
         face.Material = new PhysicsMaterial("ModeTarget", 0.45f, 0.2f);
+        if (MathF.Abs(MathF.Abs(rotation) - 180f) < 1f)
+        {
+            var roof = ElementKit.Place(runtime, "Roof-" + type, Vector2.Zero).AddComponent<EdgeCollider>();
+            roof.Points = TargetRoof(at);
+            roof.Material = new PhysicsMaterial("TargetRoof", 0.3f, 0.05f);
+        }
+
         var s = Switch(runtime, palette, go, type, lit, lamps);
         s.normal = layouts.Normal;
         s.playGround = layouts.PlayGround;

@@ -64,6 +64,8 @@ public static class TimeTableDrawing
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TimeTableScene.TopPosts, 0.09f, 32));
+        walls.Add(new PlayfieldWall(TimeLayoutBuilder.TargetRoof(TimeTableScene.PlayGroundTargetAt), Thickness: 0.05f));
+        walls.Add(new PlayfieldWall(TimeLayoutBuilder.TargetRoof(TimeTableScene.DangerZoneTargetAt), Thickness: 0.05f));
         return KitArt.Playfield(
             "time",
             p,

@@ -54,7 +54,7 @@ public sealed class ChristmasPartsTests
         Assert.True(snowman.IsHolding);
         Assert.True(Vector2.Distance(christmas.Table.Ball.Transform.Position, snowman.Transform.Position) < 0.01f);
         christmas.Table.Seconds(1);
-        Assert.True(drain.autoResetball);
+        Assert.True(drain.WatchesStuck);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class CasinoGamesTests
 
         casino.SecondsUntil(() => deal.Playing, 1);
         Assert.True(deal.Playing);
-        Assert.False(casino.Table.Drain.autoResetball);
+        Assert.False(casino.Table.Drain.WatchesStuck);
         Assert.True(casino.Table.BallBody.IsKinematic);
         Assert.False(deal.cardCollider!.Enabled);
 
@@ -42,7 +42,7 @@ public sealed class CasinoGamesTests
 
         Assert.Equal(message, casino.Info);
         Assert.Equal(5000, casino.Table.Score.score - score);
-        Assert.True(casino.Table.Drain.autoResetball);
+        Assert.True(casino.Table.Drain.WatchesStuck);
         Assert.False(casino.Table.BallBody.IsKinematic);
         Assert.Equal(exitSide, Math.Sign(casino.Table.BallBody.Velocity.X));
         Assert.True(casino.Machine.canSpinNow || casino.Machine.areWeSpinning);
@@ -64,7 +64,7 @@ public sealed class CasinoGamesTests
 
         casino.SecondsUntil(() => dice.Playing, 1);
         Assert.False(casino.Table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
-        Assert.False(casino.Table.Drain.autoResetball);
+        Assert.False(casino.Table.Drain.WatchesStuck);
         var took = casino.SecondsUntil(() => !dice.Playing, 20);
 
         Assert.InRange(took, least, most);
@@ -73,7 +73,7 @@ public sealed class CasinoGamesTests
         Assert.Equal($"{a} + {b}. You have won {dice.score} $", casino.Info);
         Assert.Equal(dice.score, casino.Table.Score.score - score);
         Assert.True(casino.Table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
-        Assert.True(casino.Table.Drain.autoResetball);
+        Assert.True(casino.Table.Drain.WatchesStuck);
         Assert.Equal(BodyType.Dynamic, casino.Table.BallBody.BodyType);
         Assert.Equal(1, casino.Audit(JackpotAudits.DiceGames));
     }
@@ -125,7 +125,7 @@ public sealed class CasinoGamesTests
         Assert.Equal(pocket, landed);
         Assert.Equal(message, casino.Info);
         Assert.Equal(paid, casino.Table.Score.score - score);
-        Assert.True(casino.Table.Drain.autoResetball);
+        Assert.True(casino.Table.Drain.WatchesStuck);
         Assert.False(casino.Table.BallBody.IsKinematic);
         Assert.Equal(2, casino.Audit(JackpotAudits.RouletteGames));
     }
@@ -137,7 +137,7 @@ public sealed class CasinoGamesTests
         casino.Table.Place(wheel.Transform.Position + new Vector2(0.05f, -0.7f), new Vector2(0f, 5f));
         casino.SecondsUntil(() => wheel.Playing, 1);
         Assert.True(wheel.Playing);
-        Assert.False(casino.Table.Drain.autoResetball);
+        Assert.False(casino.Table.Drain.WatchesStuck);
         wheel.count = first;
         casino.SecondsUntil(() => !wheel.Playing, 20);
         return wheel.ShownPocket;
@@ -158,7 +158,7 @@ public sealed class CasinoGamesTests
         var took = casino.SecondsUntil(() => !dice.Playing, 60);
 
         Assert.InRange(took, HeldBall.MaxSeconds - 1, HeldBall.MaxSeconds + 1);
-        Assert.True(casino.Table.Drain.autoResetball);
+        Assert.True(casino.Table.Drain.WatchesStuck);
         Assert.Equal(BodyType.Dynamic, casino.Table.BallBody.BodyType);
         Assert.True(casino.Table.Ball.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
     }

@@ -76,6 +76,14 @@ public sealed class GunPortTests
         table.Seconds(1.2);
         Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);
 
+        // The port holds the ball: the stuck-ball reset leaves it alone.
+        Assert.Equal(1, table.Drain.HoldCount);
+        table.Drain.resetBall();
+        table.Frame();
+        Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);
+
+        // Taken back all the same (the hold ended from outside): the port lets it go where it was put.
+        table.Drain.RemoveHold(port);
         table.Drain.resetBall();
         table.Seconds(2.5);
         Assert.Equal(PortShootLV7.Phase.Idle, port.phase);

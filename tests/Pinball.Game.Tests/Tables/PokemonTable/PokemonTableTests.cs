@@ -62,14 +62,14 @@ public sealed class PokemonTableTests
         using var game = new DragonTable();
         game.DropIntoNest(0);
         Assert.True(game.Selector.ispause);
-        Assert.False(game.Table.Drain.autoResetball);
+        Assert.False(game.Table.Drain.WatchesStuck);
         Assert.Equal(game.Selector.mypos, game.Table.Ball.Transform.Position);
 
         game.StepUntilShot();
 
         var v = game.Table.BallBody.Velocity;
         Assert.True(v.X < 0 && v.Y > 0, $"shot up-left, was {v}");
-        Assert.True(game.Table.Drain.autoResetball);
+        Assert.True(game.Table.Drain.WatchesStuck);
         Assert.False(game.Selector.catchEm);
     }
 

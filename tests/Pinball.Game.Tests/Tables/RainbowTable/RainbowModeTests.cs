@@ -145,6 +145,6 @@ public sealed class RainbowModeTests
 
         Assert.False(mode.isSolo);
         Assert.Equal("Ball", rainbow.Table.Ball.Tag);
-        Assert.True(rainbow.Table.Drain.autoResetball);
+        Assert.True(rainbow.Table.Drain.WatchesStuck);
     }
 }
