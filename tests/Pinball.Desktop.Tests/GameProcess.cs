@@ -27,15 +27,30 @@ public sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <param name="args">The game's command line.</param>
+    /// <param name="environment">Variables to set (a null value removes one).</param>
+    /// <param name="wrapper">A program and its arguments that start the game (the dotnet host and its command
+    /// line follow them), for a game run inside another setting such as its own mount namespace.</param>
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        var host = string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet;
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var w in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(w);
+            }
+
+            start.ArgumentList.Add(host);
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pinball.dll"));
         foreach (var a in args)
         {
@@ -58,9 +73,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and gives it back finished.</summary>
-    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var game = Start(args, environment);
+        var game = Start(args, environment, wrapper);
         game.WaitForExit();
         return game;
     }

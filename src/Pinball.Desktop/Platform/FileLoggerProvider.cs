@@ -2,16 +2,22 @@ using Microsoft.Extensions.Logging;
 
 namespace Pinball.Desktop.Platform;
 
-/// <summary>Appends log lines to one file. Failing to open it costs the file log, never the game.</summary>
+/// <summary>Appends log lines to one file. Failing to open or to write it costs the file log, never the game.</summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
     private const long MaxBytesBeforeRoll = 4 * 1024 * 1024;
     private readonly object gate = new();
-    private readonly StreamWriter? writer;
+    private readonly string path;
+    private readonly TextWriter errors;
+    private StreamWriter? writer;
     private bool disposed;
 
-    public FileLoggerProvider(string path)
+    /// <param name="path">The log file.</param>
+    /// <param name="errors">Where a log that stops working mid-run says so, once; standard error when null.</param>
+    public FileLoggerProvider(string path, TextWriter? errors = null)
     {
+        this.path = path;
+        this.errors = errors ?? Console.Error;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -29,7 +35,7 @@ public sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    public bool IsOpen => writer != null;
+    public bool IsOpen => Volatile.Read(ref writer) != null;
 
     /// <summary>Why the file could not be opened; null when it is open.</summary>
     public string? OpenError { get; }
@@ -38,17 +44,23 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
     internal void Write(string line)
     {
-        if (writer == null)
-        {
-            return;
-        }
-
         lock (gate)
         {
             // Late lines (a window closing after the log) are dropped, not thrown at the caller.
-            if (!disposed)
+            if (writer == null || disposed)
+            {
+                return;
+            }
+
+            try
             {
                 writer.WriteLine(line);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A full disk or a vanished folder: a logger that throws would take the game down with it.
+                Close();
+                errors.WriteLine($"Cannot write the log file {path} ({e.Message}); playing without a log file.");
             }
         }
     }
@@ -58,7 +70,21 @@ public sealed class FileLoggerProvider : ILoggerProvider
         lock (gate)
         {
             disposed = true;
-            writer?.Dispose();
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        var closing = writer;
+        writer = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Dispose flushes what the failed write left in the buffer; that cannot land either.
         }
     }
 }

@@ -89,10 +89,26 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        var existed = File.Exists(fullPath);
         (SqliteConnection Connection, Dictionary<string, Entry> Values) loaded;
         try
         {
             loaded = Load(fullPath, log);
+        }
+        catch (Exception e) when (!existed && e is not DamagedFileException)
+        {
+            // A file this open created but could not give its schema (a full disk) would be set aside as a lost
+            // store at the next start.
+            try
+            {
+                File.Delete(fullPath);
+            }
+            catch (Exception deleting) when (deleting is IOException or UnauthorizedAccessException)
+            {
+                // Then it is set aside at the next start, which loses nothing either.
+            }
+
+            throw;
         }
         catch (DamagedFileException damage)
         {
