@@ -66,7 +66,7 @@ public static class Program
         });
         var log = loggers.CreateLogger("Pinball");
 
-        var settings = persistent ? OpenSettings(folders.SettingsFile, loggers, log) : SettingsStore.InMemory();
+        var settings = persistent ? OpenSettings(folders.SettingsFile, loggers, log) : SettingsStore.InMemory(loggers.CreateLogger("Settings"));
         IDeviceServices device = options.Headless ? new HeadlessDevice() : new DesktopDevice(log);
         using var runtime = new Runtime(new RuntimeOptions
         {

@@ -27,7 +27,7 @@ public sealed class Runtime : IDisposable
         LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
         Log = LoggerFactory.CreateLogger("Game");
         Random = new GameRandom(options.Seed);
-        Settings = options.Settings ?? SettingsStore.InMemory();
+        Settings = options.Settings ?? SettingsStore.InMemory(options.LoggerFactory?.CreateLogger("Settings"));
         Device = options.Device ?? new HeadlessDevice();
         Web = new WebRequests(this, options.HttpHandler);
         Lifecycle = new Lifecycle(this);
