@@ -80,18 +80,24 @@ public sealed class GameProcess : IDisposable
         return game;
     }
 
-    /// <summary>Waits until <paramref name="file"/> holds <paramref name="text"/>.</summary>
-    public void WaitForText(string file, string text)
+    /// <summary>Waits until <paramref name="file"/> holds <paramref name="text"/> (at least <paramref name="times"/> times).</summary>
+    public void WaitForText(string file, string text, int times = 1)
     {
         var until = DateTime.UtcNow + Watchdog;
         while (DateTime.UtcNow < until && !process.HasExited)
         {
-            if (File.Exists(file) && ReadShared(file).Contains(text, StringComparison.Ordinal))
+            if (File.Exists(file) && Occurrences(ReadShared(file), text) >= times)
             {
                 return;
             }
 
             Thread.Sleep(50);
+        }
+
+        // It may have written it just before it ended.
+        if (File.Exists(file) && Occurrences(ReadShared(file), text) >= times)
+        {
+            return;
         }
 
         throw new InvalidOperationException($"The game never wrote \"{text}\" to {file}.\n{StandardOutput}\n{StandardError}");
@@ -124,6 +130,17 @@ public sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private static string ReadShared(string file)

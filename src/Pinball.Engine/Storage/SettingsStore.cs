@@ -129,6 +129,16 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore InMemory(ILogger? logger = null) =>
         new(null, null, new Dictionary<string, Entry>(StringComparer.Ordinal), logger ?? NullLogger.Instance);
 
+    /// <summary>An in-memory store holding what this one holds now; its saves write nothing.</summary>
+    public SettingsStore InMemoryCopy()
+    {
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            return new SettingsStore(null, null, new Dictionary<string, Entry>(values, StringComparer.Ordinal), logger);
+        }
+    }
+
     /// <summary>
     /// Reads a saved integer that must lie in <paramref name="min"/>..<paramref name="max"/>: a missing key gives
     /// <paramref name="fallback"/>; a value of another kind gives it too, and one out of range is clamped, each with
