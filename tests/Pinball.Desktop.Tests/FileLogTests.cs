@@ -36,6 +36,25 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void AFloodOfLinesDuringARunRollsTheLogOverInsteadOfFillingTheDisk()
+    {
+        var file = Path.Combine(folder, "logs", "pinball.log");
+        var line = new string('w', 1000);
+        using (var provider = new FileLoggerProvider(file))
+        {
+            var log = provider.CreateLogger("Flood");
+            for (var i = 0; i < 12_000; i++)
+            {
+                log.LogWarning("{Line} {Number}", line, i);
+            }
+        }
+
+        Assert.InRange(new FileInfo(file).Length, 1, FileLoggerProvider.MaxBytesBeforeRoll + 2000);
+        Assert.InRange(new FileInfo(file + ".1").Length, FileLoggerProvider.MaxBytesBeforeRoll, FileLoggerProvider.MaxBytesBeforeRoll + 2000);
+        Assert.EndsWith(" 11999", File.ReadAllLines(file)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AStoredValueWithALineBreakCannotForgeALineOfTheGamesLog()
     {
         using (var settings = SettingsStore.Open(Path.Combine(folder, "settings.db")))

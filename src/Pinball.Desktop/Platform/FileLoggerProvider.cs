@@ -5,11 +5,13 @@ namespace Pinball.Desktop.Platform;
 /// <summary>Appends log lines to one file. Failing to open or to write it costs the file log, never the game.</summary>
 public sealed class FileLoggerProvider : ILoggerProvider
 {
-    private const long MaxBytesBeforeRoll = 4 * 1024 * 1024;
+    /// <summary>The size past which the log moves to "pinball.log.1" and starts afresh, at start and during a run.</summary>
+    public const long MaxBytesBeforeRoll = 4 * 1024 * 1024;
     private readonly object gate = new();
     private readonly string path;
     private readonly TextWriter errors;
     private StreamWriter? writer;
+    private long written;
     private bool disposed;
 
     /// <param name="path">The log file.</param>
@@ -26,7 +28,8 @@ public sealed class FileLoggerProvider : ILoggerProvider
                 File.Move(path, path + ".1", overwrite: true);
             }
 
-            writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            writer = Open(path);
+            written = writer.BaseStream.Length;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,7 +57,18 @@ public sealed class FileLoggerProvider : ILoggerProvider
 
             try
             {
+                // A flood of lines during a long run must not fill the disk: the log rolls over as it does at start.
+                if (written > MaxBytesBeforeRoll)
+                {
+                    writer.Dispose();
+                    writer = null;
+                    File.Move(path, path + ".1", overwrite: true);
+                    writer = Open(path);
+                    written = 0;
+                }
+
                 writer.WriteLine(line);
+                written += System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
@@ -73,6 +87,9 @@ public sealed class FileLoggerProvider : ILoggerProvider
             Close();
         }
     }
+
+    private static StreamWriter Open(string path) =>
+        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 
     private void Close()
     {

@@ -76,6 +76,10 @@ public static class LogText
         return clean.ToString();
     }
 
+    /// <summary>Outside text escaped as by <see cref="Escaped(string?)"/>, cut to <paramref name="maxLength"/> characters first.</summary>
+    public static string Escaped(string? text, int maxLength) =>
+        text is { } t && t.Length > maxLength ? Escaped(t[..maxLength]) + "..." : Escaped(text);
+
     private static bool NeedsEscape(string text)
     {
         foreach (var c in text)
