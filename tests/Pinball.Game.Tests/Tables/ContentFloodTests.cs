@@ -19,6 +19,8 @@ public sealed class ContentFloodTests : IDisposable
         MalformedLines,
         OverTheCap,
         RandomBytes,
+        Empty,
+        Blank,
     }
 
     [Theory]
@@ -27,6 +29,8 @@ public sealed class ContentFloodTests : IDisposable
     [InlineData(JackpotTableScene.Number, ManagerScript.RulesPath, Damage.RandomBytes)]
     [InlineData(BreakoutTableScene.Number, "levels/001", Damage.RandomBytes)]
     [InlineData(BreakoutTableScene.Number, "levels/001", Damage.OverTheCap)]
+    [InlineData(BreakoutTableScene.Number, "levels/001", Damage.Empty)]
+    [InlineData(BreakoutTableScene.Number, "levels/001", Damage.Blank)]
     public void ADamagedContentTextCostsAFewEscapedLinesAndTheTablePlaysOnItsDefault(int tableNumber, string path, Damage damage)
     {
         var file = Path.Combine(folder, "text.txt");
@@ -68,6 +72,12 @@ public sealed class ContentFloodTests : IDisposable
                     }
                 }
 
+                break;
+            case Damage.Empty:
+                File.WriteAllText(file, string.Empty);
+                break;
+            case Damage.Blank:
+                File.WriteAllText(file, "\n\r\n  \n");
                 break;
             default:
                 var bytes = new byte[64 * 1024];

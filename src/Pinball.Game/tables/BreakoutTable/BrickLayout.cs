@@ -34,10 +34,17 @@ public sealed class BrickLayout
     /// <summary>The content path of the layout of <paramref name="level"/>, "levels/001" to "levels/050".</summary>
     public static string PathOf(int level) => "levels/" + LayoutNumber(level).ToString("000", CultureInfo.InvariantCulture);
 
-    /// <summary>Reads a layout text; a line that is not a whole number is a <see cref="FormatException"/> naming it.</summary>
+    /// <summary>Reads a layout text; a line that is not a whole number, or an empty text, is a <see cref="FormatException"/>.</summary>
     public static BrickLayout Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+
+        // An emptied file is a lost layout, not a level without bricks: that wall could never be cleared.
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException("the text is empty");
+        }
+
         var lines = text.Split('\n');
         var kinds = new List<int>(lines.Length);
         for (var i = HeaderLines; i < lines.Length; i++)
