@@ -17,6 +17,9 @@ public static class Program
     /// <summary>Exit code when no window can be shown.</summary>
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>Exit code when another copy of the game is running on the same data folder.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, Console.Out, out var exitCode);
@@ -39,6 +42,9 @@ public static class Program
         // A headless run without --data-dir must not touch the player's own settings or logs.
         var persistent = !options.Headless || options.DataDir != null;
         FileLoggerProvider? fileLog = null;
+
+        // Held until the process ends: the system lets go of it even when the game is killed.
+        DataFolderLock? folderLock = null;
         if (persistent)
         {
             try
@@ -51,6 +57,22 @@ public static class Program
                 return 1;
             }
 
+            try
+            {
+                folderLock = DataFolderLock.TryTake(folders.Data);
+                if (folderLock == null)
+                {
+                    Console.Error.WriteLine(
+                        $"The game is already running with the data folder {folders.Data}. Switch to that window, " +
+                        "or give this copy a folder of its own with --data-dir.");
+                    return AlreadyRunningExitCode;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that takes no lock file takes no saves either: the stores say so themselves.
+            }
+
             fileLog = new FileLoggerProvider(folders.LogFile);
             if (!fileLog.IsOpen)
             {
@@ -58,6 +80,7 @@ public static class Program
             }
         }
 
+        using var heldLock = folderLock;
         using var loggers = LoggerFactory.Create(b =>
         {
             b.SetMinimumLevel(LogLevel.Information);
@@ -72,7 +95,7 @@ public static class Program
         });
         var log = loggers.CreateLogger("Pinball");
 
-        var settings = persistent ? OpenSettings(folders.SettingsFile, loggers, log) : SettingsStore.InMemory();
+        var settings = persistent ? OpenSettings(folders.SettingsFile, loggers, log) : SettingsStore.InMemory(loggers.CreateLogger("Settings"));
         IDeviceServices device = options.Headless ? new HeadlessDevice() : new DesktopDevice(log);
         using var runtime = new Runtime(new RuntimeOptions
         {

@@ -20,6 +20,8 @@ public sealed class Runtime : IDisposable
 {
     private double accumulator;
     private bool quitting;
+    private readonly SettingsStore ownSettings;
+    private SettingsStore? standInSettings;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -27,7 +29,7 @@ public sealed class Runtime : IDisposable
         LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
         Log = LoggerFactory.CreateLogger("Game");
         Random = new GameRandom(options.Seed);
-        Settings = options.Settings ?? SettingsStore.InMemory();
+        ownSettings = options.Settings ?? SettingsStore.InMemory(options.LoggerFactory?.CreateLogger("Settings"));
         Device = options.Device ?? new HeadlessDevice();
         Web = new WebRequests(this, options.HttpHandler);
         Lifecycle = new Lifecycle(this);
@@ -53,7 +55,29 @@ public sealed class Runtime : IDisposable
     public UiEventSystem UiEvents { get; }
     public ResourceStore Resources { get; }
     public AudioMixer Audio { get; }
-    public SettingsStore Settings { get; }
+    /// <summary>The store everything reads and writes now: the player's own, or a stand-in copy of it.</summary>
+    public SettingsStore Settings => standInSettings ?? ownSettings;
+
+    /// <summary>Whether <see cref="Settings"/> is a stand-in that nothing can save.</summary>
+    public bool OnStandInSettings => standInSettings != null;
+
+    /// <summary>
+    /// From now on everything plays on an in-memory copy of the player's store, which no save, quit or kill can
+    /// write back: for play that must leave no trace (the attract show).
+    /// </summary>
+    public void UseStandInSettings()
+    {
+        ownSettings.Save();
+        standInSettings?.Dispose();
+        standInSettings = ownSettings.InMemoryCopy();
+    }
+
+    /// <summary>Throws the stand-in away; the player's own store is back, as it was.</summary>
+    public void UseOwnSettings()
+    {
+        standInSettings?.Dispose();
+        standInSettings = null;
+    }
     public GameRandom Random { get; }
     public IDeviceServices Device { get; }
     public WebRequests Web { get; }
@@ -179,7 +203,8 @@ public sealed class Runtime : IDisposable
     public void Dispose()
     {
         Services.DisposeOwned();
-        Settings.Dispose();
+        standInSettings?.Dispose();
+        ownSettings.Dispose();
         Web.Dispose();
     }
 }

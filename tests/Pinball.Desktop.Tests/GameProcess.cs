@@ -27,15 +27,30 @@ public sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
-    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    /// <param name="args">The game's command line.</param>
+    /// <param name="environment">Variables to set (a null value removes one).</param>
+    /// <param name="wrapper">A program and its arguments that start the game (the dotnet host and its command
+    /// line follow them), for a game run inside another setting such as its own mount namespace.</param>
+    public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet)
+        var host = string.IsNullOrEmpty(dotnet) ? "dotnet" : dotnet;
+        var start = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var w in wrapper.Skip(1))
+            {
+                start.ArgumentList.Add(w);
+            }
+
+            start.ArgumentList.Add(host);
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "pinball.dll"));
         foreach (var a in args)
         {
@@ -58,25 +73,31 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the game to its end and gives it back finished.</summary>
-    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    public static GameProcess Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var game = Start(args, environment);
+        var game = Start(args, environment, wrapper);
         game.WaitForExit();
         return game;
     }
 
-    /// <summary>Waits until <paramref name="file"/> holds <paramref name="text"/>.</summary>
-    public void WaitForText(string file, string text)
+    /// <summary>Waits until <paramref name="file"/> holds <paramref name="text"/> (at least <paramref name="times"/> times).</summary>
+    public void WaitForText(string file, string text, int times = 1)
     {
         var until = DateTime.UtcNow + Watchdog;
         while (DateTime.UtcNow < until && !process.HasExited)
         {
-            if (File.Exists(file) && ReadShared(file).Contains(text, StringComparison.Ordinal))
+            if (File.Exists(file) && Occurrences(ReadShared(file), text) >= times)
             {
                 return;
             }
 
             Thread.Sleep(50);
+        }
+
+        // It may have written it just before it ended.
+        if (File.Exists(file) && Occurrences(ReadShared(file), text) >= times)
+        {
+            return;
         }
 
         throw new InvalidOperationException($"The game never wrote \"{text}\" to {file}.\n{StandardOutput}\n{StandardError}");
@@ -109,6 +130,17 @@ public sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private static string ReadShared(string file)

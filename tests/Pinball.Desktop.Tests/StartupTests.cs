@@ -20,6 +20,43 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "settings.db")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnAFullDiskTheGameSaysSoOnceAndPlaysOnWhatItHas(bool storeFirst)
+    {
+        var seed = Directory.CreateDirectory(Path.Combine(folder, "seed")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var after = Directory.CreateDirectory(Path.Combine(folder, "after")).FullName;
+        if (storeFirst)
+        {
+            using var first = GameProcess.Run(["--headless", "--autoplay", "--scene", "1", "--seconds", "20", "--data-dir", seed]);
+            Assert.Equal(0, first.ExitCode);
+            File.Delete(Path.Combine(seed, "logs", "pinball.log"));
+            Directory.Delete(Path.Combine(seed, "logs"));
+        }
+
+        var before = storeFirst ? File.ReadAllBytes(Path.Combine(seed, "settings.db")) : null;
+
+        using var game = FullDisk.Run(data, seed, after, ["--headless", "--autoplay", "--scene", "1", "--seconds", "20"]);
+
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{game.StandardError}");
+        Assert.Contains("\"scene\":1", game.StandardOutput, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", game.StandardError, StringComparison.Ordinal);
+        Assert.True(game.StandardError.Split('\n').Count(l => l.Contains("log file", StringComparison.Ordinal)) <= 1, game.StandardError);
+        Assert.True(game.StandardError.Split('\n').Count(l => l.Contains("settings", StringComparison.OrdinalIgnoreCase)) <= 1, game.StandardError);
+        if (before != null)
+        {
+            Assert.Equal(before, File.ReadAllBytes(Path.Combine(after, "settings.db")));
+        }
+        else
+        {
+            // Nothing half-made is left to be set aside as a damaged store at the next start.
+            Assert.False(File.Exists(Path.Combine(after, "settings.db")));
+            Assert.False(File.Exists(Path.Combine(after, "services.db")));
+        }
+    }
+
     [Fact]
     public void WithNoDisplayTheGameSaysSoAndExitsInsteadOfRunningUnseen()
     {

@@ -49,6 +49,12 @@ public static class TextLibrary
             return null;
         }
 
+        // A text far too big is refused before it is read into memory: the store says so and uses the default.
+        if (stream.Length > ResourceStore.MaxTextLength * 4L)
+        {
+            throw new IOException($"it is {stream.Length} bytes, over the limit of a content text");
+        }
+
         // A byte-order mark, if an editor wrote one, is not part of the text.
         using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Pinball.Engine.Core;
 
 namespace Pinball.Desktop.Platform;
 
@@ -27,10 +28,15 @@ internal sealed class FileLogger : ILogger
         }
 
         var time = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-        var line = $"{time} {logLevel,-11} {category}: {formatter(state, exception)}";
+        // Messages carry stored values and outside text: escaped, none can break its line and forge another.
+        var line = $"{time} {logLevel,-11} {category}: {LogText.Escaped(formatter(state, exception))}";
         if (exception != null)
         {
-            line += Environment.NewLine + exception;
+            // A stack trace keeps its lines, each indented so none can pass for a line of its own.
+            foreach (var part in exception.ToString().Split('\n'))
+            {
+                line += Environment.NewLine + "    " + LogText.Escaped(part.TrimEnd('\r'));
+            }
         }
 
         provider.Write(line);

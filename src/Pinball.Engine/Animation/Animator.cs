@@ -21,6 +21,12 @@ public sealed class Animator : Component
 
     public string? DefaultState { get; set; }
 
+    /// <summary>
+    /// A looping state holds the pose it was entered with instead of playing (the player asked for a still
+    /// playfield); states that run once still play, and transitions still happen.
+    /// </summary>
+    public bool StillLoops { get; set; }
+
     public AnimatorState? CurrentState => current;
 
     public string CurrentStateName => current?.Name ?? string.Empty;
@@ -86,6 +92,12 @@ public sealed class Animator : Component
         var s = current;
         if (s == null)
         {
+            return;
+        }
+
+        if (StillLoops && s.Loop)
+        {
+            CheckTransitions();
             return;
         }
 

@@ -392,6 +392,11 @@ public sealed class Lifecycle
     internal void ForgetScene(Scene scene)
     {
         delayedDestroys.RemoveAll(d => d.Target.Scene == scene);
+
+        // The per-frame lists drop their dead as they run; the app-event list runs only on a pause or a quit, so
+        // without this every scene ever loaded would stay reachable through it.
+        // (Broadcasts walk a copy of it, so it may shrink at any time.)
+        appList.RemoveAll(static c => c.IsDestroyed);
     }
 
     /// <summary>Copies an object and its children with all component field values; references inside the copied tree are remapped.</summary>

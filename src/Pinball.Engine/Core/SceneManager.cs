@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene was built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>The old scene is gone and the scene of this build index is about to be built.</summary>
+    public event Action<int>? SceneBuilding;
+
     internal Scene SceneForNewObjects => building ?? Active;
 
     public void Register(int buildIndex, string name, SceneBuilder build) => builds[buildIndex] = (name, build);
@@ -124,6 +127,7 @@ public sealed class SceneManager
         runtime.Lifecycle.ForgetScene(old);
         old.Physics.Dispose();
 
+        SceneBuilding?.Invoke(buildIndex);
         var (name, build) = builds[buildIndex];
         var scene = new Scene(runtime, buildIndex, name);
         Active = scene;

@@ -26,6 +26,9 @@ public sealed class InputState
 
     // The logic steps' view: fingers held in any frame since the last step, and what that step saw.
     private readonly Dictionary<int, Vector2> sinceStep = new();
+
+    // Fingers in sinceStep only because they were held when the last step ended (for the frame's next step).
+    private readonly HashSet<int> carried = new();
     private readonly Dictionary<int, Vector2> stepPrevious = new();
     private readonly List<Touch> stepTouches = new();
     private bool stepDown;
@@ -132,6 +135,18 @@ public sealed class InputState
         pendingDown = pendingUp = false;
         backThisFrame = backPressed;
         backPressed = false;
+
+        // A finger lifted since the last step is up for the next one: carried on, it would hold a flipper a step
+        // longer than the player did.
+        foreach (var id in carried)
+        {
+            if (!held.ContainsKey(id))
+            {
+                sinceStep.Remove(id);
+            }
+        }
+
+        carried.Clear();
         foreach (var (id, pos) in held)
         {
             sinceStep[id] = pos;
@@ -173,9 +188,11 @@ public sealed class InputState
         }
 
         sinceStep.Clear();
+        carried.Clear();
         foreach (var (id, pos) in held)
         {
             sinceStep[id] = pos;
+            carried.Add(id);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Pinball.Engine.Audio;
+using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 
 namespace Pinball.Engine.Resources;
@@ -19,6 +20,12 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Texture> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+
+    /// <summary>The largest content text read, in characters: the biggest shipped one is a few kilobytes.</summary>
+    public const int MaxTextLength = 1024 * 1024;
+
+    /// <summary>Malformed lines of one text told of one by one; the rest are counted in one line.</summary>
+    public const int MalformedLinesTold = 3;
 
     /// <summary>Where faults of content texts are told; the runtime gives a store without one its own.</summary>
     public ILogger? Log { get; set; }
@@ -52,6 +59,12 @@ public sealed class ResourceStore
             if (text == null)
             {
                 Report(key, $"Content text {key} ({entry.Source}) is missing; its default is used");
+            }
+            else if (text.Length > MaxTextLength)
+            {
+                // Parsing it would cost memory and time, and its faults could flood the log.
+                Report(key, $"Content text {key} ({entry.Source}) is {text.Length} characters, over the {MaxTextLength} a content text may hold; its default is used");
+                return null;
             }
 
             return text;
@@ -106,8 +119,14 @@ public sealed class ResourceStore
     {
         var key = Normalize(path);
         var source = texts.TryGetValue(key, out var entry) ? entry.Source : key;
-        Report(key, $"Content text {key} ({source}) is malformed: {reason}; its default is used");
+        Report(key, $"Content text {key} ({source}) is malformed: {LogText.Escaped(reason, LogText.MaxLength)}; its default is used");
     }
+
+    /// <summary>
+    /// A teller of the malformed lines of one text for a parser that skips them: the first few are logged each with
+    /// its number and (escaped, cut) text, the rest only counted; <see cref="MalformedLines.Dispose"/> logs the count.
+    /// </summary>
+    public MalformedLines TellMalformedLines(string path, ILogger? log = null) => new(Normalize(path), log ?? Log ?? NullLogger.Instance);
 
     public Texture? LoadTexture(string path) => textures.GetValueOrDefault(Normalize(path));
 

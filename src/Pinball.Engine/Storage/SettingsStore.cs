@@ -89,10 +89,26 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(folder);
         }
 
+        var existed = File.Exists(fullPath);
         (SqliteConnection Connection, Dictionary<string, Entry> Values) loaded;
         try
         {
             loaded = Load(fullPath, log);
+        }
+        catch (Exception e) when (!existed && e is not DamagedFileException)
+        {
+            // A file this open created but could not give its schema (a full disk) would be set aside as a lost
+            // store at the next start.
+            try
+            {
+                File.Delete(fullPath);
+            }
+            catch (Exception deleting) when (deleting is IOException or UnauthorizedAccessException)
+            {
+                // Then it is set aside at the next start, which loses nothing either.
+            }
+
+            throw;
         }
         catch (DamagedFileException damage)
         {
@@ -108,9 +124,96 @@ public sealed class SettingsStore : IDisposable
         return new SettingsStore(fullPath, loaded.Connection, loaded.Values, log);
     }
 
-    /// <summary>Creates a store that lives only in memory; <see cref="Save"/> writes nothing.</summary>
-    public static SettingsStore InMemory() =>
-        new(null, null, new Dictionary<string, Entry>(StringComparer.Ordinal), NullLogger.Instance);
+    /// <summary>Creates a store that lives only in memory; <see cref="Save"/> writes nothing. The
+    /// <paramref name="logger"/> receives the lines about damaged values read with the checked readers.</summary>
+    public static SettingsStore InMemory(ILogger? logger = null) =>
+        new(null, null, new Dictionary<string, Entry>(StringComparer.Ordinal), logger ?? NullLogger.Instance);
+
+    /// <summary>An in-memory store holding what this one holds now; its saves write nothing.</summary>
+    public SettingsStore InMemoryCopy()
+    {
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            return new SettingsStore(null, null, new Dictionary<string, Entry>(values, StringComparer.Ordinal), logger);
+        }
+    }
+
+    /// <summary>
+    /// Reads a saved integer that must lie in <paramref name="min"/>..<paramref name="max"/>: a missing key gives
+    /// <paramref name="fallback"/>; a value of another kind gives it too, and one out of range is clamped, each with
+    /// one warning naming the key. For values a damaged file must not turn into a hang or a crash.
+    /// </summary>
+    /// <param name="key">The saved key.</param>
+    /// <param name="min">The smallest usable value.</param>
+    /// <param name="max">The largest usable value.</param>
+    /// <param name="fallback">The value of a missing or unreadable key.</param>
+    /// <param name="clamp">False when a value out of range means nothing nearby either: it gives <paramref name="fallback"/>.</param>
+    public int ReadInt(string key, int min, int max, int fallback, bool clamp = true)
+    {
+        if (!HasKey(key))
+        {
+            return fallback;
+        }
+
+        if (!TryGetInt(key, out var value))
+        {
+            logger.LogWarning("Saved value {Key} is not a whole number; using {Value}.", key, fallback);
+            return fallback;
+        }
+
+        var used = value < min || value > max ? (clamp ? Math.Clamp(value, min, max) : fallback) : value;
+        if (used != value)
+        {
+            logger.LogWarning("Saved value {Key} = {Stored} is outside {Min}..{Max}; using {Value}.", key, value, min, max, used);
+        }
+
+        return used;
+    }
+
+    /// <summary>
+    /// Reads a saved float that must lie in <paramref name="min"/>..<paramref name="max"/>: missing gives
+    /// <paramref name="fallback"/>; another kind, NaN or infinity give it with one warning naming the key, and a value
+    /// out of range is clamped with one.
+    /// </summary>
+    public float ReadFloat(string key, float min, float max, float fallback)
+    {
+        if (!HasKey(key))
+        {
+            return fallback;
+        }
+
+        if (!TryGetFloat(key, out var value) || !float.IsFinite(value))
+        {
+            logger.LogWarning("Saved value {Key} is not a finite number; using {Value}.", key, fallback);
+            return fallback;
+        }
+
+        var used = Math.Clamp(value, min, max);
+        if (used != value)
+        {
+            logger.LogWarning("Saved value {Key} = {Stored} is outside {Min}..{Max}; using {Value}.", key, value, min, max, used);
+        }
+
+        return used;
+    }
+
+    /// <summary>Reads a saved flag: 1 is on; a missing key is off; any other value is off, with one warning naming the key.</summary>
+    public bool ReadFlag(string key)
+    {
+        if (!HasKey(key))
+        {
+            return false;
+        }
+
+        if (TryGetInt(key, out var value) && value is 0 or 1)
+        {
+            return value == 1;
+        }
+
+        logger.LogWarning("Saved flag {Key} is neither 0 nor 1; taking it as off.", key);
+        return false;
+    }
 
     /// <summary>Returns the integer stored at <paramref name="key"/>, or <paramref name="defaultValue"/> when it is missing or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) => TryGetInt(key, out var value) ? value : defaultValue;

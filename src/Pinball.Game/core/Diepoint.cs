@@ -313,7 +313,6 @@ public sealed class Diepoint : Component
             HighScoreTable.Insert(sc, ms != null);
         }
 
-        Runtime.Settings.Save();
         if (sc != null)
         {
             sc.pause = true;
@@ -324,6 +323,10 @@ public sealed class Diepoint : Component
         {
             gm?.DeleteData();
         }
+
+        // The audits, the ten best and the end of the saved game land in one transaction: a stop between them
+        // would leave a counted game whose score is missing and a Continue that replays it.
+        Runtime.Settings.Save();
 
         if (stats != null)
         {

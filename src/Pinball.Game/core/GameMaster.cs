@@ -53,6 +53,7 @@ public sealed class GameMaster : Component
     {
         numberBall = balls.Length;
         dp = FindObjectOfType<Diepoint>();
+        TableChoices.Apply(this);
     }
 
     protected override void Update()

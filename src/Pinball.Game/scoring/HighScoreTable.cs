@@ -84,7 +84,7 @@ public static class HighScoreTable
         }
     }
 
-    /// <summary>Enters the final score at game over and writes the store to disk.</summary>
+    /// <summary>Enters the final score and the game's audits at game over; the caller writes the store with the rest of the game over.</summary>
     public static void Insert(Score s, bool hasMiniShooter)
     {
         s.Runtime.Services.Get<TableAudits>()?.GameEnded(s, hasMiniShooter);
@@ -108,8 +108,6 @@ public static class HighScoreTable
         {
             InsertPair(s, s.score_ex, s.subTimesMaxScore);
         }
-
-        s.Runtime.Settings.Save();
     }
 
     /// <summary>Writes all ten keys and fills the rows "1".."10" of the panel's first child.</summary>

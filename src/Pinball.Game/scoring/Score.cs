@@ -214,7 +214,11 @@ public sealed class Score : Component
         }
 
         var amount = points * Factor;
-        if (AddWrapped(amount))
+        if (!score_larger)
+        {
+            AddToScore(amount);
+        }
+        else if (AddWrapped(amount))
         {
             miniShoot?.ScoreWrapped(dp);
         }
@@ -230,8 +234,14 @@ public sealed class Score : Component
             return;
         }
 
+        var amount = points <= 0 ? points : points * Factor;
+        if (!score_larger)
+        {
+            AddToScore(amount);
+        }
+
         // A wrap without a point still starts the mini shooter's tile again, but banks no extra ball.
-        if (AddWrapped(points <= 0 ? points : points * Factor))
+        else if (AddWrapped(amount))
         {
             miniShoot?.ScoreWrapped(null);
         }
@@ -332,6 +342,10 @@ public sealed class Score : Component
     }
 
     /// <summary>Adds to the 64-bit score; true when it wrapped past <see cref="maxValue"/>.</summary>
+    // A 32-bit table's awards may come as 64-bit points: they belong to the score the player sees, which holds
+    // at its ends rather than wrapping into a negative one.
+    private void AddToScore(long amount) => score = (int)Math.Clamp(score + amount, int.MinValue, int.MaxValue);
+
     private bool AddWrapped(long amount)
     {
         if (amount < maxValue - score_ex)

@@ -17,6 +17,9 @@ public static class TableState
     public const string BallBonusKey = "BallBonus";
     public const int SpareBalls = 4;
 
+    /// <summary>Far past what any game banks: a table without a cap of its own gets back no more than this.</summary>
+    public const int MostBankedBalls = 99;
+
     private static bool InMatch => PluginService.INSTANCE?.multimode == true;
 
     public static void Save(GameMaster gm)
@@ -86,7 +89,8 @@ public static class TableState
 
         if (settings.HasKey(BallBonusKey + n) && gm.dp != null)
         {
-            gm.dp.isBallBonusCount = settings.GetInt(BallBonusKey + n, 0);
+            // A damaged count must not hand a table without a cap of its own a stock of balls that never ends.
+            gm.dp.isBallBonusCount = settings.ReadInt(BallBonusKey + n, 0, MostBankedBalls, 0);
         }
 
         LoadRecord(gm, n);

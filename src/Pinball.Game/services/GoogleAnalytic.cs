@@ -42,30 +42,15 @@ public sealed class GoogleAnalytic : Component
     }
 
     /// <summary>
-    /// Trimmed, lower case, cut to 39 characters when it has 40 or more, then spaces as underscores. A cut that would
-    /// split a word or a number ("highscore: 98765432" → "…: 987") backs up to the boundary before it.
+    /// Trimmed, lower case, the first 39 characters when it has 40 or more, then spaces as underscores. The cut is
+    /// where it falls, inside a word or a number too: dashboards group events by exactly this form.
     /// </summary>
     public static string fixString(string text)
     {
         var s = (text ?? string.Empty).Trim().ToLowerInvariant();
         if (s.Length >= NameLimit)
         {
-            var cut = NameLimit - 1;
-            if (char.IsLetterOrDigit(s[cut - 1]) && char.IsLetterOrDigit(s[cut]))
-            {
-                var boundary = cut - 1;
-                while (boundary > 0 && char.IsLetterOrDigit(s[boundary - 1]))
-                {
-                    boundary--;
-                }
-
-                // One word longer than the limit has no boundary to back up to: it is cut where it stands.
-                s = boundary > 0 ? s[..boundary].TrimEnd() : s[..cut];
-            }
-            else
-            {
-                s = s[..cut];
-            }
+            s = s[..(NameLimit - 1)];
         }
 
         return s.Replace(' ', '_');

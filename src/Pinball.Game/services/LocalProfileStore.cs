@@ -47,6 +47,7 @@ public sealed class LocalProfileStore : IDisposable
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         var log = logger ?? NullLogger.Instance;
         var fullPath = Path.GetFullPath(filePath);
+        var existed = File.Exists(fullPath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
@@ -63,7 +64,8 @@ public sealed class LocalProfileStore : IDisposable
                 File.Delete(walCopy);
                 return new LocalProfileStore(connection, fullPath, log);
             }
-            catch (SqliteException e) when (IsDamage(e) || e.SqliteErrorCode == SqliteEmpty)
+            // A file this open created itself held nothing to set aside: its schema could not be written (a full disk).
+            catch (SqliteException e) when (existed && (IsDamage(e) || e.SqliteErrorCode == SqliteEmpty))
             {
                 if (File.Exists(walCopy))
                 {
@@ -77,6 +79,12 @@ public sealed class LocalProfileStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            if (!existed)
+            {
+                // Left behind, the empty file would be set aside as a lost profile at the next start.
+                TryDelete(fullPath);
+            }
+
             log.LogWarning("Game-services profile {Path} cannot be opened ({Reason}); this run keeps it in memory", fullPath, e.Message);
             return InMemory(log);
         }
@@ -236,6 +244,18 @@ public sealed class LocalProfileStore : IDisposable
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Then the next start finds it empty and sets it aside, which loses nothing either.
         }
     }
 

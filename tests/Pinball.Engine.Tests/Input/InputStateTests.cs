@@ -208,4 +208,31 @@ public sealed class InputStateTests
         // Outside the steps the frame's own view holds.
         Assert.Equal([TouchPhase.Stationary], runtime.Input.Touches.Select(t => t.Phase));
     }
+
+    /// <summary>A finger lifted between two steps is up in the second: the step after the release must not see it held.</summary>
+    [Theory]
+    [InlineData(0.01, 0.01)]
+    [InlineData(0.025, 0.01)]
+    [InlineData(0.01, 0.025)]
+    public void TheStepAfterAReleaseSeesTheFingerEnded(double heldFrame, double releaseFrame)
+    {
+        var steps = new List<TouchPhase[]>();
+        using var runtime = TestRuntime.WithScene((rt, _) =>
+            new Pinball.Engine.Core.GameObject(rt, "reader").AddComponent(new LifecycleProbe
+            {
+                OnFixedUpdate = p => steps.Add(p.Input.Touches.Where(t => t.FingerId == 2).Select(t => t.Phase).ToArray()),
+            }));
+        runtime.Frame(0.01);
+        steps.Clear();
+
+        runtime.Input.SetTouch(2, new(30, 30), down: true);
+        runtime.Frame(heldFrame);
+        var whileHeld = steps.Count;
+        runtime.Input.SetTouch(2, new(30, 30), down: false);
+        runtime.Frame(releaseFrame);
+
+        Assert.All(steps.Take(whileHeld), s => Assert.Contains(s.Single(), new[] { TouchPhase.Began, TouchPhase.Stationary }));
+        Assert.Equal([TouchPhase.Ended], steps[whileHeld]);
+        Assert.All(steps.Skip(whileHeld + 1), s => Assert.Empty(s));
+    }
 }

@@ -136,6 +136,31 @@ public sealed class FlipperInputTests
         Assert.True(Math.Abs(hinge.JointAngle) > 0.5f, $"the flipper only turned {hinge.JointAngle} degrees in the step");
     }
 
+    /// <summary>The flipper lets go in the first logic step after the finger does, not one step (10 ms) later.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReleaseDropsTheFlipperInTheNextLogicStep(bool left)
+    {
+        using var table = new TableHarness();
+        table.Place(new Vector2(0, 3), Vector2.Zero);
+        table.BallBody.GravityScale = 0;
+        table.Seconds(0.2);
+        var flipper = left ? table.Left : table.Right;
+
+        Press(table, left, true);
+        table.Runtime.Frame(0.01);
+        Assert.True(flipper.IsRising);
+
+        Press(table, left, false);
+        var before = table.Runtime.Time.FixedStepCount;
+        table.Runtime.Frame(0.01);
+
+        Assert.True(table.Runtime.Time.FixedStepCount > before);
+        Assert.False(flipper.IsRising);
+        Assert.False(left ? flipper.isLeftScreenPressed : flipper.isRightScreenPressed);
+    }
+
     private static void Press(TableHarness table, bool left, bool down)
     {
         if (left)

@@ -191,7 +191,7 @@ public sealed class BumperTests
     [Theory]
     [InlineData(37, false, 3700, 0)]
     [InlineData(0, false, 0, 0)]
-    [InlineData(12, true, 0, 1200)]
+    [InlineData(12, true, 1200, 0)]
     public void AClockBumperScoresTheClocksSecondTimes100(int second, bool wide, int points, long widePoints)
     {
         using var table = new ElementTable();

@@ -26,11 +26,12 @@ public sealed class AnalyticsTests : IDisposable
         Assert.True(name.Length <= 39);
     }
 
+    /// <summary>Dashboards group events by the first 39 characters: the cut falls inside a number or a word as it comes.</summary>
     [Theory]
-    [InlineData("Table 12: Score: 1234567/HighScore: 98765432", "table_12:_score:_1234567/highscore:")]
-    [InlineData("Table 1: Score: 4000/HighScore: 12345678901", "table_1:_score:_4000/highscore:")]
-    [InlineData("Played table number 7 for 12 minutes today", "played_table_number_7_for_12_minutes")]
-    public void ACutNeverSplitsANumberOrAWord(string text, string name) =>
+    [InlineData("Table 12: Score: 1234567/HighScore: 98765432", "table_12:_score:_1234567/highscore:_987")]
+    [InlineData("Table 1: Score: 4000/HighScore: 12345678901", "table_1:_score:_4000/highscore:_1234567")]
+    [InlineData("Played table number 7 for 12 minutes today", "played_table_number_7_for_12_minutes_to")]
+    public void TheCutKeepsExactlyTheFirst39CharactersEvenInsideANumberOrAWord(string text, string name) =>
         Assert.Equal(name, GoogleAnalytic.fixString(text));
 
     [Fact]

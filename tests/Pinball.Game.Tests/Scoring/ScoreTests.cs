@@ -43,6 +43,34 @@ public sealed class ScoreTests
         Assert.Equal((1000 + change).ToString(), table.Score.scoreText!.Text);
     }
 
+    [Theory]
+    [InlineData(50L, true, 1000 + 500)]
+    [InlineData(50L, false, 1000 + 500)]
+    [InlineData(-50L, true, 1000 - 500)]
+    [InlineData(-50L, false, 1000 - 50)]
+    [InlineData(5_000_000_000L, true, int.MaxValue)]
+    [InlineData(-5_000_000_000L, false, 0)]
+    public void SixtyFourBitPointsOnAThirtyTwoBitTableGoToItsRealScore(long points, bool withPosition, int score)
+    {
+        using var table = InPlay();
+        Assert.False(table.Score.score_larger);
+        table.Score.score = 1000;
+        table.Score.x10 = true;
+
+        if (withPosition)
+        {
+            table.Score.AddScore_Ex(points, Vector2.Zero);
+        }
+        else
+        {
+            table.Score.AddScore_Ex(points);
+        }
+
+        Assert.Equal(score, table.Score.score);
+        Assert.Equal(0, table.Score.score_ex);
+        Assert.Equal(1, table.Score.subTimesMaxScore);
+    }
+
     [Fact]
     public void PointsEarnedWhileTheBallRestsOnThePlungerAreDropped()
     {

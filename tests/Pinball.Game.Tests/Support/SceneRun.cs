@@ -39,7 +39,7 @@ public abstract class SceneRun : IDisposable
         PluginService.INSTANCE = null;
         Log = log as RecordingLog ?? new RecordingLog();
         Device = device ?? new HeadlessDevice { SystemLanguage = "English" };
-        Settings = settings ?? SettingsStore.InMemory();
+        Settings = settings ?? SettingsStore.InMemory(Log.CreateLogger("Settings"));
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = Settings, Device = Device, LoggerFactory = log ?? Log });
         Runtime.ExceptionThrown += (e, _) => exceptions.Add(e);
     }

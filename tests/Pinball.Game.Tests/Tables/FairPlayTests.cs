@@ -79,10 +79,15 @@ public sealed class FairPlayTests
         Assert.True(highest > G.FlipperY + 5f, $"the shot only reached y {highest}");
     }
 
-    /// <summary>A pass: let the cradled ball roll down the left blade, tap the flipper, and the ball crosses onto the held right flipper.</summary>
+    /// <summary>
+    /// A pass: let the cradled ball roll down the left blade for 14 frames, tap the flipper, and the ball crosses onto
+    /// the held right flipper. (The flipper lets go in the step after the finger does, so the roll is counted from the
+    /// frame the finger lifts.)
+    /// </summary>
     [Theory]
-    [InlineData(0.25, 4)]
-    [InlineData(0.25, 6)]
+    [InlineData(0.2333, 4)]
+    [InlineData(0.2333, 5)]
+    [InlineData(0.2333, 6)]
     public void ATappedBallPassesFromTheLeftFlipperToTheRight(double rollSeconds, int tapFrames)
     {
         using var table = TableHarness.Plain();

@@ -91,7 +91,7 @@ public sealed class PauseMenuSliderTests
     [Theory]
     [InlineData(0.05f, 0.04f, 0.75f, false)]
     [InlineData(0.03f, 0.03f, 0.25f, true)]
-    public void StoredChoicePlacesTheSliderAndMarkerButWaitsForAMoveToReachTheBall(float stored, float storedDefault, float position, bool on)
+    public void StoredChoicePlacesTheSliderAndMarkerAndReachesTheBallAsTheTableStarts(float stored, float storedDefault, float position, bool on)
     {
         var settings = SettingsStore.InMemory();
         settings.SetFloat("massBall" + MenuTable.TableNumber, stored);
@@ -102,7 +102,7 @@ public sealed class PauseMenuSliderTests
         Assert.Equal(position, table.Menu.oldvalueMass, 5);
         Assert.Equal(on, table.Menu.massBallOn!.ActiveSelf);
         Assert.Equal(!on, table.Menu.massBallOff!.ActiveSelf);
-        Assert.Equal(MenuTable.BallMass, table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.Mass);
+        Assert.Equal(stored, table.Ball.GetComponent<Engine.Physics.Rigidbody>()!.Mass);
         Assert.Equal(storedDefault, settings.GetFloat("massBallDefault" + MenuTable.TableNumber, -1f));
     }
 

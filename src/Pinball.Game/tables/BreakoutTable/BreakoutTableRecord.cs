@@ -21,6 +21,9 @@ public sealed class BreakoutTableRecord : ITableRecord
     public const string LevelKey = "CurrentLevel";
     public const string BlocksKey = "blocks";
 
+    /// <summary>Far past any level a player reaches; a saved level above it is damaged.</summary>
+    public const int MostLevels = 100_000;
+
     private static readonly int[] Factors = { 2, 4, 6, 8 };
 
     private readonly ReadDataLv4 wall;
@@ -70,13 +73,13 @@ public sealed class BreakoutTableRecord : ITableRecord
 
     public void Load(SettingsStore settings)
     {
-        wall.haveExtraBallX2LV4 = settings.GetInt(ExtraBallX2Key, 0) == 1;
-        wall.haveExtraBallX4LV4 = settings.GetInt(ExtraBallX4Key, 0) == 1;
-        wall.haveExtraBallX6LV4 = settings.GetInt(ExtraBallX6Key, 0) == 1;
-        wall.haveExtraBallX8LV4 = settings.GetInt(ExtraBallX8Key, 0) == 1;
+        wall.haveExtraBallX2LV4 = settings.ReadFlag(ExtraBallX2Key);
+        wall.haveExtraBallX4LV4 = settings.ReadFlag(ExtraBallX4Key);
+        wall.haveExtraBallX6LV4 = settings.ReadFlag(ExtraBallX6Key);
+        wall.haveExtraBallX8LV4 = settings.ReadFlag(ExtraBallX8Key);
         if (settings.HasKey(LevelKey))
         {
-            wall.currentLevel = settings.GetInt(LevelKey, wall.currentLevel);
+            wall.currentLevel = settings.ReadInt(LevelKey, 1, MostLevels, wall.currentLevel);
         }
 
         wall.UpdateLevelText();

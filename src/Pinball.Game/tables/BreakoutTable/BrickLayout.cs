@@ -38,10 +38,17 @@ public sealed class BrickLayout
     /// <summary>The layout of <paramref name="level"/>; a missing or damaged one reads as <see cref="Fallback"/>.</summary>
     public static BrickLayout Load(ResourceStore resources, int level) => resources.LoadText(PathOf(level), Parse, Fallback);
 
-    /// <summary>Reads a layout text; a line that is not a whole number is a <see cref="FormatException"/> naming it.</summary>
+    /// <summary>Reads a layout text; a line that is not a whole number, or an empty text, is a <see cref="FormatException"/>.</summary>
     public static BrickLayout Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+
+        // An emptied file is a lost layout, not a level without bricks: that wall could never be cleared.
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new FormatException("the text is empty");
+        }
+
         var lines = text.Split('\n');
         var kinds = new List<int>(lines.Length);
         for (var i = HeaderLines; i < lines.Length; i++)

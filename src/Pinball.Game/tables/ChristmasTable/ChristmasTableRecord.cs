@@ -63,10 +63,10 @@ public sealed class ChristmasTableRecord : ITableRecord
         // The paid flags come back first: a word or figure completed by the restore must not pay again.
         foreach (var word in words)
         {
-            word.haveExtraball = settings.GetInt(ExtraBallKey(word.multiScoreValue), 0) == 1;
+            word.haveExtraball = settings.ReadFlag(ExtraBallKey(word.multiScoreValue));
             for (var k = 0; k < word.intStrings.Length; k++)
             {
-                word.intStrings[k] = settings.GetInt(LetterKey(word.multiScoreValue, k), 0);
+                word.intStrings[k] = settings.ReadFlag(LetterKey(word.multiScoreValue, k)) ? 1 : 0;
             }
         }
 
@@ -75,7 +75,7 @@ public sealed class ChristmasTableRecord : ITableRecord
             word.UpdateStatus();
         }
 
-        sleigh.haveExtraball = settings.GetInt(ExtraBall6Key, 0) == 1;
+        sleigh.haveExtraball = settings.ReadFlag(ExtraBall6Key);
         for (var k = 0; k < sleigh.Plain.Length; k++)
         {
             if (settings.HasKey(PieceKey(sleigh.modePlay, false, k)) && settings.GetInt(PieceKey(sleigh.modePlay, false, k), 1) == 0)

@@ -52,12 +52,13 @@ public sealed class JackpotTableRecord(DollarFill gauge, Jackpot letters, Manage
     {
         if (settings.HasKey(DollarFillKey))
         {
-            gauge.SetFill(settings.GetFloat(DollarFillKey, 0f));
+            gauge.SetFill(settings.ReadFloat(DollarFillKey, 0f, 1f, 0f));
             gauge.FillActivity();
         }
 
         // Replaying the letters lights them again; a saved count is always short of the full word, so nothing pays.
-        var lit = settings.GetInt(JackpotCountKey, 0);
+        // A damaged count is held to the word: replaying millions of letters would stall the table's first frame.
+        var lit = settings.ReadInt(JackpotCountKey, 0, Math.Max(0, letters.jackpot.Count - 1), 0);
         for (var i = 0; i < lit; i++)
         {
             letters.updateChange();
@@ -68,10 +69,10 @@ public sealed class JackpotTableRecord(DollarFill gauge, Jackpot letters, Manage
             return;
         }
 
-        score.x8 = settings.GetInt(MultiplierKey(8), 0) == 1;
-        score.x6 = settings.GetInt(MultiplierKey(6), 0) == 1;
-        score.x4 = settings.GetInt(MultiplierKey(4), 0) == 1;
-        score.x2 = settings.GetInt(MultiplierKey(2), 0) == 1;
+        score.x8 = settings.ReadFlag(MultiplierKey(8));
+        score.x6 = settings.ReadFlag(MultiplierKey(6));
+        score.x4 = settings.ReadFlag(MultiplierKey(4));
+        score.x2 = settings.ReadFlag(MultiplierKey(2));
         foreach (var factor in Factors)
         {
             if (IsOn(factor))

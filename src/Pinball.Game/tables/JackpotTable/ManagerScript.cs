@@ -206,8 +206,12 @@ public sealed class ManagerScript : Component, ISlotMachine
             return fallback;
         }
 
-        var rules = SlotRules.Parse(text, (line, content) =>
-            Runtime.Log.LogWarning("Payout rule line {Line} of {Path} is malformed and skipped: {Text}", line, RulesPath, content));
+        List<SlotRule> rules;
+        using (var malformed = resources.TellMalformedLines(RulesPath, Runtime.Log))
+        {
+            rules = SlotRules.Parse(text, malformed.Line);
+        }
+
         if (rules.Count == 0)
         {
             resources.ReportMalformed(RulesPath, "it holds no payout rule");

@@ -40,13 +40,13 @@ public sealed class LightTableRecord : ITableRecord
     public void Load(SettingsStore settings)
     {
         // The paid flags come back before the word is redrawn, so a complete word does not pay its extra ball twice.
-        word.haveExtraBallX2LV2 = settings.GetInt(ExtraBallX2Key, 0) == 1;
-        word.haveExtraBallX4LV2 = settings.GetInt(ExtraBallX4Key, 0) == 1;
+        word.haveExtraBallX2LV2 = settings.ReadFlag(ExtraBallX2Key);
+        word.haveExtraBallX4LV2 = settings.ReadFlag(ExtraBallX4Key);
         for (var k = 0; k < word.checkWord.Length; k++)
         {
             if (settings.HasKey(LetterKey(k)))
             {
-                word.checkWord[k] = settings.GetInt(LetterKey(k), 0);
+                word.checkWord[k] = settings.ReadFlag(LetterKey(k)) ? 1 : 0;
             }
         }
 

@@ -46,19 +46,19 @@ public sealed class MainTableRecord : ITableRecord
         // The paid flags come back before the words are redrawn: a complete word of a continued game must not pay its extra ball twice.
         if (settings.HasKey(ExtraBallX2Key))
         {
-            letters.haveExtraballX2 = settings.GetInt(ExtraBallX2Key, 0) == 1;
+            letters.haveExtraballX2 = settings.ReadFlag(ExtraBallX2Key);
         }
 
         if (settings.HasKey(ExtraBallX4Key))
         {
-            letters.haveExtraballX4 = settings.GetInt(ExtraBallX4Key, 0) == 1;
+            letters.haveExtraballX4 = settings.ReadFlag(ExtraBallX4Key);
         }
 
         for (var k = 0; k < letters.pbInt.Length; k++)
         {
             if (settings.HasKey(PinballKey + k))
             {
-                letters.pbInt[k] = settings.GetInt(PinballKey + k, 0);
+                letters.pbInt[k] = settings.ReadFlag(PinballKey + k) ? 1 : 0;
             }
         }
 
@@ -67,7 +67,7 @@ public sealed class MainTableRecord : ITableRecord
         {
             if (settings.HasKey(FlipperKey + k))
             {
-                letters.fpInt[k] = settings.GetInt(FlipperKey + k, 0);
+                letters.fpInt[k] = settings.ReadFlag(FlipperKey + k) ? 1 : 0;
             }
         }
 

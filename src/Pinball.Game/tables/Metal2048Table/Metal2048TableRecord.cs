@@ -33,7 +33,7 @@ public sealed class Metal2048TableRecord(MiniShoot shooter, Score score) : ITabl
 
         if (settings.HasKey(LevelKey))
         {
-            score.subTimesMaxScore = Math.Max(1, settings.GetInt(LevelKey, 1));
+            score.subTimesMaxScore = settings.ReadInt(LevelKey, 1, int.MaxValue, 1);
             score.UpdateScoreUI();
         }
     }

@@ -50,9 +50,9 @@ public sealed class MusicTableRecord(HeartSkullStar symbols, Score score) : ITab
 
     public void Load(SettingsStore settings)
     {
-        symbols.haveExtraBallX2LV8 = settings.GetInt(PaidX2Key, 0) == 1;
-        symbols.haveExtraBallX4LV8 = settings.GetInt(PaidX4Key, 0) == 1;
-        symbols.haveExtraBallX6LV8 = settings.GetInt(PaidX6Key, 0) == 1;
+        symbols.haveExtraBallX2LV8 = settings.ReadFlag(PaidX2Key);
+        symbols.haveExtraBallX4LV8 = settings.ReadFlag(PaidX4Key);
+        symbols.haveExtraBallX6LV8 = settings.ReadFlag(PaidX6Key);
         Count(settings, HeartKey, ref symbols.heartCount, symbols.heart);
         Count(settings, SkullKey, ref symbols.skullCount, symbols.skull);
         Count(settings, StarKey, ref symbols.starCount, symbols.star);
@@ -61,17 +61,17 @@ public sealed class MusicTableRecord(HeartSkullStar symbols, Score score) : ITab
         Count(settings, X6CountKey, ref symbols.x6Count, symbols.x6);
         if (settings.HasKey(X2Key))
         {
-            score.x2 = settings.GetInt(X2Key, 0) == 1;
+            score.x2 = settings.ReadFlag(X2Key);
         }
 
         if (settings.HasKey(X4Key))
         {
-            score.x4 = settings.GetInt(X4Key, 0) == 1;
+            score.x4 = settings.ReadFlag(X4Key);
         }
 
         if (settings.HasKey(X6Key))
         {
-            score.x6 = settings.GetInt(X6Key, 0) == 1;
+            score.x6 = settings.ReadFlag(X6Key);
         }
 
         symbols.ShowMultipliers(score.x2, score.x4, score.x6);
@@ -97,7 +97,6 @@ public sealed class MusicTableRecord(HeartSkullStar symbols, Score score) : ITab
             return;
         }
 
-        var stored = settings.GetInt(key, 0);
-        count = stored < 0 || (row != null && stored >= row.Count) ? 0 : stored;
+        count = settings.ReadInt(key, 0, row == null ? int.MaxValue : Math.Max(0, row.Count - 1), 0);
     }
 }

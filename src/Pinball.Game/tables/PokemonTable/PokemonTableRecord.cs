@@ -121,15 +121,15 @@ public sealed class PokemonTableRecord : ITableRecord
 
     public void Load(SettingsStore settings)
     {
-        tv.haveExrtaBallX2LV3 = settings.GetInt(ExtraBallX2Key, 0) == 1;
-        tv.haveExrtaBallX4LV3 = settings.GetInt(ExtraBallX4Key, 0) == 1;
-        tv.haveExrtaBallX6LV3 = settings.GetInt(ExtraBallX6Key, 0) == 1;
-        tv.haveFinishTravel = settings.GetInt(FinishTravelKey, 0) == 1;
+        tv.haveExrtaBallX2LV3 = settings.ReadFlag(ExtraBallX2Key);
+        tv.haveExrtaBallX4LV3 = settings.ReadFlag(ExtraBallX4Key);
+        tv.haveExrtaBallX6LV3 = settings.ReadFlag(ExtraBallX6Key);
+        tv.haveFinishTravel = settings.ReadFlag(FinishTravelKey);
         if (!tv.haveFinishTravel)
         {
             for (var k = 0; k < tv.travelSmalls.Count; k++)
             {
-                if (settings.GetInt(LetterKey + k, 0) == 1)
+                if (settings.ReadFlag(LetterKey + k))
                 {
                     tv.travelSmalls[k].Color = tv.colorChange;
                 }
@@ -149,7 +149,7 @@ public sealed class PokemonTableRecord : ITableRecord
 
         if (settings.HasKey(MapKey))
         {
-            maps.ShowMap(settings.GetInt(MapKey, 0));
+            maps.ShowMap(settings.ReadInt(MapKey, 0, Math.Max(0, maps.sprites.Count - 1), 0));
             direct.finishSelectMap = true;
         }
 
@@ -178,7 +178,7 @@ public sealed class PokemonTableRecord : ITableRecord
         if (settings.HasKey(CatchingKey))
         {
             direct.catchEm = true;
-            direct.currentMonster = settings.GetInt(MonsterKey, 0);
+            direct.currentMonster = settings.ReadInt(MonsterKey, 0, LastMonster(direct), 0);
             direct.pokeCatchIndex = direct.currentMonster;
             if (settings.HasKey(HitsKey))
             {
@@ -189,13 +189,13 @@ public sealed class PokemonTableRecord : ITableRecord
                 maps.AddMonster(direct.currentMonster);
                 if (maps.pokemon != null)
                 {
-                    maps.pokemon.countCollider = settings.GetInt(HitsKey, 0);
+                    maps.pokemon.countCollider = settings.ReadInt(HitsKey, 0, maps.pokemon.numberColliderForCatch, 0);
                     maps.countCollider = maps.pokemon.numberColliderForCatch - maps.pokemon.countCollider;
                 }
             }
             else
             {
-                direct.CatchM(settings.GetFloat(CatchFillKey, 0f));
+                direct.CatchM(settings.ReadFloat(CatchFillKey, 0f, 1f, 0f));
             }
         }
         else if (settings.HasKey(EvolvingKey))
@@ -204,14 +204,14 @@ public sealed class PokemonTableRecord : ITableRecord
             if (settings.HasKey(Stage1Key))
             {
                 direct.canEvolution1 = true;
-                direct.currentMonsterEvo1 = settings.GetInt(Evo1MonsterKey, 0);
-                direct.Evol1(settings.GetFloat(Evo1FillKey, 0f));
+                direct.currentMonsterEvo1 = settings.ReadInt(Evo1MonsterKey, 0, LastMonster(direct), 0);
+                direct.Evol1(settings.ReadFloat(Evo1FillKey, 0f, 1f, 0f));
             }
             else if (settings.HasKey(Stage2Key))
             {
                 direct.canEvolution2 = true;
-                direct.currentMonsterEvo2 = settings.GetInt(Evo2MonsterKey, 0);
-                direct.Evol2(settings.GetFloat(Evo2FillKey, 0f));
+                direct.currentMonsterEvo2 = settings.ReadInt(Evo2MonsterKey, 0, LastMonster(direct), 0);
+                direct.Evol2(settings.ReadFloat(Evo2FillKey, 0f, 1f, 0f));
             }
         }
     }
@@ -255,6 +255,8 @@ public sealed class PokemonTableRecord : ITableRecord
             settings.SetInt(prefix + k.ToString(CultureInfo.InvariantCulture), list[k]);
         }
     }
+
+    private static int LastMonster(LV3DirectSelections direct) => Math.Max(0, direct.monstersOJ.Count - 1);
 
     private static void LoadList(SettingsStore settings, string prefix, List<int> list)
     {

@@ -64,9 +64,9 @@ public sealed class RainbowTableRecord : ITableRecord
     public void Load(SettingsStore settings)
     {
         // The paid flags and multipliers come back first: a row or rainbow completed again must not pay twice.
-        row.haveExtraBallX2LV10 = settings.GetInt(ExtraBallX2Key, 0) == 1;
-        row.haveExtraBallX4LV10 = settings.GetInt(ExtraBallX4Key, 0) == 1;
-        rainbow.haveExtraBallX6Lv10 = settings.GetInt(ExtraBallX6Key, 0) == 1;
+        row.haveExtraBallX2LV10 = settings.ReadFlag(ExtraBallX2Key);
+        row.haveExtraBallX4LV10 = settings.ReadFlag(ExtraBallX4Key);
+        rainbow.haveExtraBallX6Lv10 = settings.ReadFlag(ExtraBallX6Key);
         var sc = parts.Score;
         if (sc != null)
         {
@@ -77,7 +77,7 @@ public sealed class RainbowTableRecord : ITableRecord
 
         for (var k = 0; k < row.itemObject.Length; k++)
         {
-            if (settings.GetInt(ItemKey + k, 0) == 1)
+            if (settings.ReadFlag(ItemKey + k))
             {
                 row.RestoreItem(k);
             }
@@ -85,7 +85,7 @@ public sealed class RainbowTableRecord : ITableRecord
 
         for (var k = 0; k < rainbow.cirBallPos.Length; k++)
         {
-            if (settings.GetInt(MarkerKey + k, 0) == 1)
+            if (settings.ReadFlag(MarkerKey + k))
             {
                 rainbow.RestoreMarker(k, rainbow.cirBallPos.Length > 0 ? WellCentre() : default);
             }

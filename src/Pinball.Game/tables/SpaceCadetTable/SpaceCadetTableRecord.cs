@@ -38,13 +38,13 @@ public sealed class SpaceCadetTableRecord(CircleLv6 board) : ITableRecord
         {
             if (settings.HasKey(ExtraBallKey(rank)))
             {
-                board.ExtraBallPaid(rank) = settings.GetInt(ExtraBallKey(rank), 0) == 1;
+                board.ExtraBallPaid(rank) = settings.ReadFlag(ExtraBallKey(rank));
             }
         }
 
         for (var k = 0; k < board.storeMissNumber.Length; k++)
         {
-            board.storeMissNumber[k] = settings.GetInt(MissionKey + k, 0);
+            board.storeMissNumber[k] = settings.ReadInt(MissionKey + k, 0, CircleLv6.Finished, 0);
             if (board.storeMissNumber[k] == CircleLv6.Finished)
             {
                 board.RestoreMission();

@@ -47,9 +47,10 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
     {
         foreach (var drum in drums)
         {
-            if (settings.TryGetInt(drum.isLeft ? FillLeftKey : FillRightKey, out var fill))
+            var key = drum.isLeft ? FillLeftKey : FillRightKey;
+            if (settings.HasKey(key))
             {
-                drum.currentScore = Math.Clamp(fill, 0, drum.maxScoreForFull);
+                drum.currentScore = settings.ReadInt(key, 0, drum.maxScoreForFull, drum.currentScore);
                 drum.ShowFill();
             }
         }
@@ -62,9 +63,10 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
 
         foreach (var gear in gears)
         {
-            if (settings.TryGetInt(gear.isLeft ? GearLeftKey : GearRightKey, out var count))
+            var key = gear.isLeft ? GearLeftKey : GearRightKey;
+            if (settings.HasKey(key))
             {
-                gear.count = Math.Clamp(count, -1, GearControlLevel12.Lamps - 2);
+                gear.count = settings.ReadInt(key, -1, GearControlLevel12.Lamps - 2, gear.count);
                 gear.UpdateState();
             }
         }
@@ -73,7 +75,7 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
         var highest = 0;
         for (var factor = 2; factor <= 10; factor++)
         {
-            if (sc != null && settings.GetInt(MultiplierKey(factor), 0) == 1)
+            if (sc != null && settings.ReadFlag(MultiplierKey(factor)))
             {
                 sc.SetMultiplier(factor);
                 highest = factor;
@@ -85,8 +87,9 @@ public sealed class SteamTableRecord(IReadOnlyList<DumberLv12> drums, IReadOnlyL
             room.ShowMultiplier(highest);
         }
 
-        if (settings.TryGetFloat(SaverKey, out var end))
+        if (settings.HasKey(SaverKey))
         {
+            var end = settings.ReadFloat(SaverKey, float.MinValue, float.MaxValue, 0f);
             // The end time is on the clock of the run that saved it; a new run's clock starts again, so never
             // give back more than a whole saver.
             room.currentLeftTimeActiveSaveBall = MathF.Min(end, (float)room.Runtime.Time.Time + room.timeActiveSaveball);

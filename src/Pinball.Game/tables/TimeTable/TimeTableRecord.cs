@@ -65,37 +65,36 @@ public sealed class TimeTableRecord : ITableRecord
 
     public void Load(SettingsStore settings)
     {
-        pendulum.haveExtraBallX2 = settings.GetInt(ExtraBallX2Key, 0) == 1;
-        pendulum.haveExtraBallX4 = settings.GetInt(ExtraBallX4Key, 0) == 1;
+        pendulum.haveExtraBallX2 = settings.ReadFlag(ExtraBallX2Key);
+        pendulum.haveExtraBallX4 = settings.ReadFlag(ExtraBallX4Key);
         for (var k = 0; k < pendulum.checkTime.Length; k++)
         {
-            pendulum.checkTime[k] = settings.GetInt(CheckTimeKey + k, 0) == 1 ? 1 : 0;
+            pendulum.checkTime[k] = settings.ReadFlag(CheckTimeKey + k) ? 1 : 0;
             pendulum.ShowMark(k, pendulum.checkTime[k] == 1);
         }
 
         // A multiplier out of the clock's 1..12 is a damaged value: the clock starts again from 1.
-        var level = settings.GetInt(XScoreKey, 1);
-        clock.Xscore = level is >= 1 and <= LuclacDongho.Marks ? level : 1;
+        clock.Xscore = settings.ReadInt(XScoreKey, 1, LuclacDongho.Marks, 1, clamp: false);
         clock.ShowMultiplier();
-        slot.haveExtraBallX6 = settings.GetInt(ExtraBallX6Key, 0) == 1;
+        slot.haveExtraBallX6 = settings.ReadFlag(ExtraBallX6Key);
 
         var sc = GameMaster.Instance?.sc;
         if (sc != null)
         {
-            sc.x2 = settings.GetInt(X2Key, 0) == 1;
-            sc.x4 = settings.GetInt(X4Key, 0) == 1;
-            sc.x6 = settings.GetInt(X6Key, 0) == 1;
+            sc.x2 = settings.ReadFlag(X2Key);
+            sc.x4 = settings.ReadFlag(X4Key);
+            sc.x6 = settings.ReadFlag(X6Key);
             pendulum.x2On?.SetActive(sc.x2);
             pendulum.x4On?.SetActive(sc.x4);
             slot.x6On?.SetActive(sc.x6);
         }
 
         var ball = GameMaster.Instance?.dp?.ball;
-        if (settings.GetInt(LockedBallKey, 0) == 1 && ball != null && ballLock.lockedBall == null)
+        if (settings.ReadFlag(LockedBallKey) && ball != null && ballLock.lockedBall == null)
         {
             stars.CanLockBall();
             ballLock.LockBall(ball);
-            stars.timeCheck = (float)stars.Runtime.Time.Time + settings.GetFloat(LockSecondsKey, 0f);
+            stars.timeCheck = (float)stars.Runtime.Time.Time + settings.ReadFloat(LockSecondsKey, 0f, 3600f, 0f);
             stars.activeGear = true;
             stars.isLockBall = true;
         }

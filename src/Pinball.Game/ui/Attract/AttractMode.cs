@@ -1,8 +1,8 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Xna.Framework;
 using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Core;
-using Pinball.Engine.Storage;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.UI.Controls;
@@ -13,8 +13,9 @@ namespace Pinball.Game.UI.Attract;
 /// <summary>
 /// The machine playing itself while nobody is at it: a random table under the autoplayer, behind a "Press any key"
 /// banner, a new table every few minutes, back to the main menu at the first key, button, click or touch. It
-/// records nothing: the settings store (high scores, saved games, audits, unlocks) is put back as it was when the
-/// show started, and the service hub reports no score, achievement or analytics event while it runs.
+/// records nothing: the tables play on an in-memory copy of the settings store (high scores, saved games, audits,
+/// unlocks) that is thrown away, so no save, quit or kill during the show can reach the player's file, and the
+/// service hub reports no score, achievement or analytics event while it runs.
 /// </summary>
 public sealed class AttractMode : Component
 {
@@ -23,7 +24,6 @@ public sealed class AttractMode : Component
     /// <summary>Real seconds a table plays before the next one takes over.</summary>
     public const float SwitchSeconds = 180f;
 
-    private readonly List<(string Key, SettingKind Kind, string Value)> snapshot = new();
     private int menuIndex;
     private int table;
     private double tableSince;
@@ -57,6 +57,7 @@ public sealed class AttractMode : Component
             show = go.AddComponent<AttractMode>();
             runtime.Services.Set(show);
             runtime.Scenes.SceneLoaded += show.OnSceneLoaded;
+            runtime.Scenes.SceneBuilding += show.OnSceneBuilding;
         }
 
         show.Open(menu);
@@ -80,19 +81,14 @@ public sealed class AttractMode : Component
 
         Time.TimeScale = 1f;
 
-        // The table writes its last settings as it goes: the store is put back once the menu is in.
+        // The table writes its last settings as it goes, into the copy: the player's store comes back once the
+        // table is gone, before the menu reads it.
         restoring = true;
         Runtime.Scenes.LoadScene(menuIndex);
     }
 
     protected override void Update()
     {
-        if (restoring && Runtime.ActiveScene.BuildIndex == menuIndex)
-        {
-            restoring = false;
-            Restore();
-        }
-
         if (!Playing)
         {
             return;
@@ -113,13 +109,14 @@ public sealed class AttractMode : Component
     protected override void OnDestroy()
     {
         Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        Runtime.Scenes.SceneBuilding -= OnSceneBuilding;
 
         if (Playing || restoring)
         {
             restoring = false;
             Playing = false;
             SetAutoplay(false);
-            Restore();
+            Runtime.UseOwnSettings();
         }
     }
 
@@ -131,8 +128,7 @@ public sealed class AttractMode : Component
         }
 
         menuIndex = menu;
-        Runtime.Settings.Save();
-        Snapshot();
+        Runtime.UseStandInSettings();
         Playing = true;
         TablesShown = 0;
         SetAutoplay(true);
@@ -145,6 +141,7 @@ public sealed class AttractMode : Component
         tableSince = Time.RealtimeSinceStartup;
         TablesShown++;
         Time.TimeScale = 1f;
+        Runtime.Log.LogInformation("Attract show plays table {Table} on a copy of the settings", number);
         Runtime.Scenes.LoadScene(menuIndex + number);
     }
 
@@ -170,62 +167,14 @@ public sealed class AttractMode : Component
         }
     }
 
-    private void Snapshot()
+    private void OnSceneBuilding(int buildIndex)
     {
-        snapshot.Clear();
-        var store = Runtime.Settings;
-        foreach (var key in store.Keys)
+        if (restoring && buildIndex == menuIndex)
         {
-            if (store.KindOf(key) is { } kind)
-            {
-                snapshot.Add((key, kind, ValueOf(store, key, kind)));
-            }
+            restoring = false;
+            Runtime.UseOwnSettings();
         }
     }
-
-    // Every key as it was: added ones go, changed ones come back, and the store is saved so the file agrees.
-    private void Restore()
-    {
-        var store = Runtime.Settings;
-        var kept = new HashSet<string>(snapshot.Select(s => s.Key), StringComparer.Ordinal);
-        foreach (var key in store.Keys.ToArray())
-        {
-            if (!kept.Contains(key))
-            {
-                store.DeleteKey(key);
-            }
-        }
-
-        foreach (var (key, kind, value) in snapshot)
-        {
-            if (store.KindOf(key) == kind && ValueOf(store, key, kind) == value)
-            {
-                continue;
-            }
-
-            switch (kind)
-            {
-                case SettingKind.Int:
-                    store.SetInt(key, int.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
-                    break;
-                case SettingKind.Float:
-                    store.SetFloat(key, float.Parse(value, System.Globalization.CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    store.SetString(key, value);
-                    break;
-            }
-        }
-
-        store.Save();
-    }
-
-    private static string ValueOf(SettingsStore store, string key, SettingKind kind) => kind switch
-    {
-        SettingKind.Int => store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        SettingKind.Float => store.GetFloat(key).ToString("R", System.Globalization.CultureInfo.InvariantCulture),
-        _ => store.GetString(key),
-    };
 
     // The banner belongs to each table's scene, laid out on that scene's canvas.
     private void OnSceneLoaded(Scene scene)
