@@ -220,6 +220,17 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1)
+        {
+            // From exec to the first frame presented: the start-up a player waits through, runtime start included.
+            var sinceExec = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.LogInformation("First frame on screen {Ms:F0} ms after start", sinceExec.TotalMilliseconds);
+        }
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
