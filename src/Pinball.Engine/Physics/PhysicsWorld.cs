@@ -248,6 +248,7 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < bodies.Count; i++)
             {
+                bodies[i].ChooseSweep(gravity, sub);
                 bodies[i].ApplySubStepForces(gravity);
             }
 
