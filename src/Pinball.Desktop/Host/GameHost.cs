@@ -194,6 +194,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             switchedTo = null;
             trimInFrames = TrimDelayFrames;
         }
+        else if (framesDrawn == 1)
+        {
+            // The first scene was built before the window's first frame, with no switch to trim after: its art's
+            // painting buffers and the start-up's garbage are handed back the same way.
+            trimInFrames = TrimDelayFrames;
+        }
         else if (trimInFrames > 0 && --trimInFrames == 0)
         {
             TrimMemory();
