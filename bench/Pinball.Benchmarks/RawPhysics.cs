@@ -13,8 +13,9 @@ namespace Pinball.Benchmarks;
 /// The physics library's own ceiling on a table: the game plays the table for a while (autoplayer, every
 /// component), then the very same world, at the very same state, is stepped by the library alone in the same
 /// sub-steps with world gravity and the flippers at rest; a ball that reaches the bottom of the table (or has come
-/// to rest) is dropped again into the upper playfield, and nothing else runs. Prints microseconds per sub-step of both and the game's ratio, best of the rounds (the
-/// machine is shared), and the library's cost with one ball and with four.
+/// to rest) is dropped again into the upper playfield, and nothing else runs. Prints microseconds per sub-step of
+/// the game and of the library, each with one ball and with four, and the game's ratio to the library, best of the
+/// rounds (the machine is shared).
 /// </summary>
 public static class RawPhysics
 {
@@ -46,17 +47,20 @@ public static class RawPhysics
         }
 
         var game = double.MaxValue;
+        var game4 = double.MaxValue;
         var raw = new double[5];
         Array.Fill(raw, double.MaxValue);
         for (var r = 0; r < rounds; r++)
         {
-            game = Math.Min(game, PlayGame(scene, seconds));
+            game = Math.Min(game, PlayGame(scene, seconds, balls: 1));
+            game4 = Math.Min(game4, PlayGame(scene, seconds, balls: 4));
             raw[1] = Math.Min(raw[1], StepLibrary(scene, seconds, balls: 1));
             raw[4] = Math.Min(raw[4], StepLibrary(scene, seconds, balls: 4));
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene {scene}, {seconds} simulated s, best of {rounds}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game, every component     {game,7:F2} us per sub-step  ({1000 / game:F0}x real time)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game, 4 balls kept in play{game4,7:F2} us per sub-step  ({game4 / game:F2}x one ball)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  library alone, 1 ball     {raw[1],7:F2} us per sub-step  ({1000 / raw[1]:F0}x real time)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  library alone, 4 balls    {raw[4],7:F2} us per sub-step  ({raw[4] / raw[1]:F2}x one ball)"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game / library            {game / raw[1],7:F2}"));
@@ -82,17 +86,47 @@ public static class RawPhysics
         return runtime;
     }
 
-    /// <summary>Microseconds of wall time per physics sub-step of the whole game.</summary>
-    private static double PlayGame(int scene, double seconds)
+    /// <summary>
+    /// Microseconds of wall time per physics sub-step of the whole game. With more than one ball, copies of the ball
+    /// in play join it (as a multiball's do), and every ball that gets near the drain is dropped back into the upper
+    /// playfield, so the count stays.
+    /// </summary>
+    private static double PlayGame(int scene, double seconds, int balls)
     {
-        using var runtime = Open(scene);
+        using var runtime = Open(scene, out var onPlunger);
         var physics = runtime.Scenes.Active.Physics;
+        var inPlay = new List<Rigidbody>();
+        if (balls > 1)
+        {
+            var ball = runtime.Scenes.FindWithTag("Ball") ?? throw new InvalidOperationException($"scene {scene} has no ball");
+            inPlay.Add(ball.GetComponent<Rigidbody>()!);
+            for (var i = 1; i < balls; i++)
+            {
+                var copy = runtime.Lifecycle.Instantiate(ball);
+                copy.Transform.Position = Drop(i);
+                inPlay.Add(copy.GetComponent<Rigidbody>()!);
+            }
+
+            runtime.Frame(FrameSeconds);
+        }
+
+        var bottom = onPlunger.Y + 0.6f;
         var frames = (long)Math.Ceiling(seconds / FrameSeconds);
         var before = physics.SubStepCount;
+        var drops = balls;
         var clock = Stopwatch.StartNew();
         for (long i = 0; i < frames; i++)
         {
             runtime.Frame(FrameSeconds);
+            for (var b = 0; b < inPlay.Count; b++)
+            {
+                var body = inPlay[b];
+                if (!body.IsDestroyed && body.Position.Y < bottom && body.Position.X < onPlunger.X - 0.3f)
+                {
+                    body.Transform.Position = Drop(drops);
+                    body.Velocity = new Vector2(1.5f * ((drops++ % 5) - 2), -1f);
+                }
+            }
         }
 
         clock.Stop();
