@@ -14,7 +14,8 @@ public sealed class SpectrumReader
     private readonly double windowSum;
 
     // The transform's sines and cosines and its bit-reversed order, worked out once: computing them in every
-    // transform was most of the music table's own time.
+    // transform was most of the music table's own time. The real samples go in as half as many complex ones
+    // (even samples real, odd imaginary), so the transform is half the length, and are untangled after it.
     private readonly double[] cos;
     private readonly double[] sin;
     private readonly int[] reversed;
@@ -29,8 +30,8 @@ public sealed class SpectrumReader
 
         Bins = bins;
         var n = bins * 2;
-        re = new double[n];
-        im = new double[n];
+        re = new double[bins];
+        im = new double[bins];
         window = new double[n];
         for (var i = 0; i < n; i++)
         {
@@ -39,17 +40,17 @@ public sealed class SpectrumReader
             windowSum += window[i];
         }
 
-        cos = new double[n / 2];
-        sin = new double[n / 2];
-        for (var k = 0; k < n / 2; k++)
+        cos = new double[bins];
+        sin = new double[bins];
+        for (var k = 0; k < bins; k++)
         {
             cos[k] = Math.Cos(-2.0 * Math.PI * k / n);
             sin[k] = Math.Sin(-2.0 * Math.PI * k / n);
         }
 
-        reversed = new int[n];
-        var bits = System.Numerics.BitOperations.Log2((uint)n);
-        for (var i = 0; i < n; i++)
+        reversed = new int[bins];
+        var bits = System.Numerics.BitOperations.Log2((uint)bins);
+        for (var i = 0; i < bins; i++)
         {
             var r = 0;
             for (var b = 0; b < bits; b++)
@@ -88,31 +89,43 @@ public sealed class SpectrumReader
             return;
         }
 
-        for (var i = 0; i < re.Length; i++)
+        for (var m = 0; m < re.Length; m++)
         {
-            var idx = start + i;
-            var s = idx < samples.Length ? samples[idx] : (loop ? samples[idx % samples.Length] : 0f);
-            var to = reversed[i];
-            re[to] = s * window[i];
-            im[to] = 0;
+            var to = reversed[m];
+            re[to] = Sample(samples, start + (2 * m), loop) * window[2 * m];
+            im[to] = Sample(samples, start + (2 * m) + 1, loop) * window[(2 * m) + 1];
         }
 
         Transform();
-        var scale = 2.0 * volume / windowSum;
+
+        // Untangle: Z[k] and conj(Z[M - k]) give the even and odd samples' transforms, X[k] = E[k] + W^k O[k].
+        var half = re.Length;
+        var scale = volume / windowSum;
         for (var k = 0; k < Bins && k < spectrum.Length; k++)
         {
-            spectrum[k] = (float)(Math.Sqrt((re[k] * re[k]) + (im[k] * im[k])) * scale);
+            var c = (half - k) & (half - 1);
+            var er = re[k] + re[c];
+            var ei = im[k] - im[c];
+            var or = im[k] + im[c];
+            var oi = re[c] - re[k];
+            var xr = er + (cos[k] * or) - (sin[k] * oi);
+            var xi = ei + (cos[k] * oi) + (sin[k] * or);
+            spectrum[k] = (float)(Math.Sqrt((xr * xr) + (xi * xi)) * scale);
         }
     }
 
-    // Radix-2 decimation in time over the bit-reversed input, in place.
+    private static float Sample(float[] samples, int index, bool loop) =>
+        index < samples.Length ? samples[index] : (loop ? samples[index % samples.Length] : 0f);
+
+    // Radix-2 decimation in time over the bit-reversed input, in place; the twiddles are every other one of the
+    // full length's.
     private void Transform()
     {
         var n = re.Length;
         for (var size = 2; size <= n; size <<= 1)
         {
             var half = size >> 1;
-            var stride = n / size;
+            var stride = 2 * n / size;
             for (var startAt = 0; startAt < n; startAt += size)
             {
                 for (var j = 0; j < half; j++)
