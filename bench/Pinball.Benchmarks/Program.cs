@@ -1,10 +1,16 @@
 using BenchmarkDotNet.Running;
 using Pinball.Benchmarks;
 
-// "survey" runs every table headless once and prints speed and allocations per table; anything else goes to BenchmarkDotNet.
+// "survey" runs every table headless once and prints speed and allocations per table; "raw" compares the game with
+// the physics library stepping the same table's world alone; anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "survey")
 {
     return SpeedSurvey.Run(args[1..], Console.Out);
+}
+
+if (args.Length > 0 && args[0] == "raw")
+{
+    return RawPhysics.Run(args[1..], Console.Out);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(TableSimulation).Assembly).Run(args);

@@ -196,6 +196,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             switchedTo = null;
             trimInFrames = TrimDelayFrames;
         }
+        else if (framesDrawn == 1)
+        {
+            // The first scene was built before the window's first frame, with no switch to trim after: its art's
+            // painting buffers and the start-up's garbage are handed back the same way.
+            trimInFrames = TrimDelayFrames;
+        }
         else if (trimInFrames > 0 && --trimInFrames == 0)
         {
             TrimMemory();
@@ -220,6 +226,17 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (framesDrawn == 1)
+        {
+            // From exec to the first frame presented: the start-up a player waits through, runtime start included.
+            var sinceExec = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.LogInformation("First frame on screen {Ms:F0} ms after start", sinceExec.TotalMilliseconds);
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -50,6 +50,9 @@ public sealed class PhysicsWorld
 
     internal AetherBody Ground { get; }
 
+    /// <summary>The library's own world, for the benchmark that steps it without the game.</summary>
+    internal AetherWorld Library => world;
+
     public int BodyCount => world.BodyList.Count;
 
     public int ContactCount => world.ContactCount;
@@ -248,6 +251,7 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < bodies.Count; i++)
             {
+                bodies[i].ChooseSweep(gravity, sub);
                 bodies[i].ApplySubStepForces(gravity);
             }
 

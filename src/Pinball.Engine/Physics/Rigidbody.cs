@@ -97,8 +97,9 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
     }
 
     /// <summary>
-    /// Continuous collision: a bullet is swept against everything it can touch, so a ball never passes through a thin
-    /// wall or a swinging flipper. Other bodies move in steps and are not swept against static shapes.
+    /// Continuous collision: a bullet is swept against everything it can touch whenever it is fast enough to pass
+    /// through something in one physics sub-step, so a ball never crosses a thin wall or a swinging flipper. Other
+    /// bodies move in steps and are not swept against static shapes.
     /// </summary>
     public bool IsBullet
     {
@@ -366,6 +367,46 @@ public sealed class Rigidbody : Component, IDestroyHook, ICloneHook
 
         Transform.SetPositionAndRotation(Body.Position, MathHelper.ToDegrees(Body.Rotation));
         syncedVersion = Transform.Version;
+    }
+
+    /// <summary>
+    /// Turns the library's sweep on for this sub-step only when a bullet needs it. A circle that moves less than
+    /// half its radius per sub-step cannot get its centre past a wall's face (discrete contacts push it back out
+    /// the side it came from), nor past the middle of a flipper, whose fastest point moves a few hundredths more;
+    /// the time-of-impact search is the dearest part of a step and a rolling ball seldom goes that fast. The
+    /// velocity this sub-step's forces will give it counts too. A bullet with any solid shape but circles is
+    /// always swept.
+    /// </summary>
+    internal void ChooseSweep(Vector2 gravity, float subStep)
+    {
+        if (!isBullet || Body == null)
+        {
+            return;
+        }
+
+        var reach = float.MaxValue;
+        var fixtures = Body.FixtureList;
+        for (var i = 0; i < fixtures.Count; i++)
+        {
+            var f = fixtures[i];
+            if (!f.IsSensor)
+            {
+                reach = MathF.Min(reach, f.Shape is nkast.Aether.Physics2D.Collision.Shapes.CircleShape c ? c.Radius * 0.5f : 0f);
+            }
+        }
+
+        var v = Body.LinearVelocity;
+        if (bodyType == BodyType.Dynamic && Body.Mass > 0)
+        {
+            v += ((gravity * gravityScale) + (pendingForce / Body.Mass)) * subStep;
+        }
+
+        var travel = v.Length() * subStep;
+        var sweep = reach < float.MaxValue && travel >= reach;
+        if (Body.IsBullet != sweep)
+        {
+            Body.IsBullet = sweep;
+        }
     }
 
     internal void ApplySubStepForces(Vector2 gravity)

@@ -1,17 +1,24 @@
-using System.Numerics;
 using Pinball.Engine.Audio;
 
 namespace Pinball.Game.Tables.MusicTable;
 
 /// <summary>
 /// The spectrum of what an audio source plays right now: the samples from its play position on, under a triangular
-/// window, through an FFT. Buffers are made once, so reading every frame allocates nothing.
+/// window, through a fast Fourier transform. Buffers are made once, so reading every frame allocates nothing.
 /// </summary>
 public sealed class SpectrumReader
 {
-    private readonly Complex[] buffer;
+    private readonly double[] re;
+    private readonly double[] im;
     private readonly double[] window;
     private readonly double windowSum;
+
+    // The transform's sines and cosines and its bit-reversed order, worked out once: computing them in every
+    // transform was most of the music table's own time. The real samples go in as half as many complex ones
+    // (even samples real, odd imaginary), so the transform is half the length, and are untangled after it.
+    private readonly double[] cos;
+    private readonly double[] sin;
+    private readonly int[] reversed;
 
     /// <summary>A reader of <paramref name="bins"/> values (a power of two), from twice as many samples.</summary>
     public SpectrumReader(int bins)
@@ -23,13 +30,35 @@ public sealed class SpectrumReader
 
         Bins = bins;
         var n = bins * 2;
-        buffer = new Complex[n];
+        re = new double[bins];
+        im = new double[bins];
         window = new double[n];
         for (var i = 0; i < n; i++)
         {
             // Triangular: 0 at both ends, 1 in the middle.
             window[i] = 1.0 - Math.Abs((i - ((n - 1) / 2.0)) / ((n - 1) / 2.0));
             windowSum += window[i];
+        }
+
+        cos = new double[bins];
+        sin = new double[bins];
+        for (var k = 0; k < bins; k++)
+        {
+            cos[k] = Math.Cos(-2.0 * Math.PI * k / n);
+            sin[k] = Math.Sin(-2.0 * Math.PI * k / n);
+        }
+
+        reversed = new int[bins];
+        var bits = System.Numerics.BitOperations.Log2((uint)bins);
+        for (var i = 0; i < bins; i++)
+        {
+            var r = 0;
+            for (var b = 0; b < bits; b++)
+            {
+                r |= ((i >> b) & 1) << (bits - 1 - b);
+            }
+
+            reversed[i] = r;
         }
     }
 
@@ -60,18 +89,59 @@ public sealed class SpectrumReader
             return;
         }
 
-        for (var i = 0; i < buffer.Length; i++)
+        for (var m = 0; m < re.Length; m++)
         {
-            var idx = start + i;
-            var s = idx < samples.Length ? samples[idx] : (loop ? samples[idx % samples.Length] : 0f);
-            buffer[i] = new Complex(s * window[i], 0);
+            var to = reversed[m];
+            re[to] = Sample(samples, start + (2 * m), loop) * window[2 * m];
+            im[to] = Sample(samples, start + (2 * m) + 1, loop) * window[(2 * m) + 1];
         }
 
-        FftSharp.FFT.Forward(buffer.AsSpan());
-        var scale = 2.0 * volume / windowSum;
+        Transform();
+
+        // Untangle: Z[k] and conj(Z[M - k]) give the even and odd samples' transforms, X[k] = E[k] + W^k O[k].
+        var half = re.Length;
+        var scale = volume / windowSum;
         for (var k = 0; k < Bins && k < spectrum.Length; k++)
         {
-            spectrum[k] = (float)(buffer[k].Magnitude * scale);
+            var c = (half - k) & (half - 1);
+            var er = re[k] + re[c];
+            var ei = im[k] - im[c];
+            var or = im[k] + im[c];
+            var oi = re[c] - re[k];
+            var xr = er + (cos[k] * or) - (sin[k] * oi);
+            var xi = ei + (cos[k] * oi) + (sin[k] * or);
+            spectrum[k] = (float)(Math.Sqrt((xr * xr) + (xi * xi)) * scale);
+        }
+    }
+
+    private static float Sample(float[] samples, int index, bool loop) =>
+        index < samples.Length ? samples[index] : (loop ? samples[index % samples.Length] : 0f);
+
+    // Radix-2 decimation in time over the bit-reversed input, in place; the twiddles are every other one of the
+    // full length's.
+    private void Transform()
+    {
+        var n = re.Length;
+        for (var size = 2; size <= n; size <<= 1)
+        {
+            var half = size >> 1;
+            var stride = 2 * n / size;
+            for (var startAt = 0; startAt < n; startAt += size)
+            {
+                for (var j = 0; j < half; j++)
+                {
+                    var a = startAt + j;
+                    var b = a + half;
+                    var wr = cos[j * stride];
+                    var wi = sin[j * stride];
+                    var tr = (re[b] * wr) - (im[b] * wi);
+                    var ti = (re[b] * wi) + (im[b] * wr);
+                    re[b] = re[a] - tr;
+                    im[b] = im[a] - ti;
+                    re[a] += tr;
+                    im[a] += ti;
+                }
+            }
         }
     }
 }
