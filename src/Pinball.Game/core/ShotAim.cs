@@ -1,0 +1,309 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Core;
+using Pinball.Engine.Physics;
+
+namespace Pinball.Game.Core;
+
+/// <summary>
+/// The autoplayer's aim: catches the ball on a held flipper, lets it roll down the dropping blade and flips again
+/// after a delay. Which delay sends the ball into which shot it learns as it plays: the first cradles of each flipper
+/// sweep every delay, and every shot after that adds to what the delay is known to make. With a shot lit it shoots
+/// the delay that made that shot best; with none lit it still cradles and shoots, to learn. Deterministic for a seed.
+/// </summary>
+public sealed class ShotAim
+{
+    /// <summary>Delays between letting a cradled ball go and the flip that shoots it, in seconds.</summary>
+    public static readonly float[] Delays = [0f, 0.015f, 0.03f, 0.045f, 0.06f, 0.075f, 0.09f, 0.105f, 0.12f, 0.14f];
+
+    /// <summary>Tries of every delay of a flipper before the sweep is over.</summary>
+    public const int SweepTries = 2;
+
+    /// <summary>Longest wait for a caught ball to come to rest on the held flipper.</summary>
+    public const float CatchSeconds = 2.5f;
+
+    /// <summary>A caught ball slower than this over the blade is cradled.</summary>
+    public const float CradleSpeed = 0.45f;
+
+    /// <summary>How long the shooting press is held.</summary>
+    public const float ShootHold = 0.3f;
+
+    /// <summary>Seconds after the flip in which a made shot counts for that flip.</summary>
+    public const float WatchSeconds = 3.5f;
+
+    private readonly ShotBoard board;
+    private readonly SimulationStats? stats;
+    private readonly ILogger log;
+    private readonly string table;
+
+    // Per flipper (0 left, 1 right) and delay: tries, and makes per shot.
+    private readonly int[,] tries = new int[2, Delays.Length];
+    private readonly Dictionary<string, int>[,] makes = new Dictionary<string, int>[2, Delays.Length];
+    private bool swept;
+
+    private State state;
+    private Flipper2d? flipper;
+    private float clock;
+    private int delay;
+    private string? target;
+    private int watchFlipper = -1;
+    private int watchDelay;
+
+    public ShotAim(ShotBoard board, SimulationStats? stats, ILogger log, string table)
+    {
+        this.board = board;
+        this.stats = stats;
+        this.log = log;
+        this.table = table;
+        for (var f = 0; f < 2; f++)
+        {
+            for (var d = 0; d < Delays.Length; d++)
+            {
+                makes[f, d] = new Dictionary<string, int>(StringComparer.Ordinal);
+            }
+        }
+
+        board.Made += OnMade;
+    }
+
+    private enum State
+    {
+        Idle,
+        Catching,
+        Released,
+        Shooting,
+    }
+
+    /// <summary>Whether the aim holds the flippers now (else the plain player flips).</summary>
+    public bool Steering => state != State.Idle;
+
+    public bool HoldLeft => Holding(true);
+
+    public bool HoldRight => Holding(false);
+
+    /// <summary>Times each delay of <paramref name="left"/>'s flipper was shot.</summary>
+    public int Tries(bool left, int delayIndex) => tries[left ? 0 : 1, delayIndex];
+
+    /// <summary>One frame: looks at the ball and decides; <paramref name="near"/> is the flipper the ball is over or about to be, if any.</summary>
+    public void Step(GameObject ball, Flipper2d? near, float dt)
+    {
+        var body = ball.GetComponent<Rigidbody>();
+        var p = ball.Transform.Position;
+        var v = body?.Velocity ?? Vector2.Zero;
+        clock += dt;
+        switch (state)
+        {
+            case State.Idle:
+                if (near != null && v.Y < 0f)
+                {
+                    Begin(State.Catching, near);
+                }
+
+                break;
+            case State.Catching:
+                if (flipper == null || flipper.IsDestroyed || clock > CatchSeconds || Vector2.Distance(p, flipper.Transform.Position) > 1.6f)
+                {
+                    state = State.Idle;
+                }
+                else if (v.Length() < CradleSpeed && Vector2.Distance(p, flipper.Transform.Position) < 1.1f)
+                {
+                    still += dt;
+                    if (still > 0.1f)
+                    {
+                        Aim();
+                    }
+                }
+                else
+                {
+                    still = 0f;
+                }
+
+                break;
+            case State.Released:
+                if (clock >= Delays[delay])
+                {
+                    Shoot();
+                }
+
+                break;
+            case State.Shooting:
+                if (clock >= ShootHold)
+                {
+                    state = State.Idle;
+                }
+
+                break;
+        }
+
+        if (watchFlipper >= 0 && state != State.Released)
+        {
+            watchClock += dt;
+            if (watchClock > WatchSeconds)
+            {
+                EndWatch(null);
+            }
+        }
+    }
+
+    private float watchClock;
+    private float still;
+
+    private bool Holding(bool left) => flipper != null && flipper.isLeftFlipper == left && state is State.Catching or State.Shooting;
+
+    private void Begin(State next, Flipper2d f)
+    {
+        still = 0f;
+        state = next;
+        flipper = f;
+        clock = 0f;
+    }
+
+    // Cradled: choose the shot and the delay, and let the ball go.
+    private void Aim()
+    {
+        var f = flipper!.isLeftFlipper ? 0 : 1;
+        EndWatch(null);
+        target = null;
+        var best = -1f;
+        foreach (var shot in board.shots)
+        {
+            if (!board.IsLit(shot.Name))
+            {
+                continue;
+            }
+
+            var (d, rate) = BestDelay(f, shot.Name);
+            if (rate > best)
+            {
+                (best, target, delay) = (rate, shot.Name, d);
+            }
+        }
+
+        // Still sweeping this flipper, or nothing lit: the least tried delay.
+        if (!Swept(f) || target == null || best <= 0f)
+        {
+            delay = LeastTried(f);
+        }
+
+        watchFlipper = f;
+        watchDelay = delay;
+        watchClock = 0f;
+        Begin(State.Released, flipper);
+    }
+
+    private void Shoot()
+    {
+        tries[watchFlipper, watchDelay]++;
+        if (target != null && stats != null)
+        {
+            stats.AimAttempts++;
+        }
+
+        Begin(State.Shooting, flipper!);
+        if (!swept && Swept(0) && Swept(1))
+        {
+            swept = true;
+            ReportUnreached();
+        }
+    }
+
+    private void OnMade(Shot shot, bool lit)
+    {
+        if (watchFlipper < 0 || state == State.Released)
+        {
+            return;
+        }
+
+        makes[watchFlipper, watchDelay].TryGetValue(shot.Name, out var n);
+        makes[watchFlipper, watchDelay][shot.Name] = n + 1;
+        EndWatch(shot.Name);
+    }
+
+    private void EndWatch(string? made)
+    {
+        if (target != null && made == target && stats != null)
+        {
+            stats.AimMakes++;
+        }
+
+        target = null;
+        watchFlipper = -1;
+        watchClock = 0f;
+    }
+
+    private (int Delay, float Rate) BestDelay(int f, string shot)
+    {
+        var (best, rate) = (0, 0f);
+        for (var d = 0; d < Delays.Length; d++)
+        {
+            makes[f, d].TryGetValue(shot, out var n);
+            var r = n / (tries[f, d] + 1f);
+            if (r > rate)
+            {
+                (best, rate) = (d, r);
+            }
+        }
+
+        return (best, rate);
+    }
+
+    private int LeastTried(int f)
+    {
+        var least = 0;
+        for (var d = 1; d < Delays.Length; d++)
+        {
+            if (tries[f, d] < tries[f, least])
+            {
+                least = d;
+            }
+        }
+
+        return least;
+    }
+
+    private bool Swept(int f)
+    {
+        for (var d = 0; d < Delays.Length; d++)
+        {
+            if (tries[f, d] < SweepTries)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Once, when both flippers have tried every delay: the shots no delay of either flipper made.
+    private void ReportUnreached()
+    {
+        foreach (var shot in board.shots)
+        {
+            var made = false;
+            for (var f = 0; f < 2 && !made; f++)
+            {
+                for (var d = 0; d < Delays.Length && !made; d++)
+                {
+                    made = makes[f, d].ContainsKey(shot.Name);
+                }
+            }
+
+            if (!made)
+            {
+                log.LogInformation("Autoplayer sweep on {Table} found no flip into the shot {Shot}", table, shot.Name);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The ball is coming down onto the flipper's side from above, slowly enough to be caught: the flipper is raised
+    /// early, so the ball lands on the sloping blade and rolls into the crook.
+    /// </summary>
+    public static bool Coming(Flipper2d f, Vector2 ball, Vector2 velocity)
+    {
+        var pivot = f.Transform.Position;
+        var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
+        var above = ball.Y - pivot.Y;
+        return velocity.Y < 0f && velocity.Length() < 8f && along > -0.1f && along < 1.0f && above > 0.1f && above < 2.2f;
+    }
+}
