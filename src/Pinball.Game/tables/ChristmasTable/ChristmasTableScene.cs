@@ -17,7 +17,7 @@ namespace Pinball.Game.Tables.ChristmasTable;
 /// figure growing at the top of the table; a snowman on the right catches the ball and throws it at the lit aim;
 /// a gift box and the two lucky-word targets "Merry" and "Christmas" fill the middle.
 /// </summary>
-public sealed class ChristmasTableScene : ITableScene
+public sealed partial class ChristmasTableScene : ITableScene
 {
     public const int Number = 9;
     public const string Name = "Christmas table";

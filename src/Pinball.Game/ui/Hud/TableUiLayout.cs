@@ -146,7 +146,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         var at = BelowCard(column) - new Vector2(0, 52);
         var strip = UiKit.Node(runtime, "GoalStrip", hud, Vector2.Zero, UiKit.Top, at, size);
         UiKit.Image(strip, skin.Panel, new Color(255, 255, 255, 200), sliced: true);
-        var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, size - new Vector2(36, 16), 30);
+        var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, size - new Vector2(36, 16), 26);
         strip.SetActive(false);
         line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
         return line;
