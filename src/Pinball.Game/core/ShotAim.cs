@@ -17,7 +17,7 @@ public sealed class ShotAim
     public static readonly float[] Delays = [0f, 0.015f, 0.03f, 0.045f, 0.06f, 0.075f, 0.09f, 0.105f, 0.12f, 0.14f];
 
     /// <summary>Tries of every delay of a flipper before the sweep is over.</summary>
-    public const int SweepTries = 2;
+    public const int SweepTries = 1;
 
     /// <summary>Longest wait for a caught ball to come to rest on the held flipper.</summary>
     public const float CatchSeconds = 2.5f;
@@ -31,15 +31,21 @@ public sealed class ShotAim
     /// <summary>Seconds after the flip in which a made shot counts for that flip.</summary>
     public const float WatchSeconds = 3.5f;
 
+    /// <summary>Share of the cradled shots after the sweep that try the least tried delay instead of the best.</summary>
+    public const float Explore = 0.15f;
+
     private readonly ShotBoard board;
     private readonly SimulationStats? stats;
     private readonly ILogger log;
     private readonly string table;
 
-    // Per flipper (0 left, 1 right) and delay: tries, and makes per shot.
-    private readonly int[,] tries = new int[2, Delays.Length];
-    private readonly Dictionary<string, int>[,] makes = new Dictionary<string, int>[2, Delays.Length];
-    private bool swept;
+    // What each table's sweep learned, kept while the process runs: a table reloaded for its next game aims from the start.
+    private static readonly Dictionary<string, Learned> LearnedByTable = new(StringComparer.Ordinal);
+    private static readonly object LearnedGate = new();
+
+    private readonly Learned learned;
+
+    private GameRandom Random { get; }
 
     private State state;
     private Flipper2d? flipper;
@@ -49,18 +55,22 @@ public sealed class ShotAim
     private int watchFlipper = -1;
     private int watchDelay;
 
-    public ShotAim(ShotBoard board, SimulationStats? stats, ILogger log, string table)
+    public ShotAim(ShotBoard board, SimulationStats? stats, ILogger log, string table, GameRandom random)
     {
+        Random = random;
         this.board = board;
         this.stats = stats;
         this.log = log;
         this.table = table;
-        for (var f = 0; f < 2; f++)
+        lock (LearnedGate)
         {
-            for (var d = 0; d < Delays.Length; d++)
+            if (!LearnedByTable.TryGetValue(table, out var known))
             {
-                makes[f, d] = new Dictionary<string, int>(StringComparer.Ordinal);
+                known = new Learned();
+                LearnedByTable[table] = known;
             }
+
+            learned = known;
         }
 
         board.Made += OnMade;
@@ -82,7 +92,7 @@ public sealed class ShotAim
     public bool HoldRight => Holding(false);
 
     /// <summary>Times each delay of <paramref name="left"/>'s flipper was shot.</summary>
-    public int Tries(bool left, int delayIndex) => tries[left ? 0 : 1, delayIndex];
+    public int Tries(bool left, int delayIndex) => learned.Tries[left ? 0 : 1, delayIndex];
 
     /// <summary>One frame: looks at the ball and decides; <paramref name="near"/> is the flipper the ball is over or about to be, if any.</summary>
     public void Step(GameObject ball, Flipper2d? near, float dt)
@@ -108,7 +118,7 @@ public sealed class ShotAim
                 else if (v.Length() < CradleSpeed && Vector2.Distance(p, flipper.Transform.Position) < 1.1f)
                 {
                     still += dt;
-                    if (still > 0.1f)
+                    if (still > 0.25f)
                     {
                         Aim();
                     }
@@ -179,10 +189,12 @@ public sealed class ShotAim
             }
         }
 
-        // Still sweeping this flipper, or nothing lit: the least tried delay.
-        if (!Swept(f) || target == null || best <= 0f)
+        // Still sweeping this flipper, no known way into a lit shot, or now and then to keep learning: the least tried
+        // delay, a shot to learn from rather than an attempt.
+        if (!Swept(f) || target == null || best <= 0f || Random.Chance(Explore))
         {
             delay = LeastTried(f);
+            target = null;
         }
 
         watchFlipper = f;
@@ -193,16 +205,16 @@ public sealed class ShotAim
 
     private void Shoot()
     {
-        tries[watchFlipper, watchDelay]++;
+        learned.Tries[watchFlipper, watchDelay]++;
         if (target != null && stats != null)
         {
             stats.AimAttempts++;
         }
 
         Begin(State.Shooting, flipper!);
-        if (!swept && Swept(0) && Swept(1))
+        if (!learned.Swept && Swept(0) && Swept(1))
         {
-            swept = true;
+            learned.Swept = true;
             ReportUnreached();
         }
     }
@@ -214,8 +226,8 @@ public sealed class ShotAim
             return;
         }
 
-        makes[watchFlipper, watchDelay].TryGetValue(shot.Name, out var n);
-        makes[watchFlipper, watchDelay][shot.Name] = n + 1;
+        learned.Makes[watchFlipper, watchDelay].TryGetValue(shot.Name, out var n);
+        learned.Makes[watchFlipper, watchDelay][shot.Name] = n + 1;
         EndWatch(shot.Name);
     }
 
@@ -236,8 +248,8 @@ public sealed class ShotAim
         var (best, rate) = (0, 0f);
         for (var d = 0; d < Delays.Length; d++)
         {
-            makes[f, d].TryGetValue(shot, out var n);
-            var r = n / (tries[f, d] + 1f);
+            learned.Makes[f, d].TryGetValue(shot, out var n);
+            var r = n / (learned.Tries[f, d] + 1f);
             if (r > rate)
             {
                 (best, rate) = (d, r);
@@ -252,7 +264,7 @@ public sealed class ShotAim
         var least = 0;
         for (var d = 1; d < Delays.Length; d++)
         {
-            if (tries[f, d] < tries[f, least])
+            if (learned.Tries[f, d] < learned.Tries[f, least])
             {
                 least = d;
             }
@@ -265,7 +277,7 @@ public sealed class ShotAim
     {
         for (var d = 0; d < Delays.Length; d++)
         {
-            if (tries[f, d] < SweepTries)
+            if (learned.Tries[f, d] < SweepTries)
             {
                 return false;
             }
@@ -284,7 +296,7 @@ public sealed class ShotAim
             {
                 for (var d = 0; d < Delays.Length && !made; d++)
                 {
-                    made = makes[f, d].ContainsKey(shot.Name);
+                    made = learned.Makes[f, d].ContainsKey(shot.Name);
                 }
             }
 
@@ -305,5 +317,29 @@ public sealed class ShotAim
         var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
         var above = ball.Y - pivot.Y;
         return velocity.Y < 0f && velocity.Length() < 8f && along > -0.1f && along < 1.0f && above > 0.1f && above < 2.2f;
+    }
+
+    /// <summary>Per flipper (0 left, 1 right) and delay: tries, and makes per shot.</summary>
+    private sealed class Learned
+    {
+        public readonly int[,] Tries = new int[2, Delays.Length];
+
+        public readonly Dictionary<string, int>[,] Makes = Fill();
+
+        public bool Swept;
+
+        private static Dictionary<string, int>[,] Fill()
+        {
+            var makes = new Dictionary<string, int>[2, Delays.Length];
+            for (var f = 0; f < 2; f++)
+            {
+                for (var d = 0; d < Delays.Length; d++)
+                {
+                    makes[f, d] = new Dictionary<string, int>(StringComparer.Ordinal);
+                }
+            }
+
+            return makes;
+        }
     }
 }
