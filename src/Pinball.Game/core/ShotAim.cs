@@ -13,8 +13,12 @@ namespace Pinball.Game.Core;
 /// </summary>
 public sealed class ShotAim
 {
-    /// <summary>Delays between letting a cradled ball go and the flip that shoots it, in seconds.</summary>
-    public static readonly float[] Delays = [0f, 0.015f, 0.03f, 0.045f, 0.06f, 0.075f, 0.09f, 0.105f, 0.12f, 0.14f];
+    /// <summary>
+    /// Delays between letting a cradled ball go and the flip that shoots it, in seconds, a frame apart: the ball rests
+    /// in the crook by the pivot and needs a fifth of a second to roll down the dropped blade far enough for a strong
+    /// shot; after half a second it is near the tip.
+    /// </summary>
+    public static readonly float[] Delays = Enumerable.Range(12, 19).Select(frames => (frames / 60f) - 0.002f).ToArray();
 
     /// <summary>Tries of every delay of a flipper before the sweep is over.</summary>
     public const int SweepTries = 1;
@@ -25,6 +29,12 @@ public sealed class ShotAim
     /// <summary>A caught ball slower than this over the blade is cradled.</summary>
     public const float CradleSpeed = 0.45f;
 
+    /// <summary>
+    /// How far out along the blade a falling ball is caught on the raised flipper; further out it would pass the raised
+    /// tip, so the plain player flips at it instead.
+    /// </summary>
+    public const float CatchReach = 0.7f;
+
     /// <summary>How long the shooting press is held.</summary>
     public const float ShootHold = 0.3f;
 
@@ -33,6 +43,9 @@ public sealed class ShotAim
 
     /// <summary>Share of the cradled shots after the sweep that try the least tried delay instead of the best.</summary>
     public const float Explore = 0.15f;
+
+    /// <summary>Share of the cradled shots during a flipper's sweep that try a new delay even with a known way in.</summary>
+    public const float SweepShare = 0.5f;
 
     private readonly ShotBoard board;
     private readonly SimulationStats? stats;
@@ -111,7 +124,13 @@ public sealed class ShotAim
 
                 break;
             case State.Catching:
-                if (flipper == null || flipper.IsDestroyed || clock > CatchSeconds || Vector2.Distance(p, flipper.Transform.Position) > 1.6f)
+                if (near != null && near != flipper)
+                {
+                    // Crossing over to the other side: catch it there.
+                    flipper = near;
+                }
+
+                if (flipper == null || flipper.IsDestroyed || Passing(flipper, p) || clock > CatchSeconds || Vector2.Distance(p, flipper.Transform.Position) > 2.6f || p.Y < flipper.Transform.Position.Y - 0.5f)
                 {
                     state = State.Idle;
                 }
@@ -189,9 +208,9 @@ public sealed class ShotAim
             }
         }
 
-        // Still sweeping this flipper, no known way into a lit shot, or now and then to keep learning: the least tried
-        // delay, a shot to learn from rather than an attempt.
-        if (!Swept(f) || target == null || best <= 0f || Random.Chance(Explore))
+        // No known way into a lit shot, or now and then to keep learning (every other shot while this flipper's sweep
+        // lasts): the least tried delay, a shot to learn from rather than an attempt.
+        if (target == null || best <= 0f || Random.Chance(Swept(f) ? Explore : SweepShare))
         {
             delay = LeastTried(f);
             target = null;
@@ -302,9 +321,17 @@ public sealed class ShotAim
 
             if (!made)
             {
-                log.LogInformation("Autoplayer sweep on {Table} found no flip into the shot {Shot}", table, shot.Name);
+                log.LogWarning("Autoplayer sweep on {Table} found no flip into the shot {Shot}", table, shot.Name);
             }
         }
+    }
+
+    // Low over the blade and beyond the raised tip: it will not land on the flipper.
+    private static bool Passing(Flipper2d f, Vector2 ball)
+    {
+        var pivot = f.Transform.Position;
+        var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
+        return along > CatchReach + 0.1f && ball.Y - pivot.Y < 0.7f;
     }
 
     /// <summary>
@@ -316,7 +343,7 @@ public sealed class ShotAim
         var pivot = f.Transform.Position;
         var along = f.isLeftFlipper ? ball.X - pivot.X : pivot.X - ball.X;
         var above = ball.Y - pivot.Y;
-        return velocity.Y < 0f && velocity.Length() < 8f && along > -0.1f && along < 1.0f && above > 0.1f && above < 2.2f;
+        return velocity.Y < 0f && velocity.Length() < 8f && along > -0.1f && along < CatchReach && above > 0.1f && above < 2.2f;
     }
 
     /// <summary>Per flipper (0 left, 1 right) and delay: tries, and makes per shot.</summary>

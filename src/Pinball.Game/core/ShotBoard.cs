@@ -179,5 +179,5 @@ public sealed class ShotBoard : Component
 
     /// <summary>Logs, once, that a table has no shots or goals: it plays on without a goal line and without aim.</summary>
     public static void ReportMissing(ILogger log, string table, string what) =>
-        log.LogInformation("{Table} declares no {What}: no goal line, the autoplayer plays the ball without aiming", table, what);
+        log.LogWarning("{Table} declares no {What}: no goal line, the autoplayer plays the ball without aiming", table, what);
 }
