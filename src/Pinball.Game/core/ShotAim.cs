@@ -24,10 +24,10 @@ public sealed class ShotAim
     public const int SweepTries = 1;
 
     /// <summary>Longest wait for a caught ball to come to rest on the held flipper.</summary>
-    public const float CatchSeconds = 2.5f;
+    public const float CatchSeconds = 3f;
 
     /// <summary>A caught ball slower than this over the blade is cradled.</summary>
-    public const float CradleSpeed = 0.45f;
+    public const float CradleSpeed = 0.12f;
 
     /// <summary>
     /// How far out along the blade a falling ball is caught on the raised flipper; further out it would pass the raised
@@ -137,7 +137,7 @@ public sealed class ShotAim
                 else if (v.Length() < CradleSpeed && Vector2.Distance(p, flipper.Transform.Position) < 1.1f)
                 {
                     still += dt;
-                    if (still > 0.25f)
+                    if (still > 0.3f)
                     {
                         Aim();
                     }
