@@ -30,8 +30,8 @@ public sealed partial class ChristmasTableScene : ITableScene
 
     private static readonly Vector2[] Bumpers = { new(-1.45f, 2.25f), new(0.4f, 2.3f), new(-0.55f, 1.45f) };
 
-    /// <summary>The sleigh's height as it crosses, just above the bumpers.</summary>
-    private const float SleighY = 3.2f;
+    /// <summary>The sleigh's height as it crosses, just above the bumpers, where the ball comes off them.</summary>
+    private const float SleighY = 2.75f;
 
     /// <summary>The foot of the figure being built, under the top of the arch.</summary>
     private static readonly Vector2 FigureAt = new(-0.225f, 3.55f);
@@ -96,9 +96,12 @@ public sealed partial class ChristmasTableScene : ITableScene
         var body = go.AddComponent<Rigidbody>();
         body.BodyType = BodyType.Kinematic;
         var sensor = go.AddComponent<BoxCollider>();
-        sensor.Size = new Vector2(1.1f, 0.6f);
+        sensor.Size = new Vector2(1.8f, 1.0f);
         sensor.IsTrigger = true;
         var sleigh = go.AddComponent<SantaClauseMove>();
+
+        // Slow enough over the bumpers that a figure can be built in a game.
+        sleigh.speed = 0.45f;
         sleigh.santaSP = ElementKit.Draw(go, ChristmasTableArt.Sleigh, ElementKit.GlowOrder + 1);
         sleigh.x6 = x6;
         sleigh.ballBonus = ElementArt.Ball(Palette.Casino);
