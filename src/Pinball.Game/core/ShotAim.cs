@@ -326,6 +326,15 @@ public sealed class ShotAim
         }
     }
 
+    /// <summary>Forgets what every table's sweep learned, so a run starts from nothing.</summary>
+    public static void ForgetAll()
+    {
+        lock (LearnedGate)
+        {
+            LearnedByTable.Clear();
+        }
+    }
+
     // Low over the blade and beyond the raised tip: it will not land on the flipper.
     private static bool Passing(Flipper2d f, Vector2 ball)
     {

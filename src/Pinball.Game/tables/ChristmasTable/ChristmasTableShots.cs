@@ -1,8 +1,8 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine;
-using Pinball.Game.UI.Language;
 using Pinball.Game.Core;
 using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
 
 namespace Pinball.Game.Tables.ChristmasTable;
 

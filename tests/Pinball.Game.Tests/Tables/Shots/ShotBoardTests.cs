@@ -106,14 +106,16 @@ public sealed class ShotBoardTests
     }
 
     [Fact]
-    public void TheAutoplayerCradlesAndShootsAtTheLitShotsOfTheMainTable()
+    public void TheAutoplayerLearnsToCradleAndShootIntoTheLitShots()
     {
-        using var table = new TableHarness(MainTableScene.Number, autoplay: true);
+        ShotAim.ForgetAll();
+        using var table = new TableHarness(Game.Tables.ChristmasTable.ChristmasTableScene.Number, autoplay: true);
         table.Seconds(600);
 
         var stats = table.Runtime.Services.Get<SimulationStats>()!;
-        Assert.True(stats.AimAttempts > 10, $"{stats.AimAttempts} attempts at a lit shot");
-        Assert.True(stats.Shots.Values.Sum() > 0);
+        Assert.True(stats.AimAttempts > 5, $"{stats.AimAttempts} attempts at a lit shot");
+        Assert.InRange(stats.AimMakes, 1, stats.AimAttempts);
+        Assert.True(stats.GoalShots.Values.Sum() >= stats.AimMakes);
         Assert.Empty(table.Exceptions);
     }
 
