@@ -38,7 +38,7 @@ public sealed class ShotAim
     /// <summary>How long the shooting press is held.</summary>
     public const float ShootHold = 0.3f;
 
-    /// <summary>Seconds after the flip in which a made shot counts for that flip.</summary>
+    /// <summary>Seconds after the flip in which the shots made count for that flip.</summary>
     public const float WatchSeconds = 3.5f;
 
     /// <summary>Share of the cradled shots after the sweep that try the least tried delay instead of the best.</summary>
@@ -169,12 +169,13 @@ public sealed class ShotAim
             watchClock += dt;
             if (watchClock > WatchSeconds)
             {
-                EndWatch(null);
+                EndWatch();
             }
         }
     }
 
     private float watchClock;
+    private readonly HashSet<string> credited = new(StringComparer.Ordinal);
     private float still;
 
     private bool Holding(bool left) => flipper != null && flipper.isLeftFlipper == left && state is State.Catching or State.Shooting;
@@ -191,7 +192,7 @@ public sealed class ShotAim
     private void Aim()
     {
         var f = flipper!.isLeftFlipper ? 0 : 1;
-        EndWatch(null);
+        EndWatch();
         target = null;
         var best = -1f;
         foreach (var shot in board.shots)
@@ -245,18 +246,28 @@ public sealed class ShotAim
             return;
         }
 
-        learned.Makes[watchFlipper, watchDelay].TryGetValue(shot.Name, out var n);
-        learned.Makes[watchFlipper, watchDelay][shot.Name] = n + 1;
-        EndWatch(shot.Name);
-    }
-
-    private void EndWatch(string? made)
-    {
-        if (target != null && made == target && stats != null)
+        // Every shot the flip reaches in its window counts for it, once: a ball that passes a zone on its way into the
+        // shot behind it has made both.
+        if (credited.Add(shot.Name))
         {
-            stats.AimMakes++;
+            learned.Makes[watchFlipper, watchDelay].TryGetValue(shot.Name, out var n);
+            learned.Makes[watchFlipper, watchDelay][shot.Name] = n + 1;
         }
 
+        if (shot.Name == target)
+        {
+            if (stats != null)
+            {
+                stats.AimMakes++;
+            }
+
+            target = null;
+        }
+    }
+
+    private void EndWatch()
+    {
+        credited.Clear();
         target = null;
         watchFlipper = -1;
         watchClock = 0f;
