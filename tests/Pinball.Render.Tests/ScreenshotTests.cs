@@ -8,6 +8,15 @@ public sealed class ScreenshotTests(XDisplay display)
 {
     private static readonly Color Bar = new(10, 10, 14);
 
+    [Fact]
+    public void TheWindowWearsTheGamesPaintedIcon()
+    {
+        using var run = HostRun.Start(display, "smoke", new Vector2(720, 1280), new Point(450, 800));
+
+        Assert.True(run.Report["icon"] == "1", run.Output);
+        Assert.Equal("0", run.Report["exit"]);
+    }
+
     [Theory]
     [InlineData(720, 1280, 450, 800)]
     [InlineData(720, 1280, 1600, 900)]

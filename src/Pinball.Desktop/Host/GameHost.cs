@@ -81,12 +81,16 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Pinball";
+        IconSet = Platform.WindowIcon.Apply(Window.Handle, log);
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         Exiting += (_, _) => NotifyQuit();
     }
+
+    /// <summary>True when the window shows the game's own icon.</summary>
+    public bool IconSet { get; }
 
     /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
