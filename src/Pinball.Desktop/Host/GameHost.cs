@@ -81,7 +81,6 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Pinball";
-        IconSet = Platform.WindowIcon.Apply(Window.Handle, log);
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => SetPaused(false);
@@ -90,7 +89,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>True when the window shows the game's own icon.</summary>
-    public bool IconSet { get; }
+    public bool IconSet { get; private set; }
 
     /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
@@ -111,6 +110,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void BeginRun()
     {
+        // Here, not when the window is made: MonoGame puts its own icon on the window as it opens it.
+        IconSet = Platform.WindowIcon.Apply(Window.Handle, log);
         clock.Start();
         base.BeginRun();
     }
