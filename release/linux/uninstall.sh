@@ -24,6 +24,7 @@ fi
 for dir in "$here"/icons/hicolor/*/apps; do
     size=$(basename "$(dirname "$dir")")
     rm -f "$data/icons/hicolor/$size/apps/pinball.png"
+    rmdir "$data/icons/hicolor/$size/apps" "$data/icons/hicolor/$size" 2>/dev/null || true
 done
 touch "$data/icons/hicolor" 2>/dev/null || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
