@@ -46,7 +46,17 @@ internal static partial class WindowIcons
             start.ArgumentList.Add(a);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start (Debian: apt-get install x11-utils).");
+        Process? started;
+        try
+        {
+            started = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException($"{tool} cannot be run ({e.Message}); Debian: apt-get install x11-utils.", e);
+        }
+
+        using var process = started ?? throw new InvalidOperationException($"{tool} did not start; Debian: apt-get install x11-utils.");
         var error = process.StandardError.ReadToEndAsync();
         var text = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
