@@ -111,6 +111,7 @@ public static class Program
         {
             runtime.Services.Set(new GameFolders(folders.Data, folders.State));
         }
+        runtime.Services.Set(new GameVersion(AppVersion.Current));
         GameSetup.Install(runtime, options.Autoplay);
         if (!runtime.Scenes.HasScene(scene))
         {

@@ -27,11 +27,16 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S", CustomParser = Seconds };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N", CustomParser = r => WholeNumber(r, "a whole number such as 7") };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
 
         var root = new RootCommand("Pinball: themed tables, flippers, bumpers and high scores.")
         {
             scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay, listScenes,
         };
+
+        // The parser's own version option prints the entry assembly's, which is not the game under a test host.
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
 
         // An option's value that is itself an option name ("--data-dir --headless") is a value left out, not a folder.
         foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed })
@@ -100,6 +105,12 @@ public static class CommandLine
         LaunchOptions? result = null;
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(version))
+            {
+                output.WriteLine(Platform.AppVersion.Current);
+                return 0;
+            }
+
             var size = parsed.GetValue(window) is { } w ? ParseSize(w) : null;
             result = new LaunchOptions
             {

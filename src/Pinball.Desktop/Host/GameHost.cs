@@ -90,6 +90,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => NotifyQuit();
     }
 
+    /// <summary>True when the window shows the game's own icon.</summary>
+    public bool IconSet { get; private set; }
+
     /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
@@ -109,6 +112,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void BeginRun()
     {
+        // Here, not when the window is made: MonoGame puts its own icon on the window as it opens it.
+        IconSet = Platform.WindowIcon.Apply(Window.Handle, log);
         clock.Start();
         base.BeginRun();
     }
