@@ -16,7 +16,7 @@ namespace Pinball.Engine;
 /// The headless game runtime: scenes, lifecycle, clocks, physics, input, UI events and services.
 /// A host (window or simulation) feeds input and calls <see cref="Frame"/> once per frame.
 /// </summary>
-public sealed class Runtime : IDisposable
+public sealed partial class Runtime : IDisposable
 {
     private double accumulator;
     private bool quitting;
@@ -53,7 +53,7 @@ public sealed class Runtime : IDisposable
     public UiEventSystem UiEvents { get; }
     public ResourceStore Resources { get; }
     public AudioMixer Audio { get; }
-    public SettingsStore Settings { get; }
+    public SettingsStore Settings { get; private set; }
     public GameRandom Random { get; }
     public IDeviceServices Device { get; }
     public WebRequests Web { get; }
@@ -85,6 +85,12 @@ public sealed class Runtime : IDisposable
             realDelta = 0;
         }
 
+        if (FeedFrame(realDelta))
+        {
+            return;
+        }
+
+        FrameStarting?.Invoke(realDelta);
         Time.RealtimeSinceStartup += realDelta;
         var unscaled = (float)Math.Min(realDelta, Time.MaximumDeltaTime);
         Time.UnscaledDeltaTime = unscaled;

@@ -24,14 +24,15 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S", CustomParser = Seconds };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N", CustomParser = r => WholeNumber(r, "a whole number such as 7") };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded game through headless and check its final score and audits", HelpName = "FILE" };
 
         var root = new RootCommand("Pinball: twelve themed tables, flippers, bumpers and high scores.")
         {
-            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay,
+            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay, replay,
         };
 
         // An option's value that is itself an option name ("--data-dir --headless") is a value left out, not a folder.
-        foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed })
+        foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed, replay })
         {
             valued.Validators.Add(r =>
             {
@@ -88,6 +89,22 @@ public static class CommandLine
                 r.AddError("--frames needs --screenshot.");
             }
 
+            if (Get(r, replay) is { } file)
+            {
+                if (string.IsNullOrWhiteSpace(file))
+                {
+                    r.AddError("--replay needs a file.");
+                }
+                else if (!isHeadless)
+                {
+                    r.AddError("--replay needs --headless.");
+                }
+                else if (Get(r, scene) != null || Get(r, seconds) != null || Get(r, seed) != null || Get(r, autoplay))
+                {
+                    r.AddError("--replay plays the recorded table, seed and input: it cannot be used with --scene, --seconds, --seed or --autoplay.");
+                }
+            }
+
             if (Get(r, dataDir) is { } d && string.IsNullOrWhiteSpace(d))
             {
                 r.AddError("--data-dir needs a folder.");
@@ -111,6 +128,7 @@ public static class CommandLine
                 Seconds = parsed.GetValue(seconds) ?? 60,
                 Seed = parsed.GetValue(seed) ?? 0,
                 Autoplay = parsed.GetValue(autoplay),
+                Replay = parsed.GetValue(replay),
             };
             return 0;
         });

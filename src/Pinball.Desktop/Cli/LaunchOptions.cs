@@ -14,4 +14,7 @@ public sealed record LaunchOptions
     public double Seconds { get; init; } = 60;
     public int Seed { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>A replay file to play through headless and check.</summary>
+    public string? Replay { get; init; }
 }

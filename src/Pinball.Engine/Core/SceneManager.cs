@@ -28,6 +28,9 @@ public sealed class SceneManager
 
     public int SceneCountInBuild => builds.Count;
 
+    /// <summary>Raised with the build index once the old scene is gone, before the new one is built.</summary>
+    public event Action<int>? SceneBuilding;
+
     /// <summary>Raised after a new scene was built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -124,6 +127,7 @@ public sealed class SceneManager
         runtime.Lifecycle.ForgetScene(old);
         old.Physics.Dispose();
 
+        SceneBuilding?.Invoke(buildIndex);
         var (name, build) = builds[buildIndex];
         var scene = new Scene(runtime, buildIndex, name);
         Active = scene;
