@@ -12,6 +12,11 @@ public static class ReplayKeys
     public const string Continuation = "continuation";
     public const string Autoplay = "autoplay";
 
+    /// <summary>The service hub's flags that tables read: online, a match, the test mode ("1" or "0" each).</summary>
+    public const string Online = "online";
+    public const string Match = "match";
+    public const string TestMode = "testMode";
+
     public const string Score = "score";
     public const string Finished = "finished";
 

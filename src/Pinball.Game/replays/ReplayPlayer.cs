@@ -2,6 +2,7 @@ using Pinball.Engine;
 using Pinball.Engine.Replay;
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 
 namespace Pinball.Game.Replays;
 
@@ -30,6 +31,9 @@ public sealed class ReplayPlayer : IFrameFeed
     private bool primed;
     private double owed;
     private int skipFrom = -1;
+    private int leaveTo = -1;
+    private PluginService? liveHub;
+    private (bool Online, bool Match, bool TestMode) liveHubFlags;
 
     private ReplayPlayer(Runtime runtime, Recording recording)
     {
@@ -94,15 +98,31 @@ public sealed class ReplayPlayer : IFrameFeed
         }
     }
 
+    /// <summary>
+    /// Leaves the replay for scene <paramref name="buildIndex"/>: the table goes while the throwaway store is still in
+    /// place, and the player's own settings come back just before that scene is built.
+    /// </summary>
+    public void Leave(int buildIndex)
+    {
+        if (!Active || leaveTo >= 0)
+        {
+            return;
+        }
+
+        leaveTo = buildIndex;
+        runtime.Scenes.LoadScene(buildIndex);
+    }
+
     /// <summary>Plays one recorded frame; false when there are none left.</summary>
     public bool Step()
     {
-        if (!Active || AtEnd)
+        if (!Active || AtEnd || !built || leaveTo >= 0)
         {
             return false;
         }
 
         Prime();
+        HoldHubFlags();
         frames.Next();
         runtime.Input.Apply(frames.Input);
         SecondsPlayed += frames.Delta;
@@ -112,9 +132,17 @@ public sealed class ReplayPlayer : IFrameFeed
 
     public void Feed(Runtime fed, double realDelta)
     {
+        if (leaveTo >= 0)
+        {
+            // One still frame on the throwaway store carries the runtime to the scene left to.
+            runtime.Input.ReleaseEverything();
+            runtime.Frame(0);
+            return;
+        }
+
         runtime.Input.Capture(live);
         Controls?.Invoke(this);
-        if (!Active)
+        if (!Active || leaveTo >= 0)
         {
             return;
         }
@@ -180,6 +208,10 @@ public sealed class ReplayPlayer : IFrameFeed
         }
 
         StaticStrings.SCREENCHOOSE = liveLayout;
+        if (liveHub is { IsDestroyed: false } hub)
+        {
+            (hub.online, hub.multimode, hub.testMode) = liveHubFlags;
+        }
     }
 
     private int BallsLost => (int)(stats?.GameAudits.GetValueOrDefault(Scoring.AuditNames.BallsPlayed) ?? 0);
@@ -190,15 +222,6 @@ public sealed class ReplayPlayer : IFrameFeed
         runtime.Services.Set(this);
         liveClocks = runtime.CaptureClocks();
         liveLayout = StaticStrings.SCREENCHOOSE;
-        liveSettings = runtime.UseSettings(SettingsSnapshot.InMemory(recording.Settings));
-        if (stats != null)
-        {
-            // The recorded presses play the table; the autoplayer's hands stay off it.
-            liveAutoplay = stats.Autoplay;
-            stats.Autoplay = false;
-        }
-
-        StaticStrings.SCREENCHOOSE = ScreenLayout.ChoiceFor(recording.BuildIndex);
         runtime.Scenes.SceneBuilding += OnSceneBuilding;
         if (immediate)
         {
@@ -211,16 +234,56 @@ public sealed class ReplayPlayer : IFrameFeed
         }
     }
 
+    // The scene before is gone (it wrote what it writes into the player's own store); the replay's table is next.
     private void OnSceneBuilding(int buildIndex)
     {
-        if (built || buildIndex != recording.BuildIndex)
+        if (built)
+        {
+            if (buildIndex == leaveTo)
+            {
+                Stop();
+            }
+
+            return;
+        }
+
+        if (buildIndex != recording.BuildIndex)
         {
             return;
         }
 
         built = true;
+        liveSettings = runtime.UseSettings(SettingsSnapshot.InMemory(recording.Settings));
+        if (stats != null)
+        {
+            // The recorded presses play the table; the autoplayer's hands stay off it.
+            liveAutoplay = stats.Autoplay;
+            stats.Autoplay = false;
+            stats.BeginGame();
+        }
+
+        StaticStrings.SCREENCHOOSE = ScreenLayout.ChoiceFor(recording.BuildIndex);
         runtime.Random.Reseed(recording.Seed);
-        stats?.BeginGame();
+    }
+
+    // The tables read the hub's flags as they play: they stay as recorded, whatever the hub's own checks say meanwhile.
+    private void HoldHubFlags()
+    {
+        var hub = PluginService.INSTANCE;
+        if (hub == null || hub.IsDestroyed || hub.Runtime != runtime)
+        {
+            return;
+        }
+
+        if (liveHub != hub)
+        {
+            liveHub = hub;
+            liveHubFlags = (hub.online, hub.multimode, hub.testMode);
+        }
+
+        hub.online = recording.HeaderText(ReplayKeys.Online) != "0";
+        hub.multimode = recording.HeaderText(ReplayKeys.Match) == "1";
+        hub.testMode = recording.HeaderText(ReplayKeys.TestMode) == "1";
     }
 
     // The recorded game's first frame began with these clocks and this memory of the input.

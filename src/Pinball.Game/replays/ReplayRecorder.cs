@@ -97,6 +97,10 @@ public sealed class ReplayRecorder
         recording.Header[ReplayKeys.Started] = DateTimeOffset.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         recording.Header[ReplayKeys.Continuation] = runtime.Settings.GetInt(GameMaster.ContinueModeKey + table, 0) == 1 ? "1" : "0";
         recording.Header[ReplayKeys.Autoplay] = runtime.Services.Get<SimulationStats>()?.Autoplay == true ? "1" : "0";
+        var hub = PluginService.INSTANCE is { IsDestroyed: false } h && h.Runtime == runtime ? h : null;
+        recording.Header[ReplayKeys.Online] = hub?.online != false ? "1" : "0";
+        recording.Header[ReplayKeys.Match] = hub?.multimode == true ? "1" : "0";
+        recording.Header[ReplayKeys.TestMode] = hub?.testMode == true ? "1" : "0";
         current = recording;
         frames = new FrameWriter();
         awaitingFirstFrame = true;
