@@ -1,0 +1,167 @@
+using System.Globalization;
+using Pinball.Engine.Replay;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Replays;
+using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
+
+namespace Pinball.Game.Tests.Replays;
+
+[Collection(SceneCollection.Name)]
+public sealed class ReplayTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "pinball-replays-" + Guid.NewGuid().ToString("N"));
+
+    public ReplayTests() => Directory.CreateDirectory(folder);
+
+    private string ReplayFolder => Path.Combine(folder, ReplayRecorder.FolderName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(1, SceneRun.Wide)]
+    [InlineData(6, SceneRun.Tall)]
+    [InlineData(11, SceneRun.Wide)]
+    public void AnAutoplayedGameIsWrittenAndReplaysToTheSameScoreAndAudits(int table, int layout)
+    {
+        Recording recorded;
+        using (var run = PlayOneGame(table, layout, SettingsStore.InMemory()))
+        {
+            Assert.Empty(run.Exceptions);
+            var path = Assert.Single(Directory.GetFiles(ReplayFolder));
+            recorded = ReplayCodec.ReadFile(path);
+            Assert.Equal(1, recorded.Result(ReplayKeys.Finished));
+            Assert.True(recorded.Result(ReplayKeys.Score) > 0);
+        }
+
+        using var replay = new BareRun();
+        var outcome = ReplayCheck.Run(replay.Runtime, recorded);
+
+        Assert.True(outcome.Matches, $"score {outcome.RecordedScore} recorded, {outcome.ReplayedScore} replayed; {string.Join(", ", outcome.AuditDifferences())}");
+        Assert.True(outcome.ReplayedFinished);
+        Assert.Empty(replay.Exceptions);
+    }
+
+    [Fact]
+    public void WatchingAReplayWritesNoHighScoreAuditSavedGameReplayOrEvent()
+    {
+        var store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
+        using var run = PlayOneGame(2, SceneRun.Wide, store);
+        var recorder = run.Runtime.Services.Get<ReplayRecorder>()!;
+        var last = recorder.Last!;
+        store.Save();
+        var before = SettingsSnapshot.Capture(store);
+        var files = Directory.GetFiles(ReplayFolder);
+        var events = AnalyticsLines();
+
+        var player = ReplayPlayer.Begin(run.Runtime, last, immediate: true);
+        while (player.Step())
+        {
+        }
+
+        Assert.NotSame(store, run.Runtime.Settings);
+        player.Stop();
+
+        Assert.Same(store, run.Runtime.Settings);
+        Assert.Equal(before, SettingsSnapshot.Capture(store));
+        using (var reopened = SettingsStore.Open(Path.Combine(folder, "settings.db")))
+        {
+            Assert.Equal(before, SettingsSnapshot.Capture(reopened));
+        }
+
+        Assert.Equal(files, Directory.GetFiles(ReplayFolder));
+        Assert.Equal(events, AnalyticsLines());
+        Assert.Same(last, recorder.Last);
+        Assert.Empty(run.Exceptions);
+    }
+
+    [Fact]
+    public void AReplayFolderThatCannotBeWrittenLeavesPlayAloneWithOneLogLine()
+    {
+        // A file where the folder should be: nothing can be created in it.
+        File.WriteAllText(ReplayFolder, "in the way");
+        using var run = PlayOneGame(3, SceneRun.Wide, SettingsStore.InMemory(), games: 2);
+
+        Assert.Empty(run.Exceptions);
+        Assert.Equal(2, run.Runtime.Services.Get<SimulationStats>()!.GameOvers);
+        Assert.Single(run.Log.Lines, l => l.Contains("Replays cannot be written", StringComparison.Ordinal));
+        Assert.NotNull(run.Runtime.Services.Get<ReplayRecorder>()!.Last);
+    }
+
+    [Fact]
+    public void PruningKeepsTheLastTwentyAndTheBestFinishedGameOfEveryTable()
+    {
+        var failed = false;
+        var log = new UI.RecordingLog();
+
+        // Table 4's best is old and finished; its unfinished game scored more but counts for nothing; table 7's
+        // best is among the last twenty anyway.
+        Save(0, 4, 9_000, finished: true);
+        Save(1, 4, 50_000, finished: false);
+        Save(2, 7, 100, finished: true);
+        Save(3, 4, 10, finished: true);
+        for (var i = 4; i < 30; i++)
+        {
+            Save(i, 7, 1_000 + i, finished: true);
+        }
+
+        var kept = ReplayLibrary.List(ReplayFolder);
+
+        Assert.Equal(21, kept.Count);
+        Assert.Contains(kept, e => e.Table == 4 && e.Score == 9_000);
+        Assert.DoesNotContain(kept, e => e.Score is 50_000 or 10 or 100);
+        Assert.Equal(Enumerable.Range(10, 20).Select(i => 1_000L + i), kept.Where(e => e.Table == 7).Select(e => e.Score));
+        Assert.Empty(log.Lines);
+
+        void Save(int minute, int table, long score, bool finished)
+        {
+            var recording = new Recording { BuildIndex = table };
+            recording.Header[ReplayKeys.Table] = table.ToString(CultureInfo.InvariantCulture);
+            recording.Header[ReplayKeys.Started] = new DateTime(2027, 1, 3, 6, 0, 0, DateTimeKind.Utc).AddMinutes(minute).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            recording.Results[ReplayKeys.Score] = score;
+            recording.Results[ReplayKeys.Finished] = finished ? 1 : 0;
+            Assert.NotNull(ReplayLibrary.Save(ReplayFolder, recording, log, ref failed));
+        }
+    }
+
+    [Fact]
+    public void AFileThatIsNoReplayIsListedNowhereAndLeftAlone()
+    {
+        Directory.CreateDirectory(ReplayFolder);
+        var stray = Path.Combine(ReplayFolder, "19990101-000000-000-t01" + ReplayLibrary.Extension);
+        File.WriteAllText(stray, "not a replay");
+
+        ReplayLibrary.Prune(ReplayFolder);
+
+        Assert.Empty(ReplayLibrary.List(ReplayFolder));
+        Assert.True(File.Exists(stray));
+    }
+
+    private TableHarness PlayOneGame(int table, int layout, SettingsStore settings, int games = 1)
+    {
+        var index = table + (layout == SceneRun.Tall ? GameSetup.LayoutOffset : 0);
+        var run = new TableHarness(index, settings, seed: table * 7, autoplay: true, register: rt => rt.Services.Set(new GameFolders(folder, folder)));
+        var stats = run.Runtime.Services.Get<SimulationStats>()!;
+        Assert.True(run.Until(() => stats.GameOvers >= games, 3000), "no game over in time");
+        return run;
+    }
+
+    private string[] AnalyticsLines()
+    {
+        var path = Path.Combine(folder, FileAnalyticsClient.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    /// <summary>A fresh runtime with the game installed and no scene, as the check command has it.</summary>
+    private sealed class BareRun : SceneRun
+    {
+        public BareRun() => GameSetup.Install(Runtime);
+    }
+}
