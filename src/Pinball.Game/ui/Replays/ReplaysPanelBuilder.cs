@@ -1,8 +1,8 @@
 using System.Globalization;
 using Microsoft.Xna.Framework;
+using Pinball.Content.Art;
 using Pinball.Engine;
 using Pinball.Engine.Core;
-using Pinball.Content.Art;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Replays;
