@@ -132,6 +132,13 @@ public sealed class ReplayPlayer : IFrameFeed
 
     public void Feed(Runtime fed, double realDelta)
     {
+        if (!built && leaveTo < 0)
+        {
+            // Asked for outside a frame: one more frame of the scene before carries the runtime to the table.
+            runtime.Frame(realDelta);
+            return;
+        }
+
         if (leaveTo >= 0)
         {
             // One still frame on the throwaway store carries the runtime to the scene left to.

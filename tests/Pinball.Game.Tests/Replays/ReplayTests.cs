@@ -4,6 +4,7 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Replays;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Replays;
 using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Replays;
@@ -79,6 +80,66 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(files, Directory.GetFiles(ReplayFolder));
         Assert.Equal(events, AnalyticsLines());
         Assert.Same(last, recorder.Last);
+        Assert.Empty(run.Exceptions);
+    }
+
+    [Fact]
+    public void ASavedGameIsKeptUnfinishedAndItsContinuationReplaysFromTheSavedState()
+    {
+        Recording left;
+        Recording continued;
+        using (var run = new TableHarness(1, SettingsStore.InMemory(), seed: 5, autoplay: true, register: rt => rt.Services.Set(new GameFolders(folder, folder))))
+        {
+            var stats = run.Runtime.Services.Get<SimulationStats>()!;
+            Assert.True(run.Until(() => stats.Score > 0, 120));
+            run.Seconds(20);
+            run.Master.SaveData();
+            run.Runtime.Scenes.LoadScene(1);
+            run.Frame();
+            Assert.True(run.Until(() => stats.GameOvers == 1, 3000), "no game over in time");
+            var files = Directory.GetFiles(ReplayFolder).Order(StringComparer.Ordinal).ToArray();
+            Assert.Equal(2, files.Length);
+            left = ReplayCodec.ReadFile(files[0]);
+            continued = ReplayCodec.ReadFile(files[1]);
+        }
+
+        Assert.Equal((0L, "0"), (left.Result(ReplayKeys.Finished), left.HeaderText(ReplayKeys.Continuation)));
+        Assert.Equal((1L, "1"), (continued.Result(ReplayKeys.Finished), continued.HeaderText(ReplayKeys.Continuation)));
+        Assert.Contains(continued.Settings, e => e.Key == GameMaster.ContinueModeKey + "1" && e.Number == 1);
+        foreach (var recording in new[] { left, continued })
+        {
+            using var replay = new BareRun();
+            var outcome = ReplayCheck.Run(replay.Runtime, recording);
+            Assert.True(outcome.Matches, $"score {outcome.RecordedScore} recorded, {outcome.ReplayedScore} replayed; {string.Join(", ", outcome.AuditDifferences())}");
+        }
+
+        // The continued game started from the saved score, so it ends above it.
+        Assert.True(continued.Result(ReplayKeys.Score) >= left.Result(ReplayKeys.Score));
+    }
+
+    [Fact]
+    public void WatchingAgainAtFourTimesPlaysTheGameToItsRecordedScoreAndLeavesForTheList()
+    {
+        var store = SettingsStore.InMemory();
+        using var run = PlayOneGame(4, SceneRun.Wide, store);
+        var stats = run.Runtime.Services.Get<SimulationStats>()!;
+        var recorded = run.Runtime.Services.Get<ReplayRecorder>()!.Last!;
+        long? final = null;
+        stats.GameOver += score => final ??= score;
+
+        ReplayWatch.WatchLast(run.Runtime);
+        run.Frame();
+        var watch = run.Runtime.Services.Get<ReplayWatch>()!;
+        var player = watch.Player!;
+        player.Speed = 4;
+        Assert.True(run.Until(() => player.AtEnd, 1500), "the replay did not reach its end");
+
+        Assert.Equal(recorded.Result(ReplayKeys.Score), final);
+        Assert.NotSame(store, run.Runtime.Settings);
+        watch.Leave();
+        Assert.True(run.Until(() => run.Scene == 0 && run.Runtime.Scenes.Find("ReplaysScreen") != null, 10));
+        Assert.Same(store, run.Runtime.Settings);
+        Assert.False(ReplayPlayer.IsOn(run.Runtime));
         Assert.Empty(run.Exceptions);
     }
 
