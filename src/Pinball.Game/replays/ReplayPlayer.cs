@@ -3,6 +3,7 @@ using Pinball.Engine.Replay;
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Controls;
 
 namespace Pinball.Game.Replays;
 
@@ -33,6 +34,7 @@ public sealed class ReplayPlayer : IFrameFeed
     private int skipFrom = -1;
     private int leaveTo = -1;
     private PluginService? liveHub;
+    private ControlBindings? liveBindings;
     private (bool Online, bool Match, bool TestMode) liveHubFlags;
 
     private ReplayPlayer(Runtime runtime, Recording recording)
@@ -204,6 +206,12 @@ public sealed class ReplayPlayer : IFrameFeed
             runtime.UseSettings(liveSettings).Dispose();
         }
 
+        if (liveBindings != null)
+        {
+            runtime.Services.Set(liveBindings);
+            DesktopWords.Register(liveBindings);
+        }
+
         if (liveClocks != null && !keepClocks)
         {
             runtime.RestoreClocks(liveClocks with { TimeScale = 1f });
@@ -261,6 +269,10 @@ public sealed class ReplayPlayer : IFrameFeed
 
         built = true;
         liveSettings = runtime.UseSettings(SettingsSnapshot.InMemory(recording.Settings));
+
+        // The game reads nudges and the like by the recorded game's bindings, not by what the player has bound since.
+        liveBindings = runtime.Services.Get<ControlBindings>();
+        runtime.Services.Set(new ControlBindings(runtime.Settings));
         if (stats != null)
         {
             // The recorded presses play the table; the autoplayer's hands stay off it.

@@ -4,6 +4,7 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Replays;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Controls;
 using Pinball.Game.UI.Replays;
 using Pinball.Game.Tests.Support;
 
@@ -57,12 +58,17 @@ public sealed class ReplayTests : IDisposable
         using var run = PlayOneGame(2, SceneRun.Wide, store);
         var recorder = run.Runtime.Services.Get<ReplayRecorder>()!;
         var last = recorder.Last!;
+
+        // The player has bound the nudge elsewhere since: the replay still nudges with what the game had.
+        var recordedNudge = ControlBindings.Of(run.Runtime).For(ControlAction.NudgeLeft).ToArray();
+        ControlBindings.Of(run.Runtime).Bind(ControlAction.NudgeLeft, 0, "K");
         store.Save();
         var before = SettingsSnapshot.Capture(store);
         var files = Directory.GetFiles(ReplayFolder);
         var events = AnalyticsLines();
 
         var player = ReplayPlayer.Begin(run.Runtime, last, immediate: true);
+        Assert.Equal(recordedNudge, ControlBindings.Of(run.Runtime).For(ControlAction.NudgeLeft));
         while (player.Step())
         {
         }
@@ -71,6 +77,7 @@ public sealed class ReplayTests : IDisposable
         player.Stop();
 
         Assert.Same(store, run.Runtime.Settings);
+        Assert.Equal("K", ControlBindings.Of(run.Runtime).For(ControlAction.NudgeLeft)[0]);
         Assert.Equal(before, SettingsSnapshot.Capture(store));
         using (var reopened = SettingsStore.Open(Path.Combine(folder, "settings.db")))
         {
