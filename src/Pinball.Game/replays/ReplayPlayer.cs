@@ -151,11 +151,21 @@ public sealed class ReplayPlayer : IFrameFeed
 
         runtime.Input.Capture(live);
         Controls?.Invoke(this);
-        if (!Active || leaveTo >= 0)
+        if (Active && leaveTo < 0)
         {
-            return;
+            RunFrames(realDelta);
         }
 
+        // The host goes on feeding the player's own input as changes to what it fed before, not to the recorded.
+        if (Active && leaveTo < 0)
+        {
+            live.PointerPressed = live.PointerReleased = live.Back = false;
+            runtime.Input.Apply(live);
+        }
+    }
+
+    private void RunFrames(double realDelta)
+    {
         if (skipFrom >= 0)
         {
             for (var n = 0; n < MostFramesPerFeed && BallsLost == skipFrom && Step();)

@@ -150,6 +150,46 @@ public sealed class ReplayTests : IDisposable
         Assert.Empty(run.Exceptions);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    public void TheMenusReplaysButtonListsTheGamesAndOneIsWatchedUnderABarOfItsOwn(int menu)
+    {
+        PlayOneGame(5, SceneRun.Wide, SettingsStore.InMemory()).Dispose();
+        using var game = new Menus.FrontEnd(menu, before: rt => rt.Services.Set(new GameFolders(folder, folder)));
+        var stats = game.Runtime.Services.Get<SimulationStats>()!;
+
+        game.Tap("Replays");
+        game.Seconds(1);
+        Assert.NotNull(game.Runtime.Scenes.Find("ReplaysScreen"));
+        Assert.NotNull(game.Runtime.Scenes.Find("Replay 0"));
+        Assert.Null(game.Runtime.Scenes.Find("Replay 1"));
+
+        game.Tap("Watch");
+        game.Frames(2);
+        Assert.Equal(5, game.Scene);
+        Assert.NotNull(game.Runtime.Scenes.Find("ReplayBar"));
+        var player = game.Runtime.Services.Get<ReplayWatch>()!.Player!;
+        game.Tap("ReplaySpeed4");
+        Assert.Equal(4, player.Speed);
+
+        game.Tap("ReplayPause");
+        var at = player.FramesPlayed;
+        game.Seconds(1);
+        Assert.Equal(at, player.FramesPlayed);
+        game.Tap("ReplayPause");
+        game.Seconds(1);
+        Assert.InRange(player.FramesPlayed, at + 200, at + 260);
+
+        game.Tap("ReplayNextBall");
+        Assert.True(game.Until(() => stats.GameAudits.GetValueOrDefault("ballsPlayed") >= 1, 10), "no ball ran out");
+
+        game.Escape();
+        Assert.True(game.Until(() => game.Scene == menu && game.Runtime.Scenes.Find("ReplaysScreen") != null, 10));
+        Assert.False(ReplayPlayer.IsOn(game.Runtime));
+        Assert.Empty(game.Exceptions);
+    }
+
     [Fact]
     public void AReplayFolderThatCannotBeWrittenLeavesPlayAloneWithOneLogLine()
     {

@@ -197,12 +197,12 @@ public sealed class ReplayWatch
         status = OnlineKit.Label(statusNode, LanguageDictionary.Translate(ReplayWord, log), 24, OnlineKit.Gold);
         (string Name, string Word, Action Act)[] controls =
         [
-            ("Pause", PauseWord, () => Toggle()),
-            ("Speed1", "1×", () => SetSpeed(1)),
-            ("Speed2", "2×", () => SetSpeed(2)),
-            ("Speed4", "4×", () => SetSpeed(4)),
-            ("NextBall", NextBallWord, () => player?.SkipToNextBall()),
-            ("Leave", LeaveWord, Leave),
+            ("ReplayPause", PauseWord, () => Toggle()),
+            ("ReplaySpeed1", "1×", () => SetSpeed(1)),
+            ("ReplaySpeed2", "2×", () => SetSpeed(2)),
+            ("ReplaySpeed4", "4×", () => SetSpeed(4)),
+            ("ReplayNextBall", NextBallWord, () => player?.SkipToNextBall()),
+            ("ReplayLeave", LeaveWord, Leave),
         ];
         var widths = tall ? new[] { 120f, 64f, 64f, 64f, 150f, 120f } : new[] { 160f, 80f, 80f, 80f, 200f, 160f };
         var gap = 10f;
@@ -213,7 +213,7 @@ public sealed class ReplayWatch
             var node = UiKit.Node(runtime, name, bar, UiKit.Bottom, UiKit.Centre, new Vector2(x + (widths[i] / 2f), tall ? 44 : 28), new Vector2(widths[i], tall ? 64 : 48));
             UiKit.Image(node, OnlineKit.Skin.ButtonNormal, Color.White, sliced: true);
             var label = OnlineKit.Label(UiKit.Fill(runtime, "Text", node, new Vector4(6, 4, 6, 2)), word.EndsWith('×') ? word : LanguageDictionary.Translate(word, log), tall ? 22 : 24, OnlineKit.Ink);
-            if (name == "Pause")
+            if (name == "ReplayPause")
             {
                 pauseCaption = label;
             }

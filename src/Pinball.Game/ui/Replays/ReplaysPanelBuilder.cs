@@ -88,8 +88,8 @@ internal static class ReplaysPanelBuilder
             // Two lines on the narrow screen: the table over its date, then score and length.
             Cell(runtime, go, "Table", title, 0.02f, 0.34f, 12f, size, font, OnlineKit.Ink, TextAlign.Left);
             Cell(runtime, go, "Date", DateText(entry.Started), 0.02f, 0.34f, -14f, size, 16f, OnlineKit.Dim, TextAlign.Left);
-            Cell(runtime, go, "Score", score, 0.37f, 0.24f, 0f, size, font + 2, scoreColor, TextAlign.Right);
-            Cell(runtime, go, "Length", LengthText(entry.Seconds), 0.62f, 0.12f, 0f, size, font, OnlineKit.Ink, TextAlign.Right);
+            Cell(runtime, go, "Score", score, 0.36f, 0.22f, 0f, size, font + 2, scoreColor, TextAlign.Right);
+            Cell(runtime, go, "Length", LengthText(entry.Seconds), 0.59f, 0.11f, 0f, size, font, OnlineKit.Ink, TextAlign.Right);
         }
         else
         {
@@ -99,7 +99,7 @@ internal static class ReplaysPanelBuilder
             Cell(runtime, go, "Date", DateText(entry.Started), 0.64f, 0.20f, 0f, size, font - 2, OnlineKit.Dim, TextAlign.Left);
         }
 
-        var buttonWidth = tall ? 150f : 170f;
+        var buttonWidth = tall ? 130f : 170f;
         OnlineKit.Button(runtime, "Watch", go, LanguageDictionary.Translate(Watch, runtime.Log), UiKit.Right, new Vector2(-(buttonWidth / 2) - 8, 0), new Vector2(buttonWidth, size.Y - 8), () => ReplayWatch.Watch(runtime, entry.Recording));
     }
 
