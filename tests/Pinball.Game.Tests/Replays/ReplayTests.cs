@@ -4,9 +4,9 @@ using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Replays;
 using Pinball.Game.Services;
+using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Controls;
 using Pinball.Game.UI.Replays;
-using Pinball.Game.Tests.Support;
 
 namespace Pinball.Game.Tests.Replays;
 

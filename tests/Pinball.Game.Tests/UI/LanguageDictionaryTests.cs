@@ -18,9 +18,9 @@ public sealed class LanguageDictionaryTests
         var table = LanguageDictionary.stringList;
 
         Assert.Equal(170, table.Count);
-        Assert.Equal(124, table.Count(e => e.Key == e.Value));
+        Assert.Equal(135, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
-        Assert.Equal("LV", table.Keys.Last());
+        Assert.Equal("Leave", table.Keys.Last());
         Assert.Equal(english, table.ToArray());
     }
 
