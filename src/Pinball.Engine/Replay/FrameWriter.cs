@@ -1,7 +1,7 @@
 namespace Pinball.Engine.Replay;
 
 /// <summary>
-/// Writes frames as changes from the frame before: a tag byte says which parts follow. Time steps on a tenth of a
+/// Writes frames as changes from the frame before: a tag byte says which parts follow. Time steps on a whole
 /// millisecond (as the window host feeds them) are written as the difference in those units, others bit for bit;
 /// key names are written once and then by number. The compressor squeezes the long runs that are left.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class FrameWriter
     internal const byte KnownTags = 0x1F;
 
     /// <summary>Time steps that are a whole number of these units are written compactly.</summary>
-    public const double UnitsPerSecond = 10000.0;
+    public const double UnitsPerSecond = 1000.0;
 
     private readonly MemoryStream bytes = new();
     private readonly BinaryWriter writer;

@@ -132,8 +132,10 @@ public class ReplayCodecTests
         var right = false;
         for (var i = 0; i < frameCount; i++)
         {
-            // Tenth-millisecond steps as the window feeds them, now and then one that is not (a headless sixtieth).
-            var delta = i % 997 == 5 ? 1.0 / 60.0 : (166 + random.Next(-6, 7)) / 10_000.0;
+            // Millisecond steps as the window feeds them on a busy machine: a sixtieth, late frames, the near-empty
+            // catch-up updates after them; now and then one that is not whole (a headless sixtieth).
+            int[] steps = [16, 17, 17, 21, 22, 23, 0, 0, 1];
+            var delta = i % 997 == 5 ? 1.0 / 60.0 : steps[random.Next(steps.Length)] / 1000.0;
             if (random.Next(40) == 0)
             {
                 left = !left;
