@@ -113,6 +113,11 @@ public static class Program
         }
         runtime.Services.Set(new GameVersion(AppVersion.Current));
         GameSetup.Install(runtime, options.Autoplay);
+        if (options.Replay != null)
+        {
+            return ReplayRunner.Run(runtime, options.Replay, Console.Out, Console.Error);
+        }
+
         if (!runtime.Scenes.HasScene(scene))
         {
             Console.Error.WriteLine($"There is no scene {scene} in this build.");

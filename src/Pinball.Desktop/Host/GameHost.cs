@@ -21,6 +21,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input = new();
     private readonly Stopwatch clock = new();
+    private readonly StepQuantizer steps = new();
     private SceneRenderer? renderer;
     private AudioOutput? audio;
     private Point windowedSize;
@@ -121,7 +122,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         // The runtime keeps its own fixed steps; it wants the real time that passed, catch-up updates included.
-        var elapsed = options.ScreenshotPath != null ? 1.0 / 60.0 : clock.Elapsed.TotalSeconds;
+        var elapsed = options.ScreenshotPath != null ? 1.0 / 60.0 : steps.Next(clock.Elapsed.TotalSeconds);
         clock.Restart();
 
         var pp = GraphicsDevice.PresentationParameters;

@@ -323,9 +323,10 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private GameObject FinishPanel(GameObject dialogs)
     {
-        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(560, 780));
+        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(560, 820));
         Rows(panel);
         UiKit.Banner(runtime, panel, skin, "HIGH SCORE", 420, 44);
+        AddButton(quiet, panel, "WatchAgain", Replays.ReplayWatch.WatchAgainWord, 28, UiKit.Bottom, new Vector2(0, 150), new Vector2(300, 66), () => Replays.ReplayWatch.WatchLast(runtime));
         AddButton(skin, panel, "RestartFinish", "RESTART", 32, UiKit.Bottom, new Vector2(-128, 68), new Vector2(236, 86), pm.RestartFinish);
         AddButton(quiet, panel, "MenuFinish", "MENU", 32, UiKit.Bottom, new Vector2(128, 68), new Vector2(236, 86), pm.MenuFinish);
         return panel;
