@@ -147,7 +147,7 @@ public sealed class Autoplayer : Component
             var board = FindObjectOfType<ShotBoard>();
             if (board != null && board.shots.Count > 0)
             {
-                aim = new ShotAim(board, stats, Runtime.Log, GameObject.Scene.Name, Runtime.Random);
+                aim = new ShotAim(board, stats, Runtime.Log, GameObject.Scene.Name, hands);
             }
         }
 
