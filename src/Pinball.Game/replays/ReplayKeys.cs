@@ -9,6 +9,7 @@ public static class ReplayKeys
     public const string Table = "table";
     public const string Layout = "layout";
     public const string Started = "started";
+    public const string UtcOffset = "utcOffset";
     public const string Continuation = "continuation";
     public const string Autoplay = "autoplay";
 

@@ -293,6 +293,7 @@ public sealed class ReplayPlayer : IFrameFeed
 
         StaticStrings.SCREENCHOOSE = ScreenLayout.ChoiceFor(recording.BuildIndex);
         runtime.Random.Reseed(recording.Seed);
+        runtime.Services.Set(TableClock.FromHeader(runtime, recording.HeaderText(ReplayKeys.Started), recording.HeaderText(ReplayKeys.UtcOffset)));
     }
 
     // The tables read the hub's flags as they play: they stay as recorded, whatever the hub's own checks say meanwhile.
@@ -326,5 +327,6 @@ public sealed class ReplayPlayer : IFrameFeed
         primed = true;
         runtime.RestoreClocks(recording.Clocks);
         runtime.Input.ApplyCarry(recording.Carry);
+        runtime.Services.Get<TableClock>()?.Anchor(recording.Clocks.RealtimeSinceStartup);
     }
 }

@@ -82,6 +82,12 @@ public sealed class ReplayRecorder
 
         if (!ShouldRecord(buildIndex))
         {
+            // Unrecorded play (the attract show, a replay, a menu) reads the wall clock itself.
+            if (!ReplayPlayer.IsOn(runtime))
+            {
+                runtime.Services.Set<TableClock>(null!);
+            }
+
             return;
         }
 
@@ -94,7 +100,10 @@ public sealed class ReplayRecorder
         recording.Header[ReplayKeys.Version] = ReplayKeys.GameVersion;
         recording.Header[ReplayKeys.Table] = table.ToString(CultureInfo.InvariantCulture);
         recording.Header[ReplayKeys.Layout] = ScreenLayout.IsTall(buildIndex) ? "tall" : "wide";
-        recording.Header[ReplayKeys.Started] = DateTimeOffset.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var clock = TableClock.Begin(runtime, runtime.Services.Get<TimeProvider>() ?? TimeProvider.System);
+        runtime.Services.Set(clock);
+        recording.Header[ReplayKeys.Started] = clock.StartText;
+        recording.Header[ReplayKeys.UtcOffset] = clock.OffsetText;
         recording.Header[ReplayKeys.Continuation] = runtime.Settings.GetInt(GameMaster.ContinueModeKey + table, 0) == 1 ? "1" : "0";
         recording.Header[ReplayKeys.Autoplay] = runtime.Services.Get<SimulationStats>()?.Autoplay == true ? "1" : "0";
         var hub = PluginService.INSTANCE is { IsDestroyed: false } h && h.Runtime == runtime ? h : null;
@@ -119,6 +128,7 @@ public sealed class ReplayRecorder
             awaitingFirstFrame = false;
             current.Clocks = runtime.CaptureClocks();
             current.Carry = runtime.Input.CaptureCarry();
+            runtime.Services.Get<TableClock>()?.Anchor(current.Clocks.RealtimeSinceStartup);
         }
 
         runtime.Input.Capture(scratch);

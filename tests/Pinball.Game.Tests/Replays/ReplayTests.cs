@@ -52,6 +52,23 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void TheClockTablesGameReplaysToItsScoreWhateverTheWallClockSaysWhenItIsWatched()
+    {
+        // The clock table pays by the seconds its clock shows: a replay must see the recorded game's time.
+        Recording recorded;
+        using (var run = PlayOneGame(11, SceneRun.Wide, SettingsStore.InMemory()))
+        {
+            recorded = ReplayCodec.ReadFile(Assert.Single(Directory.GetFiles(ReplayFolder)));
+        }
+
+        using var replay = new BareRun();
+        replay.Runtime.Services.Set<TimeProvider>(new ShiftedClock(TimeSpan.FromSeconds(37.4)));
+        var outcome = ReplayCheck.Run(replay.Runtime, recorded);
+
+        Assert.True(outcome.Matches, $"score {outcome.RecordedScore} recorded, {outcome.ReplayedScore} replayed; {string.Join(", ", outcome.AuditDifferences())}");
+    }
+
+    [Fact]
     public void WatchingAReplayWritesNoHighScoreAuditSavedGameReplayOrEvent()
     {
         var store = SettingsStore.Open(Path.Combine(folder, "settings.db"));
@@ -271,5 +288,13 @@ public sealed class ReplayTests : IDisposable
     private sealed class BareRun : SceneRun
     {
         public BareRun() => GameSetup.Install(Runtime);
+    }
+
+    // The wall clock some seconds on, in another time zone: what a player watching later sees.
+    private sealed class ShiftedClock(TimeSpan by) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone { get; } = TimeZoneInfo.CreateCustomTimeZone("later", TimeSpan.FromHours(5.5), "later", "later");
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + by;
     }
 }
