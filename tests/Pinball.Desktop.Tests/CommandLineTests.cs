@@ -1,6 +1,6 @@
 using Pinball.Desktop.Cli;
-using Pinball.Game.Core;
 using Pinball.Desktop.Platform;
+using Pinball.Game.Core;
 
 namespace Pinball.Desktop.Tests;
 
