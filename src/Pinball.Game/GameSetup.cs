@@ -26,7 +26,11 @@ public static class GameSetup
         Register(runtime, 0, "MainMenu", MainMenuScene.Build);
         foreach (var table in TableCatalog.Tables)
         {
-            Register(runtime, table.TableNumber, table.Title.Replace(" ", string.Empty, StringComparison.Ordinal), table.Build);
+            Register(runtime, table.TableNumber, table.Title.Replace(" ", string.Empty, StringComparison.Ordinal), (r, scene) =>
+            {
+                table.Build(r, scene);
+                Tables.Kit.ShotBoardBuilder.Attach(r, table);
+            });
         }
 
         Register(runtime, ScreenLayout.Selection, "TableSelection", TableSelectionScene.Build);

@@ -49,13 +49,17 @@ public sealed class HeadlessRunnerTests
     public void TheSummaryIsOneJsonLineWithTheDocumentedFields()
     {
         var audits = new SortedDictionary<string, long> { ["ballsPlayed"] = 3, ["bumperHits"] = 17 };
-        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0, audits, 9100, 4900));
+        var shots = new SortedDictionary<string, long> { ["ramp"] = 5, ["slotHole"] = 2 };
+        var goalShots = new SortedDictionary<string, long> { ["ramp"] = 1 };
+        var json = HeadlessRunner.ToJson(new HeadlessSummary(1, 2.5, 150, 250, 12, 4200, 3, 0, 1, 1, 0, audits, 9100, 4900, shots, goalShots, 4, 1));
 
         Assert.DoesNotContain('\n', json);
         using var doc = JsonDocument.Parse(json);
         var names = doc.RootElement.EnumerateObject().Select(p => p.Name).ToArray();
         Assert.Equal(
-            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions", "audits", "totalScore", "bestScore" },
+            new[] { "scene", "simulatedSeconds", "frames", "fixedSteps", "wallMs", "score", "ballsLost", "escapes", "stuckResets", "gameOvers", "exceptions", "audits", "totalScore", "bestScore", "shots", "goalShots", "aimAttempts", "aimMakes" },
             names);
+        Assert.Equal(2, doc.RootElement.GetProperty("shots").GetProperty("slotHole").GetInt64());
+        Assert.Equal(1, doc.RootElement.GetProperty("goalShots").GetProperty("ramp").GetInt64());
     }
 }

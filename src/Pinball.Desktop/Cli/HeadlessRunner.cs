@@ -37,7 +37,11 @@ public static class HeadlessRunner
             runtime.ExceptionCount,
             new SortedDictionary<string, long>(stats.Audits.ToDictionary(), StringComparer.Ordinal),
             stats.TotalScore,
-            stats.BestScore);
+            stats.BestScore,
+            new SortedDictionary<string, long>(stats.Shots.ToDictionary(), StringComparer.Ordinal),
+            new SortedDictionary<string, long>(stats.GoalShots.ToDictionary(), StringComparer.Ordinal),
+            stats.AimAttempts,
+            stats.AimMakes);
     }
 
     public static string ToJson(HeadlessSummary summary) => JsonSerializer.Serialize(summary, Json);

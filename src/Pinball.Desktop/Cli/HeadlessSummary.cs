@@ -1,6 +1,6 @@
 namespace Pinball.Desktop.Cli;
 
-/// <summary>The one JSON line a headless run prints; <see cref="Audits"/> are the run's counts, all tables together.</summary>
+/// <summary>The one JSON line a headless run prints; <see cref="Audits"/> are the run's counts, all tables together; <see cref="Shots"/> and <see cref="GoalShots"/> the shots made, and made while lit.</summary>
 public sealed record HeadlessSummary(
     int Scene,
     double SimulatedSeconds,
@@ -15,4 +15,8 @@ public sealed record HeadlessSummary(
     int Exceptions,
     IReadOnlyDictionary<string, long> Audits,
     long TotalScore,
-    long BestScore);
+    long BestScore,
+    IReadOnlyDictionary<string, long> Shots,
+    IReadOnlyDictionary<string, long> GoalShots,
+    int AimAttempts,
+    int AimMakes);

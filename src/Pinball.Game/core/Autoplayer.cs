@@ -26,6 +26,8 @@ public sealed class Autoplayer : Component
     private float rightHold;
     private double gameOverAt = -1;
     private bool restarted;
+    private ShotAim? aim;
+    private bool lookedForShots;
 
     protected override void Start()
     {
@@ -103,6 +105,11 @@ public sealed class Autoplayer : Component
     {
         var p = ball.Transform.Position;
         var v = ball.GetComponent<Rigidbody>()?.Velocity ?? Vector2.Zero;
+        if (Aim(ball, p, v))
+        {
+            return;
+        }
+
         var wantLeft = false;
         var wantRight = false;
         foreach (var f in flippers)
@@ -124,6 +131,60 @@ public sealed class Autoplayer : Component
 
         Hold(ref leftHold, wantLeft, LeftFinger, 0.25f);
         Hold(ref rightHold, wantRight, RightFinger, 0.75f);
+    }
+
+    // A table with shots: the aim cradles and shoots with the two main flippers while it steers.
+    private bool Aim(GameObject ball, Vector2 p, Vector2 v)
+    {
+        if (!lookedForShots)
+        {
+            lookedForShots = true;
+            var board = FindObjectOfType<ShotBoard>();
+            if (board != null && board.shots.Count > 0)
+            {
+                aim = new ShotAim(board, stats, Runtime.Log, GameObject.Scene.Name, Runtime.Random);
+            }
+        }
+
+        if (aim == null)
+        {
+            return false;
+        }
+
+        Flipper2d? near = null;
+        foreach (var f in flippers)
+        {
+            if (!f.IsDestroyed && f.GameObject.ActiveInHierarchy && IsMain(f) && ShotAim.Coming(f, p, v))
+            {
+                near = f;
+                break;
+            }
+        }
+
+        aim.Step(ball, near, Time.DeltaTime);
+        if (!aim.Steering)
+        {
+            return false;
+        }
+
+        leftHold = rightHold = 0;
+        Input.SetTouch(LeftFinger, new Vector2(Runtime.Screen.Width * 0.25f, Runtime.Screen.Height * 0.5f), aim.HoldLeft);
+        Input.SetTouch(RightFinger, new Vector2(Runtime.Screen.Width * 0.75f, Runtime.Screen.Height * 0.5f), aim.HoldRight);
+        return true;
+    }
+
+    // The lowest flipper of each side: the one a cradled ball rests on.
+    private bool IsMain(Flipper2d f)
+    {
+        foreach (var other in flippers)
+        {
+            if (other != f && other.isLeftFlipper == f.isLeftFlipper && !other.IsDestroyed && other.Transform.Position.Y < f.Transform.Position.Y)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

@@ -7,6 +7,8 @@ namespace Pinball.Game.Core;
 public sealed class SimulationStats
 {
     private readonly SortedDictionary<string, long> audits = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> shots = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> goalShots = new(StringComparer.Ordinal);
     private long score;
     private long finishedScore;
     private long bestFinished;
@@ -41,6 +43,17 @@ public sealed class SimulationStats
     /// <summary>The best of the run's games, the one in progress included.</summary>
     public long BestScore => Math.Max(bestFinished, scoreBanked ? 0 : score);
 
+    /// <summary>How often each declared shot was made, all tables together.</summary>
+    public IReadOnlyDictionary<string, long> Shots => shots;
+
+    /// <summary>How often each shot was made while it was lit.</summary>
+    public IReadOnlyDictionary<string, long> GoalShots => goalShots;
+
+    /// <summary>Shots the autoplayer aimed at a lit shot, and how many of them made it.</summary>
+    public int AimAttempts { get; set; }
+
+    public int AimMakes { get; set; }
+
     public int BallsLost { get; set; }
 
     /// <summary>Balls that left the view anywhere but below the drain line.</summary>
@@ -59,6 +72,17 @@ public sealed class SimulationStats
     {
         audits.TryGetValue(name, out var now);
         audits[name] = by > long.MaxValue - now ? long.MaxValue : now + by;
+    }
+
+    public void CountShot(string name, bool lit)
+    {
+        shots.TryGetValue(name, out var made);
+        shots[name] = made + 1;
+        if (lit)
+        {
+            goalShots.TryGetValue(name, out var goal);
+            goalShots[name] = goal + 1;
+        }
     }
 
     public void MaxAudit(string name, long value)

@@ -19,7 +19,7 @@ namespace Pinball.Game.Tables.BreakoutTable;
 /// once over it, from above. Prizes fall from broken bricks onto the flippers; a row of lamps shows the running
 /// modes, twin cannons sit by the slingshots and a catch line glows across the drain while it holds.
 /// </summary>
-public sealed class BreakoutTableScene : ITableScene
+public sealed partial class BreakoutTableScene : ITableScene
 {
     public const int Number = 4;
     public const string Name = "Breakout Table";

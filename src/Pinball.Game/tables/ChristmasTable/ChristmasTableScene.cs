@@ -19,7 +19,7 @@ namespace Pinball.Game.Tables.ChristmasTable;
 /// figure growing at the top of the table; a snowman on the right catches the ball and throws it at the lit aim;
 /// a gift box and the two lucky-word targets "Merry" and "Christmas" fill the middle.
 /// </summary>
-public sealed class ChristmasTableScene : ITableScene
+public sealed partial class ChristmasTableScene : ITableScene
 {
     public const int Number = 9;
     public const string Name = "Christmas table";
@@ -28,8 +28,8 @@ public sealed class ChristmasTableScene : ITableScene
 
     private static readonly Vector2[] Bumpers = { new(-1.45f, 2.25f), new(0.4f, 2.3f), new(-0.55f, 1.45f) };
 
-    /// <summary>The sleigh's height as it crosses, just above the bumpers.</summary>
-    private const float SleighY = 3.2f;
+    /// <summary>The sleigh's height as it crosses, just above the bumpers, where the ball comes off them.</summary>
+    private const float SleighY = 2.75f;
 
     /// <summary>The foot of the figure being built, under the top of the arch.</summary>
     private static readonly Vector2 FigureAt = new(-0.225f, 3.55f);
@@ -94,9 +94,12 @@ public sealed class ChristmasTableScene : ITableScene
         var body = go.AddComponent<Rigidbody>();
         body.BodyType = BodyType.Kinematic;
         var sensor = go.AddComponent<BoxCollider>();
-        sensor.Size = new Vector2(1.1f, 0.6f);
+        sensor.Size = new Vector2(1.8f, 1.0f);
         sensor.IsTrigger = true;
         var sleigh = go.AddComponent<SantaClauseMove>();
+
+        // Slow enough over the bumpers that a figure can be built in a game.
+        sleigh.speed = 0.45f;
         sleigh.santaSP = ElementKit.Draw(go, ChristmasTableArt.Sleigh, ElementKit.GlowOrder + 1);
         sleigh.x6 = x6;
         sleigh.ballBonus = ElementArt.Ball(Palette.Casino);

@@ -15,7 +15,7 @@ namespace Pinball.Game.Tables.JackpotTable;
 /// letters under it, a dollar gauge, a higher-or-lower card on the right, a dice cup below it, a roulette wheel in the
 /// upper left that takes balls shot up the left wall, three target banks and a sub flipper for the first two minutes.
 /// </summary>
-public sealed class JackpotTableScene : ITableScene
+public sealed partial class JackpotTableScene : ITableScene
 {
     public const int Number = 5;
     public const string Name = "JackPot Table";

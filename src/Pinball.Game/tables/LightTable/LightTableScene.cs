@@ -20,7 +20,7 @@ namespace Pinball.Game.Tables.LightTable;
 /// bumpers under rollover lanes, a left ramp that drops the ball back across the gate and a bank of stand-ups on
 /// the right keep it moving.
 /// </summary>
-public sealed class LightTableScene : ITableScene
+public sealed partial class LightTableScene : ITableScene
 {
     public const int Number = 2;
     public const string Name = "Light Table";

@@ -13,7 +13,7 @@ namespace Pinball.Game.Tables.MainTable;
 /// The classic first table in deep blue and gold: three lucky pop bumpers that spell "Pinball" and
 /// "flipper", top rollover lanes, a kick-out hole, a target bank, a raised ramp and live slingshots.
 /// </summary>
-public sealed class MainTableScene : ITableScene
+public sealed partial class MainTableScene : ITableScene
 {
     public const int Number = 1;
     public const string Name = "Main Table";

@@ -22,7 +22,7 @@ namespace Pinball.Game.Tables.Metal2048Table;
 /// that swallows the ball and fires a volley from the tile's three muzzles, and a 64-bit score that wraps into the
 /// next level.
 /// </summary>
-public sealed class Metal2048TableScene : ITableScene
+public sealed partial class Metal2048TableScene : ITableScene
 {
     public const int Number = 7;
     public const string Name = "Metal 2048 table";

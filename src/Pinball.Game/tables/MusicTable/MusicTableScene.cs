@@ -23,7 +23,7 @@ namespace Pinball.Game.Tables.MusicTable;
 /// next track, and a symbol collection (skulls, hearts, stars and the x2, x4, x6 multipliers) round three pop
 /// bumpers.
 /// </summary>
-public sealed class MusicTableScene : ITableScene
+public sealed partial class MusicTableScene : ITableScene
 {
     public const int Number = 8;
     public const string Name = "Music table";

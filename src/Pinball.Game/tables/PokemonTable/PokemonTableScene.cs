@@ -23,7 +23,7 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
 /// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
 /// </summary>
-public sealed class PokemonTableScene : ITableScene, ITableMenuScreen
+public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 {
     public const int Number = 3;
     /// <summary>The table in its dragon theme: the language table's "Dragon Table" caption, not the monster-theme title.</summary>

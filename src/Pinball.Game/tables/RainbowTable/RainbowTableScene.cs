@@ -20,7 +20,7 @@ namespace Pinball.Game.Tables.RainbowTable;
 /// row of icons fed by the bumpers and banks pays x2 and x4 and opens the unicorn gate to the jackpot bowl; port
 /// lights open and shut the left lane.
 /// </summary>
-public sealed class RainbowTableScene : ITableScene
+public sealed partial class RainbowTableScene : ITableScene
 {
     public const int Number = 10;
     public const string Name = "Rainbow table";

@@ -21,7 +21,7 @@ namespace Pinball.Game.Tables.SpaceCadetTable;
 /// elements feed, a galaxy of planets in the middle, an invader wave launched from the top-left gate that marches
 /// across the table, and a diamond passage up the right side that scatters diamonds to collect.
 /// </summary>
-public sealed class SpaceCadetTableScene : ITableScene
+public sealed partial class SpaceCadetTableScene : ITableScene
 {
     public const int Number = 6;
     public const string Name = "Space Cadet Table";

@@ -18,7 +18,7 @@ namespace Pinball.Game.Tables.SteamTable;
 /// the top of the arch to the bonus room where the boiler boss waits, gears that pay completed target banks,
 /// steam vents in the outlanes, a catch fan, a bumper-driven gate and a row of drop bumpers that turns over.
 /// </summary>
-public sealed class SteamTableScene : ITableScene
+public sealed partial class SteamTableScene : ITableScene
 {
     public const int Number = 12;
     public const string Name = "Steam Table";

@@ -15,7 +15,7 @@ namespace Pinball.Game.Tables.TimeTable;
 /// leaves a lucky star that sets the gear lock turning, a slot hole on the left pays prizes, and four switches turn
 /// the gears round, speed them up and swap the table into its play-ground and danger-zone layouts.
 /// </summary>
-public sealed class TimeTableScene : ITableScene
+public sealed partial class TimeTableScene : ITableScene
 {
     public const int Number = 11;
     public const string Name = "2018 Time Table";

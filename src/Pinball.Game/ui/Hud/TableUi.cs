@@ -36,6 +36,9 @@ public sealed class TableUi
     /// <summary>The extra-ball label, hidden until the drain shows it.</summary>
     public required UiText ExtraBallLabel { get; init; }
 
+    /// <summary>The goal line of the HUD, empty and hidden until a table's shot board writes it.</summary>
+    public required UiText GoalLabel { get; init; }
+
     /// <summary>The on-screen pause button: a world object named "PauseButon" on the "PauseButton" layer.</summary>
     public required GameObject PauseButton { get; init; }
 

@@ -42,6 +42,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     {
         var hud = UiKit.Canvas(runtime, "Canvas", TableUiBuilder.HudSortingOrder);
         var labels = options.IsTall ? TallLabels(hud) : WideLabels(hud);
+        var goal = options.IsTall ? TallGoalLine(hud) : WideGoalLine(hud);
         var pauseButton = BuildPauseButton();
 
         var dialogs = UiKit.Canvas(runtime, "PauseMenu", TableUiBuilder.DialogSortingOrder);
@@ -77,6 +78,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
             BestScoreTitle = labels.BestTitle,
             LevelLabel = labels.Level,
             ExtraBallLabel = labels.ExtraBall,
+            GoalLabel = goal,
             PauseButton = pauseButton,
             PauseMenu = pm,
             LoadingScreen = loading,
@@ -122,6 +124,41 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         var best = Text(rightCard, "HighScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(rightColumn).X - 60, 64), "0", 50, Ink, translate: false);
         var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
         return (score, best, bestTitle, level, extra);
+    }
+
+    // Just under the score band, over the arch: a dark strip so the line reads on any playfield.
+    private UiText TallGoalLine(GameObject hud)
+    {
+        var strip = UiKit.Node(runtime, "GoalStrip", hud, UiKit.Top, UiKit.Top, new Vector2(0, -TallBand - 4), new Vector2(MathF.Min(canvas.X - 120, 600), 40));
+        UiKit.Image(strip, UiSkin.WhitePixel, new Color(0, 0, 0, 150));
+        var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, new Vector2(MathF.Min(canvas.X - 140, 580), 36), 26);
+        strip.SetActive(false);
+        line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
+        return line;
+    }
+
+    // Under the score card and the extra-ball line, in the score's column.
+    private UiText WideGoalLine(GameObject hud)
+    {
+        var columnWidth = canvas.X * 0.3f;
+        var column = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
+        var size = new Vector2(CardSize(column).X, 96);
+        var at = BelowCard(column) - new Vector2(0, 52);
+        var strip = UiKit.Node(runtime, "GoalStrip", hud, Vector2.Zero, UiKit.Top, at, size);
+        UiKit.Image(strip, skin.Panel, new Color(255, 255, 255, 200), sliced: true);
+        var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, size - new Vector2(36, 16), 26);
+        strip.SetActive(false);
+        line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
+        return line;
+    }
+
+    private UiText GoalText(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var line = Text(parent, name, anchor, UiKit.Centre, position, size, string.Empty, fontSize, Accent, translate: false);
+        line.Wrap = true;
+        line.Outline = new Color(0, 0, 0, 200);
+        line.GameObject.AddComponent<GoalLineLabel>();
+        return line;
     }
 
     private static Vector2 CardSize(Rectangle column) => new(MathF.Min(column.Width - 48, 420), 200);
@@ -201,6 +238,8 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
         AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
 
+        // Between the banner and the first button: what the table asks for now.
+        GoalText(panel, GoalLineLabel.PauseName, UiKit.Top, new Vector2(0, -80), new Vector2(520, 38), 24);
         AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
         AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));
         AddButton(quiet, panel, "Menu", "Menu", 32, UiKit.Top, new Vector2(128, -262), new Vector2(244, 86), () => pm.Confirm(false));

@@ -43,7 +43,8 @@ public sealed class SleighTests
         christmas.Table.Seconds(60);
         Assert.True(sleigh.IsRunning);
         Assert.True(sleigh.santaSP.Enabled);
-        christmas.Table.Seconds(10);
+        // Across the table at the scene's speed, and off the picture at the far edge.
+        christmas.Table.Seconds(((sleigh.rightX - sleigh.leftX) / sleigh.speed) + 0.5);
         Assert.False(sleigh.IsRunning);
         Assert.False(sleigh.santaSP.Enabled);
     }

@@ -1,0 +1,9 @@
+namespace Pinball.Game.Core;
+
+/// <summary>Which flipper can make a shot.</summary>
+public enum ShotFlipper
+{
+    Left,
+    Right,
+    Either,
+}

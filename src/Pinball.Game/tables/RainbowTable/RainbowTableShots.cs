@@ -1,0 +1,71 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine;
+using Pinball.Game.Core;
+using Pinball.Game.Elements;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.UI.Language;
+
+namespace Pinball.Game.Tables.RainbowTable;
+
+/// <summary>
+/// The Rainbow table's shots: the star switch, the seven colour pickups, the well that collects the colours, the bowl,
+/// the port lane and the heart. The goal follows the rainbow: light it at the star, take the shown colour, carry it
+/// to the well; during the solo the well takes the balls.
+/// </summary>
+public sealed partial class RainbowTableScene : ITableShots
+{
+    public const string SwitchLine = "Roll over the STAR to light the rainbow";
+    public const string NewColourLine = "Roll over the STAR for a new colour";
+    public const string PickupLine = "Take the lit colour: {0} of 7 delivered";
+    public const string WellLine = "Carry the colour to the WELL";
+    public const string SoloLine = "Solo multiball: sink the balls in the WELL";
+
+    public IReadOnlyList<Shot> Shots { get; } =
+    [
+        KitShots.Zone("switch", SwitchAt, 0.4f, ShotFlipper.Left),
+        KitShots.Zone("well", WellAt, 0.3f, ShotFlipper.Either),
+        KitShots.Zone("bowl", BowlAt, 0.55f, ShotFlipper.Left),
+        KitShots.LeftLane(PortAt.Y + 0.3f, 0.6f, "portLane"),
+        KitShots.Zone("heart", HeartAt, 0.45f, ShotFlipper.Right),
+        .. Pickups.Select((at, k) => KitShots.Zone(PickupShot(k), at, 0.4f, at.X < -0.225f ? ShotFlipper.Right : ShotFlipper.Left, 0.6f)),
+    ];
+
+    public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board)
+    {
+        LanguageDictionary.AddEntries(new[] { SwitchLine, NewColourLine, PickupLine, WellLine, SoloLine }.Select(t => (t, t)));
+        var mode = runtime.Scenes.FindObjectOfType<ChangebackgroundPoint>();
+        ShotGoal toSwitch = new(SwitchLine, ["switch"]);
+        ShotGoal newColour = new(NewColourLine, ["switch"]);
+        ShotGoal toWell = new(WellLine, ["well"]);
+        ShotGoal solo = new(SoloLine, ["well"]);
+        var pickups = Enumerable.Range(0, Pickups.Length).Select(k => new ShotGoal(PickupLine, [PickupShot(k)])).ToArray();
+        return () =>
+        {
+            if (mode == null || !mode.rainbowballOn)
+            {
+                return ShotGoal.None;
+            }
+
+            if (mode.isSolo)
+            {
+                return solo;
+            }
+
+            var k = mode.currentBall;
+            if (!mode.IsRainbow || k < 0 || k >= mode.rainbowBalls.Length || k >= mode.cirBallPos.Length)
+            {
+                return toSwitch;
+            }
+
+            if (mode.cirBallPos[k].ActiveSelf)
+            {
+                // This colour is in already: switching off and on again offers another.
+                return newColour;
+            }
+
+            return mode.rainbowBalls[k].ActiveSelf ? pickups[k] with { Count = mode.totalBallActive } : toWell;
+        };
+    }
+
+    private static string PickupShot(int k) => "pickup" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
