@@ -163,7 +163,7 @@ public sealed partial class BreakoutTableScene : ITableScene
         }
 
         var side = TargetKit.Bank(runtime, p, SideLamps);
-        TargetKit.LaneIndicator(runtime, p, side, SideLamps[^1] + new Vector2(0.42f, -0.5f), 20f);
+        TargetKit.LaneIndicator(runtime, p, side, SideLamps[0] + new Vector2(0f, 0.55f));
         BumperKit.Mode(runtime, p, ModeBumperAt);
         data.levelSound = ElementKit.Clip(runtime, Theme.SoundPath(BreakoutSounds.WallCleared));
         parts.GameMaster!.records.Add(new BreakoutTableRecord(data));
