@@ -40,11 +40,11 @@ public sealed partial class JackpotTableScene : ITableScene
     };
 
     private static readonly Vector2 SlotAt = new(-0.225f, 0.85f);
-    private static readonly Vector2 InfoAt = new(-0.225f, 1.75f);
-    private static readonly Vector2 LettersAt = new(-0.225f, -0.05f);
-    private static readonly Vector2 MultipliersAt = new(-0.225f, -0.45f);
-    private static readonly Vector2 GaugeAt = new(-0.225f, -0.85f);
-    private static readonly Vector2 GaugeSensorAt = new(-0.225f, -1.45f);
+    private static readonly Vector2 InfoAt = new(-0.225f, 1.62f);
+    private static readonly Vector2 LettersAt = new(-0.225f, -0.1f);
+    private static readonly Vector2 MultipliersAt = new(-0.225f, -0.56f);
+    private static readonly Vector2 GaugeAt = new(-0.225f, -1.05f);
+    private static readonly Vector2 GaugeSensorAt = new(-0.225f, -1.62f);
     private static readonly Vector2 CardAt = new(1.85f, 2.55f);
     private static readonly Vector2 DiceCupAt = new(1.55f, -0.6f);
     private static readonly Vector2 DiceAt = new(1.55f, -1.2f);
@@ -55,12 +55,20 @@ public sealed partial class JackpotTableScene : ITableScene
 
     private static readonly Vector2 WheelSensorSize = new(0.7f, 0.9f);
 
+    /// <summary>The accelerator under the roulette lane: a ball rising along the left wall is sent on into the wheel.</summary>
+    private static readonly Vector2 WheelPadAt = new(-2.75f, 0.95f);
+
+    private static readonly Vector2 WheelPadAim = new(-2.95f, 2.3f);
+
+    /// <summary>Each side bank's lane lamp, blinking while the bank is part way lit.</summary>
+    private static readonly Vector2[] BankIndicators = { new(-2.72f, -1.1f), new(2.3f, 0.05f) };
+
     /// <summary>The sub flipper's hinge on the left wall, well above the wall's kink so no ball wedges between them.</summary>
     private static readonly Vector2 SubFlipperAt = new(-3.07f, -1.2f);
 
     private const float SubFlipperLength = 0.7f;
 
-    private static readonly Vector2 SubCountAt = new(-1.95f, -1.1f);
+    private static readonly Vector2 SubCountAt = new(-0.225f, -1.98f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino) { Leaderboard = Googleid.leaderboard_jackpot_table };
@@ -81,16 +89,23 @@ public sealed partial class JackpotTableScene : ITableScene
         machine.sc = parts.Score;
         var letters = SlotMachineBuilder.Letters(runtime, p, LettersAt, machine);
         var gauge = SlotMachineBuilder.Gauge(runtime, p, GaugeAt, GaugeSensorAt, machine);
-        foreach (var bank in new[]
+        var sideBanks = new[]
         {
-            TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()),
             TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: 90f),
             TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: -90f),
-        })
+        };
+        foreach (var bank in sideBanks.Prepend(TargetKit.Bank(runtime, p, TopLaneLamps.ToArray())))
         {
             bank.jp = letters;
             bank.msc = machine;
         }
+
+        for (var i = 0; i < sideBanks.Length; i++)
+        {
+            TargetKit.LaneIndicator(runtime, p, sideBanks[i], BankIndicators[i], i == 0 ? 180f : 0f);
+        }
+
+        ForcePadKit.Build(runtime, p, WheelPadAt, WheelPadAim, name: "WheelPad");
 
         foreach (var cap in TargetCaps)
         {
@@ -128,11 +143,11 @@ public sealed partial class JackpotTableScene : ITableScene
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
-            new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.11f, 90f, palette.Text, "SPIN"),
-            new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.11f, 90f, palette.Text, "SPIN"),
-            new(InsertKind.Text, new Vector2(-2.2f, 3.82f), 0.12f, 0f, palette.LampLit, "ROULETTE"),
-            new(InsertKind.Text, new Vector2(1.85f, 3.05f), 0.11f, 0f, palette.LampLit, "HI-LO"),
-            new(InsertKind.Text, new Vector2(1.55f, -1.62f), 0.11f, 0f, palette.LampLit, "DICE"),
+            new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.21f, 90f, palette.Text, "SPIN"),
+            new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.21f, 90f, palette.Text, "SPIN"),
+            new(InsertKind.Text, new Vector2(-2.2f, 3.95f), 0.21f, 0f, palette.LampLit, "ROULETTE"),
+            new(InsertKind.Text, new Vector2(1.85f, 3.27f), 0.21f, 0f, palette.LampLit, "HI-LO"),
+            new(InsertKind.Text, new Vector2(1.55f, -1.68f), 0.21f, 0f, palette.LampLit, "DICE"),
         };
         inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
@@ -143,7 +158,7 @@ public sealed partial class JackpotTableScene : ITableScene
         var shapes = new List<PlayfieldShape>
         {
             // The card table's felt under the slot machine and the letters, and the chip rings of the three games.
-            new(KitShapes.Ellipse(new Vector2(g.PlayCentre, 0.35f), 1.75f, 1.45f), JackpotTableArt.Felt),
+            new(KitShapes.Ellipse(new Vector2(g.PlayCentre, 0.2f), 1.8f, 1.7f), JackpotTableArt.Felt),
             new(KitShapes.Circle(WheelAt, JackpotTableArt.WheelRadius + 0.2f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
             new(KitShapes.Circle(CardAt, 0.62f, 32), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
             new(KitShapes.Ellipse(new Vector2(DiceCupAt.X, (DiceCupAt.Y + DiceAt.Y) / 2f), 0.65f, 0.6f), new SkiaSharp.SKColor(0x5A, 0x10, 0x1A)),
