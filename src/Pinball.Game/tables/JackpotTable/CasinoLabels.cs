@@ -10,10 +10,10 @@ namespace Pinball.Game.Tables.JackpotTable;
 public static class CasinoLabels
 {
     /// <summary>The shared message board: two lines, capitals well over 14 pixels in a 1600 × 900 window.</summary>
-    public const float MessageSize = 0.3f;
+    public const float MessageSize = 0.32f;
 
     /// <summary>Countdowns, lamps and captions: the smallest words of the table, still readable at a glance.</summary>
-    public const float SmallSize = 0.3f;
+    public const float SmallSize = 0.32f;
 
     /// <summary>A message longer than this many characters goes onto two lines, so the board stays within the felt.</summary>
     public const int LineLength = 16;

@@ -61,17 +61,36 @@ public sealed partial class JackpotTableScene : ITableScene
     private static readonly Vector2 WheelPadAim = new(-2.95f, 2.3f);
 
     /// <summary>Each side bank's lane lamp, blinking while the bank is part way lit.</summary>
-    private static readonly Vector2[] BankIndicators = { new(-2.72f, -1.1f), new(2.3f, 0.05f) };
+    private static readonly Vector2[] BankIndicators = { new(-2.72f, 0.45f), new(2.3f, 0.05f) };
 
     /// <summary>The sub flipper's hinge on the left wall, well above the wall's kink so no ball wedges between them.</summary>
     private static readonly Vector2 SubFlipperAt = new(-3.07f, -1.2f);
 
     private const float SubFlipperLength = 0.7f;
 
-    private static readonly Vector2 SubCountAt = new(-0.225f, -1.98f);
+    private static readonly Vector2 SubCountAt = new(-1.0f, -2.15f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino) { Leaderboard = Googleid.leaderboard_jackpot_table };
+    /// <summary>
+    /// Long, low-lying flippers for the long shots up to the wheel and the card, and a kickback in the right outlane: the
+    /// house gives one ball back.
+    /// </summary>
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino)
+    {
+        Geometry = Field(),
+        Leaderboard = Googleid.leaderboard_jackpot_table,
+        Sounds = CasinoSounds.All,
+    };
+
+    private static TableGeometry Field()
+    {
+        var g = new TableGeometry { FlipperY = -5.15f, FlipperSpread = 1.25f, FlipperLength = 1.05f, FlipperRestAngle = -30f, FlipperStroke = 54f, RightKickback = true, ShootAgainSize = 0.2f };
+
+        // With the pivots further out, the kit's sling corner would leave the inlane narrower than a ball: it goes up and in.
+        var sling = g.KitSlingshot(g.LeftPivot);
+        sling[1] += new Vector2(0.05f, 0.1f);
+        return g with { LeftSlingshot = sling, RightSlingshot = sling.Select(g.Mirror).ToArray() };
+    }
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -87,6 +106,7 @@ public sealed partial class JackpotTableScene : ITableScene
         var machine = SlotMachineBuilder.Build(runtime, p, SlotAt, InfoAt, MultipliersAt, SubCountAt, BallSaveCountAt);
         machine.dp = parts.Drain;
         machine.sc = parts.Score;
+        machine.startSpinning = ElementKit.Clip(runtime, Theme.SoundPath(CasinoSounds.Reels));
         var letters = SlotMachineBuilder.Letters(runtime, p, LettersAt, machine);
         var gauge = SlotMachineBuilder.Gauge(runtime, p, GaugeAt, GaugeSensorAt, machine);
         var sideBanks = new[]
@@ -138,16 +158,14 @@ public sealed partial class JackpotTableScene : ITableScene
         {
             new(InsertKind.Arrow, new Vector2(-2.55f, 1.0f), 0.42f, 8f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(1.35f, 1.55f), 0.42f, -25f, palette.Accent2),
-            new(InsertKind.Chevron, new Vector2(1.55f, -0.05f), 0.28f, 180f, palette.LampLit),
-            new(InsertKind.Star, new Vector2(g.PlayCentre, -2.35f), 0.3f, 0f, palette.Accent3),
+                        new(InsertKind.Star, new Vector2(g.PlayCentre, -2.35f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.21f, 90f, palette.Text, "SPIN"),
             new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.21f, 90f, palette.Text, "SPIN"),
-            new(InsertKind.Text, new Vector2(-2.2f, 3.95f), 0.21f, 0f, palette.LampLit, "ROULETTE"),
+            new(InsertKind.Text, new Vector2(-2.05f, 3.845f), 0.2f, 0f, palette.LampLit, "WHEEL"),
             new(InsertKind.Text, new Vector2(1.85f, 3.27f), 0.21f, 0f, palette.LampLit, "HI-LO"),
-            new(InsertKind.Text, new Vector2(1.55f, -1.68f), 0.21f, 0f, palette.LampLit, "DICE"),
+            new(InsertKind.Text, new Vector2(1.4f, 0.05f), 0.21f, 0f, palette.LampLit, "DICE"),
         };
         inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent2));
