@@ -24,6 +24,11 @@ public sealed partial class JackpotTableScene : ITableScene
 
     private static readonly Vector2[] Bumpers = { new(-1.15f, 2.95f), new(0.7f, 2.95f), new(-0.22f, 2.3f) };
 
+    /// <summary>The chip stack's lamps, in the gap between the two upper bumpers: one per hit, five to a stack.</summary>
+    private static readonly Vector2[] ChipLamps = { new(-0.22f, 3.75f), new(-0.22f, 3.5f), new(-0.22f, 3.25f), new(-0.22f, 3.0f), new(-0.22f, 2.75f) };
+
+    public const int ChipStackScore = 5000;
+
     /// <summary>Stand-up targets on the left wall, facing the playfield.</summary>
     private static readonly Vector2[] LeftTargets = { new(-3.12f, 0.2f), new(-3.12f, -0.25f), new(-3.12f, -0.7f) };
 
@@ -132,10 +137,8 @@ public sealed partial class JackpotTableScene : ITableScene
             TargetKit.AddWallCap(runtime, cap);
         }
 
-        foreach (var at in Bumpers)
-        {
-            BumperKit.Pop(runtime, p, at);
-        }
+        // The chip stack: the three bumpers count their hits on a row of lamps, and a full row pays.
+        BumperKit.CountBank(runtime, p, Bumpers, ChipLamps).score = ChipStackScore;
 
         CasinoGamesBuilder.Card(runtime, p, CardAt, machine);
         CasinoGamesBuilder.Dice(runtime, p, DiceCupAt, DiceAt, machine);

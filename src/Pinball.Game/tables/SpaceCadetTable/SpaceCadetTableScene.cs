@@ -143,6 +143,10 @@ public sealed partial class SpaceCadetTableScene : ITableScene
 
     private static readonly Vector2 WormholeAim = new(-0.6f, 3.6f);
 
+    private static readonly Vector2 LaserFenceAt = new(-0.225f, 3.3f);
+
+    private static readonly Vector2 LaserFenceSize = new(0.8f, 0.3f);
+
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
     public void Build(Runtime runtime, Scene scene)
@@ -190,6 +194,9 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         }
 
         BuildGalaxy(runtime, p);
+
+        // A laser fence across the middle of the top: a ball through its beams scores once per crossing.
+        TargetKit.SweepTarget(runtime, p, LaserFenceAt, LaserFenceSize);
 
         // The wormhole: with "suggestwormmissionOn" it also shows the mission hint once more than nine are done.
         WormholeKit.Build(runtime, p, WormholeAt, WormholeAim, name: "Wormhole");

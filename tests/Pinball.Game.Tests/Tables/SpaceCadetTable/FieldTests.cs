@@ -94,6 +94,20 @@ public sealed class FieldTests
         Assert.False(invaders.time.Enabled);
     }
 
+    [Fact]
+    public void ABallThroughTheLaserFenceScoresOnceForTheCrossing()
+    {
+        using var table = SpaceCadetTable.Open();
+        var fence = table.Find<LinecastHit>();
+        var before = table.Score.score;
+
+        table.Place(fence.Transform.Position + new Vector2(0f, -0.45f), new Vector2(0f, 4f));
+        Assert.True(table.Until(() => fence.haveHit, 1));
+        table.Frames(20);
+
+        Assert.InRange(table.Score.score - before, fence.score, fence.score + 2000);
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData(1f, true)]
