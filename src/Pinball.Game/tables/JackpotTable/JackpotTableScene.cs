@@ -24,8 +24,8 @@ public sealed partial class JackpotTableScene : ITableScene
 
     private static readonly Vector2[] Bumpers = { new(-1.15f, 2.95f), new(0.7f, 2.95f), new(-0.22f, 2.3f) };
 
-    /// <summary>The chip stack's lamps, in the gap between the two upper bumpers: one per hit, five to a stack.</summary>
-    private static readonly Vector2[] ChipLamps = { new(-0.22f, 3.75f), new(-0.22f, 3.5f), new(-0.22f, 3.25f), new(-0.22f, 3.0f), new(-0.22f, 2.75f) };
+    /// <summary>The chip stack's lamps, an arc over the lower bumper: one per hit, five to a stack.</summary>
+    private static readonly Vector2[] ChipLamps = Enumerable.Range(0, 5).Select(i => Bumpers[2] + (0.55f * new Vector2(MathF.Cos(MathHelper.ToRadians(150f - (30f * i))), MathF.Sin(MathHelper.ToRadians(150f - (30f * i)))))).ToArray();
 
     public const int ChipStackScore = 5000;
 
