@@ -14,7 +14,8 @@ namespace Pinball.Game.Tests.Support;
 /// world label (<see cref="TextRenderer"/>, enabled, not empty) or a text insert painted on the playfield. Its box is its
 /// width by the height of its capitals, centred where it is drawn and turned with it. A word is over something when its
 /// box meets another word's box, the outline of a solid collider (a wall, post, bumper, target, flipper: what the ball
-/// strikes), or the quad of a shown element sprite (lamps, bodies; not the playfield, not additive glows), other than
+/// strikes), or the quad of a shown element sprite (lamps, bodies at most <see cref="LargestElementSprite"/> across; not
+/// the playfield, not additive glows), other than
 /// those of the element the label belongs to: a label hung under an object captions it, and that object with everything
 /// under it is the label's own.
 /// </summary>
@@ -22,6 +23,12 @@ public static class FieldLabels
 {
     /// <summary>The least height of capital letters a player can read at a glance, in canvas pixels.</summary>
     public const float LeastCapPixels = 14f;
+
+    /// <summary>
+    /// The largest sprite, in world units either way, judged by its quad: bodies and lamps. A larger picture (a ramp, a
+    /// panel, a backdrop) is mostly clear paint round its shape, so its colliders stand for it.
+    /// </summary>
+    public const float LargestElementSprite = 1.5f;
 
     // The bundled face's capitals as a share of the size given to it. Skia sizes by the em and the window's text
     // drawer may size by ascent to descent; the smaller share stands, so no estimate flatters a word.
@@ -126,7 +133,7 @@ public static class FieldLabels
             }
 
             var t = collider.Transform;
-            var name = "the collider " + collider.GameObject.Name;
+            var name = "the collider " + PathOf(collider.GameObject);
             switch (collider)
             {
                 case CircleCollider c:
@@ -160,10 +167,18 @@ public static class FieldLabels
 
             var (min, max) = sprite.LocalRect;
             var t = sprite.Transform;
+            var extent = (max - min) * new Vector2(MathF.Abs(t.LossyScale.X), MathF.Abs(t.LossyScale.Y));
+            if (extent.X > LargestElementSprite || extent.Y > LargestElementSprite)
+            {
+                continue;
+            }
+
             var quad = new[] { min, new Vector2(max.X, min.Y), max, new Vector2(min.X, max.Y) }.Select(t.TransformPoint).ToArray();
-            yield return ("the sprite " + sprite.GameObject.Name, box => Meets(box, quad));
+            yield return ("the sprite " + PathOf(sprite.GameObject), box => Meets(box, quad));
         }
     }
+
+    private static string PathOf(GameObject go) => go.Transform.Parent is { } parent ? parent.GameObject.Name + "/" + go.Name : go.Name;
 
     private static void Gather(Transform t, HashSet<GameObject> into)
     {

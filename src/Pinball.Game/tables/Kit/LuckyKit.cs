@@ -14,7 +14,7 @@ namespace Pinball.Game.Tables.Kit;
 public static class LuckyKit
 {
     public const float WordSize = 0.36f;
-    public const float MultiplierSize = 0.3f;
+    public const float MultiplierSize = 0.36f;
 
     /// <summary>How far right of a word's centre its multiplier label sits.</summary>
     public const float MultiplierGap = 1.15f;

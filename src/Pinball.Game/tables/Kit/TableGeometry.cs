@@ -158,10 +158,10 @@ public sealed record TableGeometry
         init => leftGuide = value;
     }
 
-    /// <summary>The right inlane guide; unset, the mirror of the kit's guide for the right flipper.</summary>
+    /// <summary>The right inlane guide; unset, the left one's mirror, or the kit's guide round a right flipper set on its own.</summary>
     public Vector2[] RightGuide
     {
-        get => rightGuide ?? (rightFlipper == null && leftGuide == null ? LeftGuide.Select(Mirror).ToArray() : KitGuide(Mirror(RightPivot)).Select(Mirror).ToArray());
+        get => rightGuide ?? (rightFlipper == null ? LeftGuide.Select(Mirror).ToArray() : KitGuide(Mirror(RightPivot)).Select(Mirror).ToArray());
         init => rightGuide = value;
     }
 
@@ -189,10 +189,10 @@ public sealed record TableGeometry
         init => leftSlingshot = value;
     }
 
-    /// <summary>The right slingshot's corners, face first; unset, the mirror of the kit's slingshot for the right flipper.</summary>
+    /// <summary>The right slingshot's corners, face first; unset, the left one's mirror, or the kit's round a right flipper set on its own.</summary>
     public Vector2[] RightSlingshot
     {
-        get => rightSlingshot ?? (rightFlipper == null && leftSlingshot == null ? LeftSlingshot.Select(Mirror).ToArray() : KitSlingshot(Mirror(RightPivot)).Select(Mirror).ToArray());
+        get => rightSlingshot ?? (rightFlipper == null ? LeftSlingshot.Select(Mirror).ToArray() : KitSlingshot(Mirror(RightPivot)).Select(Mirror).ToArray());
         init => rightSlingshot = value;
     }
 
