@@ -44,12 +44,12 @@ public sealed partial class JackpotTableScene : ITableScene
         TargetKit.WallCap(RightTargets, new TableGeometry().LaneWall, new TableGeometry().LaneTop - 1.43f),
     };
 
-    private static readonly Vector2 SlotAt = new(-0.225f, 0.85f);
-    private static readonly Vector2 InfoAt = new(-0.225f, 1.62f);
-    private static readonly Vector2 LettersAt = new(-0.225f, -0.1f);
-    private static readonly Vector2 MultipliersAt = new(-0.225f, -0.56f);
-    private static readonly Vector2 GaugeAt = new(-0.225f, -1.05f);
-    private static readonly Vector2 GaugeSensorAt = new(-0.225f, -1.62f);
+    private static readonly Vector2 SlotAt = new(-0.225f, 0.74f);
+    private static readonly Vector2 InfoAt = new(-0.45f, 1.55f);
+    private static readonly Vector2 LettersAt = new(-0.225f, -0.19f);
+    private static readonly Vector2 MultipliersAt = new(-0.225f, -0.64f);
+    private static readonly Vector2 GaugeAt = new(-0.225f, -1.12f);
+    private static readonly Vector2 GaugeSensorAt = new(-0.225f, -1.7f);
     private static readonly Vector2 CardAt = new(1.85f, 2.55f);
     private static readonly Vector2 DiceCupAt = new(1.55f, -0.6f);
     private static readonly Vector2 DiceAt = new(1.55f, -1.2f);
@@ -73,7 +73,7 @@ public sealed partial class JackpotTableScene : ITableScene
 
     private const float SubFlipperLength = 0.7f;
 
-    private static readonly Vector2 SubCountAt = new(-1.0f, -2.15f);
+    private static readonly Vector2 SubCountAt = new(-1.0f, -2.22f);
     private static readonly Vector2 BallSaveCountAt = new(-0.225f, -3.5f);
 
     /// <summary>

@@ -28,6 +28,25 @@ public sealed class CasinoFieldTests
         Assert.Equal(caught, casino.Table.Until(() => casino.Wheel.Playing, 1.5));
     }
 
+    [Theory]
+    [InlineData(SceneRun.Wide, new[] { 4, 4, 4 })]
+    [InlineData(SceneRun.Tall, new[] { 4, 4, 4 })]
+    [InlineData(SceneRun.Wide, new[] { 1, 2, 3 })]
+    [InlineData(SceneRun.Tall, new[] { 1, 2, 3 })]
+    public void TheBoardsMessagesAreReadableAndLieOverNothing(int layout, int[] stops)
+    {
+        using var table = SceneRun.Table(JackpotTableScene.Number, layout);
+        table.Seconds(1);
+        var machine = table.Runtime.Scenes.FindObjectOfType<ManagerScript>()!;
+        machine.Settle(stops);
+        table.Frame();
+
+        Assert.NotEqual(string.Empty, machine.info!.Text);
+        var faults = FieldLabels.Faults(table.Runtime, Game.Tables.TableCatalog.Tables.Single(t => t.TableNumber == JackpotTableScene.Number));
+        var board = faults.Where(f => f.Contains("(Info)", StringComparison.Ordinal)).ToList();
+        Assert.True(board.Count == 0, string.Join("; ", board));
+    }
+
     [Fact]
     public void TheChipStackLightsALampPerBumperHitAndAFullRowPaysAndStartsAgain()
     {
