@@ -102,7 +102,7 @@ public sealed class ManagerScript : Component, ISlotMachine
     {
         if (info != null)
         {
-            info.Text = LanguageDictionary.Translate(key, Runtime.Log, suffix);
+            info.Text = CasinoLabels.TwoLines(LanguageDictionary.Translate(key, Runtime.Log, suffix));
         }
     }
 
