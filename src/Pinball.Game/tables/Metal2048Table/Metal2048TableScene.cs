@@ -101,7 +101,7 @@ public sealed partial class Metal2048TableScene : ITableScene
     /// <summary>Milestones named under the track, by the doublings from 2 that reach them.</summary>
     public static readonly (int Doublings, string Text)[] Milestones = { (10, "2048"), (19, "1M"), (29, "1B"), (39, "1T") };
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Leaderboard = Googleid.leaderboard_metal_2048_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -154,14 +154,14 @@ public sealed partial class Metal2048TableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
             new(InsertKind.Ring, ShooterAt, 2.2f, 0f, palette.Accent1),
             new(InsertKind.Ring, PortAt - (BarrelAxis * 0.1f), 0.75f, 0f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent2),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -1.95f), 0.55f, 0f, palette.Accent1, "2048"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent3),
