@@ -46,9 +46,9 @@ public sealed partial class Metal2048TableScene : ITableScene
     public static readonly Vector2[] Muzzles = { new(-0.95f, 2.5f), new(-0.225f, 2.75f), new(0.5f, 2.5f) };
 
     /// <summary>The hammer bank: two pops over the tile whose hits fill the row of lamps between them.</summary>
-    private static readonly Vector2[] Hammers = { new(-1.65f, 3.15f), new(1.25f, 3.15f) };
+    private static readonly Vector2[] Hammers = { new(-1.65f, 3.15f), new(1.1f, 3.05f) };
 
-    private static readonly Vector2[] HammerLamps = { new(-1.95f, 2.6f), new(-1.5f, 2.55f), new(0.95f, 2.55f), new(1.35f, 2.5f) };
+    private static readonly Vector2[] HammerLamps = { new(-1.95f, 2.6f), new(-1.5f, 2.55f), new(0.8f, 2.5f), new(1.3f, 2.45f) };
 
     private static readonly Vector2[] TopPosts = { new(-1.65f, 4.15f), new(-0.7f, 4.3f), new(0.25f, 4.3f), new(1.2f, 4.15f) };
 
@@ -99,9 +99,21 @@ public sealed partial class Metal2048TableScene : ITableScene
     public static readonly Vector2 TrackAt = new(-0.225f, 0.25f);
 
     /// <summary>Milestones named under the track, by the doublings from 2 that reach them.</summary>
-    public static readonly (int Doublings, string Text)[] Milestones = { (10, "2048"), (19, "1M"), (29, "1B"), (39, "1T") };
+    public static readonly (int Doublings, string Text)[] Milestones = { (10, "2048"), (29, "1B"), (39, "1T") };
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_metal_2048_table };
+    /// <summary>
+    /// The forge's lower field: a kickback in the left outlane, and the sub flipper on the right wall under the
+    /// stand-ups, which sends a ball dropping down the right back across the tile.
+    /// </summary>
+    private static readonly TableGeometry Field = new()
+    {
+        LeftKickback = true,
+        UpperFlipper = new UpperFlipperSpec(new Vector2(2.72f, -1.3f), Left: false),
+        ShootAgainY = -3.7f,
+        ShootAgainSize = 0.2f,
+    };
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = Field, Sounds = Metal2048Sounds.Recipes, Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -115,6 +127,7 @@ public sealed partial class Metal2048TableScene : ITableScene
 
         var shooter = BuildShooter(runtime, p);
         shooter.sc = score;
+        shooter.doubleClip = ElementKit.Clip(runtime, Theme.SoundPath(Metal2048Sounds.Doubled));
         score.miniShoot = shooter;
         parts.GameMaster!.records.Add(new Metal2048TableRecord(shooter, score));
         BuildTrack(runtime, p, shooter);
@@ -139,9 +152,9 @@ public sealed partial class Metal2048TableScene : ITableScene
         TargetKit.AddWallCap(runtime, RightTargetCap);
         ForcePadKit.Build(runtime, p, BlastAt, BlastTowards, name: "ForgeBlast");
         BuildPort(runtime, p, shooter);
-        TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, new Vector2(2.2f, 0.95f), 0.26f, p.Accent2.ToColor());
-        TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.26f, p.Accent2.ToColor()).Transform.Rotation = 90f;
-        TranslatedLabel.Place(runtime, null, "DoubleLabelRight", Metal2048Texts.Double, new Vector2(2.1f, -0.1f), 0.26f, p.Accent2.ToColor()).Transform.Rotation = -90f;
+        TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, new Vector2(1.95f, 3.66f), 0.32f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.32f, p.Accent2.ToColor()).Transform.Rotation = 90f;
+        TranslatedLabel.Place(runtime, null, "DoubleLabelRight", Metal2048Texts.Double, new Vector2(2.25f, -0.1f), 0.32f, p.Accent2.ToColor()).Transform.Rotation = -90f;
         KitArt.Place(runtime, Drawing());
     }
 
@@ -273,7 +286,7 @@ public sealed partial class Metal2048TableScene : ITableScene
 
         var labelObject = ElementKit.Place(runtime, "ScoreT", LabelAt, 0f, go);
         var label = labelObject.AddComponent<TextRenderer>();
-        label.Size = 0.28f;
+        label.Size = 0.32f;
         label.Color = p.LampLit.ToColor();
         label.SortingOrder = ElementKit.GlowOrder - 1;
         shooter.scoreT = label;
@@ -317,10 +330,10 @@ public sealed partial class Metal2048TableScene : ITableScene
         foreach (var (doublings, text) in Milestones)
         {
             var x = TrackAt.X - Metal2048TableArt.TrackHalfWidth + (length * doublings / steps);
-            TranslatedLabel.PlaceText(runtime, go, text, new Vector2(x, TrackAt.Y - 0.42f), 0.24f, p.LampLit.ToColor());
+            TranslatedLabel.PlaceText(runtime, go, text, new Vector2(x, TrackAt.Y - 0.45f), 0.32f, p.LampLit.ToColor());
         }
 
-        TranslatedLabel.PlaceText(runtime, go, Metal2048Texts.Wrap, new Vector2(TrackAt.X + Metal2048TableArt.TrackHalfWidth - 0.3f, TrackAt.Y - 0.42f), 0.24f, p.Accent3.ToColor());
+        TranslatedLabel.PlaceText(runtime, go, Metal2048Texts.Wrap, new Vector2(TrackAt.X + Metal2048TableArt.TrackHalfWidth - 0.4f, TrackAt.Y - 0.45f), 0.32f, p.Accent3.ToColor());
     }
 
     private static MiniBall Pellet(Runtime runtime, GameObject parent, int i)
