@@ -10,8 +10,10 @@ public sealed partial class MusicTableScene : ITableShots
 {
     public IReadOnlyList<Shot> Shots { get; } =
     [
-        Shot.Through("slider", SliderFrom, SliderTo, Vector2.UnitY, ShotFlipper.Either, new Vector2(-0.225f, 0.25f), 0f),
-        Shot.Through("wave", WaveAt - new Vector2(1.3f, 0.2f), WaveAt + new Vector2(1.3f, -0.2f), Vector2.UnitY, ShotFlipper.Either, WaveAt - new Vector2(0f, 0.55f), 0f),
+        Shot.Through("stage", SliderFrom, SliderTo, Vector2.UnitY, ShotFlipper.Either, new Vector2(-1.15f, -0.75f), 0f),
+        KitShots.Zone("star", Targets[4].At, 0.4f, ShotFlipper.Either),
+        KitShots.Zone("skulls", (Targets[0].At + Targets[1].At) / 2f, 0.55f, ShotFlipper.Right),
+        KitShots.Zone("hearts", (Targets[2].At + Targets[3].At) / 2f, 0.55f, ShotFlipper.Left),
         KitShots.LeftLane(0.9f),
         KitShots.RightLane(0.9f),
     ];
