@@ -12,16 +12,16 @@ namespace Pinball.Content.Art.Tables;
 public static class MusicTableArt
 {
     /// <summary>A bar's length at scale 1, along its local x from its foot.</summary>
-    public const float BarLength = 1.6f;
+    public const float BarLength = 2.3f;
 
     /// <summary>A bar's thickness at scale 1; the stage shows it at a fifth of that.</summary>
-    public const float BarWidth = 0.36f;
+    public const float BarWidth = 0.42f;
 
     public const float SymbolRadius = 0.22f;
     public const float KnobRadius = 0.09f;
     public const float BadgeRadius = 0.3f;
     public const float WaveWidth = 4.4f;
-    public const float WaveHeight = 1.7f;
+    public const float WaveHeight = 2.2f;
 
     private static readonly SpriteCache Cache = new();
 

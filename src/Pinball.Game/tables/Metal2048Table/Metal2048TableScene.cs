@@ -146,8 +146,14 @@ public sealed partial class Metal2048TableScene : ITableScene
 
         var lanes = TargetKit.Bank(runtime, p, TopLaneLamps.ToArray(), lampScore: LampScore);
         lanes.ms = shooter;
-        TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f, lampScore: LampScore).ms = shooter;
-        TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f, lampScore: LampScore).ms = shooter;
+        var left = TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f, lampScore: LampScore);
+        left.ms = shooter;
+        var right = TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f, lampScore: LampScore);
+        right.ms = shooter;
+
+        // Over each side bank an arrow that blinks while the bank is part made: one more target doubles the tile.
+        TargetKit.LaneIndicator(runtime, p, left, new Vector2(-2.75f, 0.95f));
+        TargetKit.LaneIndicator(runtime, p, right, new Vector2(2.3f, 0.95f));
         TargetKit.AddWallCap(runtime, TargetCap);
         TargetKit.AddWallCap(runtime, RightTargetCap);
         ForcePadKit.Build(runtime, p, BlastAt, BlastTowards, name: "ForgeBlast");

@@ -31,7 +31,7 @@ public sealed partial class MusicTableScene : ITableScene
     /// <summary>Distance between the stage's bars; 44 of them span the stage.</summary>
     public const float BarPitch = 0.09f;
 
-    public const float StageBaseY = 0.15f;
+    public const float StageBaseY = 0.05f;
 
     public const float NextButtonPixels = 70f;
 
@@ -47,23 +47,25 @@ public sealed partial class MusicTableScene : ITableScene
     {
         (HeartSkullStar.Skull, new(-2.65f, 1.35f)), (HeartSkullStar.Skull, new(-2.65f, 0.75f)),
         (HeartSkullStar.Heart, new(2.2f, 1.35f)), (HeartSkullStar.Heart, new(2.2f, 0.75f)),
-        (HeartSkullStar.Star, new(-0.225f, 3.95f)),
-        (HeartSkullStar.X2, new(-2.2f, 2.75f)),
-        (HeartSkullStar.X4, new(1.75f, 2.75f)),
+        (HeartSkullStar.Star, new(-0.225f, 4.15f)),
+        (HeartSkullStar.X2, new(-2.25f, 2.95f)),
+        (HeartSkullStar.X4, new(1.8f, 2.95f)),
         (HeartSkullStar.X6, new(-0.225f, -0.75f)),
     };
 
-    private static readonly Vector2[] Bumpers = { new(-1.35f, 3.25f), new(0.9f, 3.25f), new(-0.225f, 2.6f) };
+    private static readonly Vector2[] Bumpers = { new(-1.35f, 3.45f), new(0.9f, 3.45f), new(-0.225f, 2.95f) };
 
     private static readonly Vector2[] LowerPosts = { new(-1.95f, -1.75f), new(1.5f, -1.75f) };
+
+    private static readonly Vector2 SpotlightAt = new(-2.1f, 3.95f);
 
     private static readonly Vector2 DisplayAt = new(-0.225f, -1.55f);
     private static readonly float[] BadgeXs = { -1.025f, -0.225f, 0.575f };
     private static readonly float BadgeY = -2.5f;
 
-    private static readonly Vector2 SliderFrom = new(-1.95f, -0.15f);
-    private static readonly Vector2 SliderTo = new(1.5f, -0.15f);
-    private static readonly Vector2 WaveAt = new(-0.225f, 1.0f);
+    private static readonly Vector2 SliderFrom = new(-1.95f, -0.22f);
+    private static readonly Vector2 SliderTo = new(1.5f, -0.22f);
+    private static readonly Vector2 WaveAt = new(-0.225f, 1.2f);
 
     /// <summary>The dance floor's lower field: a kickback in the right outlane, the shoot-again insert big enough to read.</summary>
     private static readonly TableGeometry Field = new() { RightKickback = true, ShootAgainY = -3.75f, ShootAgainSize = 0.2f };
@@ -87,13 +89,16 @@ public sealed partial class MusicTableScene : ITableScene
             BumperKit.Pop(runtime, p, at);
         }
 
+        // Spotlights over the way up the left: a beam crossed anywhere scores once until the ball is clear of all three.
+        TargetKit.SweepTarget(runtime, p, SpotlightAt, new Vector2(0.9f, 0.34f)).GameObject.Name = "Spotlights";
+
         foreach (var at in LowerPosts)
         {
             BumperKit.Post(runtime, p, at);
         }
 
-        TranslatedLabel.Place(runtime, null, "SkullsLabel", MusicTexts.Skulls, new Vector2(-2.6f, 1.9f), 0.32f, p.Accent2.ToColor());
-        TranslatedLabel.Place(runtime, null, "HeartsLabel", MusicTexts.Hearts, new Vector2(2.15f, 1.9f), 0.32f, p.Accent1.ToColor());
+        TranslatedLabel.Place(runtime, null, "SkullsLabel", MusicTexts.Skulls, new Vector2(-2.6f, 2.2f), 0.32f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "HeartsLabel", MusicTexts.Hearts, new Vector2(2.15f, 2.2f), 0.32f, p.Accent1.ToColor());
         KitArt.Place(runtime, Drawing());
     }
 
