@@ -54,6 +54,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         pm.highScorepanel = HighScorePanel(dialogs);
         pm.ratePanel = RatePanel(dialogs);
         pm.highScorepanelFinish = FinishPanel(dialogs);
+        InitialsEntryBuilder.Build(runtime, dialogs, skin, pm.blackBG);
 
         var score = labels.Score.GameObject.AddComponent<Score>();
         score.scoreText = labels.Score;
@@ -314,7 +315,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private GameObject HighScorePanel(GameObject dialogs)
     {
-        var panel = UiKit.Panel(runtime, "HighScorePanel", dialogs, skin, new Vector2(560, 760));
+        var panel = UiKit.Panel(runtime, "HighScorePanel", dialogs, skin, new Vector2(580, 760));
         Rows(panel);
         UiKit.Banner(runtime, panel, skin, "HighScore", 400, 44);
         AddButton(skin, panel, "HighScoreClose", "Close", 34, UiKit.Bottom, new Vector2(0, 70), new Vector2(300, 86), pm.ShowHighScore);
@@ -323,7 +324,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private GameObject FinishPanel(GameObject dialogs)
     {
-        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(560, 780));
+        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(580, 780));
         Rows(panel);
         UiKit.Banner(runtime, panel, skin, "HIGH SCORE", 420, 44);
         AddButton(skin, panel, "RestartFinish", "RESTART", 32, UiKit.Bottom, new Vector2(-128, 68), new Vector2(236, 86), pm.RestartFinish);
@@ -331,18 +332,20 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         return panel;
     }
 
-    // Rows "1" (the best) to "10", each with a "Score" label; they must be the panel's first child.
+    // Rows "1" (the best) to "10", each with "Name", "Date" and "Score" labels; they must be the panel's first child.
     private void Rows(GameObject panel)
     {
-        const float width = 470f;
+        const float width = 500f;
         var rows = UiKit.Node(runtime, "Rows", panel, UiKit.Top, UiKit.Top, new Vector2(0, -96), new Vector2(width, RowHeight * HighScoreTable.Places));
         for (var i = 1; i <= HighScoreTable.Places; i++)
         {
             var row = UiKit.Node(runtime, i.ToString(CultureInfo.InvariantCulture), rows, UiKit.Top, UiKit.Top, new Vector2(0, -(i - 1) * RowHeight), new Vector2(width, RowHeight - 6));
             UiKit.Image(row, UiSkin.WhitePixel, new Color(255, 255, 255, i % 2 == 1 ? 26 : 12));
             var rank = i <= RankColors.Length ? RankColors[i - 1] : new Color(Ink, 0.7f);
-            Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(16, 0), new Vector2(70, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
-            Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-18, 0), new Vector2(340, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
+            Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(12, 0), new Vector2(44, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
+            Text(row, "Name", UiKit.Left, UiKit.Left, new Vector2(56, 0), new Vector2(76, RowHeight - 6), HighScoreNames.NoName, 28, Accent2, TextAlign.Left, translate: false);
+            Text(row, "Date", UiKit.Left, UiKit.Left, new Vector2(134, 2), new Vector2(124, RowHeight - 6), string.Empty, 19, new Color(Ink, 0.7f), TextAlign.Left, translate: false, bold: false);
+            Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-14, 0), new Vector2(230, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
         }
     }
 
