@@ -115,6 +115,11 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
         PokeDex? dex = null;
         var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
+        if (columns.Item1 != null)
+        {
+            runtime.Scenes.FindObjectOfType<UI.Hud.Cabinet>()?.MakeRoomForTableDisplay();
+        }
+
         dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
         dex.pokeDexButton = display.DexButtonLabel;
         dex.freezePlay = true;

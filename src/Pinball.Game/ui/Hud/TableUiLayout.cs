@@ -103,27 +103,33 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         score.Outline = new Color(0, 0, 0, 200);
         var level = Text(hud, "LevelText", UiKit.Top, UiKit.Top, new Vector2(0, -80), new Vector2(240, 28), string.Empty, 24, Accent2, translate: false);
         extra.GameObject.SetActive(false);
+        CabinetBuilder.Tall(runtime, hud, skin, canvas, options.PauseButtonSize);
         return (score, best, bestTitle, level, extra);
     }
 
-    // Cards in the free columns beside the table: the score on the left, the best score on the right.
+    // The cabinet's columns beside the table: on the left the score card, the extra-ball line and the status card;
+    // on the right the title card, the best score and the top five.
     private (UiText Score, UiText Best, UiText BestTitle, UiText Level, UiText ExtraBall) WideLabels(GameObject hud)
     {
-        var columnWidth = canvas.X * 0.3f;
-        var leftColumn = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
-        var rightColumn = options.RightColumn ?? new Rectangle((int)(canvas.X - columnWidth), 0, (int)columnWidth, (int)canvas.Y);
+        var leftColumn = LeftColumn;
+        var rightColumn = RightColumn;
 
-        var leftCard = Card(hud, "ScoreCard", leftColumn);
+        var leftCard = Card(hud, "ScoreCard", leftColumn, CardTop(leftColumn));
         Text(leftCard, "Caption", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Score", 28, Accent);
         var score = Text(leftCard, "ScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(leftColumn).X - 60, 80), "0", 68, Ink, translate: false);
         score.Outline = new Color(0, 0, 0, 200);
-        var extra = Text(hud, "ExtraBallText", Vector2.Zero, UiKit.Top, BelowCard(leftColumn), new Vector2(CardSize(leftColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        var extra = Text(hud, "ExtraBallText", Vector2.Zero, UiKit.Top, BelowCard(CardTop(leftColumn), leftColumn), new Vector2(CardSize(leftColumn).X, 36), string.Empty, 30, Accent2, translate: false);
         extra.GameObject.SetActive(false);
 
-        var rightCard = Card(hud, "BestScoreCard", rightColumn);
+        var bestTop = BestCardTop(rightColumn);
+        var rightCard = Card(hud, "BestScoreCard", rightColumn, bestTop);
         var bestTitle = Text(rightCard, "HighScoreTitle", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Best Score", 28, Accent);
         var best = Text(rightCard, "HighScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(rightColumn).X - 60, 64), "0", 50, Ink, translate: false);
-        var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(bestTop, rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+
+        var cabinet = CabinetBuilder.Wide(runtime, hud, skin, options, leftColumn, rightColumn, StatusTop(leftColumn), BelowCard(bestTop, rightColumn).Y - 42);
+        cabinet.bestCard = rightCard;
+        cabinet.levelLine = level.GameObject;
         return (score, best, bestTitle, level, extra);
     }
 
@@ -138,15 +144,19 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         return line;
     }
 
-    // Under the score card and the extra-ball line, in the score's column.
+    // Under the status card, in the score's column.
     private UiText WideGoalLine(GameObject hud)
     {
-        var columnWidth = canvas.X * 0.3f;
-        var column = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
+        var column = LeftColumn;
         var size = new Vector2(CardSize(column).X, 96);
-        var at = BelowCard(column) - new Vector2(0, 52);
+        var at = new Vector2(CardTop(column).X, StatusTop(column) - CabinetBuilder.StatusHeight - 14);
         var strip = UiKit.Node(runtime, "GoalStrip", hud, Vector2.Zero, UiKit.Top, at, size);
         UiKit.Image(strip, skin.Panel, new Color(255, 255, 255, 200), sliced: true);
+        if (hud.GetComponent<Cabinet>() is { } cabinet)
+        {
+            cabinet.goalStrip = strip;
+        }
+
         var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, size - new Vector2(36, 16), 26);
         strip.SetActive(false);
         line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
@@ -162,15 +172,25 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         return line;
     }
 
+    private Rectangle LeftColumn => options.LeftColumn ?? new Rectangle(0, 0, (int)(canvas.X * 0.3f), (int)canvas.Y);
+
+    private Rectangle RightColumn => options.RightColumn ?? new Rectangle((int)(canvas.X * 0.7f), 0, (int)(canvas.X * 0.3f), (int)canvas.Y);
+
     private static Vector2 CardSize(Rectangle column) => new(MathF.Min(column.Width - 48, 420), 200);
 
-    private static Vector2 CardTop(Rectangle column) => new(column.X + (column.Width / 2f), column.Y + column.Height - 150);
+    private static Vector2 CardTop(Rectangle column) => new(column.X + (column.Width / 2f), column.Y + column.Height - 10);
 
-    private static Vector2 BelowCard(Rectangle column) => CardTop(column) - new Vector2(0, CardSize(column).Y + 18);
+    // The best score sits under the cabinet's title card.
+    private static Vector2 BestCardTop(Rectangle column) => CardTop(column) - new Vector2(0, CabinetBuilder.TitleHeight + 14);
 
-    private GameObject Card(GameObject hud, string name, Rectangle column)
+    private static Vector2 BelowCard(Vector2 top, Rectangle column) => top - new Vector2(0, CardSize(column).Y + 18);
+
+    // The status card follows the extra-ball line under the score card.
+    private static float StatusTop(Rectangle column) => BelowCard(CardTop(column), column).Y - 42;
+
+    private GameObject Card(GameObject hud, string name, Rectangle column, Vector2 top)
     {
-        var card = UiKit.Node(runtime, name, hud, Vector2.Zero, UiKit.Top, CardTop(column), CardSize(column));
+        var card = UiKit.Node(runtime, name, hud, Vector2.Zero, UiKit.Top, top, CardSize(column));
         UiKit.Image(card, skin.Panel, Color.White, sliced: true);
         return card;
     }
