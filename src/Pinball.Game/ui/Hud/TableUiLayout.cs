@@ -40,6 +40,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     public TableUi Build()
     {
+        CabinetTexts.Register();
         var hud = UiKit.Canvas(runtime, "Canvas", TableUiBuilder.HudSortingOrder);
         var labels = options.IsTall ? TallLabels(hud) : WideLabels(hud);
         var goal = options.IsTall ? TallGoalLine(hud) : WideGoalLine(hud);
@@ -55,6 +56,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         pm.ratePanel = RatePanel(dialogs);
         pm.highScorepanelFinish = FinishPanel(dialogs);
         InitialsEntryBuilder.Build(runtime, dialogs, skin, pm.blackBG);
+        RulesPageBuilder.Build(runtime, dialogs, canvas, options.Palette, modal: false).firstPlay = options.TableNumber;
 
         var score = labels.Score.GameObject.AddComponent<Score>();
         score.scoreText = labels.Score;
@@ -258,6 +260,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         var panel = UiKit.Panel(runtime, "PausePanel", dialogs, skin, new Vector2(600, 780));
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
         AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
+        AddRound(panel, "HowToPlay", UiSkin.For(options.Palette).Icon(UiIcon.Info), UiKit.TopLeft, UiKit.TopLeft, new Vector2(18, -18), 72, pm.ShowRules, out _);
 
         // Between the banner and the first button: what the table asks for now.
         GoalText(panel, GoalLineLabel.PauseName, UiKit.Top, new Vector2(0, -80), new Vector2(520, 38), 24);
