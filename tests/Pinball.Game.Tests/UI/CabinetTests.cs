@@ -129,6 +129,26 @@ public sealed class CabinetTests
         Assert.False(Overlap(Rect(cabinet.ball.GameObject), Rect(table.Object("ScoreText"))));
     }
 
+    [Theory]
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheDragonTablesOwnDisplayKeepsItsRoomAndTheGoalLineGoesClearOfIt(int layout)
+    {
+        using var table = SceneRun.Table(3, layout);
+        table.Frames(2);
+        var goal = table.Object("Canvas").Transform.Find("GoalStrip")!.GameObject;
+        var display = table.Object("Pokemon");
+
+        Assert.False(Overlap(Rect(goal), Rect(display)));
+        if (layout == SceneRun.Wide)
+        {
+            var status = table.Object(CabinetBuilder.StatusName);
+            Assert.False(Overlap(Rect(status), Rect(display)));
+            Assert.False(table.Find<Cabinet>().titleCard!.ActiveSelf);
+            Assert.False(Overlap(Rect(goal), Rect(table.Object(CabinetBuilder.TopFiveName))));
+        }
+    }
+
     private static (Vector2 Min, Vector2 Size) Rect(GameObject go) => go.GetRequiredComponent<UiRect>().ScreenRect;
 
     private static bool Overlap((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b) =>

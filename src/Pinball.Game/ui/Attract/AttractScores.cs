@@ -48,7 +48,7 @@ public static class AttractScores
         var accent = UiKit.ToColor(palette.Accent2);
         const float width = 560f;
         const float row = 58f;
-        var card = UiKit.Node(runtime, CardName, canvas, new Vector2(0.5f, 0.55f), UiKit.Centre, Vector2.Zero, new Vector2(width, 220 + (row * Places)));
+        var card = UiKit.Node(runtime, CardName, canvas, new Vector2(0.5f, 0.55f), UiKit.Centre, Vector2.Zero, new Vector2(width, 200 + (row * Places)));
         UiKit.Image(card, skin.Panel, Color.White, sliced: true);
         UiKit.Banner(runtime, card, skin, "HIGH SCORE", 420, 40);
         var name = UiKit.Node(runtime, "Table", card, UiKit.Top, UiKit.Top, new Vector2(0, -88), new Vector2(width - 60, 48));

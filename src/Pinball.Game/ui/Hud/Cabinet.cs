@@ -122,6 +122,15 @@ public sealed class Cabinet : Component
         }
     }
 
+    /// <summary>Moves the goal line down by <paramref name="by"/> canvas pixels (under a table's own band in the tall layout).</summary>
+    public void LowerGoalLine(float by)
+    {
+        if (goalStrip != null)
+        {
+            goalStrip.Transform.LocalPosition -= new Microsoft.Xna.Framework.Vector2(0, by);
+        }
+    }
+
     /// <summary>Reads the game now and updates every label.</summary>
     public void Refresh()
     {

@@ -140,6 +140,11 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     {
         var strip = UiKit.Node(runtime, "GoalStrip", hud, UiKit.Top, UiKit.Top, new Vector2(0, -TallBand - 4), new Vector2(MathF.Min(canvas.X - 120, 600), 40));
         UiKit.Image(strip, UiSkin.WhitePixel, new Color(0, 0, 0, 150));
+        if (hud.GetComponent<Cabinet>() is { } cabinet)
+        {
+            cabinet.goalStrip = strip;
+        }
+
         var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, new Vector2(MathF.Min(canvas.X - 140, 580), 36), 26);
         strip.SetActive(false);
         line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
