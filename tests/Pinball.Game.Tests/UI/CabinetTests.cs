@@ -149,6 +149,25 @@ public sealed class CabinetTests
         }
     }
 
+    [Theory]
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheMusicTablesNextTrackButtonLiesClearOfTheCabinet(int layout)
+    {
+        using var table = SceneRun.Table(8, layout);
+        table.Frames(2);
+        var canvas = table.Runtime.ActiveScene.CanvasSize;
+        var size = new Vector2(Game.Tables.MusicTable.MusicTableScene.NextButtonPixels);
+        var button = (Game.Tables.MusicTable.MusicTableScene.NextButtonPoint(canvas, new Game.Tables.Kit.TableGeometry()) - (size / 2f), size);
+        var cabinet = table.Find<Cabinet>();
+        var parts = layout == SceneRun.Wide
+            ? new[] { cabinet.topFiveCard!, cabinet.bestCard!, cabinet.levelLine! }
+            : [cabinet.ball!.GameObject, cabinet.multiplier!.GameObject, cabinet.goalStrip!];
+
+        Assert.All(parts, part => Assert.False(Overlap(button, Rect(part)), part.Name));
+        Assert.True(button.Item1.X >= 0 && button.Item1.X + size.X <= canvas.X && button.Item1.Y >= 0);
+    }
+
     private static (Vector2 Min, Vector2 Size) Rect(GameObject go) => go.GetRequiredComponent<UiRect>().ScreenRect;
 
     private static bool Overlap((Vector2 Min, Vector2 Size) a, (Vector2 Min, Vector2 Size) b) =>
