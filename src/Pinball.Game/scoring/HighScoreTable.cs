@@ -175,12 +175,12 @@ public static class HighScoreTable
             WriteName(settings, HighScoreNames.NameKey(s.levelIndex, k), s.heighNames[k]);
             WriteName(settings, HighScoreNames.DateKey(s.levelIndex, k), s.heighDates[k]);
             SetRow(panel, Places - k, label);
-            SetName(panel, Places - k, s.heighNames[k], s.heighDates[k]);
+            SetName(panel, Places - k, s.heighNames[k], s.heighDates[k], label != Empty);
         }
     }
 
-    /// <summary>Puts the initials and the day into the "Name" and "Date" labels of row <paramref name="row"/>.</summary>
-    public static void SetName(GameObject? panel, int row, string? name, string? day)
+    /// <summary>Puts the initials and the day into the "Name" and "Date" labels of row <paramref name="row"/>; a row without a score shows neither.</summary>
+    public static void SetName(GameObject? panel, int row, string? name, string? day, bool hasScore = true)
     {
         var found = panel?.Transform.GetChild(0)?.Find(row.ToString(CultureInfo.InvariantCulture));
         if (found == null)
@@ -191,13 +191,13 @@ public static class HighScoreTable
         var nameLabel = found.Find("Name")?.GameObject.GetComponent<UiText>();
         if (nameLabel != null)
         {
-            nameLabel.Text = HighScoreNames.Shown(name);
+            nameLabel.Text = hasScore ? HighScoreNames.Shown(name) : string.Empty;
         }
 
         var dayLabel = found.Find("Date")?.GameObject.GetComponent<UiText>();
         if (dayLabel != null)
         {
-            dayLabel.Text = HighScoreNames.ShownDate(day);
+            dayLabel.Text = hasScore ? HighScoreNames.ShownDate(day) : string.Empty;
         }
     }
 

@@ -93,6 +93,7 @@ public sealed class HighScoreNamesTests : IDisposable
             Assert.Equal(4200, table.Master.sc!.heighScores[9]);
             Assert.Equal(("4200", "---", string.Empty), FinishRow(table, 1));
             Assert.Equal(("1300", "---", string.Empty), FinishRow(table, 2));
+            Assert.Equal((HighScoreTable.Empty, string.Empty, string.Empty), FinishRow(table, 3));
             Assert.Equal(0, table.Runtime.ExceptionCount);
         }
 

@@ -81,6 +81,19 @@ public sealed class RulesPageTests
     }
 
     [Fact]
+    public void AGameThatEndsBeforeTheRulesOpenKeepsThemForTheNextPlay()
+    {
+        var settings = SettingsStore.InMemory();
+        using var table = SceneRun.Table(6, SceneRun.Wide, settings);
+        table.Master.numberBall = 0;
+        table.Drain.GameOverEvent();
+        table.Seconds(RulesPage.FirstPlayDelay + 1);
+
+        Assert.False(table.Find<RulesPage>().IsOpen);
+        Assert.False(settings.HasKey(RulesPage.SeenKey(6)));
+    }
+
+    [Fact]
     public void ThePauseMenusButtonOpensTheRulesOverItAndTheBackKeyReturnsToThePause()
     {
         var settings = SettingsStore.InMemory();

@@ -62,7 +62,7 @@ public sealed class HighScoreDialog
             }
 
             HighScoreTable.SetRow(view, length - k, text);
-            HighScoreTable.SetName(view, length - k, sc.heighNames[k], sc.heighDates[k]);
+            HighScoreTable.SetName(view, length - k, sc.heighNames[k], sc.heighDates[k], text != HighScoreTable.Empty);
         }
     }
 }

@@ -117,7 +117,9 @@ public sealed class RulesPage : Component
     public bool OpenOnFirstPlay(int table)
     {
         var key = SeenKey(table);
-        if (Runtime.Settings.HasKey(key) || Attract.AttractMode.IsOn(Runtime) || Runtime.Services.Get<Core.SimulationStats>()?.Autoplay == true)
+        // Not over a game that has ended (its initials and ten best come first), nor for the autoplayer.
+        if (Runtime.Settings.HasKey(key) || Attract.AttractMode.IsOn(Runtime) || Runtime.Services.Get<Core.SimulationStats>()?.Autoplay == true
+            || Core.GameMaster.Instance?.sc?.pause == true)
         {
             return false;
         }

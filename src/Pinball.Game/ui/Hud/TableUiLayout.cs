@@ -371,7 +371,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
             UiKit.Image(row, UiSkin.WhitePixel, new Color(255, 255, 255, i % 2 == 1 ? 26 : 12));
             var rank = i <= RankColors.Length ? RankColors[i - 1] : new Color(Ink, 0.7f);
             Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(12, 0), new Vector2(44, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
-            Text(row, "Name", UiKit.Left, UiKit.Left, new Vector2(56, 0), new Vector2(76, RowHeight - 6), HighScoreNames.NoName, 28, Accent2, TextAlign.Left, translate: false);
+            Text(row, "Name", UiKit.Left, UiKit.Left, new Vector2(56, 0), new Vector2(76, RowHeight - 6), string.Empty, 28, Accent2, TextAlign.Left, translate: false);
             Text(row, "Date", UiKit.Left, UiKit.Left, new Vector2(134, 2), new Vector2(124, RowHeight - 6), string.Empty, 19, new Color(Ink, 0.7f), TextAlign.Left, translate: false, bold: false);
             Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-14, 0), new Vector2(230, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
         }
