@@ -91,8 +91,13 @@ public sealed class CabinetTests
 
         casino.Table.Seconds(10);
         Assert.Equal("Ball save 5 s", cabinet.ballSave.Text);
+        Assert.Equal(Cabinet.TimerTop, cabinet.timers[0]!.GameObject.Transform.LocalPosition.Y);
         casino.Table.Seconds(6);
         Assert.False(cabinet.ballSave.GameObject.ActiveSelf);
+
+        // The sub flipper's line closes up into the ball save's place.
+        Assert.True(cabinet.timers[0]!.GameObject.ActiveSelf);
+        Assert.Equal(Cabinet.SaveTop, cabinet.timers[0]!.GameObject.Transform.LocalPosition.Y);
     }
 
     [Fact]

@@ -18,6 +18,11 @@ public sealed class Cabinet : Component
     public const int TimerLines = 3;
     private const float Interval = 0.1f;
 
+    // Heights in the status card, from its top: the ball save's line and the first timer's under it.
+    internal const float SaveTop = -106f;
+    internal const float TimerTop = -140f;
+    internal const float TimerStep = 26f;
+
     public UiText? ball;
     public UiText? multiplier;
     public UiText? ballSave;
@@ -233,6 +238,16 @@ public sealed class Cabinet : Component
         for (; line < TimerLines; line++)
         {
             ShowTimer(line, string.Empty, -1);
+        }
+
+        // The timers close up under the multiplier when no ball save shows.
+        var top = ballSave is { } saved && saved.GameObject.ActiveSelf ? TimerTop : SaveTop;
+        for (var i = 0; i < TimerLines; i++)
+        {
+            if (timers[i] is { } label && label.GameObject.Transform.LocalPosition.Y != top - (i * TimerStep))
+            {
+                label.GameObject.Transform.LocalPosition = new Microsoft.Xna.Framework.Vector2(label.GameObject.Transform.LocalPosition.X, top - (i * TimerStep));
+            }
         }
     }
 

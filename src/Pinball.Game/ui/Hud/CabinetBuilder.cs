@@ -53,10 +53,10 @@ public static class CabinetBuilder
         }
 
         cabinet.multiplier = Label(runtime, status, "Multiplier", new Vector2(22, -66), new Vector2(width - 44, 36), 28, accent, TextAlign.Left);
-        cabinet.ballSave = Label(runtime, status, "BallSave", new Vector2(22, -106), new Vector2(width - 44, 32), 26, accent2, TextAlign.Left);
+        cabinet.ballSave = Label(runtime, status, "BallSave", new Vector2(22, Cabinet.SaveTop), new Vector2(width - 44, 32), 26, accent2, TextAlign.Left);
         for (var i = 0; i < Cabinet.TimerLines; i++)
         {
-            cabinet.timers[i] = Label(runtime, status, "Timer" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(22, -140 - (i * 26)), new Vector2(width - 44, 28), 22, ink, TextAlign.Left);
+            cabinet.timers[i] = Label(runtime, status, "Timer" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(22, Cabinet.TimerTop - (i * Cabinet.TimerStep)), new Vector2(width - 44, 28), 22, ink, TextAlign.Left);
             cabinet.timers[i]!.GameObject.SetActive(false);
         }
 
