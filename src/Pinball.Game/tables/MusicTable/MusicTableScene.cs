@@ -211,16 +211,19 @@ public sealed partial class MusicTableScene : ITableScene
         go.AddComponent<NextTrackButton>().bars = bars;
     }
 
-    /// <summary>Tall layout: in the score band left of the pause button; wide: in the right column under the best score.</summary>
+    /// <summary>
+    /// Tall layout: in the top right corner beside the arch, under the goal line (the score band holds the ball and
+    /// multiplier); wide: at the foot of the right column, under the top five.
+    /// </summary>
     public static Vector2 NextButtonPoint(Vector2 canvas, TableGeometry g)
     {
         if (canvas.Y > canvas.X)
         {
-            return new Vector2(canvas.X - 14f - 84f - 20f - (NextButtonPixels / 2f), canvas.Y - 14f - 42f);
+            return new Vector2(canvas.X - 14f - (NextButtonPixels / 2f), canvas.Y - UI.Hud.TableUiOptions.TallBand - 56f - (NextButtonPixels / 2f));
         }
 
         var (_, right) = ClassicTableBuilder.SideColumns(canvas, g);
-        return new Vector2(right.X + (right.Width / 2f), right.Y + right.Height - 150f - 200f - 120f);
+        return new Vector2(right.X + (right.Width / 2f), right.Y + 10f + (NextButtonPixels / 2f));
     }
 
     private static HeartSkullStar BuildSymbols(Runtime runtime, Palette p, TableParts parts)

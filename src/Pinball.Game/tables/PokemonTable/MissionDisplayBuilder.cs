@@ -27,6 +27,9 @@ public static class MissionDisplayBuilder
     /// <summary>What the builder made, for the scene to wire.</summary>
     public sealed record Parts(GameObject Root, GameObject Word, TRAVEL Travel, LV3Maps Maps, UiText DexButtonLabel);
 
+    /// <summary>Height of the tall layout's mission band under the score band.</summary>
+    public const float TallBandHeight = 96f;
+
     public static Parts Build(Runtime runtime, Vector2 canvas, Rectangle? leftColumn, Rectangle? rightColumn, Action openDex)
     {
         var palette = DragonTableArt.Palette;
@@ -36,7 +39,7 @@ public static class MissionDisplayBuilder
         GameObject root;
         if (tall)
         {
-            root = UiKit.Node(runtime, "Pokemon", ui, UiKit.Top, UiKit.Top, new Vector2(0, -118), new Vector2(canvas.X, 96));
+            root = UiKit.Node(runtime, "Pokemon", ui, UiKit.Top, UiKit.Top, new Vector2(0, -118), new Vector2(canvas.X, TallBandHeight));
             UiKit.Image(root, UiSkin.WhitePixel, new Color(20, 6, 6, 170));
         }
         else

@@ -115,6 +115,17 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
         PokeDex? dex = null;
         var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
+        var cabinet = runtime.Scenes.FindObjectOfType<UI.Hud.Cabinet>();
+        if (columns.Item1 != null)
+        {
+            cabinet?.MakeRoomForTableDisplay();
+        }
+        else
+        {
+            // The mission band lies under the score band, where the goal line would be.
+            cabinet?.LowerGoalLine(MissionDisplayBuilder.TallBandHeight + 4);
+        }
+
         dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
         dex.pokeDexButton = display.DexButtonLabel;
         dex.freezePlay = true;
