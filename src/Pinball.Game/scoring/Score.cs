@@ -296,7 +296,9 @@ public sealed class Score : Component
         }
 
         Time.TimeScale = GameOverTimeScale;
-        if (Runtime.Settings.HasKey(HaveRateKey))
+        // No rating request where no store page is named, or once the player rated.
+        var config = Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+        if (Runtime.Settings.HasKey(HaveRateKey) || !config.HasStorePage)
         {
             pm?.FinishGame();
         }

@@ -37,6 +37,14 @@ public sealed record ServicesConfig
     public string StoreWebUrl { get; init; } = string.Empty;
     public string MoreGamesUrl { get; init; } = string.Empty;
     public double RequestTimeoutSeconds { get; init; } = 5;
+
+    /// <summary>A store page is named: only then does the game ask for a rating or show a rating button.</summary>
+    [JsonIgnore]
+    public bool HasStorePage => !string.IsNullOrWhiteSpace(StoreUrl) || !string.IsNullOrWhiteSpace(StoreWebUrl);
+
+    /// <summary>A page of the developer's other games is named: only then does the menu show its button.</summary>
+    [JsonIgnore]
+    public bool HasMoreGamesPage => !string.IsNullOrWhiteSpace(MoreGamesUrl);
     public string[] Leaderboards { get; init; } = Array.Empty<string>();
 
     /// <summary>The developer's address that the feedback tab writes to.</summary>

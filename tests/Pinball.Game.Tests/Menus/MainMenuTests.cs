@@ -5,6 +5,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.Settings;
 
 namespace Pinball.Game.Tests.Menus;
@@ -278,15 +279,35 @@ public sealed class MainMenuTests
         Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
     }
 
-    [Fact]
-    public void RateAndMoreGamesOpenTheirPages()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ButtonMainMenu.TallMenu)]
+    public void AnInstallationThatNamesItsStorePagesShowsRateAndMoreGamesAndTheyOpenThem(int menu)
     {
-        using var game = new FrontEnd(0);
+        using var game = new FrontEnd(menu, before: rt => rt.Services.Set(StorePages.Config));
 
         game.Tap("Rate");
         game.Tap("MoreGame");
 
-        Assert.Equal([ServicesConfig.Defaults.StoreUrl, ServicesConfig.Defaults.MoreGamesUrl], game.Device.OpenedUrls);
+        Assert.Equal([StorePages.StoreUrl, StorePages.MoreGamesUrl], game.Device.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ButtonMainMenu.TallMenu)]
+    public void TheShippedConfigurationShowsNoStoreButtonsAndKeepsTheIconRowsMiddleFree(int menu)
+    {
+        using var game = new FrontEnd(menu, before: rt => rt.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty }));
+
+        Assert.Null(game.Runtime.Scenes.Find("Rate"));
+        Assert.Null(game.Runtime.Scenes.Find("MoreGame"));
+
+        // The middle of the icon row stays free (the launch keys press there in the tall layout): the two left stand either side.
+        var left = game.Object("Leaderboard").GetRequiredComponent<UiRect>().Center.X;
+        var right = game.Object("Achievement").GetRequiredComponent<UiRect>().Center.X;
+        var middle = game.Object("Start").GetRequiredComponent<UiRect>().Center.X;
+        Assert.True(left < middle - 60 && right > middle + 60, $"buttons at {left} and {right} around {middle}");
+        Assert.Empty(game.Device.OpenedUrls);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Online;
@@ -129,18 +130,30 @@ public static class MainMenuScene
         UiKit.Button(runtime, "Settings", parent, quiet, "Settings", 32, Vector2.Zero, new Vector2(x, layout.Settings), new Vector2(420, 92), menu.Setttings);
 
         // The gap in the middle of the row stays free of buttons (see the remarks).
-        (UiIcon Icon, string Name, Action Click)[] icons =
-        [
+        // The store's buttons show only where the services configuration names their pages: a desktop copy names none.
+        var config = runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+        var icons = new List<(UiIcon Icon, string Name, Action Click)>
+        {
             (UiIcon.Leaderboard, "Leaderboard", menu.ShowLeaderboard),
             (UiIcon.Medal, "Achievement", menu.ShowAchievement),
-            (UiIcon.Star, "Rate", menu.Rate),
-            (UiIcon.MoreGames, "MoreGame", menu.MoreGame),
-        ];
-        for (var i = 0; i < icons.Length; i++)
+        };
+        if (config.HasStorePage)
+        {
+            icons.Add((UiIcon.Star, "Rate", menu.Rate));
+        }
+
+        if (config.HasMoreGamesPage)
+        {
+            icons.Add((UiIcon.MoreGames, "MoreGame", menu.MoreGame));
+        }
+
+        // An even number of buttons keeps the middle of the row free; two are spread wider to keep it so.
+        var step = icons.Count == 2 ? 236f : 118f;
+        for (var i = 0; i < icons.Count; i++)
         {
             var (icon, name, click) = icons[i];
             var sprite = skin.Icon(icon);
-            var offset = (i - 1.5f) * 118f;
+            var offset = (i - ((icons.Count - 1) / 2f)) * step;
             MenuKit.GlyphButton(runtime, name, parent, sprite, Vector2.Zero, new Vector2(x + offset, layout.IconRow), 96, click);
         }
 
