@@ -260,15 +260,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheSignInBadgeFollowsTheSignInState()
+    public void TheSignInBadgeShowsTheLocalProfileSignedInFromTheFirstFramesAndNamesIt()
     {
         using var game = new FrontEnd(0);
+        game.Frames(2);
         var text = game.Object("TextSign").GetRequiredComponent<UiText>();
         var badge = game.Object("BGTextSign").GetRequiredComponent<UiImage>();
-        Assert.Equal("SIGN IN", text.Text);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), badge.Color);
+        Assert.Equal("SIGNED", text.Text);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
 
-        // Signing in asks for the profile name first.
+        // The badge asks for the profile's name.
         game.Tap("SignGoogle");
         game.Type("Ada");
         game.Key("Enter");
@@ -276,7 +277,7 @@ public sealed class MainMenuTests
 
         Assert.True(game.Hub.logined);
         Assert.Equal("SIGNED", text.Text);
-        Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
+        Assert.Equal("Hello Ada", game.Menu.mStatusText!.Text);
     }
 
     [Theory]

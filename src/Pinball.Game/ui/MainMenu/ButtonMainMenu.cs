@@ -220,22 +220,11 @@ public sealed class ButtonMainMenu : Component
         Hub?.showAchievement();
     }
 
+    /// <summary>The badge: the local profile is always signed in, so it asks for the profile's name instead.</summary>
     public void SignInOut()
     {
-        var hub = Hub;
-        if (hub == null)
-        {
-            return;
-        }
-
-        if (hub.logined)
-        {
-            hub.SignOut();
-        }
-        else
-        {
-            hub.SignIn();
-        }
+        Click();
+        Hub?.SignIn();
     }
 
     public void StartQuikGameVorn() => Hub?.StartQuikGameVorn();
