@@ -35,6 +35,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private long switchStarted;
     private double switchBuildMs;
     private int trimInFrames;
+    private bool? keptAwake;
 
     // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
     private const int TrimDelayFrames = 3;
@@ -93,6 +94,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => framesDrawn;
+
+    /// <summary>What the window library said of the screen saver after the host last changed it: held off, running, or unknown.</summary>
+    public bool? ScreenSaverHeld { get; private set; }
 
     protected override void LoadContent()
     {
@@ -162,6 +166,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             switchBuildMs = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
         }
 
+        KeepAwake();
         if (runtime.QuitRequested)
         {
             Exit();
@@ -293,6 +298,23 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
+        }
+    }
+
+    // The game says through the screen's sleep timeout whether the display may sleep ("Never Sleep").
+    private void KeepAwake()
+    {
+        var awake = runtime.Screen.SleepTimeout == Pinball.Game.UI.Settings.ScreenSleep.NeverSleep;
+        if (awake == keptAwake)
+        {
+            return;
+        }
+
+        keptAwake = awake;
+        if (Platform.ScreenSaver.Hold(awake))
+        {
+            ScreenSaverHeld = Platform.ScreenSaver.IsHeld();
+            log.LogInformation("{Line}", awake ? "Screen saver held off while the game runs" : "Screen saver allowed");
         }
     }
 

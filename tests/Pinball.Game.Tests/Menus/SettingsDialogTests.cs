@@ -143,6 +143,26 @@ public sealed class SettingsDialogTests
         Assert.Equal(ScreenSleep.NeverSleep, game.Runtime.Screen.SleepTimeout);
     }
 
+    [Theory]
+    [InlineData(0f, "Multiplayer", ScreenSleep.SystemSetting)]
+    [InlineData(1f, "Multiplayer", ScreenSleep.NeverSleep)]
+    [InlineData(0f, "", ScreenSleep.SystemSetting)]
+    [InlineData(1f, "", ScreenSleep.NeverSleep)]
+    public void ATableKeepsTheDisplayAwakeOnlyAsTheSwitchSays(float stored, string fromMenu, int timeout)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(SettingSwitches.NeverSleepKey, stored);
+        using var game = new FrontEnd(fromMenu.Length > 0 ? 0 : 3, settings);
+        if (fromMenu.Length > 0)
+        {
+            game.Tap(fromMenu);
+            game.Seconds(FrontEnd.SceneChange);
+            Assert.NotEqual(0, game.Scene);
+        }
+
+        Assert.Equal(timeout, game.Runtime.Screen.SleepTimeout);
+    }
+
     [Fact]
     public void SwitchesStoredWithTheWrongTypeFallBackToTheirDefaultsWithOneLineEach()
     {

@@ -116,7 +116,6 @@ public sealed class ButtonMainMenu : Component
         seed = hour;
         levelMutltiplayer = (hour % StaticStrings.TOTALLEVEL) + 1;
         LoadingScreen.instance?.LevelLoad(levelMutltiplayer);
-        Runtime.Screen.SleepTimeout = ScreenSleep.NeverSleep;
     }
 
     /// <summary>
@@ -311,8 +310,7 @@ public sealed class ButtonMainMenu : Component
         }
 
         SubmitRecords();
-        var neverSleep = StoredSettings.Float(Runtime, SettingSwitches.NeverSleepKey, repair: true) ?? 1f;
-        Runtime.Screen.SleepTimeout = neverSleep == 1f ? ScreenSleep.NeverSleep : ScreenSleep.SystemSetting;
+        ScreenSleep.Apply(Runtime);
     }
 
     protected override void Update()
