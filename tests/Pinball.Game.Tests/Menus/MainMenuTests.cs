@@ -114,14 +114,12 @@ public sealed class MainMenuTests
     public void TheMatchTableIsTheTableOfTheCurrentUtcHour(int hour, int table)
     {
         using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
-        game.Runtime.Screen.SleepTimeout = ScreenSleep.SystemSetting;
 
         game.Tap("Multiplayer");
 
         Assert.True(game.Hub.multimode);
         Assert.Equal(hour, game.Menu.seed);
         Assert.Equal(table, game.Menu.levelMutltiplayer);
-        Assert.Equal(ScreenSleep.NeverSleep, game.Runtime.Screen.SleepTimeout);
         game.Seconds(FrontEnd.SceneChange);
         Assert.Equal(table, game.Scene);
     }

@@ -1,6 +1,8 @@
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
+using Pinball.Engine.UI;
 using Pinball.Game.Tests.Support;
+using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.Sound;
 
@@ -250,6 +252,22 @@ public sealed class SettingsDialogTests
 
         Assert.Equal(timeout, game.Runtime.Screen.SleepTimeout);
         Assert.Equal(stored != null, settings.HasKey(SettingSwitches.NeverSleepKey));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    public void TheDialogNamesDesktopFeaturesInWordsThroughTheDictionary(int scene)
+    {
+        using var game = new FrontEnd(scene);
+        OpenSettings(game);
+
+        string Word(string tile) => game.Object(tile).GetComponentsInChildren<UiText>(includeInactive: true).Select(t => t.Text).FirstOrDefault() ?? "(none)";
+        Assert.Equal("Gamepad rumble", Word("vibrate"));
+        Assert.Equal("On-screen buttons", Word("showbutton"));
+        Assert.Equal(["Auto", "Tall", "Wide"], new[] { Word("Mode0"), Word("Mode1"), Word("Mode2") });
+        Assert.Contains(game.Menu.settingDialog!.GetComponentsInChildren<UiText>(), t => t.Text == "Layout:");
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
     }
 
     private static void OpenSettings(FrontEnd game)

@@ -17,10 +17,10 @@ public sealed class LanguageDictionaryTests
         LanguageDictionary.SetLanguage(language);
         var table = LanguageDictionary.stringList;
 
-        Assert.Equal(159, table.Count);
-        Assert.Equal(124, table.Count(e => e.Key == e.Value));
+        Assert.Equal(165, table.Count);
+        Assert.Equal(120, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
-        Assert.Equal("LV", table.Keys.Last());
+        Assert.Equal("Wide", table.Keys.Last());
         Assert.Equal(english, table.ToArray());
     }
 
@@ -30,7 +30,12 @@ public sealed class LanguageDictionaryTests
     [InlineData("Do you want to Quit the game?", "Do you want to quit the game?")]
     [InlineData("Win! You have get 120s sub Flipper", "Winner! Sub flipper active for 120s")]
     [InlineData("You need more lucky!", "You need more luck!")]
-    [InlineData("You need more lucky", "You need more lucky")]
+    [InlineData("You need more lucky", "You need more luck")]
+    [InlineData("You have choosen Red", "You have chosen Red")]
+    [InlineData("CATCHED DRAGONS", "DRAGONS CAUGHT")]
+    [InlineData("Force Paddlies", "Flipper Strength")]
+    [InlineData("Force Paddles", "Flipper Strength")]
+    [InlineData("Do you want to leave level now?", "Do you want to leave this table?")]
     [InlineData("PokeDex", "PokeDex")]
     [InlineData("Pokedex", "Pokedex")]
     [InlineData("HIGH SCORE", "HIGH SCORE")]
@@ -84,7 +89,7 @@ public sealed class LanguageDictionaryTests
         Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
         Assert.Equal("Jackpot is lit!", added);
         Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
-        Assert.Equal(159, LanguageDictionary.stringList.Count);
+        Assert.Equal(165, LanguageDictionary.stringList.Count);
     }
 
     [Fact]
@@ -97,7 +102,7 @@ public sealed class LanguageDictionaryTests
         var second = LanguageDictionary.stringList;
 
         Assert.NotSame(first, second);
-        Assert.Equal(159, first.Count);
+        Assert.Equal(165, first.Count);
         Assert.Equal(first.ToArray(), second.ToArray());
     }
 
@@ -118,14 +123,14 @@ public sealed class LanguageDictionaryTests
         while (!refills.IsCompleted)
         {
             sizes.Add(LanguageDictionary.stringList.Count);
-            if (!LanguageDictionary.TryGetText("LV", out _))
+            if (!LanguageDictionary.TryGetText("Wide", out _))
             {
                 lastKeyMissing++;
             }
         }
 
         await refills;
-        Assert.Equal([159], sizes);
+        Assert.Equal([165], sizes);
         Assert.Equal(0, lastKeyMissing);
     }
 }

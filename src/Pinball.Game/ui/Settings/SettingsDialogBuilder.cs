@@ -149,10 +149,27 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         };
 
         var on = Picture(go, "On", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-        Picture(on, "Glyph", onGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
         var off = Picture(go, "Off", MenuArt.Tile(false), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-        var dim = Picture(off, "Glyph", offGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
-        dim.GetRequiredComponent<UiImage>().Color = new Color(255, 255, 255, 110);
+
+        // A phone's pictures (a buzzing handset, a handset with buttons) say nothing on a desk: those tiles carry words.
+        var word = type switch
+        {
+            "vibrate" => Language.DesktopTexts.Rumble,
+            "showbutton" => Language.DesktopTexts.ScreenButtons,
+            _ => null,
+        };
+        if (word != null)
+        {
+            WordGlyph(on, word, MenuKit.Ink);
+            WordGlyph(off, word, new Color(MenuKit.Ink, 0.45f));
+        }
+        else
+        {
+            Picture(on, "Glyph", onGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            var dim = Picture(off, "Glyph", offGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            dim.GetRequiredComponent<UiImage>().Color = new Color(255, 255, 255, 110);
+        }
+
         Bind(go, type, on, off);
     }
 
@@ -173,18 +190,27 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var go = UiKit.Node(runtime, "ScreenMode", panel, UiKit.Centre, UiKit.Centre, centre, new Vector2((step * 3f) + 20f, TileSize + 20f));
         UiKit.Image(go, UiSkin.WhitePixel, new Color(0, 0, 0, 70));
         var selector = go.AddComponent<OptionSelector>();
-        UiIcon[] glyphs = [UiIcon.AutoRotate, UiIcon.Portrait, UiIcon.Landscape];
-        for (var i = 0; i < glyphs.Length; i++)
+        // Words, not a rotating handset: "Layout: Auto / Tall / Wide".
+        var caption = UiKit.Node(runtime, "Caption", go, UiKit.Left, UiKit.Right, new Vector2(-10, 0), new Vector2(120, TileSize));
+        UiKit.Label(caption, Language.DesktopTexts.Layout, Tall ? 22f : 24f, MenuKit.Ink, bold: true, align: TextAlign.Right);
+        string[] words = [Language.DesktopTexts.LayoutAuto, Language.DesktopTexts.LayoutTall, Language.DesktopTexts.LayoutWide];
+        for (var i = 0; i < words.Length; i++)
         {
             var option = UiKit.Node(runtime, "Mode" + i, go, UiKit.Centre, UiKit.Centre, new Vector2((i - 1) * step, 0), new Vector2(TileSize));
             UiKit.Image(option, MenuArt.Tile(false), Color.White, raycast: true);
             var mark = Picture(option, "Chosen", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-            Picture(option, "Glyph", MenuKit.Skin.Icon(glyphs[i]), UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            WordGlyph(option, words[i], MenuKit.Ink);
             selector.options.Add(option.AddComponent<UiButton>());
             selector.marks.Add(mark);
         }
 
         return selector;
+    }
+
+    private void WordGlyph(GameObject tile, string word, Color ink)
+    {
+        var label = UiKit.Label(UiKit.Fill(runtime, "Glyph", tile, new Vector4(8)), word, 21f, ink);
+        label.Wrap = true;
     }
 
     private GameObject Picture(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
