@@ -133,15 +133,19 @@ internal sealed class InputMapper
     /// <summary>The names of the keys and buttons held in the last update ("Space", "Pad.A").</summary>
     public IReadOnlySet<string> Held => held;
 
-    /// <summary>In the menus the pad's A presses the highlighted button, not the pointer.</summary>
+    /// <summary>In the menus Enter, Space and the pad's A press the highlighted button, not the pointer.</summary>
     public Func<bool>? PadInMenus { get; set; }
 
     private bool PlungerHeld()
     {
-        var padFree = PadInMenus?.Invoke() != true;
+        if (PadInMenus?.Invoke() == true)
+        {
+            return false;
+        }
+
         foreach (var name in Bindings.For(ControlAction.Plunger))
         {
-            if (held.Contains(name) && (padFree || !name.StartsWith(ControlBindings.PadPrefix, StringComparison.Ordinal)))
+            if (held.Contains(name))
             {
                 return true;
             }

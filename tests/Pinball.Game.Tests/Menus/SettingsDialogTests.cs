@@ -1,6 +1,6 @@
 using Pinball.Engine.Storage;
-using Pinball.Game.Core;
 using Pinball.Engine.UI;
+using Pinball.Game.Core;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Settings;

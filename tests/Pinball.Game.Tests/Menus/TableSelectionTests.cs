@@ -5,6 +5,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.Controls;
 using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game.Tests.Menus;
@@ -235,21 +236,52 @@ public sealed class TableSelectionTests
     }
 
     [Fact]
-    public void PlayingTheQuestionAgainClosesIt()
+    public void EnterAsksTheQuestionWithContinueLitAndEscapeClosesItAlone()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
         using var game = new FrontEnd(13, settings);
+        var focus = game.Find<PadFocus>();
+        Assert.Equal("Play", focus.Focused?.GameObject.Name);
 
         game.Key("Enter");
         game.Seconds(0.3);
-        game.Key("Enter");
+        Assert.True(game.Carousel.isShowPlayMode);
+        Assert.Equal("Continue", focus.Focused?.GameObject.Name);
+
+        game.Escape();
         game.Seconds(0.3);
 
         Assert.False(game.Carousel.isShowPlayMode);
         Assert.False(game.Carousel.playMode!.ActiveSelf);
         Assert.False(game.Carousel.blackBG!.GameObject.ActiveSelf);
         Assert.Equal(13, game.Scene);
+        Assert.Equal("Play", focus.Focused?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("Enter", true)]
+    [InlineData("Space", true)]
+    [InlineData("Pad.A", true)]
+    [InlineData("Left", false)]
+    public void TheLitAnswerIsPressedByEnterSpaceOrAAndTheArrowsMoveBetweenTheAnswers(string key, bool continued)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
+        using var game = new FrontEnd(13, settings);
+        game.Key("Enter");
+        game.Seconds(0.3);
+
+        game.Key(key);
+        if (!continued)
+        {
+            Assert.Equal("NewGame", game.Find<PadFocus>().Focused?.GameObject.Name);
+            game.Key("Enter");
+        }
+
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(1, game.Scene);
+        Assert.Equal(continued, game.Hub.continueMode);
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Pinball.Game.UI.Controls;
 /// The controls screen's state: which binding waits for a new key, and the message line. While one waits, the
 /// next key or gamepad button pressed becomes it, unless it already does something else.
 /// </summary>
-public sealed class ControlsPanel : Component
+public sealed class ControlsPanel : Component, IKeyOwner, IBackHandler
 {
     public const string Hint = "Press a binding, then the new key or button";
 
@@ -51,9 +51,29 @@ public sealed class ControlsPanel : Component
         ControlsPanelBuilder.Rows(Runtime, rows, this);
     }
 
+    /// <summary>While a binding waits, every key is its candidate, none moves the focus.</summary>
+    public bool OwnsKey(string name) => Capturing != null;
+
+    public bool InFront => Capturing != null;
+
+    /// <summary>Escape while a binding waits cancels the wait and leaves the screen open.</summary>
+    public bool TakeBack()
+    {
+        if (Capturing == null)
+        {
+            return false;
+        }
+
+        Capturing = null;
+        Say(Hint);
+        Rebuild();
+        return true;
+    }
+
     protected override void Update()
     {
-        if (Capturing is not { } wanted)
+        // The back keys are the pause action's and never bindable elsewhere: they cancel (see TakeBack).
+        if (Capturing is not { } wanted || Input.BackPressed)
         {
             return;
         }

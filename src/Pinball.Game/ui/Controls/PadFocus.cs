@@ -8,66 +8,119 @@ using Pinball.Game.Core;
 namespace Pinball.Game.UI.Controls;
 
 /// <summary>
-/// A gamepad in the menus: the d-pad (or the left stick) moves a highlight between the buttons of the front-most
-/// screen, A presses the highlighted one, B goes back (the host reports it as the back key). One is put into every
-/// scene that is no table; while one is in play the host lets A press nothing but the highlighted button.
+/// The keyboard and the gamepad in the menus: a highlight on one button of the front-most screen, moved by the arrow
+/// keys, Tab (Shift+Tab back), the d-pad or the left stick, pressed by Enter, Space or A; Escape and B go back (the
+/// host reports them as the back key). It lights the screen's default button (START, PLAY, Resume) from the start and
+/// moves on to the front-most screen's when a dialog opens or closes. One is put into every scene; in a table it
+/// wakes only while the table stands still (paused, game over), so the flipper and plunger keys play. While it is
+/// awake the host lets Enter, Space and A press nothing but the highlighted button. Keys a screen part reads itself
+/// (<see cref="IKeyOwner"/>: the carousel's arrows, a name being typed, a binding waiting for its key) are left to it.
 /// </summary>
 public sealed class PadFocus : Component
 {
     public const string PressName = ControlBindings.PadPrefix + "A";
 
+    /// <summary>Every name that presses the highlighted button.</summary>
+    public static readonly string[] PressNames = [PressName, "Enter", "Space"];
+
     private static readonly (string[] Names, Vector2 Direction)[] Moves =
     [
-        (["Pad.DPadUp", "Pad.LeftThumbstickUp"], new Vector2(0, 1)),
-        (["Pad.DPadDown", "Pad.LeftThumbstickDown"], new Vector2(0, -1)),
-        (["Pad.DPadLeft", "Pad.LeftThumbstickLeft"], new Vector2(-1, 0)),
-        (["Pad.DPadRight", "Pad.LeftThumbstickRight"], new Vector2(1, 0)),
+        (["Pad.DPadUp", "Pad.LeftThumbstickUp", "Up"], new Vector2(0, 1)),
+        (["Pad.DPadDown", "Pad.LeftThumbstickDown", "Down"], new Vector2(0, -1)),
+        (["Pad.DPadLeft", "Pad.LeftThumbstickLeft", "Left"], new Vector2(-1, 0)),
+        (["Pad.DPadRight", "Pad.LeftThumbstickRight", "Right"], new Vector2(1, 0)),
     ];
 
     private readonly List<UiButton> candidates = new();
+    private readonly List<IKeyOwner> owners = new();
     private GameObject? frame;
+    private bool inTable;
 
     /// <summary>The highlighted button, if the pad has chosen one.</summary>
     public UiButton? Focused { get; private set; }
 
-    /// <summary>Puts a focus into every scene that is no table, as it loads.</summary>
+    /// <summary>Puts a focus into every scene as it loads.</summary>
     public static void Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.SceneLoaded += scene =>
         {
             var table = StaticStrings.TableNumber(scene.BuildIndex);
-            if (table is < 1 or > StaticStrings.TOTALLEVEL)
-            {
-                new GameObject(runtime, "PadFocus").AddComponent<PadFocus>();
-            }
+            var focus = new GameObject(runtime, "PadFocus").AddComponent<PadFocus>();
+            focus.inTable = table is >= 1 and <= StaticStrings.TOTALLEVEL;
         };
     }
 
-    /// <summary>The scene in play takes the pad for its menus.</summary>
-    public static bool InMenus(Runtime runtime) => runtime?.Scenes.FindObjectOfType<PadFocus>() != null;
+    /// <summary>The scene in play takes the keyboard's and the pad's presses for its menus.</summary>
+    public static bool InMenus(Runtime runtime) => runtime?.Scenes.FindObjectOfType<PadFocus>() is { InUse: true };
+
+    /// <summary>The focus is in use: always outside a table, in a table while it stands still.</summary>
+    public bool InUse => !IsDestroyed && (!inTable || Time.TimeScale < PauseMenuStill);
+
+    // The pause menu slows the table to a near stop rather than 0 while a dialog shows over it.
+    private const float PauseMenuStill = 0.001f;
 
     protected override void Update()
     {
-        if (Focused is { } f && (f.IsDestroyed || !f.GameObject.ActiveInHierarchy))
+        if (!InUse)
+        {
+            Focus(null);
+            return;
+        }
+
+        owners.Clear();
+        owners.AddRange(FindObjectsOfType<IKeyOwner>());
+        Collect();
+        if (Focused is { } f && (f.IsDestroyed || !candidates.Contains(f)))
         {
             Focus(null);
         }
 
+        // A new screen in front (a dialog opened or closed): its default button, or its first, takes the highlight.
+        if (Focused == null && candidates.Count > 0)
+        {
+            Focus(candidates.FirstOrDefault(b => b.GetComponent<DefaultFocus>() != null) ?? First());
+        }
+
         foreach (var (names, direction) in Moves)
         {
-            if (names.Any(Input.KeyDown))
+            if (names.Any(Pressed))
             {
                 Move(direction);
                 return;
             }
         }
 
-        if (Input.KeyDown(PressName) && Focused is { Interactable: true } button)
+        if (Pressed("Tab"))
+        {
+            Step(Input.KeyHeld("LeftShift") || Input.KeyHeld("RightShift") ? -1 : 1);
+            return;
+        }
+
+        if (PressNames.Any(Pressed) && Focused is { Interactable: true } button)
         {
             button.Click();
         }
     }
+
+    private bool Pressed(string name) => Input.KeyDown(name) && !owners.Any(o => o.OwnsKey(name));
+
+    /// <summary>Moves the highlight to the next (1) or previous (-1) button in reading order, round the end.</summary>
+    public void Step(int by)
+    {
+        Collect();
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        var order = candidates.OrderByDescending(b => MathF.Round(Centre(b).Y / 8f)).ThenBy(b => Centre(b).X).ToList();
+        var at = Focused == null ? -1 : order.IndexOf(Focused);
+        var next = at < 0 ? (by > 0 ? 0 : order.Count - 1) : (((at + by) % order.Count) + order.Count) % order.Count;
+        Focus(order[next]);
+    }
+
+    private UiButton First() => candidates.OrderByDescending(b => Centre(b).Y).ThenBy(b => Centre(b).X).First();
 
     /// <summary>Moves the highlight to the nearest button that way, or onto the first when none is lit.</summary>
     public void Move(Vector2 direction)
@@ -81,7 +134,7 @@ public sealed class PadFocus : Component
 
         if (Focused == null || !candidates.Contains(Focused))
         {
-            Focus(candidates.OrderByDescending(b => Centre(b).Y).ThenBy(b => Centre(b).X).First());
+            Focus(First());
             return;
         }
 
@@ -153,6 +206,11 @@ public sealed class PadFocus : Component
 
     private void Focus(UiButton? button)
     {
+        if (button == Focused && (button == null || frame is { IsDestroyed: false }))
+        {
+            return;
+        }
+
         Focused = button;
         if (frame is { IsDestroyed: false })
         {

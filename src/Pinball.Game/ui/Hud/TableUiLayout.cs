@@ -201,7 +201,8 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
         AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
 
-        AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
+        AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew)
+            .GameObject.AddComponent<Controls.DefaultFocus>();
         AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));
         AddButton(quiet, panel, "Menu", "Menu", 32, UiKit.Top, new Vector2(128, -262), new Vector2(244, 86), () => pm.Confirm(false));
         AddButton(quiet, panel, "HighScore", "HighScore", 32, UiKit.Top, new Vector2(-128, -360), new Vector2(244, 86), pm.ShowHighScore);

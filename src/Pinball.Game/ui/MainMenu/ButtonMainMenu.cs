@@ -321,7 +321,7 @@ public sealed class ButtonMainMenu : Component
             ChangeStatusSign(hub.logined);
         }
 
-        if (Input.BackPressed && !Leaving)
+        if (Input.BackPressed && !Leaving && !Controls.BackHandlers.TakeFront(Runtime))
         {
             Escape();
         }

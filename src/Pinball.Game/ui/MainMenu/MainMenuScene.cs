@@ -124,7 +124,8 @@ public static class MainMenuScene
         var skin = MenuKit.Skin;
         var quiet = MenuKit.QuietSkin;
         var x = layout.Column;
-        UiKit.Button(runtime, "Start", parent, skin, "START", 50, Vector2.Zero, new Vector2(x, layout.Start), new Vector2(460, 112), () => menu.Play(1));
+        UiKit.Button(runtime, "Start", parent, skin, "START", 50, Vector2.Zero, new Vector2(x, layout.Start), new Vector2(460, 112), () => menu.Play(1))
+            .GameObject.AddComponent<Controls.DefaultFocus>();
         var match = UiKit.Button(runtime, "Multiplayer", parent, quiet, "MultiPlayer (beta)", 32, Vector2.Zero, new Vector2(x, layout.Match), new Vector2(420, 92), () => menu.Play(0));
         menu.multiplayer = match.GameObject;
         UiKit.Button(runtime, "Settings", parent, quiet, "Settings", 32, Vector2.Zero, new Vector2(x, layout.Settings), new Vector2(420, 92), menu.Setttings);
@@ -203,6 +204,9 @@ public static class MainMenuScene
         var question = UiKit.FillLabel(runtime, "Question", dialog, "Do you want to Quit the game?", 38, MenuKit.Ink, margin: new Vector4(40, 150, 40, 100));
         question.Wrap = true;
         MenuKit.Answers(runtime, dialog, ("Yes", "Yes", menu.QuitGame), ("No", "No", menu.ExitPanel), MenuKit.Skin, 34, new Vector2(230, 88), 80, 40);
+
+        // Escape opens this dialog: a second Enter must not quit by accident.
+        dialog.FindChild("No")?.AddComponent<Controls.DefaultFocus>();
         return dialog;
     }
 

@@ -69,7 +69,8 @@ public static class TableSelectionScene
         carousel.prevButton = MenuKit.GlyphButton(runtime, "Previous", ui, MenuKit.Skin.Icon(UiIcon.Previous), Vector2.Zero, layout.View - new Vector2(arrow, 0), layout.ArrowSize);
         carousel.nextButton = MenuKit.GlyphButton(runtime, "Next", ui, MenuKit.Skin.Icon(UiIcon.Next), Vector2.Zero, layout.View + new Vector2(arrow, 0), layout.ArrowSize);
         carousel.backButton = MenuKit.GlyphButton(runtime, "Back", ui, MenuKit.Skin.Icon(UiIcon.Back), Vector2.Zero, layout.Back, 84, carousel.BackMainMenu);
-        UiKit.Button(runtime, "Play", ui, MenuKit.Skin, "START", 48, Vector2.Zero, layout.Play, new Vector2(420, 108), carousel.playModePopUp);
+        UiKit.Button(runtime, "Play", ui, MenuKit.Skin, "START", 48, Vector2.Zero, layout.Play, new Vector2(420, 108), carousel.playModePopUp)
+            .GameObject.AddComponent<Controls.DefaultFocus>();
 
         carousel.blackBG = MenuKit.Backdrop(runtime, dialogs);
         carousel.playMode = PlayModeDialog(runtime, dialogs, carousel);
@@ -147,6 +148,9 @@ public static class TableSelectionScene
         var question = UiKit.FillLabel(runtime, "Question", dialog, "How do you want to play?", 36, MenuKit.Ink, margin: new Vector4(40, 150, 40, 110));
         question.Wrap = true;
         MenuKit.Answers(runtime, dialog, ("NewGame", "New Game", carousel.LevelLoad), ("Continue", "Continue", carousel.ContinueLevel), MenuKit.QuietSkin, 32, new Vector2(250, 90), 82, 30);
+
+        // The question is only asked when a saved game waits: Enter takes it up again.
+        dialog.FindChild("Continue")?.AddComponent<Controls.DefaultFocus>();
         return dialog;
     }
 }

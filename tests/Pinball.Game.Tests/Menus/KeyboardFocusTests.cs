@@ -1,0 +1,185 @@
+using Pinball.Engine.UI;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.UI.Attract;
+using Pinball.Game.UI.Controls;
+using Pinball.Game.UI.Hud;
+using Pinball.Game.UI.MainMenu;
+using Pinball.Game.UI.Online;
+
+namespace Pinball.Game.Tests.Menus;
+
+/// <summary>The keyboard alone through the menus: the lit button, its moves and presses, and Escape closing only what is in front.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class KeyboardFocusTests
+{
+    [Theory]
+    [InlineData(0, "Tab")]
+    [InlineData(0, "Down")]
+    [InlineData(ButtonMainMenu.TallMenu, "Tab")]
+    [InlineData(ButtonMainMenu.TallMenu, "Down")]
+    public void TheKeysReachTheSettingsOpenThemAndEscapeClosesThemAlone(int menu, string move)
+    {
+        using var game = new FrontEnd(menu);
+        var focus = game.Find<PadFocus>();
+        Assert.Equal("Start", Lit(focus));
+
+        for (var i = 0; i < 12 && Lit(focus) != "Settings"; i++)
+        {
+            game.Key(move);
+        }
+
+        Assert.Equal("Settings", Lit(focus));
+        game.Key("Enter");
+        game.Seconds(0.3);
+        Assert.True(game.Menu.settinsOn);
+        game.Frame();
+        Assert.True(Within(focus.Focused!, game.Menu.settingDialog!), $"{Lit(focus)} is not in the dialog");
+
+        // Tab goes on, Shift+Tab comes back.
+        var first = Lit(focus);
+        game.Key("Tab");
+        Assert.NotEqual(first, Lit(focus));
+        game.Runtime.Input.SetKey("LeftShift", true);
+        game.Key("Tab");
+        game.Runtime.Input.SetKey("LeftShift", false);
+        Assert.Equal(first, Lit(focus));
+
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.False(game.Menu.settinsOn);
+        Assert.False(game.Menu.exit);
+        Assert.Equal(menu, game.Scene);
+        Assert.Equal("Start", Lit(focus));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ButtonMainMenu.TallMenu)]
+    public void EscapeOnTheMenuAsksToQuitWithNoLitSoASecondEnterStays(int menu)
+    {
+        using var game = new FrontEnd(menu);
+        var focus = game.Find<PadFocus>();
+
+        game.Escape();
+        game.Seconds(0.3);
+        Assert.True(game.Menu.exit);
+        Assert.Equal("No", Lit(focus));
+
+        game.Key("Enter");
+        game.Seconds(0.3);
+        Assert.False(game.Menu.exit);
+        Assert.False(game.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ButtonMainMenu.TallMenu)]
+    public void EscapeWhileABindingWaitsCancelsTheWaitAndKeepsTheControlsOpen(int menu)
+    {
+        using var game = new FrontEnd(menu);
+        game.Tap("Settings");
+        game.Seconds(0.3);
+        game.Tap("Controls");
+        game.Seconds(0.3);
+        var screens = OnlineScreens.For(game.Runtime);
+        var panel = screens.Top!.GameObject.GetRequiredComponent<ControlsPanel>();
+        game.Tap(screens.Top.GameObject.FindChild("Rows/" + ControlAction.NudgeUp + "/Add")!.GetRequiredComponent<UiRect>().Center);
+        game.Frames(2);
+        Assert.NotNull(panel.Capturing);
+
+        // While it waits, the arrows are candidates for the binding, not moves of the focus.
+        var before = Lit(game.Find<PadFocus>());
+        game.Escape();
+        game.Frames(2);
+
+        Assert.Null(panel.Capturing);
+        Assert.Equal(ControlsScreen.Kind, screens.Top?.Kind);
+        Assert.Equal(ControlsPanel.Hint, screens.Top!.GameObject.FindChild("Message")!.GetRequiredComponent<UiText>().Text);
+        Assert.Equal(before, Lit(game.Find<PadFocus>()));
+
+        game.Escape();
+        game.Seconds(0.5);
+        Assert.False(screens.IsOpen);
+        Assert.True(game.Menu.settinsOn);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(ButtonMainMenu.TallMenu)]
+    public void EscapeClosesTheCollectionBoxAndNotTheMenuBehindIt(int menu)
+    {
+        using var game = new FrontEnd(menu);
+        game.Tap("TableScreen0");
+        game.Seconds(0.5);
+        var box = game.Runtime.Scenes.FindObjectsOfType<IBackHandler>().Single();
+        Assert.True(box.InFront);
+
+        game.Escape();
+        game.Seconds(0.5);
+
+        Assert.False(box.InFront);
+        Assert.False(game.Menu.exit);
+        Assert.Equal(menu, game.Scene);
+    }
+
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("Exit")]
+    [InlineData("Leaderboard")]
+    [InlineData("TableScreen0")]
+    public void AttractModeWaitsWhileADialogIsOpenAndStartsAMinuteAfterItCloses(string opener)
+    {
+        using var game = new FrontEnd(0);
+        game.Tap(opener);
+        game.Seconds(IdleWatch.IdleSeconds + 5);
+        Assert.Null(game.Runtime.Services.Get<AttractMode>());
+        Assert.Equal(0, game.Scene);
+
+        game.Escape();
+        game.Seconds(IdleWatch.IdleSeconds + 2);
+        Assert.True(game.Runtime.Services.Get<AttractMode>()?.Playing);
+    }
+
+    [Fact]
+    public void InATableTheFocusWakesOnlyWhilePausedAndEnterResumes()
+    {
+        using var game = new FrontEnd(1);
+        game.Seconds(2);
+        Assert.False(PadFocus.InMenus(game.Runtime));
+
+        game.Escape();
+        game.Seconds(0.3);
+        var pause = game.Find<PauseMenu>();
+        Assert.True(pause.isPause);
+        Assert.True(PadFocus.InMenus(game.Runtime));
+        var focus = game.Find<PadFocus>();
+        Assert.Equal("Resume", Lit(focus));
+
+        game.Key("Down");
+        Assert.NotEqual("Resume", Lit(focus));
+        game.Key("Up");
+        Assert.Equal("Resume", Lit(focus));
+
+        game.Key("Enter");
+        game.Seconds(0.5);
+        Assert.False(pause.isPause);
+        Assert.False(PadFocus.InMenus(game.Runtime));
+        Assert.Null(focus.Focused);
+        Assert.Empty(game.Exceptions);
+    }
+
+    private static string Lit(PadFocus focus) => focus.Focused?.GameObject.Name ?? "(none)";
+
+    private static bool Within(UiButton button, Engine.Core.GameObject dialog)
+    {
+        for (var t = button.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == dialog)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
