@@ -204,6 +204,11 @@ public sealed class PadFocus : Component
 
     private static Vector2 Centre(UiButton b) => b.GetComponent<UiRect>()!.Center;
 
+    private const float Ring = 5f;
+
+    // The frame stands 6 pixels out from the button on every side.
+    private static Vector2 FrameSize(UiButton b) => b.GetComponent<UiRect>()!.LocalRect.Size + new Vector2(12);
+
     private void Focus(UiButton? button)
     {
         if (button == Focused && (button == null || frame is { IsDestroyed: false }))
@@ -220,8 +225,24 @@ public sealed class PadFocus : Component
         frame = null;
         if (button != null)
         {
+            // A light wash over the button and a gold ring round it: seen on every skin, bright or dark.
             frame = UiKit.Fill(Runtime, "PadFocusFrame", button.GameObject, new Vector4(-6));
-            UiKit.Image(frame, UiSkin.WhitePixel, new Color(255, 255, 255, 70));
+            UiKit.Image(frame, UiSkin.WhitePixel, new Color(255, 255, 255, 60));
+            var ring = new Color(255, 214, 90);
+            var size = FrameSize(button);
+
+            // Each side is stretched along one edge of the frame and reaches the ring's width beyond it.
+            Vector4[] sides =
+            [
+                new(-Ring, -Ring, size.X, -Ring),
+                new(size.X, -Ring, -Ring, -Ring),
+                new(-Ring, -Ring, -Ring, size.Y),
+                new(-Ring, size.Y, -Ring, -Ring),
+            ];
+            foreach (var margin in sides)
+            {
+                UiKit.Image(UiKit.Fill(Runtime, "Ring", frame, margin), UiSkin.WhitePixel, ring);
+            }
         }
     }
 }
