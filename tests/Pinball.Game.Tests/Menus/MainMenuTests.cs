@@ -72,7 +72,9 @@ public sealed class MainMenuTests
     [Fact]
     public void ChoosingTheTallModeLoadsTheWideMenuBehindTheLoadingPanelAndThenSwitchesToTheTallOne()
     {
-        using var game = new FrontEnd(0);
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(Pinball.Game.UI.Flow.LoadingScreen.QuickChangesKey, 0f);
+        using var game = new FrontEnd(0, settings);
         game.Tap("Settings");
         game.Seconds(0.5);
 
@@ -88,6 +90,18 @@ public sealed class MainMenuTests
         Assert.Equal([0, 0, 14], game.Loaded);
         Assert.Equal(14, game.Scene);
         Assert.Equal(1, StaticStrings.SCREENCHOOSE);
+    }
+
+    [Fact]
+    public void WithQuickSceneChangesTheTallMenuIsUpWithinASecond()
+    {
+        using var game = new FrontEnd(0);
+        game.Tap("Settings");
+        game.Seconds(0.5);
+
+        game.Tap("Mode1");
+        Assert.True(game.Until(() => game.Scene == 14, 1.0));
+        Assert.Equal([0, 0, 14], game.Loaded);
     }
 
     [Theory]
