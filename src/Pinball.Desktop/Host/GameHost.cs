@@ -36,6 +36,10 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private double switchBuildMs;
     private int trimInFrames;
     private bool? keptAwake;
+    private readonly bool placementFromCommandLine;
+    private readonly WindowPlacement? storedPlacement;
+    private readonly Rectangle? primaryArea;
+    private Rectangle restoredBounds;
 
     // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
     private const int TrimDelayFrames = 3;
@@ -55,12 +59,20 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var canvas = options.StartCanvas ?? runtime.Scenes.Active.CanvasSize;
-        windowedSize = WindowSizing.Initial(
+
+        // --window and --fullscreen decide for this run only; otherwise the window comes back where it was left.
+        placementFromCommandLine = options.WindowWidth != null || options.WindowHeight != null || options.FullScreen;
+        var areas = Platform.Displays.WorkAreas();
+        primaryArea = areas.Count > 0 ? areas[0] : null;
+        storedPlacement = placementFromCommandLine ? null : WindowPlacement.Load(runtime.Settings, areas, log);
+        var workArea = primaryArea is { } area ? new Point(area.Width, area.Height) : new Point(display.Width, display.Height);
+        windowedSize = storedPlacement?.Bounds.Size ?? WindowSizing.Initial(
             options.WindowWidth,
             options.WindowHeight,
             canvas,
-            new Point(display.Width, display.Height));
-        var start = options.FullScreen ? new Point(display.Width, display.Height) : windowedSize;
+            workArea);
+        var fullScreen = options.FullScreen || storedPlacement?.FullScreen == true;
+        var start = fullScreen ? new Point(display.Width, display.Height) : windowedSize;
         if (options.StartCanvas != null && options.StartsOnTable)
         {
             // The first scene is built after this: its table art is made at what this window will show, not at the most.
@@ -70,7 +82,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = start.X,
             PreferredBackBufferHeight = start.Y,
-            IsFullScreen = options.FullScreen,
+            IsFullScreen = fullScreen,
 
             // Borderless full screen: no mode switch, so toggling is instant and the desktop is left as it was.
             HardwareModeSwitch = false,
@@ -86,7 +98,11 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
-        Exiting += (_, _) => NotifyQuit();
+        Exiting += (_, _) =>
+        {
+            RememberPlacement();
+            NotifyQuit();
+        };
     }
 
     /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
@@ -97,6 +113,12 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     /// <summary>What the window library said of the screen saver after the host last changed it: held off, running, or unknown.</summary>
     public bool? ScreenSaverHeld { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        PlaceWindow();
+    }
 
     protected override void LoadContent()
     {
@@ -167,6 +189,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         }
 
         KeepAwake();
+        TrackPlacement();
         if (runtime.QuitRequested)
         {
             Exit();
@@ -316,6 +339,52 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             ScreenSaverHeld = Platform.ScreenSaver.IsHeld();
             log.LogInformation("{Line}", awake ? "Screen saver held off while the game runs" : "Screen saver allowed");
         }
+    }
+
+    // The stored place, or the middle of the primary screen's work area on a first start.
+    private void PlaceWindow()
+    {
+        if (storedPlacement is { } placed)
+        {
+            Window.Position = placed.Bounds.Location;
+            if (placed.Maximized && !graphics.IsFullScreen)
+            {
+                Platform.Displays.Maximize(Window.Handle);
+            }
+        }
+        else if (!placementFromCommandLine && primaryArea is { } area)
+        {
+            Window.Position = new Point(area.X + ((area.Width - windowedSize.X) / 2), area.Y + ((area.Height - windowedSize.Y) / 2));
+        }
+
+        restoredBounds = new Rectangle(Window.Position, windowedSize);
+    }
+
+    // The windowed place and size, kept while the window is neither full screen nor maximised, so both come back.
+    private void TrackPlacement()
+    {
+        if (graphics.IsFullScreen || Platform.Displays.IsMaximized(Window.Handle))
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            restoredBounds = new Rectangle(Window.Position, bounds.Size);
+        }
+    }
+
+    private void RememberPlacement()
+    {
+        if (placementFromCommandLine || options.ScreenshotPath != null)
+        {
+            return;
+        }
+
+        TrackPlacement();
+        new WindowPlacement(restoredBounds, Platform.Displays.IsMaximized(Window.Handle), graphics.IsFullScreen).Save(runtime.Settings);
+        runtime.Settings.Save();
     }
 
     private void SetPaused(bool value)
