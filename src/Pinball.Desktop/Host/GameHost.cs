@@ -6,6 +6,7 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Pinball.Content.Art;
 using Pinball.Engine;
+using Pinball.Game.UI.Settings;
 
 namespace Pinball.Desktop.Host;
 
@@ -40,6 +41,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly WindowPlacement? storedPlacement;
     private readonly Rectangle? primaryArea;
     private Rectangle restoredBounds;
+    private DisplayChoice appliedDisplay;
+    private WindowMode lastFullMode = WindowMode.Borderless;
 
     // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
     private const int TrimDelayFrames = 3;
@@ -71,7 +74,13 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             options.WindowHeight,
             canvas,
             workArea);
-        var fullScreen = options.FullScreen || storedPlacement?.FullScreen == true;
+        appliedDisplay = DisplayChoice.Read(runtime.Settings);
+        if (appliedDisplay.Mode != WindowMode.Windowed)
+        {
+            lastFullMode = appliedDisplay.Mode;
+        }
+
+        var fullScreen = options.FullScreen || (!placementFromCommandLine && appliedDisplay.Mode != WindowMode.Windowed);
         var start = fullScreen ? new Point(display.Width, display.Height) : windowedSize;
         if (options.StartCanvas != null && options.StartsOnTable)
         {
@@ -84,14 +93,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = start.Y,
             IsFullScreen = fullScreen,
 
-            // Borderless full screen: no mode switch, so toggling is instant and the desktop is left as it was.
-            HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            // Borderless full screen unless the player chose a real mode switch: toggling is instant and the desktop
+            // is left as it was.
+            HardwareModeSwitch = appliedDisplay.Mode == WindowMode.FullScreen,
+            SynchronizeWithVerticalRetrace = appliedDisplay.VSync,
             PreferMultiSampling = false,
         };
 
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        (IsFixedTimeStep, TargetElapsedTime) = FramePacing.For(appliedDisplay.FrameCap);
         IsMouseVisible = true;
         Window.Title = "Pinball";
         Window.AllowUserResizing = true;
@@ -160,7 +169,15 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         if (input.FullScreenPressed)
         {
-            SetFullScreen(!graphics.IsFullScreen);
+            // F11 goes between the window and the full-screen mode last chosen, and the display screen shows it.
+            var toggled = appliedDisplay with { Mode = graphics.IsFullScreen ? WindowMode.Windowed : lastFullMode };
+            toggled.Write(runtime.Settings);
+        }
+
+        var chosen = DisplayChoice.Read(runtime.Settings);
+        if (chosen != appliedDisplay)
+        {
+            ApplyDisplay(chosen);
         }
 
         if (input.ScreenshotPressed)
@@ -320,6 +337,56 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+    }
+
+    private void ApplyDisplay(DisplayChoice chosen)
+    {
+        var before = appliedDisplay;
+        appliedDisplay = chosen;
+        if (chosen.Mode != WindowMode.Windowed)
+        {
+            lastFullMode = chosen.Mode;
+        }
+
+        if (chosen.FrameCap != before.FrameCap)
+        {
+            (IsFixedTimeStep, TargetElapsedTime) = FramePacing.For(chosen.FrameCap);
+            log.LogInformation("Frame cap {Cap}", chosen.FrameCap == 0 ? "none" : chosen.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        try
+        {
+            if (chosen.VSync != before.VSync)
+            {
+                graphics.SynchronizeWithVerticalRetrace = chosen.VSync;
+                graphics.ApplyChanges();
+                log.LogInformation("Vertical sync {State}", chosen.VSync ? "on" : "off");
+            }
+
+            if (chosen.Mode != before.Mode)
+            {
+                var full = chosen.Mode != WindowMode.Windowed;
+                if (full && graphics.IsFullScreen && graphics.HardwareModeSwitch != (chosen.Mode == WindowMode.FullScreen))
+                {
+                    // From one full-screen kind to the other goes by the window.
+                    SetFullScreen(false);
+                }
+
+                graphics.HardwareModeSwitch = chosen.Mode == WindowMode.FullScreen;
+                SetFullScreen(full);
+                log.LogInformation("Display mode {Mode}", chosen.Mode);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or NoSuitableGraphicsDeviceException)
+        {
+            // A mode the machine refuses: back to a window, said once, and the choice shows the window again.
+            log.LogWarning("Display mode {Mode} refused ({Message}); back to a window", chosen.Mode, e.Message);
+            appliedDisplay = chosen with { Mode = WindowMode.Windowed };
+            appliedDisplay.Write(runtime.Settings);
+            graphics.HardwareModeSwitch = false;
+            graphics.IsFullScreen = false;
             graphics.ApplyChanges();
         }
     }

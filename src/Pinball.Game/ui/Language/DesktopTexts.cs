@@ -12,6 +12,21 @@ public static class DesktopTexts
     public const string LayoutAuto = "Auto";
     public const string LayoutTall = "Tall";
     public const string LayoutWide = "Wide";
+    public const string Display = "Display";
+    public const string WindowCaption = "Window";
+    public const string WindowExplained = "How the game fills the screen. F11 switches between the window and full screen at any time.";
+    public const string Windowed = "Windowed";
+    public const string Borderless = "Borderless";
+    public const string FullScreen = "Full screen";
+    public const string VSyncCaption = "Vertical sync";
+    public const string VSyncExplained = "Waits for the screen's refresh before showing a frame: no tearing, a touch more delay.";
+    public const string On = "On";
+    public const string Off = "Off";
+    public const string FrameCapCaption = "Frame cap";
+    public const string FrameCapExplained = "The most frames drawn each second. The ball's physics keeps its own steady step whatever you choose.";
+    public const string NoCap = "None";
+    public const string QuickScenesCaption = "Quick scene changes";
+    public const string QuickScenesExplained = "Go to the next screen as soon as it is loaded, instead of waiting three seconds on the loading panel.";
 
     public static readonly (string Key, string Text)[] Entries =
     [
@@ -21,5 +36,20 @@ public static class DesktopTexts
         (LayoutAuto, LayoutAuto),
         (LayoutTall, LayoutTall),
         (LayoutWide, LayoutWide),
+        (Display, Display),
+        (WindowCaption, WindowCaption),
+        (WindowExplained, WindowExplained),
+        (Windowed, Windowed),
+        (Borderless, Borderless),
+        (FullScreen, FullScreen),
+        (VSyncCaption, VSyncCaption),
+        (VSyncExplained, VSyncExplained),
+        (On, On),
+        (Off, Off),
+        (FrameCapCaption, FrameCapCaption),
+        (FrameCapExplained, FrameCapExplained),
+        (NoCap, NoCap),
+        (QuickScenesCaption, QuickScenesCaption),
+        (QuickScenesExplained, QuickScenesExplained),
     ];
 }

@@ -50,6 +50,10 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         UiKit.Banner(runtime, panel, MenuKit.Skin, "Settings", 460, 46);
         CloseButton = UiKit.RoundButton(runtime, "Close", panel, MenuKit.Skin, MenuKit.Skin.Icon(UiIcon.Close), UiKit.TopRight, UiKit.Centre, new Vector2(-54, -54), 78, close, out _);
 
+        // The window, sync, frame cap and scene changes have a screen of their own, opened from the corner.
+        OnlineKit.Button(runtime, "Display", panel, Language.DesktopTexts.Display, UiKit.TopLeft, new Vector2(Tall ? 110 : 130, -54), new Vector2(Tall ? 180 : 200, 70), () => DisplayScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
+
         var top = size.Y / 2f;
         var pictures = new[] { "music", "sound", "vibrate", "ballbounce", "showbutton" };
         var tileStep = TileSize + (Tall ? 14f : 22f);
