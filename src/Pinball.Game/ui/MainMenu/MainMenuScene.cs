@@ -37,6 +37,7 @@ public static class MainMenuScene
         var dialogs = UiKit.Canvas(runtime, "Dialogs", MenuKit.DialogSortingOrder);
         var menu = menuCanvas.AddComponent<ButtonMainMenu>();
         menuCanvas.AddComponent<Attract.IdleWatch>();
+        menuCanvas.AddComponent<LayoutRefit>();
         menu.sm = sm;
         menu.blackBG = MenuKit.Backdrop(runtime, dialogs);
 

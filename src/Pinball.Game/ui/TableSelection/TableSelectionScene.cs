@@ -32,6 +32,7 @@ public static class TableSelectionScene
         var layout = ScreenLayout.IsTall(scene.BuildIndex) ? Tall : Wide;
 
         var ui = UiKit.Canvas(runtime, "TableSelection", MenuKit.MenuSortingOrder);
+        ui.AddComponent<Flow.LayoutRefit>();
         var dialogs = UiKit.Canvas(runtime, "Dialogs", MenuKit.DialogSortingOrder);
 
         var viewport = UiKit.Node(runtime, "ScrollView", ui, Vector2.Zero, UiKit.Centre, layout.View, layout.ViewSize);
