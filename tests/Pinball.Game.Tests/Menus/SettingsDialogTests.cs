@@ -270,6 +270,38 @@ public sealed class SettingsDialogTests
         Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void EverySwitchHasAnExplanationOfItsOwn()
+    {
+        Assert.All(SettingSwitches.All, s => Assert.True(SettingExplanations.ByType.TryGetValue(s.Type, out var line) && line.Length > 20, s.Type));
+        Assert.Equal(SettingSwitches.All.Count, SettingExplanations.ByType.Values.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, "santafilltext")]
+    [InlineData(14, "vibrate")]
+    public void TheHelpLineSaysWhatTheFocusedOrPressedSwitchChanges(int scene, string pressed)
+    {
+        using var game = new FrontEnd(scene);
+        OpenSettings(game);
+        var help = game.Object("Help").GetRequiredComponent<UiText>();
+        Assert.Equal(SettingExplanations.Prompt, help.Text);
+
+        // The keyboard: Tab onto the switches, the line follows the focus.
+        var focus = game.Find<Pinball.Game.UI.Controls.PadFocus>();
+        for (var i = 0; i < 40 && SettingSwitches.ForType(focus.Focused?.GameObject.Name ?? "") == null; i++)
+        {
+            game.Key("Tab");
+        }
+
+        var lit = focus.Focused!.GameObject.Name;
+        Assert.Equal(SettingExplanations.ByType[lit], help.Text);
+
+        game.Tap(pressed);
+        Assert.Equal(SettingExplanations.ByType[pressed], help.Text);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
+    }
+
     private static void OpenSettings(FrontEnd game)
     {
         game.Tap("Settings");

@@ -17,10 +17,10 @@ public sealed class LanguageDictionaryTests
         LanguageDictionary.SetLanguage(language);
         var table = LanguageDictionary.stringList;
 
-        Assert.Equal(180, table.Count);
-        Assert.Equal(135, table.Count(e => e.Key == e.Value));
+        Assert.Equal(213, table.Count);
+        Assert.Equal(168, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
-        Assert.Equal(DesktopTexts.QuickScenesExplained, table.Keys.Last());
+        Assert.Equal(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], table.Keys.Last());
         Assert.Equal(english, table.ToArray());
     }
 
@@ -89,7 +89,7 @@ public sealed class LanguageDictionaryTests
         Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
         Assert.Equal("Jackpot is lit!", added);
         Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
-        Assert.Equal(180, LanguageDictionary.stringList.Count);
+        Assert.Equal(213, LanguageDictionary.stringList.Count);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public sealed class LanguageDictionaryTests
         var second = LanguageDictionary.stringList;
 
         Assert.NotSame(first, second);
-        Assert.Equal(180, first.Count);
+        Assert.Equal(213, first.Count);
         Assert.Equal(first.ToArray(), second.ToArray());
     }
 
@@ -123,14 +123,14 @@ public sealed class LanguageDictionaryTests
         while (!refills.IsCompleted)
         {
             sizes.Add(LanguageDictionary.stringList.Count);
-            if (!LanguageDictionary.TryGetText(DesktopTexts.QuickScenesExplained, out _))
+            if (!LanguageDictionary.TryGetText(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], out _))
             {
                 lastKeyMissing++;
             }
         }
 
         await refills;
-        Assert.Equal([180], sizes);
+        Assert.Equal([213], sizes);
         Assert.Equal(0, lastKeyMissing);
     }
 }

@@ -51,5 +51,7 @@ public static class DesktopTexts
         (NoCap, NoCap),
         (QuickScenesCaption, QuickScenesCaption),
         (QuickScenesExplained, QuickScenesExplained),
+        (Settings.SettingExplanations.Prompt, Settings.SettingExplanations.Prompt),
+        .. Settings.SettingExplanations.ByType.Values.Select(t => (t, t)),
     ];
 }

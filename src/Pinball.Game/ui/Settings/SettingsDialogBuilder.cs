@@ -42,6 +42,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
 
     public UiButton CloseButton { get; private set; } = null!;
 
+    /// <summary>The line that explains the focused or pressed switch.</summary>
+    public SettingsHelpLine Help { get; private set; } = null!;
+
     /// <summary>Builds the hidden dialog under <paramref name="dialogs"/>; <paramref name="close"/> is the menu's settings toggle.</summary>
     public GameObject Build(GameObject dialogs, Action close)
     {
@@ -82,6 +85,18 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
             var x = (column - ((columns - 1) / 2f)) * (columnWidth + 10f);
             var y = firstRowY - (row * rowHeight);
             CaptionRow(panel, captioned[i], new Vector2(x, y), new Vector2(columnWidth, rowHeight - 6f), row % 2 == 0);
+        }
+
+        // One line under the switches says what the focused or pressed one changes.
+        var helpNode = UiKit.Node(runtime, "Help", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, Tall ? 40f : 4f), new Vector2(size.X - 80f, Tall ? 60f : 24f));
+        var helpText = UiKit.Label(helpNode, SettingExplanations.Prompt, Tall ? 20f : 17f, MenuKit.Cyan, bold: false, translate: false);
+        helpText.Wrap = true;
+        Help = helpNode.AddComponent<SettingsHelpLine>();
+        Help.Line = helpText;
+        foreach (var (type, button) in buttons)
+        {
+            var shown = type;
+            button.AddListener(() => Help.Show(shown));
         }
 
         var free = captioned.Length;
