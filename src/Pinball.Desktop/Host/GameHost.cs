@@ -42,6 +42,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly Rectangle? primaryArea;
     private Rectangle restoredBounds;
     private DisplayChoice appliedDisplay;
+    private readonly Platform.ClickWatch? clicks;
     private WindowMode lastFullMode = WindowMode.Borderless;
 
     // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
@@ -55,6 +56,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         log = loggers.CreateLogger("Host");
         input.Bindings = Pinball.Game.UI.Controls.ControlBindings.Of(runtime);
         input.PadInMenus = () => Pinball.Game.UI.Controls.PadFocus.InMenus(runtime);
+        clicks = Platform.ClickWatch.Start();
+        input.QuickClick = () => clicks?.TakeClick();
         if (runtime.Device is Platform.DesktopDevice device)
         {
             device.Rumble = input.Rumble;
@@ -272,6 +275,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             log.LogInformation("{Summary}", timer.Summary());
             renderer?.Dispose();
             audio?.Dispose();
+            clicks?.Dispose();
             renderer = null;
             audio = null;
         }

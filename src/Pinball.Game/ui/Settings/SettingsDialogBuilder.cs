@@ -99,6 +99,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
             button.AddListener(() => Help.Show(shown));
         }
 
+        // The keyboard starts on the first switch, not on the close button that Enter would press at once.
+        buttons["music"].GameObject.AddComponent<Controls.DefaultFocus>();
+
         var free = captioned.Length;
         var slot = new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight));
         var half = new Vector2((columnWidth - 8f) / 2f, rowHeight - 6f);
