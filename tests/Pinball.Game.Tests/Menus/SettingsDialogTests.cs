@@ -285,16 +285,14 @@ public sealed class SettingsDialogTests
         using var game = new FrontEnd(scene);
         OpenSettings(game);
         var help = game.Object("Help").GetRequiredComponent<UiText>();
-        Assert.Equal(SettingExplanations.Prompt, help.Text);
 
-        // The keyboard: Tab onto the switches, the line follows the focus.
+        // The keyboard starts on the first switch; the line follows the focus as Tab moves it.
         var focus = game.Find<Pinball.Game.UI.Controls.PadFocus>();
-        for (var i = 0; i < 40 && SettingSwitches.ForType(focus.Focused?.GameObject.Name ?? "") == null; i++)
-        {
-            game.Key("Tab");
-        }
-
+        Assert.Equal("music", focus.Focused?.GameObject.Name);
+        Assert.Equal(SettingExplanations.ByType["music"], help.Text);
+        game.Key("Tab");
         var lit = focus.Focused!.GameObject.Name;
+        Assert.NotEqual("music", lit);
         Assert.Equal(SettingExplanations.ByType[lit], help.Text);
 
         game.Tap(pressed);
