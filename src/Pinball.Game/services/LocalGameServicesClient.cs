@@ -180,7 +180,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
 
     public void Dispose() => Store.Dispose();
 
-    private static string TitleOf(ServicesConfig config, string id) => CatalogueTitle.For(config.NameFor(id));
+    // A table's board is titled as the table is everywhere else; other boards and achievements by their names.
+    private static string TitleOf(ServicesConfig config, string id) => UI.Language.TableTitles.OfLeaderboard(config, id) ?? CatalogueTitle.For(config.NameFor(id));
 
     private void OnNameChosen(string? chosen)
     {

@@ -18,7 +18,7 @@ public sealed class LanguageDictionaryTests
         var table = LanguageDictionary.stringList;
 
         Assert.Equal(213, table.Count);
-        Assert.Equal(168, table.Count(e => e.Key == e.Value));
+        Assert.Equal(166, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
         Assert.Equal(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], table.Keys.Last());
         Assert.Equal(english, table.ToArray());
@@ -26,7 +26,8 @@ public sealed class LanguageDictionaryTests
 
     [Theory]
     [InlineData("Support Catch Dragons?", "Enable Dragon Catching")]
-    [InlineData("2018 Time Table", "2019 Time Table")]
+    [InlineData("2018 Time Table", "Time Table")]
+    [InlineData("Steam Table", "Steampunk Table")]
     [InlineData("Do you want to Quit the game?", "Do you want to quit the game?")]
     [InlineData("Win! You have get 120s sub Flipper", "Winner! Sub flipper active for 120s")]
     [InlineData("You need more lucky!", "You need more luck!")]

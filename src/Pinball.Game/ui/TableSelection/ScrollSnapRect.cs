@@ -334,7 +334,7 @@ public sealed class ScrollSnapRect : Component, Controls.IKeyOwner
 
         if (pinballSelection != null && _currentPage >= 0 && _currentPage < TableCatalog.Count)
         {
-            pinballSelection.Text = TableCatalog.Title(_currentPage + 1);
+            pinballSelection.Text = Language.TableTitles.Of(_currentPage + 1);
         }
     }
 

@@ -64,7 +64,7 @@ public static class TableSelectionScene
 
         var banner = UiKit.Node(runtime, "TitleBanner", ui, Vector2.Zero, UiKit.Centre, layout.Title, new Vector2(layout.TitleWidth, 112));
         UiKit.Image(banner, MenuKit.Skin.TitleBanner, Color.White, sliced: true);
-        carousel.pinballSelection = UiKit.FillLabel(runtime, "PinballSelection", banner, TableCatalog.Title(1), 44, MenuKit.Ink, translate: false, margin: new Vector4(80, 36, 80, 12));
+        carousel.pinballSelection = UiKit.FillLabel(runtime, "PinballSelection", banner, Language.TableTitles.Of(1), 44, MenuKit.Ink, translate: false, margin: new Vector4(80, 36, 80, 12));
 
         var arrow = layout.ArrowOffset;
         carousel.prevButton = MenuKit.GlyphButton(runtime, "Previous", ui, MenuKit.Skin.Icon(UiIcon.Previous), Vector2.Zero, layout.View - new Vector2(arrow, 0), layout.ArrowSize);
@@ -124,7 +124,7 @@ public static class TableSelectionScene
         UiKit.Image(UiKit.Fill(runtime, "Preview", frame, new Vector4(4)), picture, Color.White);
 
         var name = UiKit.Node(runtime, "Name", page, UiKit.Bottom, UiKit.Centre, new Vector2(0, 80), new Vector2(size.X - 50, 40));
-        UiKit.Label(name, TableCatalog.Title(table), 32, UiKit.ToColor(palette.LampLit));
+        UiKit.Label(name, Language.TableTitles.Of(table), 32, UiKit.ToColor(palette.LampLit), translate: false);
         var best = UiKit.Node(runtime, "BestScore", page, UiKit.Bottom, UiKit.Centre, new Vector2(0, 42), new Vector2(size.X - 50, 32));
         return UiKit.Label(best, string.Empty, 26, MenuKit.Ink, bold: false, translate: false);
     }
