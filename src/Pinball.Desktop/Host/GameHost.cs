@@ -251,7 +251,11 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             screenshotAsked = false;
             var folder = options.ScreenshotFolder ?? Environment.CurrentDirectory;
-            TrySaveScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            var path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            if (TrySaveScreenshot(path))
+            {
+                Pinball.Game.UI.Hud.ScreenshotNotice.Show(runtime, Path.GetFullPath(path));
+            }
         }
 
         if (options.ScreenshotPath != null && !screenshotTaken && framesDrawn >= Math.Max(1, options.ScreenshotFrames))

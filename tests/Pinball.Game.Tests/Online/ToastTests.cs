@@ -11,6 +11,26 @@ public sealed class ToastTests
 {
     [Theory]
     [InlineData(0)]
+    [InlineData(15)]
+    public void AScreenshotsNoticeSaysWhereTheFileWentAndFitsTheScreen(int scene)
+    {
+        using var game = new FrontEnd(scene);
+        game.Seconds(1);
+        const string Path = "/home/ada/.local/share/pinball/screenshot-20270103-063000.png";
+
+        ScreenshotNotice.Show(game.Runtime, Path);
+        game.Frames(1);
+
+        var label = Assert.Single(Drawn(game));
+        Assert.Equal("Screenshot saved to " + Path, label.Text);
+        var (min, size) = label.GameObject.GetRequiredComponent<UiRect>().ScreenRect;
+        var canvas = game.Runtime.ActiveScene.CanvasSize;
+        Assert.True(min.X >= 0 && min.X + size.X <= canvas.X, $"The notice at {min} {size} is off the {canvas} canvas.");
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(Pinball.Game.UI.Language.LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0)]
     [InlineData(14)]
     [InlineData(1)]
     [InlineData(15)]

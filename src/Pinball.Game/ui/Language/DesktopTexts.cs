@@ -13,6 +13,7 @@ public static class DesktopTexts
     public const string LayoutTall = "Tall";
     public const string LayoutWide = "Wide";
     public const string Display = "Display";
+    public const string ScreenshotSaved = "Screenshot saved to";
     public const string WindowCaption = "Window";
     public const string WindowExplained = "How the game fills the screen. F11 switches between the window and full screen at any time.";
     public const string Windowed = "Windowed";
@@ -51,6 +52,7 @@ public static class DesktopTexts
         (NoCap, NoCap),
         (QuickScenesCaption, QuickScenesCaption),
         (QuickScenesExplained, QuickScenesExplained),
+        (ScreenshotSaved, ScreenshotSaved),
         (Settings.SettingExplanations.Prompt, Settings.SettingExplanations.Prompt),
         .. Settings.SettingExplanations.ByType.Values.Select(t => (t, t)),
     ];
