@@ -92,6 +92,36 @@ public sealed class MainMenuTests
         Assert.Equal(1, StaticStrings.SCREENCHOOSE);
     }
 
+    [Theory]
+    [InlineData(0, "Back")]
+    [InlineData(ButtonMainMenu.TallMenu, "Escape")]
+    public void TheMatchButtonExplainsTheMatchFirstAndBackOrEscapeStaysOnTheMenu(int menu, string leave)
+    {
+        using var game = new FrontEnd(menu);
+        game.Tap("Multiplayer");
+        game.Seconds(0.3);
+
+        var text = game.Object("MatchDialog").FindChild("Explanation")!.GetRequiredComponent<UiText>().Text;
+        Assert.Contains("same hour", text, StringComparison.Ordinal);
+        Assert.Contains("Beta", text, StringComparison.Ordinal);
+        Assert.Equal("PlayMatch", game.Find<Pinball.Game.UI.Controls.PadFocus>().Focused?.GameObject.Name);
+
+        if (leave == "Escape")
+        {
+            game.Escape();
+        }
+        else
+        {
+            game.Tap(leave);
+        }
+
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.False(game.Menu.matchIntro);
+        Assert.False(game.Menu.exit);
+        Assert.Equal(menu, game.Scene);
+        Assert.False(game.Menu.blackBG!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void WithQuickSceneChangesTheTallMenuIsUpWithinASecond()
     {
@@ -130,6 +160,10 @@ public sealed class MainMenuTests
         using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
 
         game.Tap("Multiplayer");
+        game.Seconds(0.3);
+        Assert.True(game.Menu.matchIntro);
+        Assert.False(game.Hub.multimode);
+        game.Tap("PlayMatch");
 
         Assert.True(game.Hub.multimode);
         Assert.Equal(hour, game.Menu.seed);

@@ -158,6 +158,8 @@ public sealed class SettingsDialogTests
         if (fromMenu.Length > 0)
         {
             game.Tap(fromMenu);
+            game.Seconds(0.3);
+            game.Tap("PlayMatch");
             game.Seconds(FrontEnd.SceneChange);
             Assert.NotEqual(0, game.Scene);
         }

@@ -60,7 +60,7 @@ public sealed class IdleWatch : Component
     private bool DialogOpen()
     {
         var menu = GetComponent<MainMenu.ButtonMainMenu>();
-        if (menu != null && (menu.settinsOn || menu.exit || menu.isShowDialogInvite))
+        if (menu != null && (menu.settinsOn || menu.exit || menu.isShowDialogInvite || menu.matchIntro))
         {
             return true;
         }

@@ -14,6 +14,9 @@ public static class DesktopTexts
     public const string LayoutWide = "Wide";
     public const string Display = "Display";
     public const string ScreenshotSaved = "Screenshot saved to";
+    public const string MatchExplained = "The match of the hour: everyone who starts within the same hour plays the same table, and the wins are kept on the leaderboard. Beta: there are no online opponents yet, so you play it alone.";
+    public const string PlayMatch = "Play";
+    public const string Back = "Back";
     public const string WindowCaption = "Window";
     public const string WindowExplained = "How the game fills the screen. F11 switches between the window and full screen at any time.";
     public const string Windowed = "Windowed";
@@ -53,6 +56,9 @@ public static class DesktopTexts
         (QuickScenesCaption, QuickScenesCaption),
         (QuickScenesExplained, QuickScenesExplained),
         (ScreenshotSaved, ScreenshotSaved),
+        (MatchExplained, MatchExplained),
+        (PlayMatch, PlayMatch),
+        (Back, Back),
         (Settings.SettingExplanations.Prompt, Settings.SettingExplanations.Prompt),
         .. Settings.SettingExplanations.ByType.Values.Select(t => (t, t)),
     ];

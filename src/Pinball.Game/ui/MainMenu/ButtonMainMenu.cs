@@ -65,6 +65,12 @@ public sealed class ButtonMainMenu : Component
     public GameObject? exitDialog;
     public GameObject? settingDialog;
     public GameObject? dialogInvite;
+
+    /// <summary>The dialog that says what the match button starts.</summary>
+    public GameObject? matchDialog;
+
+    /// <summary>The match dialog is open.</summary>
+    public bool matchIntro;
     public UiImage? blackBG;
     public int[] numberTable = Array.Empty<int>();
     public GameObject? multiplayer;
@@ -116,6 +122,37 @@ public sealed class ButtonMainMenu : Component
         seed = hour;
         levelMutltiplayer = (hour % StaticStrings.TOTALLEVEL) + 1;
         LoadingScreen.instance?.LevelLoad(levelMutltiplayer);
+    }
+
+    /// <summary>Opens, or closes, the dialog that explains the match of the hour before it starts.</summary>
+    public void MatchIntro()
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        Click();
+        matchIntro = !matchIntro;
+        if (matchIntro)
+        {
+            DialogAnimation.Open(this, matchDialog, Backdrop(opening: true));
+        }
+        else
+        {
+            DialogAnimation.Close(this, matchDialog, Backdrop(opening: false));
+        }
+    }
+
+    /// <summary>The match dialog's play button: the match table of the hour.</summary>
+    public void PlayMatch()
+    {
+        if (matchIntro)
+        {
+            MatchIntro();
+        }
+
+        Play(0);
     }
 
     /// <summary>
@@ -341,6 +378,10 @@ public sealed class ButtonMainMenu : Component
         {
             CloseInvite();
         }
+        else if (matchIntro)
+        {
+            MatchIntro();
+        }
         else if (settinsOn)
         {
             Setttings();
@@ -378,7 +419,7 @@ public sealed class ButtonMainMenu : Component
     /// </summary>
     private UiImage? Backdrop(bool opening)
     {
-        var open = (exit ? 1 : 0) + (settinsOn ? 1 : 0) + (isShowDialogInvite ? 1 : 0);
+        var open = (exit ? 1 : 0) + (settinsOn ? 1 : 0) + (isShowDialogInvite ? 1 : 0) + (matchIntro ? 1 : 0);
         return open == (opening ? 1 : 0) ? blackBG : null;
     }
 

@@ -52,6 +52,7 @@ public static class MainMenuScene
         menu.dropDown = settings.Selector;
         menu.exitDialog = ExitDialog(runtime, dialogs, menu);
         menu.dialogInvite = InviteDialog(runtime, dialogs, menu);
+        menu.matchDialog = MatchDialog(runtime, dialogs, menu);
         TableScreens(runtime, menuCanvas, dialogs, tall, new Vector2(tall ? layout.Column : layout.ShowcaseCentre.X, 92));
         LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
@@ -127,7 +128,7 @@ public static class MainMenuScene
         var x = layout.Column;
         UiKit.Button(runtime, "Start", parent, skin, "START", 50, Vector2.Zero, new Vector2(x, layout.Start), new Vector2(460, 112), () => menu.Play(1))
             .GameObject.AddComponent<Controls.DefaultFocus>();
-        var match = UiKit.Button(runtime, "Multiplayer", parent, quiet, "MultiPlayer (beta)", 32, Vector2.Zero, new Vector2(x, layout.Match), new Vector2(420, 92), () => menu.Play(0));
+        var match = UiKit.Button(runtime, "Multiplayer", parent, quiet, "MultiPlayer (beta)", 32, Vector2.Zero, new Vector2(x, layout.Match), new Vector2(420, 92), menu.MatchIntro);
         menu.multiplayer = match.GameObject;
         UiKit.Button(runtime, "Settings", parent, quiet, "Settings", 32, Vector2.Zero, new Vector2(x, layout.Settings), new Vector2(420, 92), menu.Setttings);
 
@@ -208,6 +209,18 @@ public static class MainMenuScene
 
         // Escape opens this dialog: a second Enter must not quit by accident.
         dialog.FindChild("No")?.AddComponent<Controls.DefaultFocus>();
+        return dialog;
+    }
+
+    // What the match button starts, said before it drops the player into a table.
+    private static GameObject MatchDialog(Runtime runtime, GameObject dialogs, ButtonMainMenu menu)
+    {
+        var dialog = UiKit.Panel(runtime, "MatchDialog", dialogs, MenuKit.Skin, new Vector2(660, 520));
+        UiKit.Banner(runtime, dialog, MenuKit.Skin, "MultiPlayer (beta)", 440, 40);
+        var text = UiKit.FillLabel(runtime, "Explanation", dialog, Language.DesktopTexts.MatchExplained, 28, MenuKit.Ink, bold: false, margin: new Vector4(44, 140, 44, 110));
+        text.Wrap = true;
+        MenuKit.Answers(runtime, dialog, ("PlayMatch", Language.DesktopTexts.PlayMatch, menu.PlayMatch), ("Back", Language.DesktopTexts.Back, menu.MatchIntro), MenuKit.Skin, 34, new Vector2(230, 88), 70, 40);
+        dialog.FindChild("PlayMatch")?.AddComponent<Controls.DefaultFocus>();
         return dialog;
     }
 
