@@ -17,8 +17,8 @@ public sealed class LanguageDictionaryTests
         LanguageDictionary.SetLanguage(language);
         var table = LanguageDictionary.stringList;
 
-        Assert.Equal(217, table.Count);
-        Assert.Equal(170, table.Count(e => e.Key == e.Value));
+        Assert.Equal(222, table.Count);
+        Assert.Equal(175, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
         Assert.Equal(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], table.Keys.Last());
         Assert.Equal(english, table.ToArray());
@@ -90,7 +90,7 @@ public sealed class LanguageDictionaryTests
         Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
         Assert.Equal("Jackpot is lit!", added);
         Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
-        Assert.Equal(217, LanguageDictionary.stringList.Count);
+        Assert.Equal(222, LanguageDictionary.stringList.Count);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class LanguageDictionaryTests
         var second = LanguageDictionary.stringList;
 
         Assert.NotSame(first, second);
-        Assert.Equal(217, first.Count);
+        Assert.Equal(222, first.Count);
         Assert.Equal(first.ToArray(), second.ToArray());
     }
 
@@ -131,7 +131,7 @@ public sealed class LanguageDictionaryTests
         }
 
         await refills;
-        Assert.Equal([217], sizes);
+        Assert.Equal([222], sizes);
         Assert.Equal(0, lastKeyMissing);
     }
 }

@@ -17,6 +17,11 @@ public static class DesktopTexts
     public const string MatchExplained = "The match of the hour: everyone who starts within the same hour plays the same table, and the wins are kept on the leaderboard. Beta: there are no online opponents yet, so you play it alone.";
     public const string PlayMatch = "Play";
     public const string Back = "Back";
+    public const string Feedback = "Feedback";
+    public const string MusicVolume = "Music Volume";
+    public const string SoundVolume = "Sound Volume";
+    public const string Controls = "Controls";
+    public const string Audits = "Audits";
     public const string WindowCaption = "Window";
     public const string WindowExplained = "How the game fills the screen. F11 switches between the window and full screen at any time.";
     public const string Windowed = "Windowed";
@@ -59,6 +64,11 @@ public static class DesktopTexts
         (MatchExplained, MatchExplained),
         (PlayMatch, PlayMatch),
         (Back, Back),
+        (Feedback, Feedback),
+        (MusicVolume, MusicVolume),
+        (SoundVolume, SoundVolume),
+        (Controls, Controls),
+        (Audits, Audits),
         (Settings.SettingExplanations.Prompt, Settings.SettingExplanations.Prompt),
         .. Settings.SettingExplanations.ByType.Values.Select(t => (t, t)),
     ];

@@ -106,7 +106,8 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var slot = new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight));
         var half = new Vector2((columnWidth - 8f) / 2f, rowHeight - 6f);
         AuditsButton(panel, slot - new Vector2((half.X + 8f) / 2f, 0), half);
-        OnlineKit.Button(runtime, "Controls", panel, "Controls", UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime));
+        OnlineKit.Button(runtime, "Controls", panel, Language.DesktopTexts.Controls, UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
         return panel;
     }
@@ -121,7 +122,7 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
     private void LevelSlider(GameObject panel, string name, string caption, string key, Vector2 at, float width)
     {
         var go = UiKit.Node(runtime, name, panel, UiKit.Centre, UiKit.Centre, at, new Vector2(width, 66));
-        UiKit.Label(UiKit.Node(runtime, "Caption", go, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(width, 28)), caption, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left, translate: false);
+        UiKit.Label(UiKit.Node(runtime, "Caption", go, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(width, 28)), caption, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left);
 
         var track = UiKit.Node(runtime, "Track", go, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 4), new Vector2(width - 30, 28));
         UiKit.Image(track, MenuKit.Skin.SliderTrack, Color.White, sliced: true, raycast: true);
@@ -155,7 +156,8 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
     // With the controls button in the slot after the last switch, so they need no room of their own in either
     // layout. Each opens one of the online screens and is captioned as they are, outside the text table.
     private void AuditsButton(GameObject panel, Vector2 at, Vector2 size) =>
-        OnlineKit.Button(runtime, "Audits", panel, "Audits", UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
+        OnlineKit.Button(runtime, "Audits", panel, Language.DesktopTexts.Audits, UiKit.Centre, at, size, () => AuditsScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
     private void PictureRow(GameObject panel, string type, Vector2 at)
     {
