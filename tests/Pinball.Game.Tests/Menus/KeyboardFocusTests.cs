@@ -155,8 +155,11 @@ public sealed class KeyboardFocusTests
         var focus = game.Find<PadFocus>();
         Assert.Equal("Resume", Lit(focus));
 
+        // Down from the wide button lands on the left one of the pair under it; Right goes on along the row.
         game.Key("Down");
-        Assert.NotEqual("Resume", Lit(focus));
+        Assert.Equal("Restart", Lit(focus));
+        game.Key("Right");
+        Assert.Equal("Menu", Lit(focus));
         game.Key("Up");
         Assert.Equal("Resume", Lit(focus));
 

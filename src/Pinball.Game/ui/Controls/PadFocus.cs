@@ -120,6 +120,31 @@ public sealed class PadFocus : Component
         Focus(order[next]);
     }
 
+    // A button over most of the screen (the help panel a tap dismisses) is a catcher of clicks, no place for the focus.
+    private bool CatchesClicks(UiRect rect)
+    {
+        var size = rect.ScreenRect.Size;
+        var canvas = GameObject.Scene.CanvasSize;
+        return size.X >= canvas.X * 0.6f && size.Y >= canvas.Y * 0.6f;
+    }
+
+    private static float SideGap(UiButton from, UiButton to, Vector2 direction)
+    {
+        var (aMin, aSize) = from.GetComponent<UiRect>()!.ScreenRect;
+        var (bMin, bSize) = to.GetComponent<UiRect>()!.ScreenRect;
+        var vertical = MathF.Abs(direction.Y) > MathF.Abs(direction.X);
+        var (a0, a1, b0, b1) = vertical
+            ? (aMin.X, aMin.X + aSize.X, bMin.X, bMin.X + bSize.X)
+            : (aMin.Y, aMin.Y + aSize.Y, bMin.Y, bMin.Y + bSize.Y);
+        return MathF.Max(0f, MathF.Max(a0, b0) - MathF.Min(a1, b1));
+    }
+
+    private static bool ReadsBefore(UiButton a, UiButton b)
+    {
+        var (ca, cb) = (Centre(a), Centre(b));
+        return MathF.Abs(ca.X - cb.X) > 1f ? ca.X < cb.X : ca.Y > cb.Y;
+    }
+
     private UiButton First() => candidates.OrderByDescending(b => Centre(b).Y).ThenBy(b => Centre(b).X).First();
 
     /// <summary>Moves the highlight to the nearest button that way, or onto the first when none is lit.</summary>
@@ -150,9 +175,14 @@ public sealed class PadFocus : Component
                 continue;
             }
 
+            // Sideways, what counts is the gap between the two buttons, not between their centres: the pair under
+            // a wide button is straight below it.
             var across = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
-            var score = along + (2f * across);
-            if (score < bestScore)
+            var score = along + (8f * SideGap(Focused, b, direction)) + (0.1f * across);
+
+            // Two buttons as near (Restart and Menu under Resume): the one read first, left then top, takes it.
+            var tie = best != null && MathF.Abs(score - bestScore) < 1f;
+            if (tie ? ReadsBefore(b, best!) : score < bestScore)
             {
                 bestScore = score;
                 best = b;
@@ -172,7 +202,7 @@ public sealed class PadFocus : Component
         var top = int.MinValue;
         foreach (var b in FindObjectsOfType<UiButton>())
         {
-            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || b.GetComponent<UiRect>() == null)
+            if (!b.Interactable || !b.GameObject.ActiveInHierarchy || b.GetComponent<UiRect>() is not { } rect || CatchesClicks(rect))
             {
                 continue;
             }
