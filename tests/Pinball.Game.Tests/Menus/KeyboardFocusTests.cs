@@ -171,6 +171,30 @@ public sealed class KeyboardFocusTests
         Assert.Empty(game.Exceptions);
     }
 
+    [Fact]
+    public void TheLeaveQuestionOverTheTableTakesTheFocusFromTheButtonsBehindItAndEnterLeaves()
+    {
+        using var game = new FrontEnd(1);
+        game.Seconds(2);
+        game.Escape();
+        game.Seconds(0.3);
+        var focus = game.Find<PadFocus>();
+        game.Key("Down");
+        game.Key("Right");
+        Assert.Equal("Menu", Lit(focus));
+
+        game.Key("Enter");
+        game.Seconds(0.5);
+        Assert.Contains(Lit(focus), new[] { "Yes", "No" });
+
+        game.Key("Left");
+        Assert.Equal("Yes", Lit(focus));
+        game.Key("Enter");
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.NotEqual(1, game.Scene);
+        Assert.Empty(game.Exceptions);
+    }
+
     private static string Lit(PadFocus focus) => focus.Focused?.GameObject.Name ?? "(none)";
 
     private static bool Within(UiButton button, Engine.Core.GameObject dialog)

@@ -33,6 +33,8 @@ public sealed class PadFocus : Component
 
     private readonly List<UiButton> candidates = new();
     private readonly List<IKeyOwner> owners = new();
+    private readonly List<UiGraphic> drawn = new();
+    private readonly HashSet<GameObject> above = new();
     private GameObject? frame;
     private bool inTable;
 
@@ -121,11 +123,12 @@ public sealed class PadFocus : Component
     }
 
     // A button over most of the screen (the help panel a tap dismisses) is a catcher of clicks, no place for the focus.
+    // A panel shrunk away (a dialog closed by its animation stays active at scale 0) is no place for it either.
     private bool CatchesClicks(UiRect rect)
     {
         var size = rect.ScreenRect.Size;
         var canvas = GameObject.Scene.CanvasSize;
-        return size.X >= canvas.X * 0.6f && size.Y >= canvas.Y * 0.6f;
+        return (size.X >= canvas.X * 0.6f && size.Y >= canvas.Y * 0.6f) || size.X < 2f || size.Y < 2f;
     }
 
     private static float SideGap(UiButton from, UiButton to, Vector2 direction)
@@ -219,6 +222,49 @@ public sealed class PadFocus : Component
                 candidates.Add(b);
             }
         }
+
+        DropCovered();
+    }
+
+    // A dialog may share its canvas with the screen behind it (the table's HUD under the leave question): the
+    // buttons drawn before the last backdrop over the whole canvas are behind it, out of reach.
+    private void DropCovered()
+    {
+        if (candidates.Count == 0)
+        {
+            return;
+        }
+
+        UiTree.Collect(Runtime, drawn);
+        var canvas = GameObject.Scene.CanvasSize;
+        var cover = -1;
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var g = drawn[i];
+            if (!g.RaycastTarget || g.EffectiveAlpha < 0.05f || g.GetComponent<UiButton>() != null || !g.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var size = g.Rect.ScreenRect.Size;
+            if (size.X >= canvas.X * 0.9f && size.Y >= canvas.Y * 0.9f)
+            {
+                cover = i;
+            }
+        }
+
+        if (cover < 0)
+        {
+            return;
+        }
+
+        above.Clear();
+        for (var i = cover + 1; i < drawn.Count; i++)
+        {
+            above.Add(drawn[i].GameObject);
+        }
+
+        candidates.RemoveAll(b => !above.Contains(b.GameObject));
     }
 
     private static Canvas? RootCanvas(Component c)
