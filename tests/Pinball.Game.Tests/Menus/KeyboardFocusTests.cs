@@ -103,6 +103,34 @@ public sealed class KeyboardFocusTests
         Assert.True(game.Menu.settinsOn);
     }
 
+    [Fact]
+    public void EnterThatPressesABindingIsNotTakenAsItsNewKey()
+    {
+        var settings = Engine.Storage.SettingsStore.InMemory();
+        using var game = new FrontEnd(0, settings);
+        game.Tap("Settings");
+        game.Seconds(0.3);
+        game.Tap("Controls");
+        game.Seconds(0.3);
+        var screens = OnlineScreens.For(game.Runtime);
+        var panel = screens.Top!.GameObject.GetRequiredComponent<ControlsPanel>();
+        var focus = game.Find<PadFocus>();
+        for (var i = 0; i < 60 && Lit(focus) != "Add"; i++)
+        {
+            game.Key("Tab");
+        }
+
+        Assert.Equal("Add", Lit(focus));
+        game.Key("Enter");
+        var waiting = Assert.NotNull(panel.Capturing);
+        var message = screens.Top.GameObject.FindChild("Message")!.GetRequiredComponent<UiText>().Text;
+        Assert.DoesNotContain("already bound", message, StringComparison.Ordinal);
+
+        game.Key("W");
+        Assert.Null(panel.Capturing);
+        Assert.EndsWith(",W", settings.GetString(ControlBindings.StoreKeyPrefix + waiting.Action), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(ButtonMainMenu.TallMenu)]

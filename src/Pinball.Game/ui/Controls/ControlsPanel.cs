@@ -13,6 +13,7 @@ public sealed class ControlsPanel : Component, IKeyOwner, IBackHandler
 {
     public const string Hint = "Press a binding, then the new key or button";
 
+    private readonly HashSet<string> heldAtCapture = new(StringComparer.Ordinal);
     private GameObject? rows;
 
     public bool Tall { get; set; }
@@ -26,6 +27,16 @@ public sealed class ControlsPanel : Component, IKeyOwner, IBackHandler
 
     public void Capture(ControlAction action, int slot)
     {
+        // The key that pressed the binding (Enter, Space, the pad's A) is still down: it is not the new key.
+        heldAtCapture.Clear();
+        foreach (var name in ControlBindings.AllNames)
+        {
+            if (Input.KeyHeld(name))
+            {
+                heldAtCapture.Add(name);
+            }
+        }
+
         Capturing = Capturing == (action, slot) ? null : (action, slot);
         Say(Capturing == null ? Hint : "Press the new key for " + ControlBindings.ActionCaption(action) + " (Delete removes it)");
         Rebuild();
@@ -78,9 +89,10 @@ public sealed class ControlsPanel : Component, IKeyOwner, IBackHandler
             return;
         }
 
+        heldAtCapture.RemoveWhere(n => !Input.KeyHeld(n));
         foreach (var name in ControlBindings.AllNames)
         {
-            if (!Input.KeyDown(name))
+            if (!Input.KeyDown(name) || heldAtCapture.Contains(name))
             {
                 continue;
             }

@@ -88,8 +88,8 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         }
 
         // One line under the switches says what the focused or pressed one changes.
-        var helpNode = UiKit.Node(runtime, "Help", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, Tall ? 40f : 4f), new Vector2(size.X - 80f, Tall ? 60f : 24f));
-        var helpText = UiKit.Label(helpNode, SettingExplanations.Prompt, Tall ? 20f : 17f, MenuKit.Cyan, bold: false, translate: false);
+        var helpNode = UiKit.Node(runtime, "Help", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, Tall ? 2f : 4f), new Vector2(size.X - 40f, Tall ? 40f : 24f));
+        var helpText = UiKit.Label(helpNode, SettingExplanations.Prompt, Tall ? 16f : 17f, MenuKit.Cyan, bold: false, translate: false);
         helpText.Wrap = true;
         Help = helpNode.AddComponent<SettingsHelpLine>();
         Help.Line = helpText;
