@@ -34,9 +34,9 @@ public static class Program
             return 0;
         }
 
-        // Without a scene asked for, the game opens on the tall menu, so the default window is a portrait 9:16
-        // one; the menu's layout check then follows the player's screen-mode choice or the window's shape.
-        var scene = options.Scene ?? ScreenLayout.TallMenu;
+        // Without a scene asked for, the game opens on the wide menu, so a new window is a landscape one that suits a
+        // desk; the menu's layout check then follows the player's screen-mode choice or the window's shape.
+        var scene = options.Scene ?? ScreenLayout.Menu;
         var folders = DataFolders.Resolve(options.DataDir);
 
         // A headless run without --data-dir must not touch the player's own settings or logs.

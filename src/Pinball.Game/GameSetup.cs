@@ -45,6 +45,9 @@ public static class GameSetup
     public static void Start(Runtime runtime, int buildIndex)
     {
         StaticStrings.SCREENCHOOSE = ScreenLayout.ChoiceFor(buildIndex);
+
+        // A table started on its own keeps the display awake as the player chose, as one started from the menu does.
+        UI.Settings.ScreenSleep.Apply(runtime);
         runtime.Scenes.LoadImmediately(buildIndex);
     }
 

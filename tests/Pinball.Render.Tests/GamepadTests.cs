@@ -69,15 +69,26 @@ public sealed class GamepadTests : IDisposable
         Assert.DoesNotContain(runtime.Input.Touches, t => t.Phase != Engine.Input.TouchPhase.Ended);
     }
 
-    [Fact]
-    public void InTheMenusAPressesNoPointerButTheLaunchKeysStillDo()
+    [Theory]
+    [InlineData(Buttons.A, (Keys)0)]
+    [InlineData((Buttons)0, Keys.Space)]
+    [InlineData((Buttons)0, Keys.Enter)]
+    public void InTheMenusALaunchPressesTheLitButtonNotThePointerAndOnATableThePointer(Buttons button, Keys key)
     {
-        mapper.PadInMenus = () => true;
-        Step(new GamePadState(Vector2.Zero, Vector2.Zero, 0f, 0f, Buttons.A));
+        var inMenus = true;
+        mapper.PadInMenus = () => inMenus;
+        var keyboard = key == 0 ? default : new KeyboardState(key);
+        var pad = new GamePadState(Vector2.Zero, Vector2.Zero, 0f, 0f, button);
+        mapper.Update(runtime.Input, Box, default, NoTouches, keyboard, pad, true, 1 / 60.0);
+        runtime.Frame(1 / 60.0);
         Assert.False(runtime.Input.PointerHeld);
-        Assert.True(runtime.Input.KeyHeld(PadFocusPress));
+        Assert.True(runtime.Input.KeyHeld(button == Buttons.A ? PadFocusPress : key.ToString()));
 
-        mapper.Update(runtime.Input, Box, default, NoTouches, new KeyboardState(Keys.Space), default, true, 1 / 60.0);
+        // Let go, and pressed again with the table in play: the plunger's pointer goes down.
+        mapper.Update(runtime.Input, Box, default, NoTouches, default, default, true, 1 / 60.0);
+        runtime.Frame(1 / 60.0);
+        inMenus = false;
+        mapper.Update(runtime.Input, Box, default, NoTouches, keyboard, pad, true, 1 / 60.0);
         runtime.Frame(1 / 60.0);
         Assert.True(runtime.Input.PointerHeld);
     }

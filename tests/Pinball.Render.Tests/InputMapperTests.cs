@@ -242,6 +242,47 @@ public sealed class InputMapperTests : IDisposable
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1.5f, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void AClickPressedAndReleasedBetweenTwoUpdatesStillPressesAndReleasesThePointer()
+    {
+        var clicks = new Queue<Point?>([new Point(800, 450), null]);
+        mapper.QuickClick = () => clicks.Count > 0 ? clicks.Dequeue() : null;
+        var downs = 0;
+        var ups = 0;
+        var at = Vector2.Zero;
+        runtime.FrameEnded += () =>
+        {
+            downs += runtime.Input.PointerDown ? 1 : 0;
+            ups += runtime.Input.PointerUp ? 1 : 0;
+            at = runtime.Input.PointerPosition;
+        };
+
+        Step();
+        Assert.Equal((1, 1), (downs, ups));
+        Assert.Equal(new Vector2(360, 640), at);
+        Assert.False(runtime.Input.PointerHeld);
+
+        Step();
+        Assert.Equal((1, 1), (downs, ups));
+    }
+
+    [Fact]
+    public void AClickTheMouseStateAlreadyShowedIsNotCountedTwice()
+    {
+        var pressed = new MouseState(800, 450, 0, ButtonState.Pressed, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        var released = new MouseState(800, 450, 0, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+        var clicks = new Queue<Point?>([null, new Point(800, 450), null]);
+        mapper.QuickClick = () => clicks.Count > 0 ? clicks.Dequeue() : null;
+        var downs = 0;
+        runtime.FrameEnded += () => downs += runtime.Input.PointerDown ? 1 : 0;
+
+        // The watch reports the click with the release the state shows too: it is the state's own click.
+        Step(pressed);
+        Step(released);
+        Step(released);
+        Assert.Equal(1, downs);
+    }
+
     private void Step(MouseState mouse = default, TouchCollection? touches = null, KeyboardState keys = default, GamePadState pad = default, bool active = true)
     {
         mapper.Update(runtime.Input, Box, mouse, touches ?? NoTouches, keys, pad, active);

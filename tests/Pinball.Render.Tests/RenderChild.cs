@@ -34,6 +34,7 @@ public static class RenderChild
 
         int exitCode, frames;
         bool icon;
+        bool? screenSaverHeld;
         using (var host = new GameHost(
             runtime,
             new HostOptions
@@ -49,10 +50,11 @@ public static class RenderChild
             exitCode = host.ExitCode;
             frames = host.FramesDrawn;
             icon = host.IconSet;
+            screenSaverHeld = host.ScreenSaverHeld;
         }
 
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"{ReportPrefix}exit={exitCode} frames={frames} quits={probe.Quits} exceptions={runtime.ExceptionCount} windowWidth={runtime.Screen.WindowWidth} windowHeight={runtime.Screen.WindowHeight} icon={(icon ? 1 : 0)}"));
+            $"{ReportPrefix}exit={exitCode} frames={frames} quits={probe.Quits} exceptions={runtime.ExceptionCount} windowWidth={runtime.Screen.WindowWidth} windowHeight={runtime.Screen.WindowHeight} icon={(icon ? 1 : 0)} screenSaverHeld={screenSaverHeld?.ToString() ?? "unknown"}"));
         return exitCode;
     }
 

@@ -45,6 +45,11 @@ internal static class RenderScenes
             case "smoke":
                 Smoke(runtime);
                 break;
+            case "sleepy":
+                // The smoke scene of a player who turned "Never Sleep" off.
+                Smoke(runtime);
+                runtime.Screen.SleepTimeout = Pinball.Game.UI.Settings.ScreenSleep.SystemSetting;
+                break;
             case "world":
                 World(runtime);
                 break;

@@ -136,13 +136,13 @@ public sealed class VoiceMixerTests : IDisposable
     }
 
     [Fact]
-    public void LoudVoicesTogetherStayWithinFullScale()
+    public void LoudVoicesTogetherStayJustUnderTheCeiling()
     {
         var loud = new AudioClip("loud", Enumerable.Repeat(0.9f, 200).ToArray());
         Play(loud);
         Play(loud);
         Play(loud);
-        Assert.All(Mix(100), s => Assert.InRange(s, 0.9f, 1f));
+        Assert.All(Mix(100), s => Assert.InRange(s, 0.85f, VoiceMixer.Ceiling));
     }
 
     [Theory]
@@ -158,10 +158,29 @@ public sealed class VoiceMixerTests : IDisposable
         for (var x = 0.01f; x < 20f; x += 0.01f)
         {
             var y = VoiceMixer.SoftClip(x);
-            Assert.InRange(y, previous, 1f);
+            Assert.InRange(y, previous, VoiceMixer.Ceiling);
             Assert.Equal(-y, VoiceMixer.SoftClip(-x));
             previous = y;
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void FullVolumeEffectsPeakAtOrBelowMinusOneDecibelFullScale(int voices)
+    {
+        var full = new AudioClip("full", Enumerable.Range(0, 4410).Select(i => i % 2 == 0 ? 1f : -1f).ToArray(), 44100);
+        for (var i = 0; i < voices; i++)
+        {
+            Play(full);
+        }
+
+        var output = new float[2 * 1024];
+        mixer.Mix(runtime.Audio.Voices, 1f, output);
+
+        var peak = output.Max(MathF.Abs);
+        Assert.True(20 * MathF.Log10(peak) <= -1f, $"peak {peak} is {20 * MathF.Log10(peak):F2} dBFS");
+        Assert.True(peak > 0.8f, $"peak {peak}: the loud mix is not loud");
     }
 
     private static FloatComparer Tolerance => new(1e-4f);

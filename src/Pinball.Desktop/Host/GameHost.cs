@@ -6,6 +6,7 @@ using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Pinball.Content.Art;
 using Pinball.Engine;
+using Pinball.Game.UI.Settings;
 
 namespace Pinball.Desktop.Host;
 
@@ -36,6 +37,14 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private long switchStarted;
     private double switchBuildMs;
     private int trimInFrames;
+    private bool? keptAwake;
+    private readonly bool placementFromCommandLine;
+    private readonly WindowPlacement? storedPlacement;
+    private readonly Rectangle? primaryArea;
+    private Rectangle restoredBounds;
+    private DisplayChoice appliedDisplay;
+    private readonly Platform.ClickWatch? clicks;
+    private WindowMode lastFullMode = WindowMode.Borderless;
 
     // A few frames into a new scene (its opening transition still runs): the old scene and the painting buffers are garbage.
     private const int TrimDelayFrames = 3;
@@ -48,6 +57,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         log = loggers.CreateLogger("Host");
         input.Bindings = Pinball.Game.UI.Controls.ControlBindings.Of(runtime);
         input.PadInMenus = () => Pinball.Game.UI.Controls.PadFocus.InMenus(runtime);
+        clicks = Platform.ClickWatch.Start();
+        input.QuickClick = () => clicks?.TakeClick();
         if (runtime.Device is Platform.DesktopDevice device)
         {
             device.Rumble = input.Rumble;
@@ -55,12 +66,26 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         var canvas = options.StartCanvas ?? runtime.Scenes.Active.CanvasSize;
-        windowedSize = WindowSizing.Initial(
+
+        // --window and --fullscreen decide for this run only; otherwise the window comes back where it was left.
+        placementFromCommandLine = options.WindowWidth != null || options.WindowHeight != null || options.FullScreen;
+        var areas = Platform.Displays.WorkAreas();
+        primaryArea = areas.Count > 0 ? areas[0] : null;
+        storedPlacement = placementFromCommandLine ? null : WindowPlacement.Load(runtime.Settings, areas, log);
+        var workArea = primaryArea is { } area ? new Point(area.Width, area.Height) : new Point(display.Width, display.Height);
+        windowedSize = storedPlacement?.Bounds.Size ?? WindowSizing.Initial(
             options.WindowWidth,
             options.WindowHeight,
             canvas,
-            new Point(display.Width, display.Height));
-        var start = options.FullScreen ? new Point(display.Width, display.Height) : windowedSize;
+            workArea);
+        appliedDisplay = DisplayChoice.Read(runtime.Settings);
+        if (appliedDisplay.Mode != WindowMode.Windowed)
+        {
+            lastFullMode = appliedDisplay.Mode;
+        }
+
+        var fullScreen = options.FullScreen || (!placementFromCommandLine && appliedDisplay.Mode != WindowMode.Windowed);
+        var start = fullScreen ? new Point(display.Width, display.Height) : windowedSize;
         if (options.StartCanvas != null && options.StartsOnTable)
         {
             // The first scene is built after this: its table art is made at what this window will show, not at the most.
@@ -70,25 +95,34 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = start.X,
             PreferredBackBufferHeight = start.Y,
-            IsFullScreen = options.FullScreen,
+            IsFullScreen = fullScreen,
 
-            // Borderless full screen: no mode switch, so toggling is instant and the desktop is left as it was.
-            HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            // Borderless full screen unless the player chose a real mode switch: toggling is instant and the desktop
+            // is left as it was.
+            HardwareModeSwitch = appliedDisplay.Mode == WindowMode.FullScreen,
+            SynchronizeWithVerticalRetrace = appliedDisplay.VSync,
             PreferMultiSampling = false,
         };
 
+        (IsFixedTimeStep, TargetElapsedTime) = FramePacing.For(appliedDisplay.FrameCap);
+
         // A screenshot run draws after every update and feeds it a sixtieth of a second, as headless runs do, so the
         // picture after N frames is the same however busy the machine is.
-        IsFixedTimeStep = options.ScreenshotPath == null;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        if (options.ScreenshotPath != null)
+        {
+            IsFixedTimeStep = false;
+        }
         IsMouseVisible = true;
         Window.Title = "Pinball";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
-        Exiting += (_, _) => NotifyQuit();
+        Exiting += (_, _) =>
+        {
+            RememberPlacement();
+            NotifyQuit();
+        };
     }
 
     /// <summary>True when the window shows the game's own icon.</summary>
@@ -99,6 +133,15 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn => framesDrawn;
+
+    /// <summary>What the window library said of the screen saver after the host last changed it: held off, running, or unknown.</summary>
+    public bool? ScreenSaverHeld { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        PlaceWindow();
+    }
 
     protected override void LoadContent()
     {
@@ -142,7 +185,15 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
         if (input.FullScreenPressed)
         {
-            SetFullScreen(!graphics.IsFullScreen);
+            // F11 goes between the window and the full-screen mode last chosen, and the display screen shows it.
+            var toggled = appliedDisplay with { Mode = graphics.IsFullScreen ? WindowMode.Windowed : lastFullMode };
+            toggled.Write(runtime.Settings);
+        }
+
+        var chosen = DisplayChoice.Read(runtime.Settings);
+        if (chosen != appliedDisplay)
+        {
+            ApplyDisplay(chosen);
         }
 
         if (input.ScreenshotPressed)
@@ -170,6 +221,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             switchBuildMs = Stopwatch.GetElapsedTime(frameStarted).TotalMilliseconds;
         }
 
+        KeepAwake();
+        TrackPlacement();
         if (runtime.QuitRequested)
         {
             Exit();
@@ -217,7 +270,11 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         {
             screenshotAsked = false;
             var folder = options.ScreenshotFolder ?? Environment.CurrentDirectory;
-            TrySaveScreenshot(Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            var path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+            if (TrySaveScreenshot(path))
+            {
+                Pinball.Game.UI.Hud.ScreenshotNotice.Show(runtime, Path.GetFullPath(path));
+            }
         }
 
         if (options.ScreenshotPath != null && !screenshotTaken && framesDrawn >= Math.Max(1, options.ScreenshotFrames))
@@ -252,6 +309,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             log.LogInformation("{Summary}", timer.Summary());
             renderer?.Dispose();
             audio?.Dispose();
+            clicks?.Dispose();
             renderer = null;
             audio = null;
         }
@@ -319,6 +377,119 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
         }
+    }
+
+    private void ApplyDisplay(DisplayChoice chosen)
+    {
+        var before = appliedDisplay;
+        appliedDisplay = chosen;
+        if (chosen.Mode != WindowMode.Windowed)
+        {
+            lastFullMode = chosen.Mode;
+        }
+
+        if (chosen.FrameCap != before.FrameCap)
+        {
+            (IsFixedTimeStep, TargetElapsedTime) = FramePacing.For(chosen.FrameCap);
+            log.LogInformation("Frame cap {Cap}", chosen.FrameCap == 0 ? "none" : chosen.FrameCap.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        try
+        {
+            if (chosen.VSync != before.VSync)
+            {
+                graphics.SynchronizeWithVerticalRetrace = chosen.VSync;
+                graphics.ApplyChanges();
+                log.LogInformation("Vertical sync {State}", chosen.VSync ? "on" : "off");
+            }
+
+            if (chosen.Mode != before.Mode)
+            {
+                var full = chosen.Mode != WindowMode.Windowed;
+                if (full && graphics.IsFullScreen && graphics.HardwareModeSwitch != (chosen.Mode == WindowMode.FullScreen))
+                {
+                    // From one full-screen kind to the other goes by the window.
+                    SetFullScreen(false);
+                }
+
+                graphics.HardwareModeSwitch = chosen.Mode == WindowMode.FullScreen;
+                SetFullScreen(full);
+                log.LogInformation("Display mode {Mode}", chosen.Mode);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException or NoSuitableGraphicsDeviceException)
+        {
+            // A mode the machine refuses: back to a window, said once, and the choice shows the window again.
+            log.LogWarning("Display mode {Mode} refused ({Message}); back to a window", chosen.Mode, e.Message);
+            appliedDisplay = chosen with { Mode = WindowMode.Windowed };
+            appliedDisplay.Write(runtime.Settings);
+            graphics.HardwareModeSwitch = false;
+            graphics.IsFullScreen = false;
+            graphics.ApplyChanges();
+        }
+    }
+
+    // The game says through the screen's sleep timeout whether the display may sleep ("Never Sleep").
+    private void KeepAwake()
+    {
+        var awake = runtime.Screen.SleepTimeout == Pinball.Game.UI.Settings.ScreenSleep.NeverSleep;
+        if (awake == keptAwake)
+        {
+            return;
+        }
+
+        keptAwake = awake;
+        if (Platform.ScreenSaver.Hold(awake))
+        {
+            ScreenSaverHeld = Platform.ScreenSaver.IsHeld();
+            log.LogInformation("{Line}", awake ? "Screen saver held off while the game runs" : "Screen saver allowed");
+        }
+    }
+
+    // The stored place, or the middle of the primary screen's work area on a first start.
+    private void PlaceWindow()
+    {
+        if (storedPlacement is { } placed)
+        {
+            Window.Position = placed.Bounds.Location;
+            if (placed.Maximized && !graphics.IsFullScreen)
+            {
+                Platform.Displays.Maximize(Window.Handle);
+            }
+        }
+        else if (!placementFromCommandLine && primaryArea is { } area)
+        {
+            Window.Position = new Point(area.X + ((area.Width - windowedSize.X) / 2), area.Y + ((area.Height - windowedSize.Y) / 2));
+        }
+
+        restoredBounds = new Rectangle(Window.Position, windowedSize);
+    }
+
+    // The windowed place and size, kept while the window is neither full screen nor maximised, so both come back.
+    private void TrackPlacement()
+    {
+        if (graphics.IsFullScreen || Platform.Displays.IsMaximized(Window.Handle))
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            restoredBounds = new Rectangle(Window.Position, bounds.Size);
+        }
+    }
+
+    private void RememberPlacement()
+    {
+        if (placementFromCommandLine || options.ScreenshotPath != null)
+        {
+            return;
+        }
+
+        TrackPlacement();
+        new WindowPlacement(restoredBounds, Platform.Displays.IsMaximized(Window.Handle), graphics.IsFullScreen).Save(runtime.Settings);
+        runtime.Settings.Save();
     }
 
     private void SetPaused(bool value)

@@ -3,7 +3,7 @@ namespace Pinball.Desktop.Host;
 /// <summary>How the desktop window is opened and whether it only takes a picture and leaves.</summary>
 public sealed class HostOptions
 {
-    /// <summary>Client width in pixels; null fits the window to the display in the canvas's portrait shape.</summary>
+    /// <summary>Client width in pixels; null brings back the window of the last run, or fits a new one to the work area in the canvas's shape.</summary>
     public int? WindowWidth { get; init; }
 
     /// <summary>Client height in pixels; null fits the window to the display.</summary>

@@ -113,6 +113,15 @@ internal sealed class InputMapper
             input.SetPointer(pointer, pointerDown);
         }
 
+        // A click between two updates: pressed and released for the coming frame, which counts both.
+        var quick = QuickClick?.Invoke();
+        if (quick is { } at && active && !pointerDown && !pointerWasDown && !mouseWasDown)
+        {
+            pointer = box.WindowToCanvas(new Vector2(at.X, at.Y));
+            input.SetPointer(pointer, true);
+            input.SetPointer(pointer, false);
+        }
+
         pointerWasDown = pointerDown;
         mouseWasDown = mouseDown;
 
@@ -133,15 +142,25 @@ internal sealed class InputMapper
     /// <summary>The names of the keys and buttons held in the last update ("Space", "Pad.A").</summary>
     public IReadOnlySet<string> Held => held;
 
-    /// <summary>In the menus the pad's A presses the highlighted button, not the pointer.</summary>
+    /// <summary>
+    /// Where a click was pressed and released since the last update (window pixels), too quick for the mouse's
+    /// state to show; null when there was none.
+    /// </summary>
+    public Func<Point?>? QuickClick { get; set; }
+
+    /// <summary>In the menus Enter, Space and the pad's A press the highlighted button, not the pointer.</summary>
     public Func<bool>? PadInMenus { get; set; }
 
     private bool PlungerHeld()
     {
-        var padFree = PadInMenus?.Invoke() != true;
+        if (PadInMenus?.Invoke() == true)
+        {
+            return false;
+        }
+
         foreach (var name in Bindings.For(ControlAction.Plunger))
         {
-            if (held.Contains(name) && (padFree || !name.StartsWith(ControlBindings.PadPrefix, StringComparison.Ordinal)))
+            if (held.Contains(name))
             {
                 return true;
             }

@@ -19,7 +19,13 @@ internal sealed class VoiceMixer
 
     public const int Channels = 2;
 
-    // Below the knee the mix passes unchanged; above it, it bends smoothly towards full scale instead of clipping hard.
+    /// <summary>
+    /// The loudest a mixed sample gets: −1 dBFS, so full-volume effects stacked on the music never reach full scale,
+    /// where converters and resamplers after the game would clip them.
+    /// </summary>
+    public const float Ceiling = 0.891f;
+
+    // Below the knee the mix passes unchanged; above it, it bends smoothly towards the ceiling instead of clipping hard.
     private const float Knee = 0.7f;
 
     private readonly Dictionary<long, double> cursors = new();
@@ -82,7 +88,7 @@ internal sealed class VoiceMixer
         }
     }
 
-    /// <summary>Limits a sample to -1..1, leaving quiet ones as they are.</summary>
+    /// <summary>Limits a sample to within the ceiling, leaving quiet ones as they are.</summary>
     public static float SoftClip(float x)
     {
         var a = MathF.Abs(x);
@@ -91,7 +97,7 @@ internal sealed class VoiceMixer
             return x;
         }
 
-        var bent = Knee + ((1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee)));
+        var bent = Knee + ((Ceiling - Knee) * MathF.Tanh((a - Knee) / (Ceiling - Knee)));
         return MathF.CopySign(bent, x);
     }
 

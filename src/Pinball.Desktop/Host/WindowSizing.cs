@@ -2,11 +2,11 @@ using Microsoft.Xna.Framework;
 
 namespace Pinball.Desktop.Host;
 
-/// <summary>The window's first size: as asked, with a missing side taken from the canvas's shape, or fitted to the display.</summary>
+/// <summary>The window's first size: as asked, with a missing side taken from the canvas's shape, or fitted to the work area.</summary>
 internal static class WindowSizing
 {
-    /// <summary>Share of the display a default window takes.</summary>
-    public const float DisplayShare = 0.9f;
+    /// <summary>Share of the work area a default window takes: large, with the desktop still in sight around it.</summary>
+    public const float DisplayShare = 0.8f;
 
     public static Point Initial(int? width, int? height, Vector2 canvasSize, Point display)
     {

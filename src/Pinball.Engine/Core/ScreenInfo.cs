@@ -25,6 +25,6 @@ public sealed class ScreenInfo
         Height = (int)canvas.Y;
     }
 
-    /// <summary>Seconds without input before the screen may sleep; negative never sleeps.</summary>
+    /// <summary>Seconds without input before the screen may sleep: -1 never sleeps, -2 leaves it to the system.</summary>
     public int SleepTimeout { get; set; } = -1;
 }

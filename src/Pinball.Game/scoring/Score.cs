@@ -323,7 +323,9 @@ public sealed class Score : Component
 
     private void AfterInitials()
     {
-        if (Runtime.Settings.HasKey(HaveRateKey))
+        // No rating request where no store page is named, or once the player rated.
+        var config = Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+        if (Runtime.Settings.HasKey(HaveRateKey) || !config.HasStorePage)
         {
             pm?.FinishGame();
         }

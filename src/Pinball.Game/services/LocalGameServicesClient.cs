@@ -6,13 +6,13 @@ using Pinball.Game.UI.Online;
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// The game-services account of the desktop, kept on this machine: a player profile whose name is chosen at sign-in
-/// and kept in the settings store, leaderboards that keep every submission, and achievements with their unlock time
+/// The game-services account of the desktop, kept on this machine: a player profile, signed in from the start, whose
+/// name the player may choose and which is kept in the settings store, leaderboards that keep every submission, and achievements with their unlock time
 /// (<see cref="LocalProfileStore"/>). Its screens are drawn in the game by <see cref="OnlineScreens"/>.
 /// </summary>
 public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView, IDisposable
 {
-    /// <summary>Settings key of the profile's name; a stored name signs the player in quietly at start.</summary>
+    /// <summary>Settings key of the profile's name.</summary>
     public const string ProfileNameKey = "ProfileName";
 
     /// <summary>The longest profile name.</summary>
@@ -35,7 +35,7 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
 
     public bool IsSignedIn { get; private set; }
 
-    public string DisplayName => IsSignedIn ? StoredName : string.Empty;
+    public string DisplayName => IsSignedIn ? PlayerName : string.Empty;
 
     /// <summary>The name on the screens: the profile's, or a neutral one before the first sign-in.</summary>
     public string PlayerName => StoredName is { Length: > 0 } name ? name : "Player";
@@ -85,9 +85,11 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
         ArgumentNullException.ThrowIfNull(done);
         if (!interactive)
         {
-            IsSignedIn = StoredName.Length > 0;
-            Debug("Quiet sign-in: {Result}", IsSignedIn ? "signed in" : "no profile yet");
-            done(IsSignedIn);
+            // The profile lives on the player's own disk: there is nothing to ask before using it. A player who
+            // never chose a name plays as the neutral one and can name the profile from the menu's badge.
+            IsSignedIn = true;
+            Debug("Quiet sign-in: {Result}", StoredName.Length > 0 ? "signed in" : "signed in, no name chosen yet");
+            done(true);
             return;
         }
 
@@ -180,7 +182,8 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
 
     public void Dispose() => Store.Dispose();
 
-    private static string TitleOf(ServicesConfig config, string id) => CatalogueTitle.For(config.NameFor(id));
+    // A table's board is titled as the table is everywhere else; other boards and achievements by their names.
+    private static string TitleOf(ServicesConfig config, string id) => UI.Language.TableTitles.OfLeaderboard(config, id) ?? CatalogueTitle.For(config.NameFor(id));
 
     private void OnNameChosen(string? chosen)
     {
@@ -194,11 +197,12 @@ public sealed class LocalGameServicesClient : IGameServicesClient, IProfileView,
             IsSignedIn = true;
         }
 
+        // A cancelled rename leaves the profile as it was, still signed in.
         var waiting = waitingForName.ToArray();
         waitingForName.Clear();
         foreach (var done in waiting)
         {
-            done(name.Length > 0);
+            done(IsSignedIn);
         }
     }
 

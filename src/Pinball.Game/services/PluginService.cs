@@ -137,7 +137,14 @@ public sealed class PluginService : Component
     /// <summary>Opens the game's store page; the store app where there is one, else its web page.</summary>
     public void RateButton()
     {
-        if (!Runtime.Device.OpenUrl(config.StoreUrl) && !string.IsNullOrEmpty(config.StoreWebUrl))
+        // Read now, not at start: an installation's configuration may be set after the hub was made.
+        var config = Runtime.Services.Get<ServicesConfig>() ?? this.config;
+        if (!config.HasStorePage)
+        {
+            return;
+        }
+
+        if ((string.IsNullOrEmpty(config.StoreUrl) || !Runtime.Device.OpenUrl(config.StoreUrl)) && !string.IsNullOrEmpty(config.StoreWebUrl))
         {
             Runtime.Device.OpenUrl(config.StoreWebUrl);
         }

@@ -38,6 +38,15 @@ public sealed record ServicesConfig
     public string StoreWebUrl { get; init; } = string.Empty;
     public string MoreGamesUrl { get; init; } = string.Empty;
     public double RequestTimeoutSeconds { get; init; } = 5;
+
+    /// <summary>A store page is named: only then does the game ask for a rating or show a rating button.</summary>
+    [JsonIgnore]
+    public bool HasStorePage => !string.IsNullOrWhiteSpace(StoreUrl) || !string.IsNullOrWhiteSpace(StoreWebUrl);
+
+    /// <summary>A page of the developer's other games is named: only then does the menu show its button.</summary>
+    [JsonIgnore]
+    public bool HasMoreGamesPage => !string.IsNullOrWhiteSpace(MoreGamesUrl);
+
     /// <summary>
     /// Board ids by their place in the shipped list (multiplayer wins, the first tables, the special boards), the form
     /// older files give them in; a board the list does not hold is named in <see cref="Catalogue"/> alone.

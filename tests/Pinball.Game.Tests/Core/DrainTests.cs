@@ -98,6 +98,7 @@ public sealed class DrainTests
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 0);
         using var table = SceneRun.Table(1, SceneRun.Tall, settings);
+        table.Runtime.Services.Set(StorePages.Config);
         table.Score.score = 500;
         table.Master.numberBall = 0;
         table.Master.SaveData();

@@ -5,6 +5,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.Settings;
 
 namespace Pinball.Game.Tests.Menus;
@@ -72,7 +73,9 @@ public sealed class MainMenuTests
     [Fact]
     public void ChoosingTheTallModeLoadsTheWideMenuBehindTheLoadingPanelAndThenSwitchesToTheTallOne()
     {
-        using var game = new FrontEnd(0);
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(Pinball.Game.UI.Flow.LoadingScreen.QuickChangesKey, 0f);
+        using var game = new FrontEnd(0, settings);
         game.Tap("Settings");
         game.Seconds(0.5);
 
@@ -88,6 +91,50 @@ public sealed class MainMenuTests
         Assert.Equal([0, 0, SceneRun.MenuIndex(SceneRun.Tall)], game.Loaded);
         Assert.Equal(SceneRun.MenuIndex(SceneRun.Tall), game.Scene);
         Assert.Equal(1, StaticStrings.SCREENCHOOSE);
+    }
+
+    [Theory]
+    [InlineData(SceneRun.Wide, "Back")]
+    [InlineData(SceneRun.Tall, "Escape")]
+    public void TheMatchButtonExplainsTheMatchFirstAndBackOrEscapeStaysOnTheMenu(int layout, string leave)
+    {
+        var menu = SceneRun.MenuIndex(layout);
+        using var game = new FrontEnd(menu);
+        game.Tap("Multiplayer");
+        game.Seconds(0.3);
+
+        var text = game.Object("MatchDialog").FindChild("Explanation")!.GetRequiredComponent<UiText>().Text;
+        Assert.Contains("same hour", text, StringComparison.Ordinal);
+        Assert.Contains("Beta", text, StringComparison.Ordinal);
+        Assert.Equal("PlayMatch", game.Find<Pinball.Game.UI.Controls.PadFocus>().Focused?.GameObject.Name);
+
+        if (leave == "Escape")
+        {
+            game.Escape();
+        }
+        else
+        {
+            game.Tap(leave);
+        }
+
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.False(game.Menu.matchIntro);
+        Assert.False(game.Menu.exit);
+        Assert.Equal(menu, game.Scene);
+        Assert.False(game.Menu.blackBG!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void WithQuickSceneChangesTheTallMenuIsUpWithinASecond()
+    {
+        using var game = new FrontEnd(0);
+        game.Tap("Settings");
+        game.Seconds(0.5);
+
+        game.Tap("Mode1");
+        var tall = SceneRun.MenuIndex(SceneRun.Tall);
+        Assert.True(game.Until(() => game.Scene == tall, 1.0));
+        Assert.Equal([0, 0, tall], game.Loaded);
     }
 
     [Theory]
@@ -115,14 +162,16 @@ public sealed class MainMenuTests
     public void TheMatchTableIsTheTableOfTheCurrentUtcHour(int hour, int table)
     {
         using var game = new FrontEnd(0, utcNow: new DateTimeOffset(2024, 5, 1, hour, 59, 0, TimeSpan.Zero));
-        game.Runtime.Screen.SleepTimeout = ScreenSleep.SystemSetting;
 
         game.Tap("Multiplayer");
+        game.Seconds(0.3);
+        Assert.True(game.Menu.matchIntro);
+        Assert.False(game.Hub.multimode);
+        game.Tap("PlayMatch");
 
         Assert.True(game.Hub.multimode);
         Assert.Equal(hour, game.Menu.seed);
         Assert.Equal(table, game.Menu.levelMutltiplayer);
-        Assert.Equal(ScreenSleep.NeverSleep, game.Runtime.Screen.SleepTimeout);
         game.Seconds(FrontEnd.SceneChange);
         Assert.Equal(table, game.Scene);
     }
@@ -261,15 +310,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheSignInBadgeFollowsTheSignInState()
+    public void TheSignInBadgeShowsTheLocalProfileSignedInFromTheFirstFramesAndNamesIt()
     {
         using var game = new FrontEnd(0);
+        game.Frames(2);
         var text = game.Object("TextSign").GetRequiredComponent<UiText>();
         var badge = game.Object("BGTextSign").GetRequiredComponent<UiImage>();
-        Assert.Equal("SIGN IN", text.Text);
-        Assert.Equal(new Color(1f, 0f, 0f, 1f), badge.Color);
+        Assert.Equal("SIGNED", text.Text);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
 
-        // Signing in asks for the profile name first.
+        // The badge asks for the profile's name.
         game.Tap("SignGoogle");
         game.Type("Ada");
         game.Key("Enter");
@@ -277,18 +327,40 @@ public sealed class MainMenuTests
 
         Assert.True(game.Hub.logined);
         Assert.Equal("SIGNED", text.Text);
-        Assert.Equal(new Color(0f, 0f, 1f, 1f), badge.Color);
+        Assert.Equal("Hello Ada", game.Menu.mStatusText!.Text);
     }
 
-    [Fact]
-    public void RateAndMoreGamesOpenTheirPages()
+    [Theory]
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void AnInstallationThatNamesItsStorePagesShowsRateAndMoreGamesAndTheyOpenThem(int layout)
     {
-        using var game = new FrontEnd(0);
+        var menu = SceneRun.MenuIndex(layout);
+        using var game = new FrontEnd(menu, before: rt => rt.Services.Set(StorePages.Config));
 
         game.Tap("Rate");
         game.Tap("MoreGame");
 
-        Assert.Equal([ServicesConfig.Defaults.StoreUrl, ServicesConfig.Defaults.MoreGamesUrl], game.Device.OpenedUrls);
+        Assert.Equal([StorePages.StoreUrl, StorePages.MoreGamesUrl], game.Device.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(SceneRun.Wide)]
+    [InlineData(SceneRun.Tall)]
+    public void TheShippedConfigurationShowsNoStoreButtonsAndKeepsTheIconRowsMiddleFree(int layout)
+    {
+        var menu = SceneRun.MenuIndex(layout);
+        using var game = new FrontEnd(menu, before: rt => rt.Services.Set(ServicesConfig.Defaults with { OnlineCheckUrl = string.Empty }));
+
+        Assert.Null(game.Runtime.Scenes.Find("Rate"));
+        Assert.Null(game.Runtime.Scenes.Find("MoreGame"));
+
+        // The middle of the icon row stays free (the launch keys press there in the tall layout): the two left stand either side.
+        var left = game.Object("Leaderboard").GetRequiredComponent<UiRect>().Center.X;
+        var right = game.Object("Achievement").GetRequiredComponent<UiRect>().Center.X;
+        var middle = game.Object("Start").GetRequiredComponent<UiRect>().Center.X;
+        Assert.True(left < middle - 60 && right > middle + 60, $"buttons at {left} and {right} around {middle}");
+        Assert.Empty(game.Device.OpenedUrls);
     }
 
     [Fact]

@@ -16,10 +16,8 @@ public sealed class PadFocusTests
         using var game = new FrontEnd(scene);
         var focus = game.Find<PadFocus>();
         Assert.True(PadFocus.InMenus(game.Runtime));
-        Assert.Null(focus.Focused);
+        Assert.Equal("Start", focus.Focused?.GameObject.Name);
 
-        game.Key("Pad.DPadDown");
-        Assert.NotNull(focus.Focused);
         for (var i = 0; i < 12 && focus.Focused!.GameObject.Name != "Settings"; i++)
         {
             game.Key("Pad.DPadDown");

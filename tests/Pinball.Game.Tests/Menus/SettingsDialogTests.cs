@@ -3,6 +3,7 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
+using Pinball.Game.UI.Language;
 using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.Sound;
 
@@ -147,6 +148,28 @@ public sealed class SettingsDialogTests
         Assert.Equal(ScreenSleep.NeverSleep, game.Runtime.Screen.SleepTimeout);
     }
 
+    [Theory]
+    [InlineData(0f, "Multiplayer", ScreenSleep.SystemSetting)]
+    [InlineData(1f, "Multiplayer", ScreenSleep.NeverSleep)]
+    [InlineData(0f, "", ScreenSleep.SystemSetting)]
+    [InlineData(1f, "", ScreenSleep.NeverSleep)]
+    public void ATableKeepsTheDisplayAwakeOnlyAsTheSwitchSays(float stored, string fromMenu, int timeout)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetFloat(SettingSwitches.NeverSleepKey, stored);
+        using var game = new FrontEnd(fromMenu.Length > 0 ? 0 : 3, settings);
+        if (fromMenu.Length > 0)
+        {
+            game.Tap(fromMenu);
+            game.Seconds(0.3);
+            game.Tap("PlayMatch");
+            game.Seconds(FrontEnd.SceneChange);
+            Assert.NotEqual(0, game.Scene);
+        }
+
+        Assert.Equal(timeout, game.Runtime.Screen.SleepTimeout);
+    }
+
     [Fact]
     public void SwitchesStoredWithTheWrongTypeFallBackToTheirDefaultsWithOneLineEach()
     {
@@ -270,6 +293,52 @@ public sealed class SettingsDialogTests
         OpenSettings(game);
 
         Assert.Null(game.Menu.settingDialog!.FindChild("Version"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    public void TheDialogNamesDesktopFeaturesInWordsThroughTheDictionary(int scene)
+    {
+        using var game = new FrontEnd(scene);
+        OpenSettings(game);
+
+        string Word(string tile) => game.Object(tile).GetComponentsInChildren<UiText>(includeInactive: true).Select(t => t.Text).FirstOrDefault() ?? "(none)";
+        Assert.Equal("Gamepad rumble", Word("vibrate"));
+        Assert.Equal("On-screen buttons", Word("showbutton"));
+        Assert.Equal(["Auto", "Tall", "Wide"], new[] { Word("Mode0"), Word("Mode1"), Word("Mode2") });
+        Assert.Contains(game.Menu.settingDialog!.GetComponentsInChildren<UiText>(), t => t.Text == "Layout:");
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EverySwitchHasAnExplanationOfItsOwn()
+    {
+        Assert.All(SettingSwitches.All, s => Assert.True(SettingExplanations.ByType.TryGetValue(s.Type, out var line) && line.Length > 20, s.Type));
+        Assert.Equal(SettingSwitches.All.Count, SettingExplanations.ByType.Values.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0, "santafilltext")]
+    [InlineData(14, "vibrate")]
+    public void TheHelpLineSaysWhatTheFocusedOrPressedSwitchChanges(int scene, string pressed)
+    {
+        using var game = new FrontEnd(scene);
+        OpenSettings(game);
+        var help = game.Object("Help").GetRequiredComponent<UiText>();
+
+        // The keyboard starts on the first switch; the line follows the focus as Tab moves it.
+        var focus = game.Find<Pinball.Game.UI.Controls.PadFocus>();
+        Assert.Equal("music", focus.Focused?.GameObject.Name);
+        Assert.Equal(SettingExplanations.ByType["music"], help.Text);
+        game.Key("Tab");
+        var lit = focus.Focused!.GameObject.Name;
+        Assert.NotEqual("music", lit);
+        Assert.Equal(SettingExplanations.ByType[lit], help.Text);
+
+        game.Tap(pressed);
+        Assert.Equal(SettingExplanations.ByType[pressed], help.Text);
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
     }
 
     private static void OpenSettings(FrontEnd game)

@@ -5,6 +5,7 @@ using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
+using Pinball.Game.UI.Controls;
 using Pinball.Game.UI.TableSelection;
 
 namespace Pinball.Game.Tests.Menus;
@@ -34,7 +35,7 @@ public sealed class TableSelectionTests
             Assert.Equal(page, carousel._currentPage);
             var card = game.Object("Page" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)).GetRequiredComponent<UiRect>();
             Assert.Equal(view.Center.X, card.Center.X, 0.01f);
-            Assert.Equal(TableCatalog.Title(page + 1), carousel.pinballSelection!.Text);
+            Assert.Equal(Pinball.Game.UI.Language.TableTitles.Of(page + 1), carousel.pinballSelection!.Text);
         }
     }
 
@@ -110,14 +111,26 @@ public sealed class TableSelectionTests
     }
 
     [Fact]
-    public void TheTitleShowsTheTablesNameAsItStandsWhileTheCardShowsItTranslated()
+    public void EachTableHasOneTitleOnTheCarouselItsCardAndItsLeaderboard()
     {
+        string[] titles =
+        [
+            "Main Table", "Light Table", "Dragon Table", "Breakout Table", "Jackpot Table", "Space Cadet Table",
+            "Metal 2048 Table", "Music Table", "Christmas Table", "Rainbow Table", "Time Table", "Steampunk Table",
+        ];
         using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide));
-        game.Carousel.LerpToPage(9);
-        game.Frames(2);
+        var boards = ((Pinball.Game.Services.LocalGameServicesClient)game.Services.Client).Leaderboards();
+        for (var page = 0; page < titles.Length; page++)
+        {
+            game.Carousel.LerpToPage(page);
+            game.Seconds(0.6);
 
-        Assert.Equal("Rainbow table", game.Carousel.pinballSelection!.Text);
-        Assert.Equal("Rainbow Table", game.Object("Page10").FindChild("Name")!.GetRequiredComponent<UiText>().Text);
+            var card = game.Runtime.Scenes.FindObjectsOfType<UiText>(includeInactive: true)
+                .Single(t => t.GameObject.Name == "Name" && t.Transform.Parent?.GameObject.Name == "Page" + (page + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)).Text;
+            Assert.Equal((titles[page], titles[page], titles[page]), (game.Carousel.pinballSelection!.Text, card, boards[page + 1].Title));
+        }
+
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(Pinball.Game.UI.Language.LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -235,21 +248,52 @@ public sealed class TableSelectionTests
     }
 
     [Fact]
-    public void PlayingTheQuestionAgainClosesIt()
+    public void EnterAsksTheQuestionWithContinueLitAndEscapeClosesItAlone()
     {
         var settings = SettingsStore.InMemory();
         settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
-        using var game = new FrontEnd(SceneRun.SelectionIndex(SceneRun.Wide), settings);
+        using var game = new FrontEnd(13, settings);
+        var focus = game.Find<PadFocus>();
+        Assert.Equal("Play", focus.Focused?.GameObject.Name);
 
         game.Key("Enter");
         game.Seconds(0.3);
-        game.Key("Enter");
+        Assert.True(game.Carousel.isShowPlayMode);
+        Assert.Equal("Continue", focus.Focused?.GameObject.Name);
+
+        game.Escape();
         game.Seconds(0.3);
 
         Assert.False(game.Carousel.isShowPlayMode);
         Assert.False(game.Carousel.playMode!.ActiveSelf);
         Assert.False(game.Carousel.blackBG!.GameObject.ActiveSelf);
-        Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), game.Scene);
+        Assert.Equal(13, game.Scene);
+        Assert.Equal("Play", focus.Focused?.GameObject.Name);
+    }
+
+    [Theory]
+    [InlineData("Enter", true)]
+    [InlineData("Space", true)]
+    [InlineData("Pad.A", true)]
+    [InlineData("Left", false)]
+    public void TheLitAnswerIsPressedByEnterSpaceOrAAndTheArrowsMoveBetweenTheAnswers(string key, bool continued)
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameMaster.ContinueModeKey + 1, 1);
+        using var game = new FrontEnd(13, settings);
+        game.Key("Enter");
+        game.Seconds(0.3);
+
+        game.Key(key);
+        if (!continued)
+        {
+            Assert.Equal("NewGame", game.Find<PadFocus>().Focused?.GameObject.Name);
+            game.Key("Enter");
+        }
+
+        game.Seconds(FrontEnd.SceneChange);
+        Assert.Equal(1, game.Scene);
+        Assert.Equal(continued, game.Hub.continueMode);
     }
 
     [Theory]

@@ -6,22 +6,16 @@ using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 
-/// <summary>Reports through the hub to the local profile, signed in and out, and the unlock-once rule of a real table.</summary>
+/// <summary>Reports through the hub to the local profile, named or not, and the unlock-once rule of a real table.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class GameServicesTests
 {
     [Fact]
-    public void SignedOutReportsAreDroppedQuietlyAndSignedInOnesAreKeptAndLogged()
+    public void ReportsOfAFreshProfileAreKeptAndLoggedFromTheStart()
     {
         using var run = new HubRun();
         var hub = run.Hub;
-        hub.AddScore(5000, hub.leaderBoardId[3]);
-        hub.UnlockAchievement(Googleid.achievement_500000_score);
-        Assert.DoesNotContain(run.Log.Lines, l => l.StartsWith("Update Score", StringComparison.Ordinal));
-        Assert.Null(run.Client.Store.Best(hub.leaderBoardId[3]));
-        Assert.Empty(run.Client.Store.Achievements());
-
-        SignIn(run, "Fay");
+        Assert.True(hub.logined);
         hub.AddScore(5000, hub.leaderBoardId[3]);
         run.Clock.Now = run.Clock.Now.AddDays(1);
         hub.AddScore_Ex(123456789012, hub.leaderBoardId[3]);
@@ -49,15 +43,17 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void OpeningAScreenWhileSignedOutSignsInInstead()
+    public void TheLeaderboardsOpenAtOnceAndRenamingTheProfileKeepsThemOpenable()
     {
         using var run = new HubRun();
         run.Hub.showLeaderBoard();
-        Assert.Equal(OnlineScreens.SignInKind, Assert.Single(run.Screens.Open).Kind);
+        Assert.Equal(OnlineScreens.LeaderboardsKind, Assert.Single(run.Screens.Open).Kind);
+        run.Escape();
+        run.Frame();
 
-        run.Type("Hal");
-        run.Key("Enter");
+        SignIn(run, "Hal");
         Assert.False(run.Screens.IsOpen);
+        Assert.Equal("Hal", run.Client.DisplayName);
 
         run.Hub.showLeaderBoard();
         Assert.Equal(OnlineScreens.LeaderboardsKind, Assert.Single(run.Screens.Open).Kind);
@@ -67,11 +63,12 @@ public sealed class GameServicesTests
     [InlineData(true, true)]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void AScoreAchievementIsReportedOnceOnlineAndNeverAgainAfterASignedOutReport(bool online, bool signedIn)
+    [InlineData(false, false)]
+    public void AScoreAchievementIsReportedOnceOnlineAndTheOneMissedOfflineLater(bool online, bool named)
     {
         const string Id = Googleid.achievement_500000_score;
         var settings = SettingsStore.InMemory();
-        if (signedIn)
+        if (named)
         {
             settings.SetString(LocalGameServicesClient.ProfileNameKey, "Ivy");
         }
@@ -85,7 +82,7 @@ public sealed class GameServicesTests
         var hub = PluginService.INSTANCE!;
         var services = hub.GameObject.GetComponent<GooglePlayServiceANDROID>()!;
         var profile = ((LocalGameServicesClient)services.Client).Store;
-        Assert.Equal(signedIn, services.IsSignedIn);
+        Assert.True(services.IsSignedIn);
 
         // The online check may answer during the frames above; the flag is the test's from here.
         hub.online = online;
@@ -93,16 +90,16 @@ public sealed class GameServicesTests
 
         Assert.Equal(online ? 1 : 0, services.Achievements.Count(a => a.Id == Id));
         Assert.Equal(online, settings.HasKey(Id));
-        Assert.Equal(online && signedIn, profile.Achievement(Id)?.Unlocked ?? false);
+        Assert.Equal(online, profile.Achievement(Id)?.Unlocked ?? false);
 
-        // Online from now on, and signed in: what was missed offline is reported now; a signed-out report never again.
+        // Online from now on: what was missed offline is reported now, and a report made is not made again.
         hub.online = true;
         settings.SetString(LocalGameServicesClient.ProfileNameKey, "Ivy");
         services.Client.Authenticate(interactive: false, _ => { });
         table.Score.AddScore(1);
 
         Assert.Equal(1, services.Achievements.Count(a => a.Id == Id));
-        Assert.Equal(signedIn || !online, profile.Achievement(Id)?.Unlocked ?? false);
+        Assert.True(profile.Achievement(Id)?.Unlocked ?? false);
     }
 
     private static void SignIn(HubRun run, string name)

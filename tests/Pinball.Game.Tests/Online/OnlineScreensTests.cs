@@ -30,7 +30,7 @@ public sealed class OnlineScreensTests
         Assert.Equal(("Main Table", 5000L, 3), (boards[1].Title, boards[1].Best!.Value, boards[1].Submissions));
         Assert.Equal(("Top Win Multiplayer", 3L), (boards[0].Title, boards[0].Best!.Value));
         Assert.Null(boards[12].Best);
-        Assert.Equal("Super Steampunk Table", boards[12].Title);
+        Assert.Equal(Pinball.Game.UI.Language.TableTitles.Of(12), boards[12].Title);
         Assert.Equal("Bonus Round", boards[^1].Title);
 
         var page = run.Client.Leaderboard(Googleid.leaderboard_main_table);

@@ -8,7 +8,7 @@ using Pinball.Game.UI.Online;
 
 namespace Pinball.Game.Tests.Online;
 
-/// <summary>Sign-in on the real main menu: the profile-name dialog, the status line, the badge and Escape.</summary>
+/// <summary>The local profile on the real main menu: signed in from the start, named from the badge, the status line and Escape.</summary>
 [Collection(SceneCollection.Name)]
 public sealed class SignInTests : IDisposable
 {
@@ -17,16 +17,39 @@ public sealed class SignInTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("Leaderboard")]
-    [InlineData("Achievement")]
-    public void AScreenAskedForWhileSignedOutAsksForTheProfileNameAndSignsIn(string button)
+    [InlineData("Leaderboard", OnlineScreens.LeaderboardsKind)]
+    [InlineData("Achievement", OnlineScreens.AchievementsKind)]
+    [InlineData("F4", OnlineScreens.LeaderboardsKind)]
+    [InlineData("F5", OnlineScreens.AchievementsKind)]
+    public void AFreshProfileIsSignedInAtStartAndItsScreensOpenAtOnce(string press, string kind)
+    {
+        using var game = new FrontEnd(0);
+        game.Frames(2);
+        Assert.True(game.Hub.logined);
+        Assert.Equal(GooglePlayServiceANDROID.HelloText + "Player", game.Menu.mStatusText!.Text);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("SignIn failed", StringComparison.Ordinal));
+
+        if (press.StartsWith('F'))
+        {
+            game.Key(press);
+        }
+        else
+        {
+            game.Tap(press);
+        }
+
+        game.Frame();
+        Assert.Equal(kind, Assert.Single(OnlineScreens.For(game.Runtime).Open).Kind);
+    }
+
+    [Fact]
+    public void TheBadgeNamesTheProfileAndTheNameIsKeptForTheNextRun()
     {
         using var settings = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         using var game = new FrontEnd(0, settings);
         var status = game.Menu.mStatusText!;
-        Assert.Equal(GooglePlayServiceANDROID.SignInFailedText, status.Text);
 
-        game.Tap(button);
+        game.Tap("SignGoogle");
         var screens = OnlineScreens.For(game.Runtime);
         Assert.Equal(OnlineScreens.SignInKind, Assert.Single(screens.Open).Kind);
 
@@ -39,7 +62,6 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(ButtonMainMenu.SignedText, game.Object("TextSign").GetRequiredComponent<UiText>().Text);
         Assert.False(screens.IsOpen);
 
-        // The name is the profile: the next run signs in with it quietly.
         using var reopened = SettingsStore.Open(Path.Combine(folder, "settings.db"));
         Assert.Equal("Ada 2", reopened.GetString(LocalGameServicesClient.ProfileNameKey));
     }
@@ -48,15 +70,15 @@ public sealed class SignInTests : IDisposable
     public void EscapeCancelsTheNameAndClosesNothingBehindTheDialog()
     {
         using var game = new FrontEnd(0);
-        game.Tap("Leaderboard");
+        game.Tap("SignGoogle");
         game.Type("Bo");
 
         game.Escape();
         game.Seconds(0.5);
 
-        Assert.False(game.Hub.logined);
+        Assert.True(game.Hub.logined);
         Assert.False(game.Settings.HasKey(LocalGameServicesClient.ProfileNameKey));
-        Assert.Equal(GooglePlayServiceANDROID.SignInFailedText, game.Menu.mStatusText!.Text);
+        Assert.Equal(GooglePlayServiceANDROID.HelloText + "Player", game.Menu.mStatusText!.Text);
         Assert.False(OnlineScreens.For(game.Runtime).IsOpen);
         Assert.False(game.Menu.exit);
 
@@ -69,17 +91,18 @@ public sealed class SignInTests : IDisposable
     public void AnEmptyNameIsNotTaken()
     {
         using var game = new FrontEnd(0);
-        game.Tap("Achievement");
+        game.Tap("SignGoogle");
         game.Key("Back");
         game.Type("   ");
         game.Key("Enter");
 
-        Assert.False(game.Hub.logined);
+        Assert.True(game.Hub.logined);
+        Assert.False(game.Settings.HasKey(LocalGameServicesClient.ProfileNameKey));
         Assert.Equal(OnlineScreens.SignInKind, OnlineScreens.For(game.Runtime).Top?.Kind);
     }
 
     [Fact]
-    public void AStoredProfileSignsInQuietlyAndReadsTheWinsAndSignOutChangesNothing()
+    public void AStoredProfileSignsInQuietlyAndReadsTheWinsAndTheBadgeKeepsItSignedIn()
     {
         using (var store = LocalProfileStore.Open(Path.Combine(folder, LocalProfileStore.FileName)))
         {
@@ -96,6 +119,7 @@ public sealed class SignInTests : IDisposable
         Assert.Equal(7, game.Hub.meWin());
 
         game.Tap("SignGoogle");
+        game.Escape();
         game.Frames(2);
         Assert.True(game.Hub.logined);
         Assert.Equal(ButtonMainMenu.SignedText, game.Object("TextSign").GetRequiredComponent<UiText>().Text);

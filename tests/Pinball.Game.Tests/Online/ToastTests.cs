@@ -11,6 +11,26 @@ public sealed class ToastTests
 {
     [Theory]
     [InlineData(SceneRun.Wide, false)]
+    [InlineData(SceneRun.Tall, true)]
+    public void AScreenshotsNoticeSaysWhereTheFileWentAndFitsTheScreen(int layout, bool onTable)
+    {
+        using var game = new FrontEnd(onTable ? SceneRun.TableIndex(1, layout) : SceneRun.MenuIndex(layout));
+        game.Seconds(1);
+        const string Path = "/home/ada/.local/share/pinball/screenshot-20270103-063000.png";
+
+        ScreenshotNotice.Show(game.Runtime, Path);
+        game.Frames(1);
+
+        var label = Assert.Single(Drawn(game));
+        Assert.Equal("Screenshot saved to " + Path, label.Text);
+        var (min, size) = label.GameObject.GetRequiredComponent<UiRect>().ScreenRect;
+        var canvas = game.Runtime.ActiveScene.CanvasSize;
+        Assert.True(min.X >= 0 && min.X + size.X <= canvas.X, $"The notice at {min} {size} is off the {canvas} canvas.");
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith(Pinball.Game.UI.Language.LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(SceneRun.Wide, false)]
     [InlineData(SceneRun.Tall, false)]
     [InlineData(SceneRun.Wide, true)]
     [InlineData(SceneRun.Tall, true)]

@@ -31,7 +31,7 @@ public sealed class DesktopWordsTests
     }
 
     [Fact]
-    public void ASignedOutPlayerBackOnTheMenuIsAskedForTheLocalProfileNotAVendorAccount()
+    public void APlayerBackOnTheMenuIsGreetedByTheLocalProfileNotAskedForAVendorAccount()
     {
         using var game = new Menus.FrontEnd(0);
         game.Tap("Start");
@@ -40,6 +40,7 @@ public sealed class DesktopWordsTests
         game.Seconds(Menus.FrontEnd.SceneChange);
 
         Assert.Equal(0, game.Scene);
-        Assert.Equal("Sign in to the local profile to keep your leaderboards and achievements", game.Menu.mStatusText!.Text);
+        Assert.Equal("Hello Player", game.Menu.mStatusText!.Text);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("google", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -1,6 +1,7 @@
 using Pinball.Engine.Storage;
 using Pinball.Game.Core;
 using Pinball.Game.Scoring;
+using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI;
 using Pinball.Game.UI.Hud;
@@ -14,6 +15,7 @@ public sealed class GameOverScreenTests
     public void AFirstGameOverAsksForARatingAndLaterMovesOnToTheFinishPanel()
     {
         using var table = new MenuTable();
+        table.Runtime.Services.Set(StorePages.Config);
         LoseLastBall(table);
         table.Seconds(0.3);
 
@@ -42,25 +44,33 @@ public sealed class GameOverScreenTests
     {
         var settings = SettingsStore.InMemory();
         using var table = new MenuTable(settings);
+        table.Runtime.Services.Set(StorePages.Config);
         LoseLastBall(table);
         table.Seconds(0.3);
 
         table.Tap("RateNow");
         table.Seconds(0.3);
 
-        Assert.NotEmpty(table.Device.OpenedUrls);
+        Assert.Equal([StorePages.StoreUrl], table.Device.OpenedUrls);
         Assert.Equal(1, settings.GetInt(Score.HaveRateKey, 0));
         Assert.True(table.Menu.highScorepanelFinish!.ActiveSelf);
         Assert.False(table.Menu.ratePanel!.ActiveSelf);
     }
 
-    [Fact]
-    public void AfterARatingGameOverShowsTheFinishPanelDirectly()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AfterARatingOrWithoutAStorePageGameOverShowsTheFinishPanelDirectly(bool rated, bool storePage)
     {
         var settings = SettingsStore.InMemory();
-        settings.SetInt(Score.HaveRateKey, 1);
+        if (rated)
+        {
+            settings.SetInt(Score.HaveRateKey, 1);
+        }
+
         settings.SetString(HighScoreTable.Key(MenuTable.TableNumber, 9), "980");
         using var table = new MenuTable(settings);
+        table.Runtime.Services.Set(storePage ? StorePages.Config : ServicesConfig.Defaults);
         table.Ui.Score.score = 520;
 
         LoseLastBall(table);
@@ -80,6 +90,7 @@ public sealed class GameOverScreenTests
         Assert.Equal("980", Row(menu, 1));
         Assert.Equal("520", Row(menu, 2));
         Assert.Equal(HighScoreTable.Empty, Row(menu, 3));
+        Assert.Empty(table.Device.OpenedUrls);
     }
 
     [Fact]

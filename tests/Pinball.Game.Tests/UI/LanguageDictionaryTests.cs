@@ -17,20 +17,26 @@ public sealed class LanguageDictionaryTests
         LanguageDictionary.SetLanguage(language);
         var table = LanguageDictionary.stringList;
 
-        Assert.Equal(170, table.Count);
-        Assert.Equal(135, table.Count(e => e.Key == e.Value));
+        Assert.Equal(232, table.Count);
+        Assert.Equal(185, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
-        Assert.Equal("Leave", table.Keys.Last());
+        Assert.Equal(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], table.Keys.Last());
         Assert.Equal(english, table.ToArray());
     }
 
     [Theory]
     [InlineData("Support Catch Dragons?", "Enable Dragon Catching")]
-    [InlineData("2018 Time Table", "2019 Time Table")]
+    [InlineData("2018 Time Table", "Time Table")]
+    [InlineData("Steam Table", "Steampunk Table")]
     [InlineData("Do you want to Quit the game?", "Do you want to quit the game?")]
     [InlineData("Win! You have get 120s sub Flipper", "Winner! Sub flipper active for 120s")]
     [InlineData("You need more lucky!", "You need more luck!")]
-    [InlineData("You need more lucky", "You need more lucky")]
+    [InlineData("You need more lucky", "You need more luck")]
+    [InlineData("You have choosen Red", "You have chosen Red")]
+    [InlineData("CATCHED DRAGONS", "DRAGONS CAUGHT")]
+    [InlineData("Force Paddlies", "Flipper Strength")]
+    [InlineData("Force Paddles", "Flipper Strength")]
+    [InlineData("Do you want to leave level now?", "Do you want to leave this table?")]
     [InlineData("PokeDex", "PokeDex")]
     [InlineData("Pokedex", "Pokedex")]
     [InlineData("HIGH SCORE", "HIGH SCORE")]
@@ -84,7 +90,7 @@ public sealed class LanguageDictionaryTests
         Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
         Assert.Equal("Jackpot is lit!", added);
         Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
-        Assert.Equal(170, LanguageDictionary.stringList.Count);
+        Assert.Equal(232, LanguageDictionary.stringList.Count);
     }
 
     [Fact]
@@ -97,7 +103,7 @@ public sealed class LanguageDictionaryTests
         var second = LanguageDictionary.stringList;
 
         Assert.NotSame(first, second);
-        Assert.Equal(170, first.Count);
+        Assert.Equal(232, first.Count);
         Assert.Equal(first.ToArray(), second.ToArray());
     }
 
@@ -118,14 +124,14 @@ public sealed class LanguageDictionaryTests
         while (!refills.IsCompleted)
         {
             sizes.Add(LanguageDictionary.stringList.Count);
-            if (!LanguageDictionary.TryGetText("LV", out _))
+            if (!LanguageDictionary.TryGetText(Pinball.Game.UI.Settings.SettingExplanations.ByType["enablebonuslevel"], out _))
             {
                 lastKeyMissing++;
             }
         }
 
         await refills;
-        Assert.Equal([170], sizes);
+        Assert.Equal([232], sizes);
         Assert.Equal(0, lastKeyMissing);
     }
 }

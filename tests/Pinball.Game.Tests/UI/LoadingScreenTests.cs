@@ -37,10 +37,14 @@ public sealed class LoadingScreenTests
         Assert.Equal(buildIndex, table.Runtime.ActiveScene.BuildIndex);
     }
 
-    [Fact]
-    public void TheLoadingPanelShowsForThreeSecondsThenTheProgressClimbsToOneHundred()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLoadingPanelShowsOnlyWhileTheSceneLoadsOrThreeSecondsWithoutQuickChangesAndTheProgressClimbs(bool quick)
     {
-        using var table = new MenuTable();
+        var settings = Engine.Storage.SettingsStore.InMemory();
+        settings.SetFloat(LoadingScreen.QuickChangesKey, quick ? 1f : 0f);
+        using var table = new MenuTable(settings);
         var loading = table.Ui.LoadingScreen;
         table.Escape();
         Assert.Equal(0f, table.TimeScale);
@@ -50,18 +54,24 @@ public sealed class LoadingScreenTests
         Assert.True(loading.loadingPanel!.ActiveSelf);
         Assert.True(loading.isLoading);
         Assert.Equal(1f, table.TimeScale);
-        table.Seconds(2.9);
-        Assert.Equal(table.BuildIndex, table.Runtime.ActiveScene.BuildIndex);
-        Assert.Equal("0%", loading.percent!.Text);
+        if (!quick)
+        {
+            // The wait loads nothing, so no number stands still at 0 all through it.
+            table.Seconds(2.9);
+            Assert.Equal(table.BuildIndex, table.Runtime.ActiveScene.BuildIndex);
+            Assert.Equal(string.Empty, loading.percent!.Text);
+        }
+
+        var frames = 0;
 
         // Sampled at the end of each frame's updates: the last step's scene switch comes after.
         var shown = new List<string>();
         var loadingWhenFull = true;
         void Sample()
         {
-            if (shown.Count == 0 || shown[^1] != loading.percent.Text)
+            if (shown.Count == 0 || shown[^1] != loading.percent!.Text)
             {
-                shown.Add(loading.percent.Text);
+                shown.Add(loading.percent!.Text);
                 loadingWhenFull = loading.isLoading;
             }
         }
@@ -70,10 +80,12 @@ public sealed class LoadingScreenTests
         for (var i = 0; i < 60 && table.Runtime.ActiveScene.BuildIndex == table.BuildIndex; i++)
         {
             table.Frames(1);
+            frames++;
         }
 
         table.Runtime.FrameEnded -= Sample;
-        Assert.Equal(["0%", "33%", "67%", "100%"], shown);
+        Assert.Equal(["0%", "33%", "67%", "100%"], shown.SkipWhile(s => s.Length == 0));
+        Assert.InRange(frames, 1, quick ? 6 : 12);
         Assert.False(loadingWhenFull);
         Assert.Equal(SceneRun.SelectionIndex(SceneRun.Wide), table.Runtime.ActiveScene.BuildIndex);
     }

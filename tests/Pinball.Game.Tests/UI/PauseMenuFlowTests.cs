@@ -30,7 +30,7 @@ public sealed class PauseMenuFlowTests
         table.Seconds(0.3);
         Assert.True(menu.menuShow);
         Assert.True(menu.startDialogQuit);
-        Assert.Equal("Do you want to leave level now?", Content(menu));
+        Assert.Equal("Do you want to leave this table?", Content(menu));
         Assert.Equal(1f, MenuTable.Scale(menu.confirmDialog));
         Assert.Equal(0f, MenuTable.Scale(menu.pauseMenuCanvas));
 
@@ -70,8 +70,8 @@ public sealed class PauseMenuFlowTests
     }
 
     [Theory]
-    [InlineData(true, "Do you want to restart level now?", false)]
-    [InlineData(false, "Do you want to leave level now?", true)]
+    [InlineData(true, "Do you want to restart this table?", false)]
+    [InlineData(false, "Do you want to leave this table?", true)]
     public void TheConfirmationAsksTheQuestionOfItsButton(bool restart, string question, bool quit)
     {
         using var table = new MenuTable();

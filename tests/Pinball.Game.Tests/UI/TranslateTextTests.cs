@@ -10,7 +10,7 @@ public sealed class TranslateTextTests
     [Theory]
     [InlineData("  Settings  ", "Settings", "Settings", null)]
     [InlineData("\tSupport Catch Dragons?\n", "Support Catch Dragons?", "Enable Dragon Catching", null)]
-    [InlineData("2018 Time Table", "2018 Time Table", "2019 Time Table", null)]
+    [InlineData("2018 Time Table", "2018 Time Table", "Time Table", null)]
     [InlineData("  Not a key  ", "Not a key", "  Not a key  ", "Error key: Not a key")]
     [InlineData("settings", "settings", "settings", "Error key: settings")]
     public void LabelShowsTheTranslationOfItsTrimmedText(string authored, string key, string shown, string? logLine)
@@ -94,6 +94,6 @@ public sealed class TranslateTextTests
 
         Assert.Equal(logLine, Assert.Single(scene.Log.Lines, l => l.StartsWith("Language set: ", StringComparison.Ordinal)));
         Assert.Equal("Enable Dragon Catching", scene.Find<UiText>().Text);
-        Assert.Equal(170, LanguageDictionary.stringList.Count);
+        Assert.Equal(232, LanguageDictionary.stringList.Count);
     }
 }

@@ -14,7 +14,7 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// The collection screen: every form of every dragon left to right, found ones in colour with how often they were
 /// caught or reached, the rest as black shapes. It opens and closes with its button and scrolls by drag or arrows.
 /// </summary>
-public sealed class PokeDex : Component
+public sealed class PokeDex : Component, UI.Controls.IBackHandler
 {
     /// <summary>Distance between two entries along the list, in canvas pixels.</summary>
     public const float EntrySpacing = 230f;
@@ -55,6 +55,20 @@ public sealed class PokeDex : Component
     public IReadOnlyList<(PokeDexElement Element, int Monster, int Stage)> Entries => entries;
 
     /// <summary>Opens or closes the screen.</summary>
+    public bool InFront => showpoke;
+
+    /// <summary>Escape closes the collection box, not the menu or the table behind it.</summary>
+    public bool TakeBack()
+    {
+        if (!showpoke)
+        {
+            return false;
+        }
+
+        ShowPokeDex();
+        return true;
+    }
+
     public void ShowPokeDex()
     {
         showpoke = !showpoke;

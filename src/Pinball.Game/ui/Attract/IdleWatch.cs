@@ -6,7 +6,10 @@ using Pinball.Game.UI.Controls;
 
 namespace Pinball.Game.UI.Attract;
 
-/// <summary>On the main menu: after <see cref="IdleSeconds"/> of real time without any input, the attract show starts.</summary>
+/// <summary>
+/// On the main menu: after <see cref="IdleSeconds"/> of real time without any input, the attract show starts; never
+/// while a dialog, a box or an online screen is open over the menu (the player is reading it, or left a question open).
+/// </summary>
 public sealed class IdleWatch : Component
 {
     public const float IdleSeconds = 60f;
@@ -41,7 +44,7 @@ public sealed class IdleWatch : Component
 
     protected override void Update()
     {
-        if (AnyPlayerInput(Runtime) || Input.TouchCount > 0 || Input.PointerHeld)
+        if (AnyPlayerInput(Runtime) || Input.TouchCount > 0 || Input.PointerHeld || DialogOpen())
         {
             lastInput = Time.RealtimeSinceStartup;
             return;
@@ -52,5 +55,17 @@ public sealed class IdleWatch : Component
             lastInput = Time.RealtimeSinceStartup;
             AttractMode.Begin(Runtime, GameObject.Scene.BuildIndex);
         }
+    }
+
+    private bool DialogOpen()
+    {
+        var menu = GetComponent<MainMenu.ButtonMainMenu>();
+        if (menu != null && (menu.settinsOn || menu.exit || menu.isShowDialogInvite || menu.matchIntro))
+        {
+            return true;
+        }
+
+        return Runtime.Scenes.FindObjectOfType<Online.OnlineScreens>()?.IsOpen == true
+            || FindObjectsOfType<IBackHandler>().Any(h => h.InFront);
     }
 }

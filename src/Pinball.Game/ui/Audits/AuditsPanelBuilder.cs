@@ -50,7 +50,7 @@ internal static class AuditsPanelBuilder
             for (var first = 0; first < names.Count; first += perPage)
             {
                 var page = UiKit.Fill(runtime, "Table " + table.ToString(CultureInfo.InvariantCulture) + (first > 0 ? "." + ((first / perPage) + 1).ToString(CultureInfo.InvariantCulture) : string.Empty), go);
-                OnlineKit.Text(runtime, "Title", page, UiKit.Top, UiKit.Centre, new Vector2(0, -112), new Vector2(size.X - 240, 40), TableCatalog.Title(table), 30, OnlineKit.Cyan, bold: true);
+                OnlineKit.Text(runtime, "Title", page, UiKit.Top, UiKit.Centre, new Vector2(0, -112), new Vector2(size.X - 240, 40), Language.TableTitles.Of(table), 30, OnlineKit.Cyan, bold: true);
                 // A short list splits evenly over the columns rather than filling the first.
                 var onPage = Math.Min(names.Count, first + perPage) - first;
                 var rows = (onPage + columns - 1) / columns;

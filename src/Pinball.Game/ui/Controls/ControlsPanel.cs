@@ -9,10 +9,11 @@ namespace Pinball.Game.UI.Controls;
 /// The controls screen's state: which binding waits for a new key, and the message line. While one waits, the
 /// next key or gamepad button pressed becomes it, unless it already does something else.
 /// </summary>
-public sealed class ControlsPanel : Component
+public sealed class ControlsPanel : Component, IKeyOwner, IBackHandler
 {
     public const string Hint = "Press a binding, then the new key or button";
 
+    private readonly HashSet<string> heldAtCapture = new(StringComparer.Ordinal);
     private GameObject? rows;
 
     public bool Tall { get; set; }
@@ -26,6 +27,16 @@ public sealed class ControlsPanel : Component
 
     public void Capture(ControlAction action, int slot)
     {
+        // The key that pressed the binding (Enter, Space, the pad's A) is still down: it is not the new key.
+        heldAtCapture.Clear();
+        foreach (var name in ControlBindings.AllNames)
+        {
+            if (Input.KeyHeld(name))
+            {
+                heldAtCapture.Add(name);
+            }
+        }
+
         Capturing = Capturing == (action, slot) ? null : (action, slot);
         Say(Capturing == null ? Hint : "Press the new key for " + ControlBindings.ActionCaption(action) + " (Delete removes it)");
         Rebuild();
@@ -51,16 +62,37 @@ public sealed class ControlsPanel : Component
         ControlsPanelBuilder.Rows(Runtime, rows, this);
     }
 
+    /// <summary>While a binding waits, every key is its candidate, none moves the focus.</summary>
+    public bool OwnsKey(string name) => Capturing != null;
+
+    public bool InFront => Capturing != null;
+
+    /// <summary>Escape while a binding waits cancels the wait and leaves the screen open.</summary>
+    public bool TakeBack()
+    {
+        if (Capturing == null)
+        {
+            return false;
+        }
+
+        Capturing = null;
+        Say(Hint);
+        Rebuild();
+        return true;
+    }
+
     protected override void Update()
     {
-        if (Capturing is not { } wanted)
+        // The back keys are the pause action's and never bindable elsewhere: they cancel (see TakeBack).
+        if (Capturing is not { } wanted || Input.BackPressed)
         {
             return;
         }
 
+        heldAtCapture.RemoveWhere(n => !Input.KeyHeld(n));
         foreach (var name in ControlBindings.AllNames)
         {
-            if (!Input.KeyDown(name))
+            if (!Input.KeyDown(name) || heldAtCapture.Contains(name))
             {
                 continue;
             }

@@ -5,14 +5,21 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
+using Pinball.Game.UI.Settings;
 
 namespace Pinball.Game.UI.Flow;
 
 /// <summary>Opens every scene with a masked transition and performs every scene change behind the loading panel.</summary>
 public sealed class LoadingScreen : Component
 {
-    /// <summary>Seconds the loading panel shows before a requested scene starts loading.</summary>
+    /// <summary>Seconds the loading panel shows before a requested scene starts loading, with quick scene changes off.</summary>
     public const float LevelLoadDelay = 3f;
+
+    /// <summary>Settings key of "Quick scene changes": on (1, the default) the next scene loads at once.</summary>
+    public const string QuickChangesKey = "quickSceneChangesOn";
+
+    /// <summary>Whether scene changes go straight to the load (the stored choice, on unless turned off).</summary>
+    public bool QuickChanges => (StoredSettings.Float(Runtime, QuickChangesKey, repair: true) ?? 1f) == 1f;
 
     /// <summary>Real seconds a new scene stays frozen while its cover starts to open.</summary>
     public const float FrozenOpening = 0.2f;
@@ -35,7 +42,8 @@ public sealed class LoadingScreen : Component
 
     /// <summary>
     /// Changes to scene <paramref name="level"/>, numbered as in the wide layout (0 menu, then the tables, then the selection),
-    /// shifted to the layout in force; the loading panel shows for three seconds first.
+    /// shifted to the layout in force. With quick scene changes the load starts at once; without, the loading panel
+    /// shows for three seconds first.
     /// </summary>
     public void LevelLoad(int level)
     {
@@ -45,7 +53,7 @@ public sealed class LoadingScreen : Component
             1 => level + ScreenLayout.Offset,
             _ => 0,
         };
-        StartRoutine(Delay(LevelLoadDelay, buildIndex));
+        StartRoutine(Delay(QuickChanges ? 0f : LevelLoadDelay, buildIndex));
     }
 
     /// <summary>Shows the loading panel and loads <paramref name="level"/> (a scene path) after <paramref name="delay"/> seconds of game time.</summary>
@@ -139,6 +147,12 @@ public sealed class LoadingScreen : Component
 
     private void ShowLoadingPanel()
     {
+        // No number while nothing loads yet: a percentage stuck at 0 for the whole wait says nothing true.
+        if (percent != null)
+        {
+            percent.Text = string.Empty;
+        }
+
         loadingPanel?.SetActive(true);
         isLoading = true;
         Time.TimeScale = 1f;
@@ -200,6 +214,7 @@ public sealed class LoadingScreen : Component
         }
 
         var load = Runtime.Scenes.LoadSceneAsync(buildIndex);
+        ShowProgress(load.Progress);
         while (!load.IsDone)
         {
             ShowProgress(load.Progress);

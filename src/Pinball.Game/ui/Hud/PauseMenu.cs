@@ -284,7 +284,7 @@ public sealed class PauseMenu : Component
         }
 
         // Escape and the pause button are ignored after game over and during a scene change; Escape also in a match.
-        if (Input.BackPressed && !GameOver && !InMatch && !Loading && !RulesPage.HoldsBack(Runtime))
+        if (Input.BackPressed && !GameOver && !InMatch && !Loading && !RulesPage.HoldsBack(Runtime) && !Controls.BackHandlers.TakeFront(Runtime))
         {
             if (menuShow)
             {

@@ -269,7 +269,8 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
         // Between the banner and the first button: what the table asks for now.
         GoalText(panel, GoalLineLabel.PauseName, UiKit.Top, new Vector2(0, -80), new Vector2(520, 38), 24);
-        AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew);
+        AddButton(skin, panel, "Resume", "Resume", 40, UiKit.Top, new Vector2(0, -150), new Vector2(500, 96), pm.PausedNew)
+            .GameObject.AddComponent<Controls.DefaultFocus>();
         AddButton(quiet, panel, "Restart", "Restart", 32, UiKit.Top, new Vector2(-128, -262), new Vector2(244, 86), () => pm.Confirm(true));
         AddButton(quiet, panel, "Menu", "Menu", 32, UiKit.Top, new Vector2(128, -262), new Vector2(244, 86), () => pm.Confirm(false));
         AddButton(quiet, panel, "HighScore", "HighScore", 32, UiKit.Top, new Vector2(-128, -360), new Vector2(244, 86), pm.ShowHighScore);

@@ -66,7 +66,7 @@ public static class LanguageDictionary
         Same("Enable Unicorn Mini Game?"),
         Same("Enable Rainbow Balls Game"),
         Same("Coming soon"),
-        Same("Steam Table"),
+        ("Steam Table", "Steampunk Table"),
         Same("More Tables"),
         Same("More Game"),
         Same("Enter"),
@@ -78,13 +78,13 @@ public static class LanguageDictionary
         ("Music table", "Music Table"),
         ("Metal 2048 table", "Metal 2048 Table"),
         Same("Space Cadet Table"),
-        Same("JackPot Table"),
+        ("JackPot Table", "Jackpot Table"),
         Same("Breakout Table"),
         Same("Pokemon Table"),
         Same("Dragon Table"),
         Same("Light Table"),
         Same("Main Table"),
-        ("2018 Time Table", "2019 Time Table"),
+        ("2018 Time Table", "Time Table"),
         Same("Repair Broken Clock?"),
         Same("Firework effect?"),
         Same("Never Sleep"),
@@ -106,8 +106,8 @@ public static class LanguageDictionary
         Same("Restore Default"),
         Same("Gravity Ball"),
         ("Change speed fall of balls", "Change ball drop speed"),
-        Same("Force Paddles"),
-        ("Change force for main paddles", "Change main paddles strength"),
+        ("Force Paddles", "Flipper Strength"),
+        ("Change force for main paddles", "Change the main flippers' strength"),
         Same("Do you want to restart the game?"),
         Same("Rate Now"),
         Same("Later"),
@@ -124,9 +124,9 @@ public static class LanguageDictionary
         Same("5 STARS"),
         Same("AND TELL US WHAT YOU THINK?"),
         Same("PAUSED"),
-        Same("Do you want to restart level now?"),
-        Same("Do you want to leave level now?"),
-        Same("Force Paddlies"),
+        ("Do you want to restart level now?", "Do you want to restart this table?"),
+        ("Do you want to leave level now?", "Do you want to leave this table?"),
+        ("Force Paddlies", "Flipper Strength"),
         Same("CATCHEM"),
         Same("CAUGHT"),
         Same("EVOLVED"),
@@ -137,8 +137,8 @@ public static class LanguageDictionary
         Same("EVO2 DRAGONS"),
         Same("CATCHING POKEMON"),
         Same("CATCHING DRAGONS"),
-        Same("CATCHED POKEMON"),
-        Same("CATCHED DRAGONS"),
+        ("CATCHED POKEMON", "POKEMON CAUGHT"),
+        ("CATCHED DRAGONS", "DRAGONS CAUGHT"),
         Same("FINDING POKEMON"),
         Same("FINDING DRAGONS"),
         Same("Level"),
@@ -149,13 +149,13 @@ public static class LanguageDictionary
         Same("Higher! You have lost"),
         Same("Higher! You have Won"),
         Same("Lower! You have Lost"),
-        Same("You have choosen Red"),
-        Same("You have choosen Green"),
-        Same("You have choosen Black"),
+        ("You have choosen Red", "You have chosen Red"),
+        ("You have choosen Green", "You have chosen Green"),
+        ("You have choosen Black", "You have chosen Black"),
         Same("You won 100000$ green"),
         Same("You won 10000$ red"),
         Same("You won 5000$ black"),
-        Same("You need more lucky"),
+        ("You need more lucky", "You need more luck"),
         Same("You have won"),
         Same("We paid you"),
         ("Win! You have get Ball Bonus in 300s", "Winner! Extra ball in 300s"),
@@ -182,7 +182,6 @@ public static class LanguageDictionary
         Same("Paused"),
         Same("End of replay"),
         Same("Pause"),
-        Same("Play"),
         Same("Next ball"),
         Same("Leave"),
     ];
@@ -200,8 +199,8 @@ public static class LanguageDictionary
     public static void SetLanguage(SystemLanguage lang)
     {
         // Filled first and published afterwards: a half-filled table would make lookups fail at random.
-        var map = new Dictionary<string, string>(Entries.Length, StringComparer.Ordinal);
-        foreach (var (key, text) in Entries)
+        var map = new Dictionary<string, string>(Entries.Length + DesktopTexts.Entries.Length, StringComparer.Ordinal);
+        foreach (var (key, text) in Entries.Concat(DesktopTexts.Entries))
         {
             map.Add(key, text);
         }

@@ -67,6 +67,12 @@ public sealed class ButtonMainMenu : Component
     public GameObject? exitDialog;
     public GameObject? settingDialog;
     public GameObject? dialogInvite;
+
+    /// <summary>The dialog that says what the match button starts.</summary>
+    public GameObject? matchDialog;
+
+    /// <summary>The match dialog is open.</summary>
+    public bool matchIntro;
     public UiImage? blackBG;
     public int[] numberTable = Array.Empty<int>();
     public GameObject? multiplayer;
@@ -118,7 +124,37 @@ public sealed class ButtonMainMenu : Component
         seed = hour;
         levelMutltiplayer = (hour % TableCatalog.Count) + 1;
         LoadingScreen.instance?.LevelLoad(levelMutltiplayer);
-        Runtime.Screen.SleepTimeout = ScreenSleep.NeverSleep;
+    }
+
+    /// <summary>Opens, or closes, the dialog that explains the match of the hour before it starts.</summary>
+    public void MatchIntro()
+    {
+        if (Leaving)
+        {
+            return;
+        }
+
+        Click();
+        matchIntro = !matchIntro;
+        if (matchIntro)
+        {
+            DialogAnimation.Open(this, matchDialog, Backdrop(opening: true));
+        }
+        else
+        {
+            DialogAnimation.Close(this, matchDialog, Backdrop(opening: false));
+        }
+    }
+
+    /// <summary>The match dialog's play button: the match table of the hour.</summary>
+    public void PlayMatch()
+    {
+        if (matchIntro)
+        {
+            MatchIntro();
+        }
+
+        Play(0);
     }
 
     /// <summary>
@@ -222,22 +258,11 @@ public sealed class ButtonMainMenu : Component
         Hub?.showAchievement();
     }
 
+    /// <summary>The badge: the local profile is always signed in, so it asks for the profile's name instead.</summary>
     public void SignInOut()
     {
-        var hub = Hub;
-        if (hub == null)
-        {
-            return;
-        }
-
-        if (hub.logined)
-        {
-            hub.SignOut();
-        }
-        else
-        {
-            hub.SignIn();
-        }
+        Click();
+        Hub?.SignIn();
     }
 
     public void StartQuikGameVorn() => Hub?.StartQuikGameVorn();
@@ -324,8 +349,7 @@ public sealed class ButtonMainMenu : Component
         }
 
         SubmitRecords();
-        var neverSleep = StoredSettings.Float(Runtime, SettingSwitches.NeverSleepKey, repair: true) ?? 1f;
-        Runtime.Screen.SleepTimeout = neverSleep == 1f ? ScreenSleep.NeverSleep : ScreenSleep.SystemSetting;
+        ScreenSleep.Apply(Runtime);
     }
 
     protected override void Update()
@@ -336,7 +360,7 @@ public sealed class ButtonMainMenu : Component
             ChangeStatusSign(hub.logined);
         }
 
-        if (Input.BackPressed && !Leaving)
+        if (Input.BackPressed && !Leaving && !Controls.BackHandlers.TakeFront(Runtime))
         {
             Escape();
         }
@@ -355,6 +379,10 @@ public sealed class ButtonMainMenu : Component
         if (isShowDialogInvite)
         {
             CloseInvite();
+        }
+        else if (matchIntro)
+        {
+            MatchIntro();
         }
         else if (settinsOn)
         {
@@ -393,7 +421,7 @@ public sealed class ButtonMainMenu : Component
     /// </summary>
     private UiImage? Backdrop(bool opening)
     {
-        var open = (exit ? 1 : 0) + (settinsOn ? 1 : 0) + (isShowDialogInvite ? 1 : 0);
+        var open = (exit ? 1 : 0) + (settinsOn ? 1 : 0) + (isShowDialogInvite ? 1 : 0) + (matchIntro ? 1 : 0);
         return open == (opening ? 1 : 0) ? blackBG : null;
     }
 

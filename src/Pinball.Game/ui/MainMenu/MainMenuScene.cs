@@ -5,6 +5,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tables;
 using Pinball.Game.UI.Flow;
 using Pinball.Game.UI.Online;
@@ -36,6 +37,7 @@ public static class MainMenuScene
         var dialogs = UiKit.Canvas(runtime, "Dialogs", MenuKit.DialogSortingOrder);
         var menu = menuCanvas.AddComponent<ButtonMainMenu>();
         menuCanvas.AddComponent<Attract.IdleWatch>();
+        menuCanvas.AddComponent<LayoutRefit>();
         menu.sm = sm;
         menu.blackBG = MenuKit.Backdrop(runtime, dialogs);
 
@@ -50,6 +52,7 @@ public static class MainMenuScene
         menu.dropDown = settings.Selector;
         menu.exitDialog = ExitDialog(runtime, dialogs, menu);
         menu.dialogInvite = InviteDialog(runtime, dialogs, menu);
+        menu.matchDialog = MatchDialog(runtime, dialogs, menu);
         TableScreens(runtime, menuCanvas, dialogs, tall, new Vector2(tall ? layout.Column : layout.ShowcaseCentre.X, 92));
         LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
@@ -123,24 +126,37 @@ public static class MainMenuScene
         var skin = MenuKit.Skin;
         var quiet = MenuKit.QuietSkin;
         var x = layout.Column;
-        UiKit.Button(runtime, "Start", parent, skin, "START", 50, Vector2.Zero, new Vector2(x, layout.Start), new Vector2(460, 112), () => menu.Play(1));
-        var match = UiKit.Button(runtime, "Multiplayer", parent, quiet, "MultiPlayer (beta)", 32, Vector2.Zero, new Vector2(x, layout.Match), new Vector2(420, 92), () => menu.Play(0));
+        UiKit.Button(runtime, "Start", parent, skin, "START", 50, Vector2.Zero, new Vector2(x, layout.Start), new Vector2(460, 112), () => menu.Play(1))
+            .GameObject.AddComponent<Controls.DefaultFocus>();
+        var match = UiKit.Button(runtime, "Multiplayer", parent, quiet, "MultiPlayer (beta)", 32, Vector2.Zero, new Vector2(x, layout.Match), new Vector2(420, 92), menu.MatchIntro);
         menu.multiplayer = match.GameObject;
         UiKit.Button(runtime, "Settings", parent, quiet, "Settings", 32, Vector2.Zero, new Vector2(x, layout.Settings), new Vector2(420, 92), menu.Setttings);
 
         // The gap in the middle of the row stays free of buttons (see the remarks).
-        (UiIcon Icon, string Name, Action Click)[] icons =
-        [
+        // The store's buttons show only where the services configuration names their pages: a desktop copy names none.
+        var config = runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+        var icons = new List<(UiIcon Icon, string Name, Action Click)>
+        {
             (UiIcon.Leaderboard, "Leaderboard", menu.ShowLeaderboard),
             (UiIcon.Medal, "Achievement", menu.ShowAchievement),
-            (UiIcon.Star, "Rate", menu.Rate),
-            (UiIcon.MoreGames, "MoreGame", menu.MoreGame),
-        ];
-        for (var i = 0; i < icons.Length; i++)
+        };
+        if (config.HasStorePage)
+        {
+            icons.Add((UiIcon.Star, "Rate", menu.Rate));
+        }
+
+        if (config.HasMoreGamesPage)
+        {
+            icons.Add((UiIcon.MoreGames, "MoreGame", menu.MoreGame));
+        }
+
+        // An even number of buttons keeps the middle of the row free; two are spread wider to keep it so.
+        var step = icons.Count == 2 ? 236f : 118f;
+        for (var i = 0; i < icons.Count; i++)
         {
             var (icon, name, click) = icons[i];
             var sprite = skin.Icon(icon);
-            var offset = (i - 1.5f) * 118f;
+            var offset = (i - ((icons.Count - 1) / 2f)) * step;
             MenuKit.GlyphButton(runtime, name, parent, sprite, Vector2.Zero, new Vector2(x + offset, layout.IconRow), 96, click);
         }
 
@@ -199,6 +215,21 @@ public static class MainMenuScene
         var question = UiKit.FillLabel(runtime, "Question", dialog, "Do you want to Quit the game?", 38, MenuKit.Ink, margin: new Vector4(40, 150, 40, 100));
         question.Wrap = true;
         MenuKit.Answers(runtime, dialog, ("Yes", "Yes", menu.QuitGame), ("No", "No", menu.ExitPanel), MenuKit.Skin, 34, new Vector2(230, 88), 80, 40);
+
+        // Escape opens this dialog: a second Enter must not quit by accident.
+        dialog.FindChild("No")?.AddComponent<Controls.DefaultFocus>();
+        return dialog;
+    }
+
+    // What the match button starts, said before it drops the player into a table.
+    private static GameObject MatchDialog(Runtime runtime, GameObject dialogs, ButtonMainMenu menu)
+    {
+        var dialog = UiKit.Panel(runtime, "MatchDialog", dialogs, MenuKit.Skin, new Vector2(660, 520));
+        UiKit.Banner(runtime, dialog, MenuKit.Skin, "MultiPlayer (beta)", 440, 40);
+        var text = UiKit.FillLabel(runtime, "Explanation", dialog, Language.DesktopTexts.MatchExplained, 28, MenuKit.Ink, bold: false, margin: new Vector4(44, 140, 44, 110));
+        text.Wrap = true;
+        MenuKit.Answers(runtime, dialog, ("PlayMatch", Language.DesktopTexts.PlayMatch, menu.PlayMatch), ("Back", Language.DesktopTexts.Back, menu.MatchIntro), MenuKit.Skin, 34, new Vector2(230, 88), 70, 40);
+        dialog.FindChild("PlayMatch")?.AddComponent<Controls.DefaultFocus>();
         return dialog;
     }
 

@@ -168,7 +168,7 @@ public sealed class OnlineScreens : Component
 
     protected override void Update()
     {
-        if (IsOpen && Input.BackPressed)
+        if (IsOpen && Input.BackPressed && !Controls.BackHandlers.TakeFront(Runtime))
         {
             CloseTop();
         }

@@ -4,7 +4,7 @@ using Pinball.Engine.UI;
 namespace Pinball.Game.UI.Online;
 
 /// <summary>Shows one page of a list at a time, with the previous and next buttons and the page keys.</summary>
-public sealed class PagedList : Component
+public sealed class PagedList : Component, Controls.IKeyOwner
 {
     private readonly List<GameObject> pages = [];
 
@@ -52,6 +52,9 @@ public sealed class PagedList : Component
     public void NextPage() => Show(Page + 1 < pages.Count ? Page + 1 : 0);
 
     public void PreviousPage() => Show(Page > 0 ? Page - 1 : pages.Count - 1);
+
+    /// <summary>The arrows and page keys turn the pages while there are several.</summary>
+    public bool OwnsKey(string name) => pages.Count > 1 && name is "Left" or "Right" or "PageUp" or "PageDown";
 
     protected override void Update()
     {

@@ -12,7 +12,7 @@ namespace Pinball.Game.UI.Online;
 /// taken from the keyboard; Backspace deletes, Enter or OK confirms, Escape or Cancel gives up. The suggested name is
 /// replaced by the first key typed.
 /// </summary>
-public sealed class ProfileNameDialog : Component
+public sealed class ProfileNameDialog : Component, Controls.IKeyOwner
 {
     public const string PromptText = "Choose the name of your player profile";
 
@@ -90,6 +90,9 @@ public sealed class ProfileNameDialog : Component
         fresh = false;
         ShowText();
     }
+
+    /// <summary>Every key types into the name while the dialog is open; Enter confirms it.</summary>
+    public bool OwnsKey(string name) => true;
 
     protected override void Update()
     {

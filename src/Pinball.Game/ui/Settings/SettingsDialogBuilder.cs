@@ -43,6 +43,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
 
     public UiButton CloseButton { get; private set; } = null!;
 
+    /// <summary>The line that explains the focused or pressed switch.</summary>
+    public SettingsHelpLine Help { get; private set; } = null!;
+
     /// <summary>Builds the hidden dialog under <paramref name="dialogs"/>; <paramref name="close"/> is the menu's settings toggle.</summary>
     public GameObject Build(GameObject dialogs, Action close)
     {
@@ -50,6 +53,10 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var panel = UiKit.Panel(runtime, "SettingDialog", dialogs, MenuKit.Skin, size);
         UiKit.Banner(runtime, panel, MenuKit.Skin, "Settings", 460, 46);
         CloseButton = UiKit.RoundButton(runtime, "Close", panel, MenuKit.Skin, MenuKit.Skin.Icon(UiIcon.Close), UiKit.TopRight, UiKit.Centre, new Vector2(-54, -54), 78, close, out _);
+
+        // The window, sync, frame cap and scene changes have a screen of their own, opened from the corner.
+        OnlineKit.Button(runtime, "Display", panel, Language.DesktopTexts.Display, UiKit.TopLeft, new Vector2(Tall ? 110 : 130, -54), new Vector2(Tall ? 180 : 200, 70), () => DisplayScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
         var top = size.Y / 2f;
         var pictures = new[] { "music", "sound", "vibrate", "ballbounce", "showbutton" };
@@ -81,17 +88,35 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
             CaptionRow(panel, captioned[i], new Vector2(x, y), new Vector2(columnWidth, rowHeight - 6f), row % 2 == 0);
         }
 
+        // One line under the switches says what the focused or pressed one changes.
+        var helpNode = UiKit.Node(runtime, "Help", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, Tall ? 2f : 4f), new Vector2(size.X - 40f, Tall ? 40f : 24f));
+        var helpText = UiKit.Label(helpNode, SettingExplanations.Prompt, Tall ? 16f : 17f, MenuKit.Cyan, bold: false, translate: false);
+        helpText.Wrap = true;
+        Help = helpNode.AddComponent<SettingsHelpLine>();
+        Help.Line = helpText;
+        foreach (var (type, button) in buttons)
+        {
+            var shown = type;
+            button.AddListener(() => Help.Show(shown));
+        }
+
+        // The keyboard starts on the first switch, not on the close button that Enter would press at once.
+        buttons["music"].GameObject.AddComponent<Controls.DefaultFocus>();
+
         var free = captioned.Length;
         var slot = new Vector2(((free / perColumn) - ((columns - 1) / 2f)) * (columnWidth + 10f), firstRowY - (free % perColumn * rowHeight));
         var half = new Vector2((columnWidth - 8f) / 2f, rowHeight - 6f);
         AuditsButton(panel, slot - new Vector2((half.X + 8f) / 2f, 0), half);
-        OnlineKit.Button(runtime, "Controls", panel, "Controls", UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime));
+        OnlineKit.Button(runtime, "Controls", panel, Language.DesktopTexts.Controls, UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
-        // Which build this is, for a player's report: quiet, along the panel's foot.
+        // Which build this is, for a player's report: quiet, in a top corner (the foot holds the help line).
         if (runtime.Services.Get<GameVersion>() is { } version)
         {
-            var line = UiKit.Node(runtime, "Version", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 6), new Vector2(size.X - 120, 20));
-            UiKit.Label(line, "Version " + version.Text, 16f, MenuKit.Ink * 0.6f, bold: false, translate: false);
+            var line = Tall
+                ? UiKit.Node(runtime, "Version", panel, UiKit.TopLeft, UiKit.TopLeft, new Vector2(20, -90), new Vector2(300, 20))
+                : UiKit.Node(runtime, "Version", panel, UiKit.TopRight, UiKit.TopRight, new Vector2(-110, -20), new Vector2(300, 20));
+            UiKit.Label(line, "Version " + version.Text, 16f, MenuKit.Ink * 0.6f, bold: false, translate: false, align: Tall ? TextAlign.Left : TextAlign.Right);
         }
 
         return panel;
@@ -107,7 +132,7 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
     private void LevelSlider(GameObject panel, string name, string caption, string key, Vector2 at, float width)
     {
         var go = UiKit.Node(runtime, name, panel, UiKit.Centre, UiKit.Centre, at, new Vector2(width, 66));
-        UiKit.Label(UiKit.Node(runtime, "Caption", go, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(width, 28)), caption, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left, translate: false);
+        UiKit.Label(UiKit.Node(runtime, "Caption", go, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(width, 28)), caption, Tall ? 20f : 22f, MenuKit.Ink, bold: false, align: TextAlign.Left);
 
         var track = UiKit.Node(runtime, "Track", go, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 4), new Vector2(width - 30, 28));
         UiKit.Image(track, MenuKit.Skin.SliderTrack, Color.White, sliced: true, raycast: true);
@@ -141,7 +166,8 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
     // With the controls button in the slot after the last switch, so they need no room of their own in either
     // layout. Each opens one of the online screens and is captioned as they are, outside the text table.
     private void AuditsButton(GameObject panel, Vector2 at, Vector2 size) =>
-        OnlineKit.Button(runtime, "Audits", panel, "Audits", UiKit.Centre, at, size, () => AuditsScreen.Show(runtime));
+        OnlineKit.Button(runtime, "Audits", panel, Language.DesktopTexts.Audits, UiKit.Centre, at, size, () => AuditsScreen.Show(runtime))
+            .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
     private void PictureRow(GameObject panel, string type, Vector2 at)
     {
@@ -157,10 +183,27 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         };
 
         var on = Picture(go, "On", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-        Picture(on, "Glyph", onGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
         var off = Picture(go, "Off", MenuArt.Tile(false), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-        var dim = Picture(off, "Glyph", offGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
-        dim.GetRequiredComponent<UiImage>().Color = new Color(255, 255, 255, 110);
+
+        // A phone's pictures (a buzzing handset, a handset with buttons) say nothing on a desk: those tiles carry words.
+        var word = type switch
+        {
+            "vibrate" => Language.DesktopTexts.Rumble,
+            "showbutton" => Language.DesktopTexts.ScreenButtons,
+            _ => null,
+        };
+        if (word != null)
+        {
+            WordGlyph(on, word, MenuKit.Ink);
+            WordGlyph(off, word, new Color(MenuKit.Ink, 0.45f));
+        }
+        else
+        {
+            Picture(on, "Glyph", onGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            var dim = Picture(off, "Glyph", offGlyph, UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            dim.GetRequiredComponent<UiImage>().Color = new Color(255, 255, 255, 110);
+        }
+
         Bind(go, type, on, off);
     }
 
@@ -181,18 +224,27 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var go = UiKit.Node(runtime, "ScreenMode", panel, UiKit.Centre, UiKit.Centre, centre, new Vector2((step * 3f) + 20f, TileSize + 20f));
         UiKit.Image(go, UiSkin.WhitePixel, new Color(0, 0, 0, 70));
         var selector = go.AddComponent<OptionSelector>();
-        UiIcon[] glyphs = [UiIcon.AutoRotate, UiIcon.Portrait, UiIcon.Landscape];
-        for (var i = 0; i < glyphs.Length; i++)
+        // Words, not a rotating handset: "Layout: Auto / Tall / Wide".
+        var caption = UiKit.Node(runtime, "Caption", go, UiKit.Left, UiKit.Right, new Vector2(-10, 0), new Vector2(120, TileSize));
+        UiKit.Label(caption, Language.DesktopTexts.Layout, Tall ? 22f : 24f, MenuKit.Ink, bold: true, align: TextAlign.Right);
+        string[] words = [Language.DesktopTexts.LayoutAuto, Language.DesktopTexts.LayoutTall, Language.DesktopTexts.LayoutWide];
+        for (var i = 0; i < words.Length; i++)
         {
             var option = UiKit.Node(runtime, "Mode" + i, go, UiKit.Centre, UiKit.Centre, new Vector2((i - 1) * step, 0), new Vector2(TileSize));
             UiKit.Image(option, MenuArt.Tile(false), Color.White, raycast: true);
             var mark = Picture(option, "Chosen", MenuArt.Tile(true), UiKit.Centre, Vector2.Zero, new Vector2(TileSize));
-            Picture(option, "Glyph", MenuKit.Skin.Icon(glyphs[i]), UiKit.Centre, Vector2.Zero, new Vector2(TileSize * 0.72f));
+            WordGlyph(option, words[i], MenuKit.Ink);
             selector.options.Add(option.AddComponent<UiButton>());
             selector.marks.Add(mark);
         }
 
         return selector;
+    }
+
+    private void WordGlyph(GameObject tile, string word, Color ink)
+    {
+        var label = UiKit.Label(UiKit.Fill(runtime, "Glyph", tile, new Vector4(8)), word, 21f, ink);
+        label.Wrap = true;
     }
 
     private GameObject Picture(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)

@@ -20,7 +20,7 @@ namespace Pinball.Game.UI.TableSelection;
 /// nearest page, a quick flick on the next page in its direction; the arrow buttons and keys step a page. The play
 /// button starts the table, asking first whether to continue when a saved game of it can be continued.
 /// </summary>
-public sealed class ScrollSnapRect : Component
+public sealed class ScrollSnapRect : Component, Controls.IKeyOwner
 {
     /// <summary>Logged when the page indicators do not match the pages.</summary>
     public const string IndicatorMismatchLog = "Different count of pages and selection icons - will not show page selection";
@@ -337,7 +337,7 @@ public sealed class ScrollSnapRect : Component
 
         if (pinballSelection != null && _currentPage >= 0 && _currentPage < TableCatalog.Count)
         {
-            pinballSelection.Text = TableCatalog.Title(_currentPage + 1);
+            pinballSelection.Text = Language.TableTitles.Of(_currentPage + 1);
         }
     }
 
@@ -361,6 +361,13 @@ public sealed class ScrollSnapRect : Component
             {
                 MoreGame();
             }
+            else if (isShowPlayMode)
+            {
+                // Escape closes the question in front, not the table selection behind it.
+                Click();
+                isShowPlayMode = false;
+                DialogAnimation.Close(this, playMode, blackBG, stopRunning: false);
+            }
             else
             {
                 BackMainMenu();
@@ -382,11 +389,10 @@ public sealed class ScrollSnapRect : Component
             }
         }
 
-        if (Input.KeyDown("Enter"))
-        {
-            playModePopUp();
-        }
     }
+
+    /// <summary>The arrows turn the carousel while no question is open over it; Enter is the focus's (PLAY is lit).</summary>
+    public bool OwnsKey(string name) => !isShowPlayMode && name is "Left" or "Right";
 
     private void ShowBestScores()
     {

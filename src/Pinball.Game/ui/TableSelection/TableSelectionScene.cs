@@ -34,6 +34,7 @@ public static class TableSelectionScene
         var layout = ScreenLayout.IsTall(scene.BuildIndex) ? Tall : Wide;
 
         var ui = UiKit.Canvas(runtime, "TableSelection", MenuKit.MenuSortingOrder);
+        ui.AddComponent<Flow.LayoutRefit>();
         var dialogs = UiKit.Canvas(runtime, "Dialogs", MenuKit.DialogSortingOrder);
 
         var viewport = UiKit.Node(runtime, "ScrollView", ui, Vector2.Zero, UiKit.Centre, layout.View, layout.ViewSize);
@@ -65,13 +66,14 @@ public static class TableSelectionScene
 
         var banner = UiKit.Node(runtime, "TitleBanner", ui, Vector2.Zero, UiKit.Centre, layout.Title, new Vector2(layout.TitleWidth, 112));
         UiKit.Image(banner, MenuKit.Skin.TitleBanner, Color.White, sliced: true);
-        carousel.pinballSelection = UiKit.FillLabel(runtime, "PinballSelection", banner, TableCatalog.Title(1), 44, MenuKit.Ink, translate: false, margin: new Vector4(80, 36, 80, 12));
+        carousel.pinballSelection = UiKit.FillLabel(runtime, "PinballSelection", banner, Language.TableTitles.Of(1), 44, MenuKit.Ink, translate: false, margin: new Vector4(80, 36, 80, 12));
 
         var arrow = layout.ArrowOffset;
         carousel.prevButton = MenuKit.GlyphButton(runtime, "Previous", ui, MenuKit.Skin.Icon(UiIcon.Previous), Vector2.Zero, layout.View - new Vector2(arrow, 0), layout.ArrowSize);
         carousel.nextButton = MenuKit.GlyphButton(runtime, "Next", ui, MenuKit.Skin.Icon(UiIcon.Next), Vector2.Zero, layout.View + new Vector2(arrow, 0), layout.ArrowSize);
         carousel.backButton = MenuKit.GlyphButton(runtime, "Back", ui, MenuKit.Skin.Icon(UiIcon.Back), Vector2.Zero, layout.Back, 84, carousel.BackMainMenu);
-        UiKit.Button(runtime, "Play", ui, MenuKit.Skin, "START", 48, Vector2.Zero, layout.Play, new Vector2(420, 108), carousel.playModePopUp);
+        UiKit.Button(runtime, "Play", ui, MenuKit.Skin, "START", 48, Vector2.Zero, layout.Play, new Vector2(420, 108), carousel.playModePopUp)
+            .GameObject.AddComponent<Controls.DefaultFocus>();
 
         UiKit.Button(runtime, "HowToPlay", ui, MenuKit.Skin, "How to play", 28, Vector2.Zero, layout.Play + layout.RulesOffset, new Vector2(250, 72), carousel.ShowRules);
         carousel.blackBG = MenuKit.Backdrop(runtime, dialogs);
@@ -128,7 +130,7 @@ public static class TableSelectionScene
         UiKit.Image(UiKit.Fill(runtime, "Preview", frame, new Vector4(4)), picture, Color.White);
 
         var name = UiKit.Node(runtime, "Name", page, UiKit.Bottom, UiKit.Centre, new Vector2(0, 80), new Vector2(size.X - 50, 40));
-        UiKit.Label(name, TableCatalog.Title(table), 32, UiKit.ToColor(palette.LampLit));
+        UiKit.Label(name, Language.TableTitles.Of(table), 32, UiKit.ToColor(palette.LampLit), translate: false);
         var best = UiKit.Node(runtime, "BestScore", page, UiKit.Bottom, UiKit.Centre, new Vector2(0, 42), new Vector2(size.X - 50, 32));
         return UiKit.Label(best, string.Empty, 26, MenuKit.Ink, bold: false, translate: false);
     }
@@ -153,6 +155,9 @@ public static class TableSelectionScene
         var question = UiKit.FillLabel(runtime, "Question", dialog, "How do you want to play?", 36, MenuKit.Ink, margin: new Vector4(40, 150, 40, 110));
         question.Wrap = true;
         MenuKit.Answers(runtime, dialog, ("NewGame", "New Game", carousel.LevelLoad), ("Continue", "Continue", carousel.ContinueLevel), MenuKit.QuietSkin, 32, new Vector2(250, 90), 82, 30);
+
+        // The question is only asked when a saved game waits: Enter takes it up again.
+        dialog.FindChild("Continue")?.AddComponent<Controls.DefaultFocus>();
         return dialog;
     }
 }

@@ -94,20 +94,20 @@ public sealed class CasinoGamesTests
         casino.Table.Place(above, new Vector2(0f, -3f));
         casino.Table.Seconds(1);
 
-        Assert.Contains(first, new[] { "You have choosen Red", "You have choosen Green", "You have choosen Black" });
+        Assert.Contains(first, new[] { "You have chosen Red", "You have chosen Green", "You have chosen Black" });
         Assert.Equal(string.Empty, casino.Info);
         Assert.Single(new[] { wheel.red!, wheel.green!, wheel.black! }, m => m.Enabled);
         Assert.False(wheel.Playing);
     }
 
     [Theory]
-    [InlineData(-1, 13, "You need more lucky", 0)]
+    [InlineData(-1, 13, "You need more luck", 0)]
     [InlineData(1, 13, "You won 100000$ green", 100000)]
-    [InlineData(0, 13, "You need more lucky", 0)]
+    [InlineData(0, 13, "You need more luck", 0)]
     [InlineData(0, 7, "You won 10000$ red", 10000)]
     [InlineData(0, 14, "You won 10000$ red", 10000)]
     [InlineData(2, 4, "You won 5000$ black", 5000)]
-    [InlineData(2, 7, "You need more lucky", 0)]
+    [InlineData(2, 7, "You need more luck", 0)]
     public void ABallGoingUpTheRouletteSpinsItAndThePocketPaysTheBet(int bet, int pocket, string message, int paid)
     {
         using var casino = new CasinoTable();
