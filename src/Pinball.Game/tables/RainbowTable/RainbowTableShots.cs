@@ -9,13 +9,13 @@ namespace Pinball.Game.Tables.RainbowTable;
 
 /// <summary>
 /// The Rainbow table's shots: the star switch, the seven colour pickups, the well that collects the colours, the bowl,
-/// the port lane and the heart. The goal follows the rainbow: light it at the star, take the shown colour, carry it
-/// to the well; during the solo the well takes the balls.
+/// the port lane and the heart. The goal follows the rainbow: light it at the star (the well gives the ball back
+/// through the star), take the shown colour, carry it to the well; during the solo the well takes the balls.
 /// </summary>
 public sealed partial class RainbowTableScene : ITableShots
 {
-    public const string SwitchLine = "Roll over the STAR to light the rainbow";
-    public const string NewColourLine = "Roll over the STAR for a new colour";
+    public const string SwitchLine = "Shoot the WELL or the STAR to light the rainbow";
+    public const string NewColourLine = "Sink the WELL for a new colour";
     public const string PickupLine = "Take the lit colour: {0} of 7 delivered";
     public const string WellLine = "Carry the colour to the WELL";
     public const string SoloLine = "Solo multiball: sink the balls in the WELL";
@@ -34,8 +34,9 @@ public sealed partial class RainbowTableScene : ITableShots
     {
         LanguageDictionary.AddEntries(new[] { SwitchLine, NewColourLine, PickupLine, WellLine, SoloLine }.Select(t => (t, t)));
         var mode = runtime.Scenes.FindObjectOfType<ChangebackgroundPoint>();
-        ShotGoal toSwitch = new(SwitchLine, ["switch"]);
-        ShotGoal newColour = new(NewColourLine, ["switch"]);
+        ShotGoal toSwitch = new(SwitchLine, ["well", "switch"]);
+        // The star would switch the rainbow off first; the well ends it and lights the next one on the way out.
+        ShotGoal newColour = new(NewColourLine, ["well"]);
         ShotGoal toWell = new(WellLine, ["well"]);
         ShotGoal solo = new(SoloLine, ["well"]);
         var pickups = Enumerable.Range(0, Pickups.Length).Select(k => new ShotGoal(PickupLine, [PickupShot(k)])).ToArray();
@@ -59,7 +60,6 @@ public sealed partial class RainbowTableScene : ITableShots
 
             if (mode.cirBallPos[k].ActiveSelf)
             {
-                // This colour is in already: switching off and on again offers another.
                 return newColour;
             }
 
