@@ -40,8 +40,8 @@ public static class LuckyKit
         popUp.Transform.Position = popUpAt ?? (root.Transform.Position + new Vector2(0, Math.Abs(pinballAt.Y - flipperAt.Y) + 0.5f));
         letters.positionTextEffect = popUp.Transform;
         letters.ballBonus = ballBonus ?? ElementArt.Ball(Palette.Casino);
-        letters.LetterSound = runtime.Resources.LoadClip(ZoneSounds.Letter);
-        letters.CompleteSound = runtime.Resources.LoadClip(ZoneSounds.ExtraBall);
+        letters.LetterSound = ElementKit.Clip(runtime, ZoneSounds.Letter);
+        letters.CompleteSound = ElementKit.Clip(runtime, ZoneSounds.ExtraBall);
         return letters;
     }
 

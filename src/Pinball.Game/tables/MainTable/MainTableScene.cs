@@ -78,7 +78,7 @@ public sealed partial class MainTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -89,7 +89,7 @@ public sealed partial class MainTableScene : ITableScene
             new(InsertKind.Star, new Vector2(g.PlayCentre, -2.4f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(-2.7f, -0.25f), 0.12f, 90f, palette.Text, "10 000"),
         };
         inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
