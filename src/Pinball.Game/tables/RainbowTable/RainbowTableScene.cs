@@ -25,15 +25,49 @@ public sealed partial class RainbowTableScene : ITableScene
     public const int Number = 10;
     public const string Name = "Rainbow table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow) { Leaderboard = Googleid.leaderboard_rainbow_pinball_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow)
+    {
+        Geometry = Field,
+        Sounds = Chimes,
+        Leaderboard = Googleid.leaderboard_rainbow_pinball_table,
+    };
+
+    /// <summary>
+    /// The lower field: long flippers a little higher than the kit's and short steep slingshots under the lamp row.
+    /// </summary>
+    public static TableGeometry Field { get; } = new()
+    {
+        LeftFlipper = new FlipperSpec(new Vector2(-1.375f, -5.05f), 1.0f, -30f, 54f),
+        LeftSlingshot = [new Vector2(-2.3f, -3.1f), new Vector2(-1.695f, -4.35f), new Vector2(-2.45f, -3.9f)],
+        RightSlingshot = [new Vector2(1.85f, -3.1f), new Vector2(1.245f, -4.35f), new Vector2(2.0f, -3.9f)],
+        ShootAgainAt = new Vector2(-0.225f, -3.55f),
+        ShootAgainSize = 0.2f,
+    };
+
+    /// <summary>The table's own sounds: glassy chimes for the colours, a bright pop and a rising run for a full rainbow.</summary>
+    public static IReadOnlyList<EffectRecipe> Chimes { get; } =
+    [
+        new("bumper", 0.3f) { ThumpHz = 180f, ThumpGain = 0.6f, Notes = [84f], BellRatio = 2.76f, NoteDecay = 0.12f, Seed = 10 },
+        new("letter", 0.5f) { Notes = [79f, 83f, 86f], NoteStep = 0.05f, BellRatio = 3.01f, NoteDecay = 0.16f, Reverb = 0.25f, Seed = 11 },
+        new("coin", 0.7f) { Notes = [72f, 76f, 79f, 84f], NoteStep = 0.07f, Wave = Waveform.Triangle, NoteDecay = 0.2f, Reverb = 0.3f, Seed = 12 },
+        new("multiplier", 1.6f) { Notes = [72f, 74f, 76f, 79f, 81f, 84f, 88f], NoteStep = 0.1f, BellRatio = 2.0f, NoteDecay = 0.35f, Reverb = 0.4f, Seed = 13 },
+        new("target", 0.3f) { ThumpHz = 240f, ThumpGain = 0.5f, SweepFromHz = 900f, SweepToHz = 1500f, SweepSeconds = 0.08f, Seed = 14 },
+        new("wormhole", 1.2f) { SweepFromHz = 1400f, SweepToHz = 220f, SweepSeconds = 0.9f, SweepWave = Waveform.Sine, Reverb = 0.35f, Seed = 15 },
+    ];
 
     /// <summary>Two pop bumpers in rainbow colours at the top of the field; the colour-changing bumper sits between them.</summary>
     private static readonly Vector2[] Bumpers = { new(-0.45f, 3.35f), new(0.95f, 3.3f) };
 
     private static readonly Vector2 ModeBumperAt = new(0.25f, 2.7f);
 
+    /// <summary>The hood over the star and the well's exit: open towards the flippers, away from the arch.</summary>
+    private static readonly Vector2 HoodAt = new(-2.25f, 2.85f);
+
     /// <summary>The star rollover that switches the rainbow on and off, just below the well's exit under the left of the arch.</summary>
-    private static readonly Vector2 SwitchAt = new(-2.42f, 2.95f);
+    private static readonly Vector2 SwitchAt = HoodAt + new Vector2(0.04f, -0.15f);
+
+    /// <summary>The star's sensor, small and deep in the hood: only a ball inside the hood crosses it.</summary>
+    private const float StarRadius = 0.12f;
 
     /// <summary>The centre well: a scoop open towards the flippers, so only a ball shot up into it is taken, not one rolling past.</summary>
     private static readonly Vector2 WellAt = new(-0.225f, 1.0f);
@@ -42,23 +76,23 @@ public sealed partial class RainbowTableScene : ITableScene
     /// Where the well gives the ball back: it comes out above the star and is shot down through it, after the backdrop
     /// has gone quiet, so every visit to the well lights a new rainbow with a new colour on offer.
     /// </summary>
-    private static readonly Vector2 ExitAt = new(-2.58f, 3.55f);
+    private static readonly Vector2 ExitAt = HoodAt + new Vector2(0f, 0.28f);
 
-    private static readonly Vector2 ExitTowards = new(-2.2f, 2.0f);
+    private static readonly Vector2 ExitTowards = new(-2.0f, 1.6f);
 
     /// <summary>Seconds between fade steps of the ball in the well: 51 out and 51 in, longer than the backdrop's return.</summary>
     private const float WellFadeStep = 0.025f;
 
     private const float MarkerRing = 0.95f;
 
-    private const float PickupRing = 1.6f;
+    private const float PickupRing = 0.72f;
 
     /// <summary>
     /// The seven pickups fan out under the well, on the way up to it from either flipper: a ball shot at the well
     /// through the offered colour delivers it in one.
     /// </summary>
     private static readonly Vector2[] Pickups = Enumerable.Range(0, ChangebackgroundPoint.Colours)
-        .Select(k => WellAt + (new Vector2(MathF.Cos(MathHelper.ToRadians(200f + (k * 140f / 6f))), MathF.Sin(MathHelper.ToRadians(200f + (k * 140f / 6f)))) * PickupRing))
+        .Select(k => WellAt + (new Vector2(MathF.Cos(MathHelper.ToRadians(232f + (k * 76f / 6f))), MathF.Sin(MathHelper.ToRadians(232f + (k * 76f / 6f)))) * PickupRing))
         .ToArray();
 
     /// <summary>The solo path along the arch: balls wait here, the last point lets them go.</summary>
@@ -68,7 +102,7 @@ public sealed partial class RainbowTableScene : ITableScene
 
     private static readonly Vector2[] BankRight = { new(1.45f, 2.1f), new(2.05f, 1.75f) };
 
-    private static readonly Vector2[] BankLeft = { new(-1.5f, 2.45f), new(-1.95f, 2.0f) };
+    private static readonly Vector2[] BankLeft = { new(-1.2f, 2.5f), new(-1.45f, 1.95f) };
 
     private static readonly Vector2[] BankLow = { new(1.75f, -0.85f), new(2.25f, -0.45f) };
 
@@ -105,18 +139,18 @@ public sealed partial class RainbowTableScene : ITableScene
 
     private static readonly Vector2 CloseLightAt = new(-2.95f, 2.2f);
 
-    /// <summary>The scoop's rail round the well: flared lips below, closed over the top.</summary>
-    private static Vector2[] ScoopRail()
+    /// <summary>A rail round <paramref name="at"/> open towards the flippers: flared lips below, closed over the top.</summary>
+    private static Vector2[] ScoopRail(Vector2 at)
     {
-        var points = new List<Vector2> { WellAt + new Vector2(-0.6f, -0.5f), WellAt + new Vector2(-0.47f, -0.1f) };
+        var points = new List<Vector2> { at + new Vector2(-0.6f, -0.5f), at + new Vector2(-0.47f, -0.1f) };
         for (var i = 0; i <= 12; i++)
         {
             var a = MathF.PI - (MathF.PI * i / 12f);
-            points.Add(WellAt + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.47f));
+            points.Add(at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.47f));
         }
 
-        points.Add(WellAt + new Vector2(0.47f, -0.1f));
-        points.Add(WellAt + new Vector2(0.6f, -0.5f));
+        points.Add(at + new Vector2(0.47f, -0.1f));
+        points.Add(at + new Vector2(0.6f, -0.5f));
         return points.ToArray();
     }
 
@@ -161,7 +195,11 @@ public sealed partial class RainbowTableScene : ITableScene
             ShellBuilder.AddChain(runtime, parts.Walls!, "Guide", wall, materials.Wall);
         }
 
-        ShellBuilder.AddChain(runtime, parts.Walls!, "Scoop", ScoopRail(), materials.Wall);
+        ShellBuilder.AddChain(runtime, parts.Walls!, "Scoop", ScoopRail(WellAt), materials.Wall);
+
+        // The star sits in a hood of its own under the arch, where the well gives the ball back: a ball roaming the
+        // upper field seldom crosses it and switches a rainbow off before its colour is home.
+        ShellBuilder.AddChain(runtime, parts.Walls!, "StarHood", ScoopRail(HoodAt), materials.Wall);
 
         BuildPortLane(runtime, p);
         BuildJackpot(runtime, p, row, mode);
@@ -224,7 +262,7 @@ public sealed partial class RainbowTableScene : ITableScene
     {
         var go = ElementKit.Place(runtime, "ChangebackgroundPoint", SwitchAt);
         var sensor = go.AddComponent<CircleCollider>();
-        sensor.Radius = 0.24f;
+        sensor.Radius = StarRadius;
         sensor.IsTrigger = true;
         ElementKit.Draw(go, TableArt.For(p).RoundLamp, ElementKit.LampOrder);
         ElementKit.Child(runtime, go, "Star", TableArt.Star, ElementKit.LampLitOrder).Color = Color.White;
@@ -233,6 +271,9 @@ public sealed partial class RainbowTableScene : ITableScene
         var sky = new GameObject(runtime, "Sky");
         sky.Transform.Position = new Vector2(-0.225f, 0.9f);
         mode.background = ElementKit.Draw(sky, RainbowTableArt.QuietSky, 0);
+
+        // The sky lights the field from behind: added to the art, it hides no word or lamp painted on it.
+        mode.background.Additive = true;
         mode.backupTextture = RainbowTableArt.QuietSky;
         mode.sprites = RainbowTableArt.RainbowSky;
         mode.ball = ElementArt.Ball(p, parts.Geometry.BallRadius);
@@ -245,7 +286,7 @@ public sealed partial class RainbowTableScene : ITableScene
         {
             var pickup = ElementKit.Place(runtime, "RainbowBall" + k, Pickups[k]);
             var trigger = pickup.AddComponent<CircleCollider>();
-            trigger.Radius = 0.24f;
+            trigger.Radius = 0.3f;
             trigger.IsTrigger = true;
             ElementKit.Draw(pickup, RainbowTableArt.ColourBall(k), ElementKit.LitOrder);
             var halo = ElementKit.GlowSprite(runtime, pickup, "Halo", RainbowTableArt.Colours[k], 0.45f);
@@ -259,7 +300,7 @@ public sealed partial class RainbowTableScene : ITableScene
 
         var well = ElementKit.Place(runtime, "Centre", WellAt);
         var collector = well.AddComponent<CircleCollider>();
-        collector.Radius = 0.3f;
+        collector.Radius = 0.15f;
         collector.IsTrigger = true;
         ElementKit.Draw(well, RainbowTableArt.Well, ElementKit.LampOrder);
         var centre = well.AddComponent<RainbowBall>();
@@ -423,7 +464,8 @@ public sealed partial class RainbowTableScene : ITableScene
             walls.Add(new PlayfieldWall(wall, Closed: false, Thickness: 0.06f));
         }
 
-        walls.Add(new PlayfieldWall(ScoopRail(), Closed: false, Thickness: 0.07f));
+        walls.Add(new PlayfieldWall(ScoopRail(WellAt), Closed: false, Thickness: 0.07f));
+        walls.Add(new PlayfieldWall(ScoopRail(HoodAt), Closed: false, Thickness: 0.07f));
 
         var shapes = new List<PlayfieldShape>();
         for (var i = 0; i < colours.Length; i++)
