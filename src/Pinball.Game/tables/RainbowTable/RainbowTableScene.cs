@@ -37,9 +37,10 @@ public sealed partial class RainbowTableScene : ITableScene
     /// </summary>
     public static TableGeometry Field { get; } = new()
     {
-        LeftFlipper = new FlipperSpec(new Vector2(-1.375f, -5.05f), 1.0f, -30f, 54f),
-        LeftSlingshot = [new Vector2(-2.3f, -3.1f), new Vector2(-1.695f, -4.35f), new Vector2(-2.45f, -3.9f)],
-        RightSlingshot = [new Vector2(1.85f, -3.1f), new Vector2(1.245f, -4.35f), new Vector2(2.0f, -3.9f)],
+        LeftFlipper = new FlipperSpec(new Vector2(-1.38f, -5.05f), 0.95f, -30f, 54f),
+        RightFlipper = new FlipperSpec(new Vector2(0.93f, -5.05f), 0.95f, -30f, 54f),
+        LeftSlingshot = [new Vector2(-2.3f, -3.1f), new Vector2(-1.7f, -4.25f), new Vector2(-2.45f, -3.9f)],
+        RightSlingshot = [new Vector2(1.85f, -3.1f), new Vector2(1.25f, -4.25f), new Vector2(2.0f, -3.9f)],
         ShootAgainAt = new Vector2(-0.225f, -3.55f),
         ShootAgainSize = 0.2f,
     };
