@@ -66,8 +66,7 @@ public sealed class TableGoalsTests
         var mode = table.Find<ChangebackgroundPoint>();
         mode.Change();
         table.Seconds(0.3);
-        var pickup = "pickup" + (mode.currentBall + 1);
-        Assert.Equal([pickup], board.Goal.Lit);
+        Assert.Equal([RainbowTableScene.ColourShot], board.Goal.Lit);
         Assert.Equal("Take the lit colour: 0 of 7 delivered", HudGoal(table));
 
         // The colour taken, the well is what is left.
