@@ -58,6 +58,8 @@ public sealed partial class ChristmasTableScene : ITableScene
     /// <summary>Three pop bumpers over the figure's frame, under the two lucky words.</summary>
     private static readonly Vector2[] Bumpers = { new(-1.55f, 3.35f), new(0.95f, 3.4f), new(-0.3f, 3.65f) };
 
+    private static readonly Vector2[] BumperCandles = Enumerable.Range(0, 5).Select(i => new Vector2(-1.2f + (i * 0.45f), 4.1f - (MathF.Abs(i - 2) * 0.05f))).ToArray();
+
     /// <summary>The sleigh's height as it crosses: the lower field, over the flippers, where every shot up the table passes.</summary>
     private const float SleighY = -1.9f;
 
@@ -104,10 +106,8 @@ public sealed partial class ChristmasTableScene : ITableScene
         var p = Theme.Palette;
         KitArt.Place(runtime, Drawing());
 
-        foreach (var at in Bumpers)
-        {
-            BumperKit.Pop(runtime, p, at);
-        }
+        // The bumpers count their hits on a row of candles over them; a full row pays and the candles go out again.
+        BumperKit.CountBank(runtime, p, Bumpers, BumperCandles);
 
         TargetKit.Bank(runtime, p, SideLamps);
         TargetKit.Bank(runtime, p, CandleLamps);
