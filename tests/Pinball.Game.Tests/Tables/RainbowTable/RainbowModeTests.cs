@@ -79,6 +79,35 @@ public sealed class RainbowModeTests
         Assert.Equal(!delivered, rainbow.Table.Ball.GetComponent<SpriteRenderer>()!.Sprite != mode.ball);
     }
 
+    [Theory]
+    [InlineData(0, -0.9f)]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, -0.3f)]
+    [InlineData(3, 0f)]
+    [InlineData(4, 0.3f)]
+    [InlineData(5, -0.5f)]
+    [InlineData(6, 0.9f)]
+    public void AShotIntoTheWellFromEitherSideTakesTheOfferedColourOnTheWayAndDeliversItInOne(int colour, float fromX)
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        mode.Change();
+        mode.currentBall = colour;
+        for (var k = 0; k < mode.rainbowBalls.Length; k++)
+        {
+            mode.rainbowBalls[k].SetActive(k == colour);
+        }
+
+        // From low in the field, left or right of the middle, aimed at the well.
+        var well = rainbow.Well.Transform.Position;
+        var from = well + new Vector2(fromX, -2.6f);
+        rainbow.Table.Place(from, Vector2.Normalize(well - from) * 9f);
+        rainbow.Table.Seconds(1.0);
+
+        Assert.True(mode.cirBallPos[colour].ActiveSelf, $"colour {colour} was not delivered");
+        Assert.Equal(1, mode.totalBallActive);
+    }
+
     [Fact]
     public void TheWellGivesTheBallBackThroughTheStarAfterTheBackdropHasGoneQuietSoTheNextColourIsOnOffer()
     {
