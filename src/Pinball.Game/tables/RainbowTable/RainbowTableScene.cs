@@ -61,7 +61,10 @@ public sealed partial class RainbowTableScene : ITableScene
 
     private static readonly Vector2 ModeBumperAt = new(0.25f, 2.7f);
 
-    /// <summary>The hood over the star and the well's exit: open towards the flippers, away from the arch.</summary>
+    /// <summary>
+    /// The hood over the star and the well's exit: open towards the flippers, away from the arch. Declared before the
+    /// star and the exit, which are laid out from it (static fields start in the order they are written).
+    /// </summary>
     private static readonly Vector2 HoodAt = new(-2.25f, 2.85f);
 
     /// <summary>The star rollover that switches the rainbow on and off, just below the well's exit under the left of the arch.</summary>
@@ -89,8 +92,8 @@ public sealed partial class RainbowTableScene : ITableScene
     private const float PickupRing = 0.72f;
 
     /// <summary>
-    /// The seven pickups fan out under the well, on the way up to it from either flipper: a ball shot at the well
-    /// through the offered colour delivers it in one.
+    /// The seven pickups wait in a short arc at the well's mouth, on the way in from either flipper: a shot into the
+    /// well takes the offered colour with it and delivers it in one.
     /// </summary>
     private static readonly Vector2[] Pickups = Enumerable.Range(0, ChangebackgroundPoint.Colours)
         .Select(k => WellAt + (new Vector2(MathF.Cos(MathHelper.ToRadians(232f + (k * 76f / 6f))), MathF.Sin(MathHelper.ToRadians(232f + (k * 76f / 6f)))) * PickupRing))
