@@ -161,22 +161,91 @@ public static class ChristmasTableArt
         }
     }));
 
-    /// <summary>The sleigh with its runner and a little pile of gifts, facing +x. Pivot: centre.</summary>
-    public static Sprite Sleigh => Cache.Get("xmas-sleigh", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.6f, -0.32f), new Vector2(0.6f, 0.36f), c =>
+    /// <summary>Half the width and height of the sleigh team's picture, in world units.</summary>
+    public static readonly Vector2 SleighHalfSize = new(1.25f, 0.48f);
+
+    private static readonly SKColor Fawn = new(0x9A, 0x64, 0x36);
+    private static readonly SKColor Antler = new(0xE8, 0xD0, 0xA0);
+
+    /// <summary>
+    /// The sleigh team facing +x: a red sleigh on gold runners with a sack of gifts and its bearded driver in a red
+    /// hooded coat, reins running out to two reindeer with antlers and a bell collar each. Pivot: centre.
+    /// </summary>
+    public static Sprite Sleigh => Cache.Get("xmas-sleigh-team", name => SkiaTextures.PaintInUnits(name, -SleighHalfSize, SleighHalfSize, c =>
     {
+        // Runners and the sleigh's body.
         using var runner = Ink.Stroke(Gold, 0.05f);
-        c.DrawLine(-0.5f, -0.24f, 0.42f, -0.24f, runner);
-        c.DrawArc(new SKRect(0.32f, -0.24f, 0.54f, -0.02f), 270f, 180f, false, runner);
-        using var body = PathShapes.Polygon([new Vector2(-0.5f, -0.16f), new Vector2(0.36f, -0.16f), new Vector2(0.44f, 0.1f), new Vector2(-0.2f, 0.06f), new Vector2(-0.52f, 0.22f)]);
-        using var red = Ink.Fill(Red);
+        c.DrawLine(-1.15f, -0.36f, -0.2f, -0.36f, runner);
+        c.DrawArc(new SKRect(-0.32f, -0.36f, -0.08f, -0.12f), 270f, 180f, false, runner);
+        c.DrawLine(-0.95f, -0.36f, -0.95f, -0.22f, runner);
+        c.DrawLine(-0.45f, -0.36f, -0.45f, -0.22f, runner);
+        using var body = PathShapes.Polygon([new Vector2(-1.15f, -0.24f), new Vector2(-0.2f, -0.24f), new Vector2(-0.1f, 0.02f), new Vector2(-0.7f, 0.0f), new Vector2(-1.18f, 0.2f)]);
+        using var red = Ink.Fill(Ink.Linear(0f, 0.2f, 0f, -0.24f, [ColorMath.Lighten(Red, 0.15f), ColorMath.Darken(Red, 0.25f)]));
         c.DrawPath(body, red);
-        using var trim = Ink.Stroke(Gold, 0.03f);
+        using var trim = Ink.Stroke(Gold, 0.035f);
         c.DrawPath(body, trim);
-        using var gift = Ink.Fill(Green);
-        c.DrawRect(-0.36f, 0.05f, 0.2f, 0.18f, gift);
-        using var gift2 = Ink.Fill(Gold);
-        c.DrawRect(-0.14f, 0.06f, 0.14f, 0.13f, gift2);
-    }));
+
+        // The sack of gifts behind the driver.
+        using var sack = Ink.Fill(new SKColor(0xB0, 0x84, 0x50));
+        c.DrawOval(-0.98f, 0.16f, 0.17f, 0.2f, sack);
+        using var giftGreen = Ink.Fill(Green);
+        c.DrawRect(-1.12f, 0.26f, 0.16f, 0.14f, giftGreen);
+        using var giftGold = Ink.Fill(Gold);
+        c.DrawRect(-0.92f, 0.3f, 0.13f, 0.12f, giftGold);
+
+        // The driver: red coat, white trim and beard, rosy face, hood with a bobble.
+        using var coat = Ink.Fill(Red);
+        c.DrawOval(-0.58f, 0.12f, 0.16f, 0.19f, coat);
+        using var fur = Ink.Fill(Snow);
+        c.DrawRect(-0.74f, 0.0f, 0.32f, 0.05f, fur);
+        using var face = Ink.Fill(new SKColor(0xFF, 0xD2, 0xB0));
+        c.DrawCircle(-0.55f, 0.36f, 0.09f, face);
+        c.DrawOval(-0.53f, 0.29f, 0.09f, 0.06f, fur);
+        using (var hood = PathShapes.Polygon([new Vector2(-0.66f, 0.4f), new Vector2(-0.44f, 0.4f), new Vector2(-0.62f, 0.56f)]))
+        {
+            c.DrawPath(hood, coat);
+        }
+
+        c.DrawCircle(-0.63f, 0.46f, 0.04f, fur);
+
+        // Reins from the driver's hands to the collars.
+        using var rein = Ink.Stroke(new SKColor(0x5A, 0x32, 0x18), 0.02f);
+        c.DrawLine(-0.45f, 0.16f, 0.3f, 0.1f, rein);
+        c.DrawLine(0.3f, 0.1f, 0.82f, 0.12f, rein);
+        Reindeer(c, new Vector2(0.32f, -0.08f));
+        Reindeer(c, new Vector2(0.86f, -0.05f));
+    }, pixelsPerUnit: 90f));
+
+    private static void Reindeer(SKCanvas c, Vector2 at)
+    {
+        using var coat = Ink.Fill(Fawn);
+        using var dark = Ink.Stroke(ColorMath.Darken(Fawn, 0.4f), 0.045f);
+        foreach (var leg in new[] { -0.14f, -0.06f, 0.08f, 0.15f })
+        {
+            c.DrawLine(at.X + leg, at.Y - 0.04f, at.X + leg + (leg < 0 ? -0.05f : 0.06f), at.Y - 0.26f, dark);
+        }
+
+        c.DrawOval(at.X, at.Y + 0.02f, 0.2f, 0.09f, coat);
+        using (var neck = PathShapes.Polygon([new Vector2(at.X + 0.12f, at.Y + 0.02f), new Vector2(at.X + 0.2f, at.Y + 0.06f), new Vector2(at.X + 0.26f, at.Y + 0.22f), new Vector2(at.X + 0.17f, at.Y + 0.24f)]))
+        {
+            c.DrawPath(neck, coat);
+        }
+
+        c.DrawOval(at.X + 0.26f, at.Y + 0.25f, 0.08f, 0.05f, coat);
+        using var nose = Ink.Fill(Coal);
+        c.DrawCircle(at.X + 0.33f, at.Y + 0.24f, 0.022f, nose);
+        using var antler = Ink.Stroke(Antler, 0.025f);
+        c.DrawLine(at.X + 0.22f, at.Y + 0.29f, at.X + 0.16f, at.Y + 0.44f, antler);
+        c.DrawLine(at.X + 0.19f, at.Y + 0.36f, at.X + 0.11f, at.Y + 0.4f, antler);
+        c.DrawLine(at.X + 0.25f, at.Y + 0.29f, at.X + 0.28f, at.Y + 0.44f, antler);
+        c.DrawLine(at.X + 0.27f, at.Y + 0.37f, at.X + 0.34f, at.Y + 0.41f, antler);
+        using var collar = Ink.Stroke(Red, 0.03f);
+        c.DrawLine(at.X + 0.13f, at.Y + 0.08f, at.X + 0.2f, at.Y + 0.12f, collar);
+        using var bell = Ink.Fill(Gold);
+        c.DrawCircle(at.X + 0.17f, at.Y + 0.06f, 0.025f, bell);
+        using var tail = Ink.Fill(Snow);
+        c.DrawCircle(at.X - 0.2f, at.Y + 0.06f, 0.03f, tail);
+    }
 
     /// <summary>The gift-box target: a wrapped box with a bow. Pivot: centre.</summary>
     public static Sprite GiftBox => Cache.Get("xmas-giftbox", name => SkiaTextures.PaintInUnits(name, new Vector2(-0.28f, -0.24f), new Vector2(0.28f, 0.3f), c =>

@@ -26,7 +26,7 @@ public static class RainbowTableArt
     public static Sprite ColourBall(int k, float radius = 0.16f) => Cache.Get($"rainbow-ball-{k}", name => PaintDisc(name, radius, Colours[k], gloss: true));
 
     /// <summary>A small lit dot of colour <paramref name="k"/> for the ring round the well. Pivot: centre.</summary>
-    public static Sprite Marker(int k) => Cache.Get($"rainbow-marker-{k}", name => PaintDisc(name, 0.11f, Colours[k], gloss: false));
+    public static Sprite Marker(int k) => Cache.Get($"rainbow-marker-{k}", name => PaintDisc(name, 0.17f, Colours[k], gloss: false));
 
     /// <summary>The rainbow sky: seven bands arched over the upper playfield, see-through so the art shows. Pivot: centre.</summary>
     public static Sprite RainbowSky => Cache.Get("rainbow-sky", name => SkiaTextures.PaintInUnits(name, new Vector2(-3.4f, -4.6f), new Vector2(3.4f, 3.6f), c =>

@@ -15,51 +15,89 @@ using Pinball.Game.UI.Language;
 namespace Pinball.Game.Tables.ChristmasTable;
 
 /// <summary>
-/// The Christmas table on a snowy night: a sleigh flies over the bumpers every minute and drops pieces of the
-/// figure growing at the top of the table; a snowman on the right catches the ball and throws it at the lit aim;
-/// a gift box and the two lucky-word targets "Merry" and "Christmas" fill the middle.
+/// The Christmas table on a snowy night: a reindeer sleigh flies low over the flippers every minute and drops pieces
+/// of the big figure growing in the middle of the field; a snowman on the right catches the ball and throws it at the
+/// lit aim; a gift box and the two lucky-word targets "Merry" and "Christmas" flank the figure.
 /// </summary>
 public sealed partial class ChristmasTableScene : ITableScene
 {
     public const int Number = 9;
     public const string Name = "Christmas table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Christmas, TableMusic.Christmas) { Leaderboard = Googleid.leaderboard_christmas_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Christmas, TableMusic.Christmas)
+    {
+        Geometry = Field,
+        Sounds = Bells,
+        Leaderboard = Googleid.leaderboard_christmas_table,
+    };
 
-    private static readonly Vector2[] Bumpers = { new(-1.45f, 2.25f), new(0.4f, 2.3f), new(-0.55f, 1.45f) };
+    /// <summary>
+    /// The lower field: short flippers set low and wide for a deep cradle under the sleigh's flight, tall slingshots,
+    /// and a sub flipper on the right wall that shoots back across the flight line and the figure.
+    /// </summary>
+    public static TableGeometry Field { get; } = new()
+    {
+        LeftFlipper = new FlipperSpec(new Vector2(-1.365f, -5.2f), 0.9f, -26f, 52f),
+        RightFlipper = new FlipperSpec(new Vector2(0.915f, -5.2f), 0.9f, -26f, 52f),
+        LeftSlingshot = [new Vector2(-2.35f, -2.8f), new Vector2(-1.685f, -4.5f), new Vector2(-2.45f, -4.05f)],
+        RightSlingshot = [new Vector2(1.9f, -2.8f), new Vector2(1.235f, -4.5f), new Vector2(2.0f, -4.05f)],
+        ShootAgainAt = new Vector2(-0.225f, -3.75f),
+        ShootAgainSize = 0.2f,
+    };
 
-    /// <summary>The sleigh's height as it crosses, just above the bumpers, where the ball comes off them.</summary>
-    private const float SleighY = 2.75f;
+    /// <summary>The table's own sounds: sleigh bells for a dropped piece, a soft snow thud, a chime and a little fanfare.</summary>
+    public static IReadOnlyList<EffectRecipe> Bells { get; } =
+    [
+        new("letter", 0.6f) { Notes = [88f, 91f, 88f, 93f], NoteStep = 0.06f, BellRatio = 3.9f, NoteDecay = 0.1f, NoiseHz = 7000f, NoiseDecay = 0.05f, Reverb = 0.2f, Seed = 20 },
+        new("bumper", 0.3f) { ThumpHz = 140f, ThumpGain = 0.7f, Notes = [81f], BellRatio = 3.5f, NoteDecay = 0.08f, Seed = 21 },
+        new("kicker", 0.35f) { ThumpHz = 90f, ThumpGain = 0.8f, NoiseHz = 1200f, NoiseDecay = 0.06f, Seed = 22 },
+        new("coin", 0.8f) { Notes = [76f, 79f, 84f], NoteStep = 0.08f, BellRatio = 2.0f, NoteDecay = 0.25f, Reverb = 0.3f, Seed = 23 },
+        new("multiplier", 1.8f) { Notes = [67f, 72f, 76f, 79f, 84f, 88f], NoteStep = 0.12f, Wave = Waveform.Triangle, NoteDecay = 0.3f, Reverb = 0.35f, Seed = 24 },
+    ];
 
-    /// <summary>The foot of the figure being built, under the top of the arch.</summary>
-    private static readonly Vector2 FigureAt = new(-0.225f, 3.55f);
+    /// <summary>Three pop bumpers over the figure's frame, under the two lucky words.</summary>
+    private static readonly Vector2[] Bumpers = { new(-1.55f, 3.35f), new(0.95f, 3.4f), new(-0.3f, 3.65f) };
 
-    private const float FigureScale = 0.85f;
+    private static readonly Vector2[] BumperCandles = Enumerable.Range(0, 5).Select(i => new Vector2(-1.2f + (i * 0.45f), 4.1f - (MathF.Abs(i - 2) * 0.05f))).ToArray();
 
-    private static readonly Vector2 CatcherAt = new(1.75f, 0.55f);
+    /// <summary>The sleigh's height as it crosses: the lower field, over the flippers, where every shot up the table passes.</summary>
+    private const float SleighY = -1.9f;
+
+    /// <summary>The foot of the figure being built, in the middle of the field.</summary>
+    private static readonly Vector2 FigureAt = new(-0.225f, -0.95f);
+
+    private const float FigureScale = 1.9f;
+
+    /// <summary>Units per second of the sleigh's crossing.</summary>
+    private const float SleighSpeed = 0.5f;
+
+    /// <summary>Letter height of the lucky words and their multipliers.</summary>
+    private const float WordSize = 0.34f;
+
+    private static readonly Vector2 CatcherAt = new(1.85f, 0.55f);
 
     /// <summary>Where the snowman may throw: the gift box, the bumpers, the left word target.</summary>
-    private static readonly Vector2[] AimLamps = { new(-2.1f, 1.55f), new(-0.55f, 2.2f), new(-1.35f, -0.35f) };
+    private static readonly Vector2[] AimLamps = { new(-2.1f, 1.55f), new(-0.3f, 3.05f), new(-1.55f, -0.7f) };
 
     private static readonly Vector2 GiftAt = new(-2.45f, 1.05f);
 
-    private static readonly Vector2 MerryAt = new(-2.0f, -0.55f);
+    private static readonly Vector2 MerryAt = new(-2.05f, -0.55f);
 
-    private static readonly Vector2 ChristmasAt = new(1.55f, -0.55f);
+    private static readonly Vector2 ChristmasAt = new(1.6f, -0.6f);
 
-    private static readonly Vector2 MerryLabelAt = new(-0.225f, -0.25f);
+    private static readonly Vector2 MerryLabelAt = new(-0.65f, 4.85f);
 
-    private static readonly Vector2 ChristmasLabelAt = new(-0.225f, -0.75f);
+    private static readonly Vector2 ChristmasLabelAt = new(-0.75f, 4.4f);
 
-    private static readonly Vector2 X6At = new(1.35f, 3.95f);
+    private static readonly Vector2 X6At = new(-1.6f, 2.55f);
 
     private static readonly Vector2[] SideLamps = { new(-3.0f, 0.2f), new(-3.0f, -0.3f), new(-3.0f, -0.8f) };
 
     /// <summary>Candle lamps in the upper right, where the snowman's throws and the orbit come through.</summary>
-    private static readonly Vector2[] CandleLamps = { new(1.25f, 2.95f), new(1.75f, 2.65f), new(2.2f, 2.25f) };
+    private static readonly Vector2[] CandleLamps = { new(1.3f, 2.75f), new(1.8f, 2.45f), new(2.25f, 2.05f) };
 
     /// <summary>Rubber posts that keep the upper corners lively.</summary>
-    private static readonly Vector2[] Posts = { new(-2.6f, 2.55f), new(2.3f, 1.45f), new(-0.225f, 0.35f) };
+    private static readonly Vector2[] Posts = { new(-2.6f, 2.55f), new(2.3f, 1.45f) };
 
     public void Build(Runtime runtime, Scene scene)
     {
@@ -68,10 +106,8 @@ public sealed partial class ChristmasTableScene : ITableScene
         var p = Theme.Palette;
         KitArt.Place(runtime, Drawing());
 
-        foreach (var at in Bumpers)
-        {
-            BumperKit.Pop(runtime, p, at);
-        }
+        // The bumpers count their hits on a row of candles over them; a full row pays and the candles go out again.
+        BumperKit.CountBank(runtime, p, Bumpers, BumperCandles);
 
         TargetKit.Bank(runtime, p, SideLamps);
         TargetKit.Bank(runtime, p, CandleLamps);
@@ -79,7 +115,7 @@ public sealed partial class ChristmasTableScene : ITableScene
         {
             BumperKit.Post(runtime, p, at);
         }
-        var x6 = Label(runtime, X6At, ChristmasTableTexts.X6, 0.3f, p.Accent3.ToColor() with { A = 80 });
+        var x6 = Label(runtime, X6At, ChristmasTableTexts.X6, 0.45f, p.Accent3.ToColor() with { A = 80 });
         var sleigh = BuildSleigh(runtime, x6);
         BuildCatcher(runtime, p);
         BuildGift(runtime, p);
@@ -94,12 +130,14 @@ public sealed partial class ChristmasTableScene : ITableScene
         var body = go.AddComponent<Rigidbody>();
         body.BodyType = BodyType.Kinematic;
         var sensor = go.AddComponent<BoxCollider>();
-        sensor.Size = new Vector2(1.8f, 1.0f);
+        sensor.Size = ChristmasTableArt.SleighHalfSize * 2f;
         sensor.IsTrigger = true;
         var sleigh = go.AddComponent<SantaClauseMove>();
 
-        // Slow enough over the bumpers that a figure can be built in a game.
-        sleigh.speed = 0.45f;
+        // Slow over the flippers: a run lasts about ten seconds, several shots' worth of touches.
+        sleigh.speed = SleighSpeed;
+        sleigh.leftX = -4.6f;
+        sleigh.rightX = 4.2f;
         sleigh.santaSP = ElementKit.Draw(go, ChristmasTableArt.Sleigh, ElementKit.GlowOrder + 1);
         sleigh.x6 = x6;
         sleigh.ballBonus = ElementArt.Ball(Palette.Casino);
@@ -192,8 +230,8 @@ public sealed partial class ChristmasTableScene : ITableScene
         ElementKit.Draw(go, ChristmasTableArt.WordTarget(0.7f), ElementKit.BodyOrder);
         var word = go.AddComponent<LuckyText>();
         word.multiScoreValue = multiplier;
-        word.stringText = Label(runtime, labelAt, null, 0.3f, colour);
-        word.multiScoreText = Label(runtime, labelAt + new Vector2(1.2f, 0f), multiplier == 2 ? ChristmasTableTexts.X2 : ChristmasTableTexts.X4, 0.26f, colour);
+        word.stringText = Label(runtime, labelAt, null, WordSize, colour);
+        word.multiScoreText = Label(runtime, labelAt + new Vector2(multiplier == 2 ? 1.25f : 1.4f, 0f), multiplier == 2 ? ChristmasTableTexts.X2 : ChristmasTableTexts.X4, WordSize, colour);
         word.soundCompleted = ElementKit.Clip(runtime, ElementKit.MultiplierSound);
         word.letterSound = ElementKit.Clip(runtime, ElementKit.LetterSound);
         word.ballBonus = ElementArt.Ball(Palette.Casino);
@@ -210,11 +248,9 @@ public sealed partial class ChristmasTableScene : ITableScene
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
-            new(InsertKind.Star, new Vector2(-0.225f, 5.0f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Ring, CatcherAt, 0.95f, 0f, palette.Wall),
-            new(InsertKind.Arrow, new Vector2(-0.225f, -1.45f), 0.36f, 0f, palette.Accent1),
-            new(InsertKind.Chevron, new Vector2(-1.1f, -1.9f), 0.3f, 25f, palette.Accent2),
-            new(InsertKind.Chevron, new Vector2(0.65f, -1.9f), 0.3f, -25f, palette.Accent2),
+            // The frame of the figure: a round window of winter sky in the middle of the field.
+            new(InsertKind.Ring, FigureAt + new Vector2(0f, FigureScale * 0.95f), FigureScale * 2.05f, 0f, palette.Accent3),
             g.ShootAgainInsert(palette.Text),
             new(InsertKind.Circle, GiftAt + new Vector2(0.1f, -0.5f), 0.16f, 0f, palette.Accent1),
         };
@@ -223,14 +259,15 @@ public sealed partial class ChristmasTableScene : ITableScene
         // A dotted flight line for the sleigh.
         for (var x = -2.9f; x <= 2.5f; x += 0.45f)
         {
-            inserts.Add(new PlayfieldInsert(InsertKind.Circle, new Vector2(x, SleighY - 0.35f), 0.05f, 0f, palette.LampLit));
+            inserts.Add(new PlayfieldInsert(InsertKind.Circle, new Vector2(x, SleighY - 0.6f), 0.06f, 0f, palette.LampLit));
         }
 
         var shapes = new List<PlayfieldShape>
         {
-            // Snow drifts along the lower corners of the upper playfield.
+            // Snow drifts along the lower corners of the upper playfield, and the hill the figure stands on.
             new(Drift(new Vector2(-3.3f, 1.9f), 1.2f), ColorMath.Alpha(palette.Wall, 0.18f), Outlined: false),
             new(Drift(new Vector2(1.6f, -0.2f), 1.2f), ColorMath.Alpha(palette.Wall, 0.14f), Outlined: false),
+            new(Drift(FigureAt + new Vector2(-1.1f, -0.05f), 2.2f), ColorMath.Alpha(palette.Wall, 0.3f), Outlined: false),
         };
         if (preview)
         {

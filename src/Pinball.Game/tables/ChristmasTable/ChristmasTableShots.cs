@@ -12,7 +12,7 @@ public sealed partial class ChristmasTableScene : ITableShots
     public IReadOnlyList<Shot> Shots { get; } =
     [
         // Up through the sleigh's flight line.
-        Shot.Through("sleighPath", new Vector2(-2.9f, SleighY - 0.3f), new Vector2(2.5f, SleighY - 0.3f), Vector2.UnitY, ShotFlipper.Either, new Vector2(-0.225f, SleighY - 0.95f), 0f),
+        Shot.Through("sleighPath", new Vector2(-2.9f, SleighY - 0.3f), new Vector2(2.5f, SleighY - 0.3f), Vector2.UnitY, ShotFlipper.Either, new Vector2(-0.225f, SleighY - 0.5f), 0f),
         KitShots.Zone("snowman", CatcherAt, 0.6f, ShotFlipper.Left),
         KitShots.Zone("gift", GiftAt, 0.45f, ShotFlipper.Right),
         KitShots.Zone("merry", MerryAt, 0.4f, ShotFlipper.Right),

@@ -25,41 +25,98 @@ public sealed partial class RainbowTableScene : ITableScene
     public const int Number = 10;
     public const string Name = "Rainbow table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow) { Leaderboard = Googleid.leaderboard_rainbow_pinball_table };
-
-    private static readonly Vector2[] Bumpers = { new(-1.55f, 2.95f), new(-0.55f, 3.45f), new(-1.05f, 2.15f) };
-
-    /// <summary>The star rollover that switches the rainbow on and off.</summary>
-    private static readonly Vector2 SwitchAt = new(0.75f, 3.75f);
-
-    private static readonly Vector2 WellAt = new(-0.225f, 0.55f);
-
-    private const float MarkerRing = 0.62f;
-
-    /// <summary>Where the seven pickups wait for their turn, one shown at a time.</summary>
-    private static readonly Vector2[] Pickups =
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Rainbow, TableMusic.Rainbow)
     {
-        new(-3.0f, 0.3f), new(-2.2f, 2.6f), new(0.15f, 2.55f), new(2.35f, 2.45f), new(2.2f, -0.9f), new(-1.55f, 0.55f), new(1.15f, 0.75f),
+        Geometry = Field,
+        Sounds = Chimes,
+        Leaderboard = Googleid.leaderboard_rainbow_pinball_table,
     };
+
+    /// <summary>
+    /// The lower field: long flippers a little higher than the kit's and short steep slingshots under the lamp row.
+    /// </summary>
+    public static TableGeometry Field { get; } = new()
+    {
+        LeftFlipper = new FlipperSpec(new Vector2(-1.38f, -5.05f), 0.95f, -30f, 54f),
+        RightFlipper = new FlipperSpec(new Vector2(0.93f, -5.05f), 0.95f, -30f, 54f),
+        LeftSlingshot = [new Vector2(-2.3f, -3.1f), new Vector2(-1.7f, -4.25f), new Vector2(-2.45f, -3.9f)],
+        RightSlingshot = [new Vector2(1.85f, -3.1f), new Vector2(1.25f, -4.25f), new Vector2(2.0f, -3.9f)],
+        ShootAgainAt = new Vector2(-0.225f, -3.55f),
+        ShootAgainSize = 0.2f,
+    };
+
+    /// <summary>The table's own sounds: glassy chimes for the colours, a bright pop and a rising run for a full rainbow.</summary>
+    public static IReadOnlyList<EffectRecipe> Chimes { get; } =
+    [
+        new("bumper", 0.3f) { ThumpHz = 180f, ThumpGain = 0.6f, Notes = [84f], BellRatio = 2.76f, NoteDecay = 0.12f, Seed = 10 },
+        new("letter", 0.5f) { Notes = [79f, 83f, 86f], NoteStep = 0.05f, BellRatio = 3.01f, NoteDecay = 0.16f, Reverb = 0.25f, Seed = 11 },
+        new("coin", 0.7f) { Notes = [72f, 76f, 79f, 84f], NoteStep = 0.07f, Wave = Waveform.Triangle, NoteDecay = 0.2f, Reverb = 0.3f, Seed = 12 },
+        new("multiplier", 1.6f) { Notes = [72f, 74f, 76f, 79f, 81f, 84f, 88f], NoteStep = 0.1f, BellRatio = 2.0f, NoteDecay = 0.35f, Reverb = 0.4f, Seed = 13 },
+        new("target", 0.3f) { ThumpHz = 240f, ThumpGain = 0.5f, SweepFromHz = 900f, SweepToHz = 1500f, SweepSeconds = 0.08f, Seed = 14 },
+        new("wormhole", 1.2f) { SweepFromHz = 1400f, SweepToHz = 220f, SweepSeconds = 0.9f, SweepWave = Waveform.Sine, Reverb = 0.35f, Seed = 15 },
+    ];
+
+    /// <summary>Two pop bumpers in rainbow colours at the top of the field; the colour-changing bumper sits between them.</summary>
+    private static readonly Vector2[] Bumpers = { new(-0.45f, 3.35f), new(0.95f, 3.3f) };
+
+    private static readonly Vector2 ModeBumperAt = new(0.25f, 2.7f);
+
+    /// <summary>
+    /// The hood over the star and the well's exit: open towards the flippers, away from the arch. Declared before the
+    /// star and the exit, which are laid out from it (static fields start in the order they are written).
+    /// </summary>
+    private static readonly Vector2 HoodAt = new(-2.25f, 2.85f);
+
+    /// <summary>The star rollover that switches the rainbow on and off, just below the well's exit under the left of the arch.</summary>
+    private static readonly Vector2 SwitchAt = HoodAt + new Vector2(0.04f, -0.15f);
+
+    /// <summary>The star's sensor, small and deep in the hood: only a ball inside the hood crosses it.</summary>
+    private const float StarRadius = 0.12f;
+
+    /// <summary>The centre well: a scoop open towards the flippers, so only a ball shot up into it is taken, not one rolling past.</summary>
+    private static readonly Vector2 WellAt = new(-0.225f, 1.0f);
+
+    /// <summary>
+    /// Where the well gives the ball back: it comes out above the star and is shot down through it, after the backdrop
+    /// has gone quiet, so every visit to the well lights a new rainbow with a new colour on offer.
+    /// </summary>
+    private static readonly Vector2 ExitAt = HoodAt + new Vector2(0f, 0.28f);
+
+    private static readonly Vector2 ExitTowards = new(-2.0f, 1.6f);
+
+    /// <summary>Seconds between fade steps of the ball in the well: 51 out and 51 in, longer than the backdrop's return.</summary>
+    private const float WellFadeStep = 0.025f;
+
+    private const float MarkerRing = 0.95f;
+
+    private const float PickupRing = 0.72f;
+
+    /// <summary>
+    /// The seven pickups wait in a short arc at the well's mouth, on the way in from either flipper: a shot into the
+    /// well takes the offered colour with it and delivers it in one.
+    /// </summary>
+    private static readonly Vector2[] Pickups = Enumerable.Range(0, ChangebackgroundPoint.Colours)
+        .Select(k => WellAt + (new Vector2(MathF.Cos(MathHelper.ToRadians(232f + (k * 76f / 6f))), MathF.Sin(MathHelper.ToRadians(232f + (k * 76f / 6f)))) * PickupRing))
+        .ToArray();
 
     /// <summary>The solo path along the arch: balls wait here, the last point lets them go.</summary>
     private static readonly Vector2[] SoloPath = Enumerable.Range(0, ChangebackgroundPoint.Colours).Select(i => new Vector2(-1.9f + (i * 0.45f), 4.55f - (MathF.Abs(i - 3) * 0.06f))).ToArray();
 
-    private static readonly Vector2[] TopLamps = { new(-1.9f, 4.05f), new(-1.1f, 4.3f), new(-0.3f, 4.35f) };
+    private static readonly Vector2[] TopLamps = { new(-1.75f, 4.1f), new(-1.05f, 4.35f), new(-0.35f, 4.42f) };
 
-    private static readonly Vector2[] BankRight = { new(0.75f, 2.0f), new(1.45f, 1.75f) };
+    private static readonly Vector2[] BankRight = { new(1.45f, 2.1f), new(2.05f, 1.75f) };
 
-    private static readonly Vector2[] BankLeft = { new(-2.3f, 1.45f), new(-1.85f, 1.0f) };
+    private static readonly Vector2[] BankLeft = { new(-1.2f, 2.5f), new(-1.45f, 1.95f) };
 
-    private static readonly Vector2[] BankLow = { new(1.45f, -0.25f), new(0.95f, -0.7f) };
+    private static readonly Vector2[] BankLow = { new(1.75f, -0.85f), new(2.25f, -0.45f) };
 
-    private static readonly Vector2 DisplayAt = new(-0.225f, -0.55f);
+    private static readonly Vector2 DisplayAt = new(-0.225f, -1.55f);
 
-    private static readonly Vector2[] RowItems = { new(-1.2f, -1.15f), new(-0.55f, -1.3f), new(0.1f, -1.3f), new(0.75f, -1.15f) };
+    private static readonly Vector2[] RowItems = { new(-1.2f, -2.1f), new(-0.55f, -2.22f), new(0.1f, -2.22f), new(0.75f, -2.1f) };
 
-    private static readonly Vector2 HeartAt = new(-1.95f, -0.9f);
+    private static readonly Vector2 HeartAt = new(-2.05f, -0.95f);
 
-    private static readonly Vector2[] MultiplierLabels = { new(-0.95f, -1.85f), new(-0.225f, -1.95f), new(0.5f, -1.85f) };
+    private static readonly Vector2[] MultiplierLabels = { new(-1.05f, -2.8f), new(-0.225f, -2.9f), new(0.6f, -2.8f) };
 
     /// <summary>The unicorn gate and the jackpot entrance behind it, in the right-hand alcove under the arch.</summary>
     private static readonly Vector2 GateAt = new(1.95f, 3.35f);
@@ -86,6 +143,21 @@ public sealed partial class RainbowTableScene : ITableScene
 
     private static readonly Vector2 CloseLightAt = new(-2.95f, 2.2f);
 
+    /// <summary>A rail round <paramref name="at"/> open towards the flippers: flared lips below, closed over the top.</summary>
+    private static Vector2[] ScoopRail(Vector2 at)
+    {
+        var points = new List<Vector2> { at + new Vector2(-0.6f, -0.5f), at + new Vector2(-0.47f, -0.1f) };
+        for (var i = 0; i <= 12; i++)
+        {
+            var a = MathF.PI - (MathF.PI * i / 12f);
+            points.Add(at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.47f));
+        }
+
+        points.Add(at + new Vector2(0.47f, -0.1f));
+        points.Add(at + new Vector2(0.6f, -0.5f));
+        return points.ToArray();
+    }
+
     public void Build(Runtime runtime, Scene scene)
     {
         LanguageDictionary.AddEntries(RainbowTableTexts.Entries);
@@ -99,17 +171,27 @@ public sealed partial class RainbowTableScene : ITableScene
         parts.Drain!.cbp = mode;
         parts.GameMaster!.records.Add(new RainbowTableRecord(row, mode, parts));
 
-        foreach (var at in Bumpers)
+        var colours = RainbowTableArt.Colours;
+        for (var i = 0; i < Bumpers.Length; i++)
         {
-            var bumper = BumperKit.Pop(runtime, p, at);
+            var bumper = BumperKit.Pop(runtime, Tinted(p, i == 0 ? 1 : 4), Bumpers[i]);
             bumper.ltj = row;
             bumper.ltfID = 1;
             bumper.GameObject.Layer = PhysicsLayers.MainZoomIndex;
         }
 
-        Bank(BumperKit.LightBank(runtime, p, BankRight, 0.24f), row, 2);
-        Bank(BumperKit.LightBank(runtime, p, BankLeft, 0.24f), row, 3);
-        Bank(BumperKit.LightBank(runtime, p, BankLow, 0.24f), row, 4);
+        // The colour-changing bumper counts for the row like the pops; in its ghost colour the ball flies through.
+        var modeBumper = BumperKit.Mode(runtime, p with { Name = "rainbow-mode", Accent1 = colours[0], Accent2 = colours[2], Accent3 = colours[3], LampLit = colours[6] }, ModeBumperAt);
+        modeBumper.GameObject.Layer = PhysicsLayers.MainZoomIndex;
+        if (modeBumper.Transform.Find("Core")?.GameObject.GetComponent<Bumper2d>() is { } core)
+        {
+            core.ltj = row;
+            core.ltfID = 1;
+        }
+
+        Bank(BumperKit.LightBank(runtime, Tinted(p, 3), BankRight, 0.24f), row, 2);
+        Bank(BumperKit.LightBank(runtime, Tinted(p, 5), BankLeft, 0.24f), row, 3);
+        Bank(BumperKit.LightBank(runtime, Tinted(p, 6), BankLow, 0.24f), row, 4);
         TargetKit.Bank(runtime, p, TopLamps).ltj = row;
 
         foreach (var wall in new[] { LaneGuide })
@@ -117,10 +199,19 @@ public sealed partial class RainbowTableScene : ITableScene
             ShellBuilder.AddChain(runtime, parts.Walls!, "Guide", wall, materials.Wall);
         }
 
+        ShellBuilder.AddChain(runtime, parts.Walls!, "Scoop", ScoopRail(WellAt), materials.Wall);
+
+        // The star sits in a hood of its own under the arch, where the well gives the ball back: a ball roaming the
+        // upper field seldom crosses it and switches a rainbow off before its colour is home.
+        ShellBuilder.AddChain(runtime, parts.Walls!, "StarHood", ScoopRail(HoodAt), materials.Wall);
+
         BuildPortLane(runtime, p);
         BuildJackpot(runtime, p, row, mode);
         BuildSink(runtime, parts.Geometry, mode);
     }
+
+    /// <summary>The palette with rainbow colour <paramref name="k"/> on the bumpers' caps, so no two groups look alike.</summary>
+    private static Palette Tinted(Palette p, int k) => p with { Name = "rainbow-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), Accent1 = RainbowTableArt.Colours[k] };
 
     private static void Bank(ThreeBumpLight bank, LightTargetsJackpot row, int id)
     {
@@ -151,7 +242,7 @@ public sealed partial class RainbowTableScene : ITableScene
         var texts = new TextRenderer[labels.Length];
         for (var i = 0; i < labels.Length; i++)
         {
-            texts[i] = TranslatedLabel.Place(runtime, go, "Label" + labels[i], labels[i], MultiplierLabels[i], 0.28f, RainbowTableArt.Colours[i * 2].ToColor() with { A = 70 });
+            texts[i] = TranslatedLabel.Place(runtime, go, "Label" + labels[i], labels[i], MultiplierLabels[i], 0.38f, RainbowTableArt.Colours[i * 2].ToColor() with { A = 70 });
         }
 
         row.x2 = texts[0];
@@ -175,7 +266,7 @@ public sealed partial class RainbowTableScene : ITableScene
     {
         var go = ElementKit.Place(runtime, "ChangebackgroundPoint", SwitchAt);
         var sensor = go.AddComponent<CircleCollider>();
-        sensor.Radius = 0.24f;
+        sensor.Radius = StarRadius;
         sensor.IsTrigger = true;
         ElementKit.Draw(go, TableArt.For(p).RoundLamp, ElementKit.LampOrder);
         ElementKit.Child(runtime, go, "Star", TableArt.Star, ElementKit.LampLitOrder).Color = Color.White;
@@ -184,6 +275,9 @@ public sealed partial class RainbowTableScene : ITableScene
         var sky = new GameObject(runtime, "Sky");
         sky.Transform.Position = new Vector2(-0.225f, 0.9f);
         mode.background = ElementKit.Draw(sky, RainbowTableArt.QuietSky, 0);
+
+        // The sky lights the field from behind: added to the art, it hides no word or lamp painted on it.
+        mode.background.Additive = true;
         mode.backupTextture = RainbowTableArt.QuietSky;
         mode.sprites = RainbowTableArt.RainbowSky;
         mode.ball = ElementArt.Ball(p, parts.Geometry.BallRadius);
@@ -196,7 +290,7 @@ public sealed partial class RainbowTableScene : ITableScene
         {
             var pickup = ElementKit.Place(runtime, "RainbowBall" + k, Pickups[k]);
             var trigger = pickup.AddComponent<CircleCollider>();
-            trigger.Radius = 0.24f;
+            trigger.Radius = 0.3f;
             trigger.IsTrigger = true;
             ElementKit.Draw(pickup, RainbowTableArt.ColourBall(k), ElementKit.LitOrder);
             var halo = ElementKit.GlowSprite(runtime, pickup, "Halo", RainbowTableArt.Colours[k], 0.45f);
@@ -210,7 +304,7 @@ public sealed partial class RainbowTableScene : ITableScene
 
         var well = ElementKit.Place(runtime, "Centre", WellAt);
         var collector = well.AddComponent<CircleCollider>();
-        collector.Radius = 0.3f;
+        collector.Radius = 0.15f;
         collector.IsTrigger = true;
         ElementKit.Draw(well, RainbowTableArt.Well, ElementKit.LampOrder);
         var centre = well.AddComponent<RainbowBall>();
@@ -219,7 +313,12 @@ public sealed partial class RainbowTableScene : ITableScene
         centre.score = 2000;
         centre.clip = ElementKit.Clip(runtime, ElementKit.CoinSound);
 
+        // The well keeps the ball a little over two seconds and gives it back above the star.
+        var link = LinkKit.Build(runtime, p, WellAt, ExitAt, shootTowards: ExitTowards, name: "WellLink");
+        link.timeFade = WellFadeStep;
+
         var wheel = ElementKit.Place(runtime, "Wheel", WellAt);
+        wheel.Transform.LocalScale = new Vector2(1.3f, 1.3f);
         ElementKit.Draw(wheel, RainbowTableArt.Wheel, ElementKit.LampOrder);
         mode.center = Rotating(wheel, 1.2f, true);
         var ring = ElementKit.Place(runtime, "Markers", WellAt);
@@ -348,12 +447,11 @@ public sealed partial class RainbowTableScene : ITableScene
         var inserts = new List<PlayfieldInsert>
         {
             new(InsertKind.Star, SwitchAt, 0.36f, 0f, palette.LampLit),
-            new(InsertKind.Ring, WellAt, 0.95f, 0f, palette.Wall),
-            new(InsertKind.Arrow, new Vector2(-0.225f, -0.1f), 0.36f, 0f, colours[3]),
+            new(InsertKind.Ring, WellAt, 2.3f, 0f, palette.Wall),
             new(InsertKind.Arrow, new Vector2(-3.0f, 0.4f), 0.3f, 0f, colours[5]),
             new(InsertKind.Ring, GateAt, GateRadius * 2.6f, 0f, colours[1]),
             new(InsertKind.Chevron, GateAt + new Vector2(0f, -0.45f), 0.3f, 0f, colours[1]),
-            new(InsertKind.Text, GateAt + new Vector2(0f, -0.75f), 0.13f, 0f, palette.Text, "JACKPOT"),
+            new(InsertKind.Text, GateAt + new Vector2(0f, -0.75f), 0.2f, 0f, palette.Text, "JACKPOT"),
             g.ShootAgainInsert(palette.Text),
             new(InsertKind.Circle, BowlAt, 0.35f, 0f, colours[6]),
         };
@@ -369,6 +467,9 @@ public sealed partial class RainbowTableScene : ITableScene
         {
             walls.Add(new PlayfieldWall(wall, Closed: false, Thickness: 0.06f));
         }
+
+        walls.Add(new PlayfieldWall(ScoopRail(WellAt), Closed: false, Thickness: 0.07f));
+        walls.Add(new PlayfieldWall(ScoopRail(HoodAt), Closed: false, Thickness: 0.07f));
 
         var shapes = new List<PlayfieldShape>();
         for (var i = 0; i < colours.Length; i++)

@@ -8,14 +8,14 @@ using Pinball.Game.UI.Language;
 namespace Pinball.Game.Tables.RainbowTable;
 
 /// <summary>
-/// The Rainbow table's shots: the star switch, the seven colour pickups, the well that collects the colours, the bowl,
-/// the port lane and the heart. The goal follows the rainbow: light it at the star, take the shown colour, carry it
-/// to the well; during the solo the well takes the balls.
+/// The Rainbow table's shots: the star switch, the colours waiting at the well's mouth, the well that collects them, the bowl,
+/// the port lane and the heart. The goal follows the rainbow: light it at the star (the well gives the ball back
+/// through the star), take the shown colour, carry it to the well; during the solo the well takes the balls.
 /// </summary>
 public sealed partial class RainbowTableScene : ITableShots
 {
-    public const string SwitchLine = "Roll over the STAR to light the rainbow";
-    public const string NewColourLine = "Roll over the STAR for a new colour";
+    public const string SwitchLine = "Shoot the WELL or the STAR to light the rainbow";
+    public const string NewColourLine = "Sink the WELL for a new colour";
     public const string PickupLine = "Take the lit colour: {0} of 7 delivered";
     public const string WellLine = "Carry the colour to the WELL";
     public const string SoloLine = "Solo multiball: sink the balls in the WELL";
@@ -27,18 +27,21 @@ public sealed partial class RainbowTableScene : ITableShots
         KitShots.Zone("bowl", BowlAt, 0.55f, ShotFlipper.Left),
         KitShots.LeftLane(PortAt.Y + 0.3f, 0.6f, "portLane"),
         KitShots.Zone("heart", HeartAt, 0.45f, ShotFlipper.Right),
-        .. Pickups.Select((at, k) => KitShots.Zone(PickupShot(k), at, 0.4f, at.X < -0.225f ? ShotFlipper.Right : ShotFlipper.Left, 0.6f)),
+
+        // The seven colours share the well's mouth: one shot, whichever colour is on offer.
+        KitShots.Zone(ColourShot, WellAt + new Vector2(0f, -PickupRing), 0.45f, ShotFlipper.Either, 0.5f),
     ];
 
     public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board)
     {
         LanguageDictionary.AddEntries(new[] { SwitchLine, NewColourLine, PickupLine, WellLine, SoloLine }.Select(t => (t, t)));
         var mode = runtime.Scenes.FindObjectOfType<ChangebackgroundPoint>();
-        ShotGoal toSwitch = new(SwitchLine, ["switch"]);
-        ShotGoal newColour = new(NewColourLine, ["switch"]);
+        ShotGoal toSwitch = new(SwitchLine, ["well", "switch"]);
+        // The star would switch the rainbow off first; the well ends it and lights the next one on the way out.
+        ShotGoal newColour = new(NewColourLine, ["well"]);
         ShotGoal toWell = new(WellLine, ["well"]);
         ShotGoal solo = new(SoloLine, ["well"]);
-        var pickups = Enumerable.Range(0, Pickups.Length).Select(k => new ShotGoal(PickupLine, [PickupShot(k)])).ToArray();
+        ShotGoal pickup = new(PickupLine, [ColourShot]);
         return () =>
         {
             if (mode == null || !mode.rainbowballOn)
@@ -59,13 +62,12 @@ public sealed partial class RainbowTableScene : ITableShots
 
             if (mode.cirBallPos[k].ActiveSelf)
             {
-                // This colour is in already: switching off and on again offers another.
                 return newColour;
             }
 
-            return mode.rainbowBalls[k].ActiveSelf ? pickups[k] with { Count = mode.totalBallActive } : toWell;
+            return mode.rainbowBalls[k].ActiveSelf ? pickup with { Count = mode.totalBallActive } : toWell;
         };
     }
 
-    private static string PickupShot(int k) => "pickup" + (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public const string ColourShot = "colour";
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.Storage;
@@ -47,6 +48,30 @@ public sealed class SleighTests
         christmas.Table.Seconds(((sleigh.rightX - sleigh.leftX) / sleigh.speed) + 0.5);
         Assert.False(sleigh.IsRunning);
         Assert.False(sleigh.santaSP.Enabled);
+    }
+
+    [Theory]
+    [InlineData(-2.2f, true, 1)]
+    [InlineData(-0.225f, true, 1)]
+    [InlineData(1.8f, true, 1)]
+    [InlineData(-0.225f, false, 0)]
+    public void AShotUpFromTheFlippersMeetsTheFlyingSleighWhereverItIsOnItsRun(float sleighX, bool flying, int touches)
+    {
+        using var christmas = new ChristmasTableFixture();
+        var sleigh = christmas.Sleigh;
+        if (flying)
+        {
+            sleigh.Run(SantaClauseMove.MoveToRight);
+            sleigh.Transform.Position = new Vector2(sleighX, sleigh.Transform.Position.Y);
+        }
+
+        // A ball leaving the flippers at a modest 9 units per second, aimed at where the sleigh flies.
+        var from = new Vector2(-0.225f, christmas.Table.Left.Transform.Position.Y + 0.9f);
+        var towards = new Vector2(sleighX, sleigh.Transform.Position.Y);
+        christmas.Table.Place(from, Vector2.Normalize(towards - from) * 9f);
+        christmas.Table.Seconds(0.5);
+
+        Assert.Equal(touches, christmas.Audits.Get(9, "sleighHits"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Pinball.Engine.Physics;
+using Pinball.Engine.Rendering;
 using Pinball.Engine.Storage;
 using Pinball.Game.Elements;
 using Pinball.Game.Tests.Support;
@@ -56,6 +57,82 @@ public sealed class RainbowModeTests
         Assert.True(rainbow.Mode.IsRainbow);
         rainbow.Table.Seconds(2.1);
         Assert.False(rainbow.Mode.IsRainbow);
+    }
+
+    [Theory]
+    [InlineData(-0.9f, 6f, true)]
+    [InlineData(0.75f, -1f, false)]
+    public void OnlyABallShotUpIntoTheScoopReachesTheWellNotOneThatFallsOntoItsRoof(float fromY, float upSpeed, bool delivered)
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        rainbow.Touch(mode.Transform.Position);
+        rainbow.Away();
+        var colour = mode.currentBall;
+        rainbow.Touch(mode.rainbowBalls[colour].Transform.Position);
+        rainbow.Away();
+
+        rainbow.Table.Place(rainbow.Well.Transform.Position + new Vector2(0f, fromY), new Vector2(0f, upSpeed));
+        rainbow.Table.Seconds(1.0);
+
+        Assert.Equal(delivered, mode.cirBallPos[colour].ActiveSelf);
+        Assert.Equal(!delivered, rainbow.Table.Ball.GetComponent<SpriteRenderer>()!.Sprite != mode.ball);
+    }
+
+    [Theory]
+    [InlineData(0, -0.9f)]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, -0.3f)]
+    [InlineData(3, 0f)]
+    [InlineData(4, 0.3f)]
+    [InlineData(5, -0.5f)]
+    [InlineData(6, 0.9f)]
+    public void AShotIntoTheWellFromEitherSideTakesTheOfferedColourOnTheWayAndDeliversItInOne(int colour, float fromX)
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        mode.Change();
+        mode.currentBall = colour;
+        for (var k = 0; k < mode.rainbowBalls.Length; k++)
+        {
+            mode.rainbowBalls[k].SetActive(k == colour);
+        }
+
+        // From low in the field, left or right of the middle, aimed at the well.
+        var well = rainbow.Well.Transform.Position;
+        var from = well + new Vector2(fromX, -2.6f);
+        rainbow.Table.Place(from, Vector2.Normalize(well - from) * 9f);
+        rainbow.Table.Seconds(1.0);
+
+        Assert.True(mode.cirBallPos[colour].ActiveSelf, $"colour {colour} was not delivered");
+        Assert.Equal(1, mode.totalBallActive);
+    }
+
+    [Fact]
+    public void TheWellGivesTheBallBackThroughTheStarAfterTheBackdropHasGoneQuietSoTheNextColourIsOnOffer()
+    {
+        using var rainbow = new RainbowTableFixture();
+        var mode = rainbow.Mode;
+        rainbow.Touch(mode.Transform.Position);
+        rainbow.Away();
+        var colour = mode.currentBall;
+        rainbow.Touch(mode.rainbowBalls[colour].Transform.Position);
+        rainbow.Away();
+
+        rainbow.Table.Place(rainbow.Well.Transform.Position + new Vector2(0f, -0.9f), new Vector2(0f, 6f));
+        // The backdrop must go quiet while the ball is still down the well, not when the ball crosses the star.
+        var look = rainbow.Table.Ball.GetComponent<SpriteRenderer>()!;
+        var quietWhileHeld = false;
+        Assert.True(rainbow.Table.Until(() =>
+        {
+            quietWhileHeld |= !mode.IsRainbow && !look.Enabled;
+            return quietWhileHeld && mode.IsRainbow;
+        }, 6));
+
+        Assert.True(mode.cirBallPos[colour].ActiveSelf);
+        Assert.Equal(1, mode.rainbowBalls.Count(b => b.ActiveSelf));
+        Assert.InRange(Vector2.Distance(rainbow.Table.Ball.Transform.Position, mode.Transform.Position), 0f, 0.6f);
+        Assert.True(look.Enabled);
     }
 
     [Fact]

@@ -60,14 +60,13 @@ public sealed class TableGoalsTests
     {
         using var table = SceneRun.Table(RainbowTableScene.Number, SceneRun.Wide);
         var board = table.Find<ShotBoard>();
-        Assert.Equal(["switch"], board.Goal.Lit);
+        Assert.Equal(["well", "switch"], board.Goal.Lit);
         Assert.Equal(RainbowTableScene.SwitchLine, HudGoal(table));
 
         var mode = table.Find<ChangebackgroundPoint>();
         mode.Change();
         table.Seconds(0.3);
-        var pickup = "pickup" + (mode.currentBall + 1);
-        Assert.Equal([pickup], board.Goal.Lit);
+        Assert.Equal([RainbowTableScene.ColourShot], board.Goal.Lit);
         Assert.Equal("Take the lit colour: 0 of 7 delivered", HudGoal(table));
 
         // The colour taken, the well is what is left.
@@ -75,6 +74,12 @@ public sealed class TableGoalsTests
         table.Seconds(0.3);
         Assert.Equal(["well"], board.Goal.Lit);
         Assert.Equal(RainbowTableScene.WellLine, HudGoal(table));
+
+        // A colour that is in already: the well, not the star (which would switch the rainbow off), offers the next.
+        mode.cirBallPos[mode.currentBall].SetActive(true);
+        table.Seconds(0.3);
+        Assert.Equal(["well"], board.Goal.Lit);
+        Assert.Equal(RainbowTableScene.NewColourLine, HudGoal(table));
     }
 
     private static string HudGoal(SceneRun table) =>
