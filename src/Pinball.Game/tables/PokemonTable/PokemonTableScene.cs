@@ -44,11 +44,20 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
 
-    /// <summary>T, R, A: the three top lanes.</summary>
-    private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.95f), new(0.8f, 3.85f) };
+    /// <summary>
+    /// T and A in the side lanes; R at the foot of the middle lane, in the nest's mouth where the rails bring every
+    /// ball that drops from the top: up top only a ball falling straight off the arch's crown would find it.
+    /// </summary>
+    private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.42f), new(0.8f, 3.85f) };
 
-    /// <summary>V, E, L: rollovers up the middle, on the way from the flippers to the nest.</summary>
-    private static readonly Vector2[] LeftLamps = { new(-0.15f, 1.25f), new(-0.15f, 1.7f), new(-0.15f, 2.15f) };
+    /// <summary>Where each top lamp's letter is painted: above the side lamps, up the middle lane for R.</summary>
+    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 3.43f), new(-0.1f, 3.9f), new(0.8f, 3.43f) };
+
+    /// <summary>V, E, L: rollovers up the middle, read from the top down, on the way from the flippers to the nest.</summary>
+    private static readonly Vector2[] LeftLamps = { new(-0.15f, 2.15f), new(-0.15f, 1.7f), new(-0.15f, 1.25f) };
+
+    /// <summary>Tall layout: the mission strip's height under the goal line, kept free above the arch.</summary>
+    public const float TallStrip = 96f;
 
     /// <summary>Rails under the side lanes that lead what drops out of them down into the nest.</summary>
     private static readonly Vector2[][] NestGuides =
@@ -70,9 +79,9 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     /// <summary>Where a dragon lands: the middle of the playfield, straight up from the flippers.</summary>
     private static readonly Vector2 MonsterAt = new(-0.2f, 0.3f);
 
-    // The selector's four diagonal aims: up into the side lanes, down towards the holes.
-    private static readonly Vector2 UpLeft = new(-2.0f, 4.3f);
-    private static readonly Vector2 UpRight = new(1.6f, 4.3f);
+    // The selector's four diagonal aims: up the side lanes over the T and A lamps, down towards the holes.
+    private static readonly Vector2 UpLeft = new(-1.9f, 4.65f);
+    private static readonly Vector2 UpRight = new(1.7f, 4.65f);
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(1.95f, 1.4f);
 
@@ -106,6 +115,12 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var p = Theme.Palette;
         var materials = new KitMaterials();
         ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
+        if (ScreenLayout.IsTall(scene.BuildIndex) && parts.Camera?.GameObject.GetComponent<TableCameraFit>() is { } fit)
+        {
+            // The mission strip sits under the goal line, so the table moves down below both rather than under them.
+            fit.topBand = MissionDisplayBuilder.TallStripTop + TallStrip;
+            fit.Refit();
+        }
 
         for (var i = 0; i < NestGuides.Length; i++)
         {
@@ -214,7 +229,7 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var word = MissionDisplayBuilder.Letters;
         for (var i = 0; i < TopLaneLamps.Length; i++)
         {
-            inserts.Add(new PlayfieldInsert(InsertKind.Text, TopLaneLamps[i] - new Vector2(0, 0.42f), 0.2f, 0f, palette.Accent3, word[i].ToString()));
+            inserts.Add(new PlayfieldInsert(InsertKind.Text, TopLaneLetters[i], 0.2f, 0f, palette.Accent3, word[i].ToString()));
         }
 
         for (var i = 0; i < LeftLamps.Length; i++)
