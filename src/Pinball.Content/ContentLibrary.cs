@@ -11,6 +11,7 @@ namespace Pinball.Content;
 /// texture makes itself the first time it is used.
 /// <list type="bullet">
 /// <item><c>sounds/&lt;name&gt;</c>: every effect in <see cref="SoundBank.Names"/> ("sounds/flippers", "sounds/bumper", ...).</item>
+/// <item><c>sounds/&lt;key&gt;/&lt;name&gt;</c>: each table's own effects (<see cref="TableContent.Sounds"/>).</item>
 /// <item><c>music/menu</c> and <c>music/&lt;key&gt;</c> for each table: the looping themes.</item>
 /// <item><c>art/&lt;key&gt;/ui/&lt;name&gt;</c>: the UI skin of each theme (see <see cref="UiSkin.Entries"/>:
 /// panel, button, button-pressed, toggle, check, slider-track, slider-fill, slider-handle, round, round-pressed,
@@ -69,6 +70,10 @@ public static class ContentLibrary
         foreach (var theme in themes)
         {
             store.AddClip(theme.MusicPath, MusicComposer.Create(theme.Music));
+            foreach (var recipe in theme.Sounds)
+            {
+                store.AddClip(theme.SoundPath(recipe.Name), SoundBank.Create(recipe, theme.Key + "/" + recipe.Name));
+            }
         }
 
         foreach (var (path, sprite) in Sprites(themes))
@@ -90,6 +95,15 @@ public static class ContentLibrary
             if (!keys.Add(theme.Key))
             {
                 throw new ArgumentException($"Two themes are named '{theme.Key}': every table needs a palette name of its own.", nameof(tables));
+            }
+
+            var sounds = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var recipe in theme.Sounds)
+            {
+                if (!sounds.Add(recipe.Name))
+                {
+                    throw new ArgumentException($"The table '{theme.Key}' names two sounds '{recipe.Name}'.", nameof(tables));
+                }
             }
         }
 

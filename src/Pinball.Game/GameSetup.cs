@@ -28,7 +28,11 @@ public static class GameSetup
         {
             Register(runtime, table.TableNumber, table.Title.Replace(" ", string.Empty, StringComparison.Ordinal), (r, scene) =>
             {
-                table.Build(r, scene);
+                using (Tables.Kit.TableSoundScope.Enter(table.Theme))
+                {
+                    table.Build(r, scene);
+                }
+
                 Tables.Kit.ShotBoardBuilder.Attach(r, table);
             });
         }

@@ -66,6 +66,29 @@ public class ContentLibraryTests
         Assert.NotEqual(store.LoadClip(Tables[0].MusicPath)!.Length, probe.Length);
     }
 
+    [Fact]
+    public void ATablesOwnEffectsAreFoundUnderItsKeyWithNamesOfTheirOwn()
+    {
+        var store = new ResourceStore();
+        var own = Tables[1] with { Sounds = [new EffectRecipe("bumper", 0.3f) { ThumpHz = 160f }, new EffectRecipe("wall", 0.5f) { Notes = [72f, 76f] }] };
+        ContentLibrary.Register(store, [Tables[0], own]);
+
+        Assert.Equal("library-probe/bumper", store.LoadClip("sounds/library-probe/bumper")?.Name);
+        Assert.Equal("library-probe/wall", store.LoadClip(own.SoundPath("wall"))?.Name);
+        Assert.Equal("bumper", store.LoadClip("sounds/bumper")?.Name);
+        Assert.Null(store.LoadClip("sounds/classic/bumper"));
+    }
+
+    [Fact]
+    public void ATableNamingOneEffectTwiceIsRefusedBeforeAnythingIsRegistered()
+    {
+        var store = new ResourceStore();
+        var twice = Tables[1] with { Sounds = [new EffectRecipe("bumper", 0.3f), new EffectRecipe("bumper", 0.4f)] };
+        var error = Assert.Throws<ArgumentException>(() => ContentLibrary.Register(store, [twice]));
+        Assert.Contains("'bumper'", error.Message, StringComparison.Ordinal);
+        Assert.Null(store.LoadClip("sounds/flippers"));
+    }
+
     [Theory]
     [InlineData("art/menu/ui/panel")]
     [InlineData("art/menu/ui/button-pressed")]

@@ -49,6 +49,18 @@ public static class SoundBank
         throw new ArgumentException($"There is no sound called '{name}'.", nameof(name));
     }
 
+    /// <summary>A lazily synthesised clip of a table's own effect, named <paramref name="clipName"/> for the mixer.</summary>
+    public static AudioClip Create(EffectRecipe recipe, string clipName)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        if (recipe.Seconds is <= 0f or > 4f)
+        {
+            throw new ArgumentException($"The effect '{recipe.Name}' lasts {recipe.Seconds} s: an effect lasts more than 0 and at most 4 s.", nameof(recipe));
+        }
+
+        return new AudioClip(clipName, recipe.Seconds, () => Fit(Make(recipe), recipe.Seconds), Synth.SampleRate);
+    }
+
     /// <summary>All effects by name, none generated yet.</summary>
     public static IReadOnlyDictionary<string, AudioClip> CreateAll() => Names.ToDictionary(n => n, Create, StringComparer.Ordinal);
 
@@ -428,6 +440,51 @@ public static class SoundBank
 
         AddReverb(b, 0.25f, 0.7f);
         return Synth.Finish(b, fadeOut: 0.2f, peak: 0.75f);
+    }
+
+    private static float[] Make(EffectRecipe r)
+    {
+        var b = Buffer(r.Seconds);
+        if (r.ThumpHz > 0f)
+        {
+            Thump(b, 0, r.ThumpHz, r.ThumpHz * 0.5f, 0.06f, r.ThumpGain);
+        }
+
+        if (r.NoiseHz > 0f)
+        {
+            Noise(b, 0, r.NoiseDecay * 2f, Biquad.BandPass(r.NoiseHz, 1f), r.NoiseDecay, 0.7f, r.Seed);
+        }
+
+        if (r.SweepFromHz > 0f)
+        {
+            Synth.Sweep(b, 0, Math.Min(b.Length, At(r.SweepSeconds)), r.SweepFromHz, r.SweepToHz, r.SweepWave, Envelope.Percussive(r.SweepSeconds * 0.5f), 0.6f);
+        }
+
+        for (var k = 0; k < r.Notes.Count; k++)
+        {
+            var start = At(k * r.NoteStep);
+            if (start >= b.Length)
+            {
+                break;
+            }
+
+            var hz = Synth.NoteToHz(r.Notes[k]);
+            if (r.BellRatio > 0f)
+            {
+                Bell(b, start, hz, r.BellRatio, 2f, r.NoteDecay, r.NoteGain);
+            }
+            else
+            {
+                Tone(b, start, r.NoteDecay, hz, r.Wave, Envelope.Percussive(r.NoteDecay), r.NoteGain, 5000f);
+            }
+        }
+
+        if (r.Reverb > 0f)
+        {
+            AddReverb(b, r.Reverb, 0.6f);
+        }
+
+        return Synth.Finish(b, fadeOut: Math.Min(0.05f, r.Seconds * 0.2f), peak: 0.85f);
     }
 
     /// <summary>A falling sine thump (kick drum, coil hit), percussive.</summary>

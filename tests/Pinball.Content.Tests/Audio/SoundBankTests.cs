@@ -33,6 +33,41 @@ public class SoundBankTests
         Assert.Equal(SoundBank.Create(name).Samples, SoundBank.Create(name).Samples);
     }
 
+    /// <summary>Recipes that use each layer alone and all together.</summary>
+    public static TheoryData<EffectRecipe> Recipes() => new(
+        new EffectRecipe("thump", 0.2f) { ThumpHz = 140f },
+        new EffectRecipe("notes", 0.6f) { Notes = [72f, 76f, 79f], Wave = Waveform.Square },
+        new EffectRecipe("bells", 0.8f) { Notes = [84f, 91f], BellRatio = 3.5f, NoteDecay = 0.2f },
+        new EffectRecipe("sweep", 0.4f) { SweepFromHz = 300f, SweepToHz = 1200f, SweepSeconds = 0.3f },
+        new EffectRecipe("noise", 0.15f) { NoiseHz = 2500f, NoiseDecay = 0.02f },
+        new EffectRecipe("all", 1.2f) { ThumpHz = 120f, Notes = [60f, 67f], NoiseHz = 900f, SweepFromHz = 900f, SweepToHz = 200f, Reverb = 0.4f });
+
+    [Theory]
+    [MemberData(nameof(Recipes))]
+    public void ATablesRecipeMakesAShortCleanClipOfItsLength(EffectRecipe recipe)
+    {
+        var clip = SoundBank.Create(recipe, "probe/" + recipe.Name);
+        var s = clip.Samples;
+
+        Assert.Equal("probe/" + recipe.Name, clip.Name);
+        Assert.Equal(Synth.Samples(recipe.Seconds), s.Length);
+        Assert.True(Signal.AllFinite(s), "NaN or infinity in the samples");
+        Assert.InRange(Signal.Peak(s), 0.3f, Synth.Headroom + 1e-4f);
+        Assert.InRange(s[0], -0.01f, 0.01f);
+        Assert.InRange(s[^1], -0.01f, 0.01f);
+        Assert.Equal(s, SoundBank.Create(recipe, "again").Samples);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(4.5f)]
+    public void ARecipeOfNoLengthOrTooLongIsRefused(float seconds)
+    {
+        var error = Assert.Throws<ArgumentException>(() => SoundBank.Create(new EffectRecipe("odd", seconds) { ThumpHz = 100f }, "odd"));
+        Assert.Contains("'odd'", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void EveryEffectTheGameAsksForExistsUnderOneName()
     {

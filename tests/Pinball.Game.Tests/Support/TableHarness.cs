@@ -42,13 +42,14 @@ public sealed class TableHarness : SceneRun
 
     public Rigidbody BallBody => Ball.GetComponent<Rigidbody>()!;
 
-    public Flipper2d Left => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.isLeftFlipper);
+    /// <summary>The lower left flipper (an upper or sub flipper of the same side is another one).</summary>
+    public Flipper2d Left => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.GameObject.Name == "FlipperLeft");
 
-    public Flipper2d Right => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => !f.isLeftFlipper);
+    public Flipper2d Right => Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.GameObject.Name == "FlipperRight");
 
     /// <summary>The kit's table with nothing on the playfield: for the feel of flippers and plunger.</summary>
     public static TableHarness Plain() => new(PlainTableIndex, register: rt =>
-        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTableBuilder.Build(r, s, Game.Tables.TableCatalog.Theme(1))));
+        rt.Scenes.Register(PlainTableIndex, "PlainKitTable", (r, s) => Game.Tables.Kit.ClassicTableBuilder.Build(r, s, Game.Tables.TableCatalog.Theme(1), new Game.Tables.Kit.TableGeometry())));
 
     /// <summary>Holds or lifts a finger at a share of the canvas (0..1 from the bottom left).</summary>
     public void Touch(int finger, float x, float y, bool down) => Touch(finger, new Vector2(Canvas.X * x, Canvas.Y * y), down);

@@ -155,7 +155,7 @@ public sealed partial class BreakoutTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var wallFrame = new SKColor(0x0C, 0x0A, 0x1C, 210);
         var half = new Vector2(ColumnPitch * Columns / 2f + 0.08f, RowPitch * Rows / 2f + 0.08f);

@@ -206,7 +206,7 @@ public sealed partial class ChristmasTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -215,7 +215,7 @@ public sealed partial class ChristmasTableScene : ITableScene
             new(InsertKind.Arrow, new Vector2(-0.225f, -1.45f), 0.36f, 0f, palette.Accent1),
             new(InsertKind.Chevron, new Vector2(-1.1f, -1.9f), 0.3f, 25f, palette.Accent2),
             new(InsertKind.Chevron, new Vector2(0.65f, -1.9f), 0.3f, -25f, palette.Accent2),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Circle, GiftAt + new Vector2(0.1f, -0.5f), 0.16f, 0f, palette.Accent1),
         };
         inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent3));

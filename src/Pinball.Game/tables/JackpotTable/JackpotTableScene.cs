@@ -117,7 +117,7 @@ public sealed partial class JackpotTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -127,7 +127,7 @@ public sealed partial class JackpotTableScene : ITableScene
             new(InsertKind.Star, new Vector2(g.PlayCentre, -2.35f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.7f), 0.14f, 0f, palette.Accent1),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(-2.72f, -0.25f), 0.11f, 90f, palette.Text, "SPIN"),
             new(InsertKind.Text, new Vector2(2.35f, 0.8f), 0.11f, 90f, palette.Text, "SPIN"),
             new(InsertKind.Text, new Vector2(-2.2f, 3.82f), 0.12f, 0f, palette.LampLit, "ROULETTE"),

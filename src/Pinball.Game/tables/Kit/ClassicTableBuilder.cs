@@ -25,10 +25,13 @@ public static class ClassicTableBuilder
     /// <summary>World space kept in view below the plunger's seat, so its spring shows whole.</summary>
     public const float BelowSeat = 0.12f;
 
-    /// <summary>Builds the common table; <paramref name="liveSlingshots"/> puts kicking slingshots in place of plain ones.</summary>
+    /// <summary>
+    /// Builds the common table on the theme's geometry (or <paramref name="geometry"/>); <paramref name="liveSlingshots"/>
+    /// puts kicking slingshots in place of plain ones.
+    /// </summary>
     public static TableParts Build(Runtime runtime, Scene scene, TableTheme theme, TableGeometry? geometry = null, bool liveSlingshots = true)
     {
-        var g = geometry ?? new TableGeometry();
+        var g = geometry ?? theme.Geometry;
         var parts = new TableParts { Geometry = g };
         var materials = new KitMaterials();
         scene.Background = theme.Background;
@@ -73,10 +76,27 @@ public static class ClassicTableBuilder
         drain.lostBall = runtime.Resources.LoadClip(SoundPaths.LostBall);
         parts.Drain = drain;
 
-        parts.LeftFlipper = FlipperBuilder.Build(runtime, "FlipperLeft", g.LeftPivot, true, g.FlipperLength, g.FlipperRestAngle, g.FlipperStroke, theme.Palette, materials.Flipper);
-        parts.RightFlipper = FlipperBuilder.Build(runtime, "FlipperRight", g.RightPivot, false, g.FlipperLength, g.FlipperRestAngle, g.FlipperStroke, theme.Palette, new Engine.Physics.PhysicsMaterial("Flipper", materials.Flipper.Bounciness, materials.Flipper.Friction));
+        var (left, right) = (g.LeftFlipper, g.RightFlipper);
+        parts.LeftFlipper = FlipperBuilder.Build(runtime, "FlipperLeft", left.Pivot, true, left.Length, left.RestAngle, left.Stroke, theme.Palette, materials.Flipper);
+        parts.RightFlipper = FlipperBuilder.Build(runtime, "FlipperRight", right.Pivot, false, right.Length, right.RestAngle, right.Stroke, theme.Palette, new Engine.Physics.PhysicsMaterial("Flipper", materials.Flipper.Bounciness, materials.Flipper.Friction));
         parts.LeftFlipper.dp = drain;
         parts.RightFlipper.dp = drain;
+        if (g.UpperFlipper is { } upper)
+        {
+            parts.UpperFlipper = FlipperBuilder.Build(runtime, "UpperFlipper", upper.Pivot, upper.Left, upper.Length, upper.RestAngle, upper.Stroke, theme.Palette, new Engine.Physics.PhysicsMaterial("Flipper", materials.Flipper.Bounciness, materials.Flipper.Friction));
+            parts.UpperFlipper.isLv7 = upper.Sub;
+            parts.UpperFlipper.dp = drain;
+        }
+
+        if (g.LeftKickback)
+        {
+            parts.LeftKickback = KickerKit.Kickback(runtime, theme.Palette, g.KickbackAt(true));
+        }
+
+        if (g.RightKickback)
+        {
+            parts.RightKickback = KickerKit.Kickback(runtime, theme.Palette, g.KickbackAt(false));
+        }
 
         var master = new GameObject(runtime, "GameMaster").AddComponent<GameMaster>();
         master.balls = spares;

@@ -41,7 +41,8 @@ public static class ElementKit
     // Radius of the shared glow sprite; glows of other sizes scale it.
     private const float GlowRadius = 0.5f;
 
-    public static AudioClip? Clip(Runtime runtime, string path) => runtime.Resources.LoadClip(path);
+    /// <summary>The clip at a kit path, or the table's own in its place (<see cref="TableSoundScope"/>).</summary>
+    public static AudioClip? Clip(Runtime runtime, string path) => runtime.Resources.LoadClip(TableSoundScope.Resolve(path));
 
     /// <summary>A new object at a world position and rotation, under <paramref name="parent"/> when given.</summary>
     public static GameObject Place(Runtime runtime, string name, Vector2 at, float rotation = 0f, GameObject? parent = null)

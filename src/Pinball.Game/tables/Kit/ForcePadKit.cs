@@ -38,7 +38,7 @@ public static class ForcePadKit
         var pad = root.AddComponent<AddForce>();
         pad.force = force;
         pad.directPos = aim.Transform;
-        pad.clip = runtime.Resources.LoadClip(ZoneSounds.Kicker);
+        pad.clip = ElementKit.Clip(runtime, ZoneSounds.Kicker);
         pad.Flash = ZoneParts.Flash(runtime, root, 0.5f, palette.Accent2, duration: 0.25f);
         return pad;
     }

@@ -47,8 +47,8 @@ public static class HoleKit
         hole.score = score;
         hole.foreFire = KickForce;
         hole.port = port;
-        hole.intoHole = runtime.Resources.LoadClip(ZoneSounds.Hole);
-        hole.fireHole = runtime.Resources.LoadClip(ZoneSounds.HoleFire);
+        hole.intoHole = ElementKit.Clip(runtime, ZoneSounds.Hole);
+        hole.fireHole = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         hole.FireFlash = ZoneParts.Flash(runtime, root, 0.55f, palette.LampLit);
         return hole;
     }

@@ -36,8 +36,8 @@ public static class KitArt
     public static List<LaneGuide> ShellGuides(TableGeometry g) => new()
     {
         new LaneGuide(new Vector2(g.LaneCentre, g.PlungerTop + 0.6f), new Vector2(g.LaneCentre, g.LaneTop - 0.4f), 0.36f),
-        new LaneGuide(new Vector2(g.Left + 0.62f, g.FlipperY + 2.2f), new Vector2(g.Left + 0.62f, g.FlipperY + 1.0f), 0.3f),
-        new LaneGuide(new Vector2(g.Mirror(g.Left + 0.62f), g.FlipperY + 2.2f), new Vector2(g.Mirror(g.Left + 0.62f), g.FlipperY + 1.0f), 0.3f),
+        new LaneGuide(new Vector2(g.Left + 0.62f, g.LeftPivot.Y + 2.2f), new Vector2(g.Left + 0.62f, g.LeftPivot.Y + 1.0f), 0.3f),
+        new LaneGuide(new Vector2(g.Mirror(g.Left + 0.62f), g.RightPivot.Y + 2.2f), new Vector2(g.Mirror(g.Left + 0.62f), g.RightPivot.Y + 1.0f), 0.3f),
     };
 
     /// <summary>Paints the playfield and places it so every painted wall lies on its collider.</summary>

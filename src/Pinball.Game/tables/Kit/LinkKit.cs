@@ -43,7 +43,7 @@ public static class LinkKit
         mouth.IsTrigger = true;
 
         var link = root.AddComponent<ObjectLink>();
-        link.sound = runtime.Resources.LoadClip(ZoneSounds.Wormhole);
+        link.sound = ElementKit.Clip(runtime, ZoneSounds.Wormhole);
         link.directTo = directTo;
         link.canIgnoreLayer = ignoreLayerMask != 0;
         link.layer = ignoreLayerMask;

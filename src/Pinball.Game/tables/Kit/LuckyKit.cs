@@ -14,7 +14,7 @@ namespace Pinball.Game.Tables.Kit;
 public static class LuckyKit
 {
     public const float WordSize = 0.36f;
-    public const float MultiplierSize = 0.3f;
+    public const float MultiplierSize = 0.36f;
 
     /// <summary>How far right of a word's centre its multiplier label sits.</summary>
     public const float MultiplierGap = 1.15f;
@@ -40,8 +40,8 @@ public static class LuckyKit
         popUp.Transform.Position = popUpAt ?? (root.Transform.Position + new Vector2(0, Math.Abs(pinballAt.Y - flipperAt.Y) + 0.5f));
         letters.positionTextEffect = popUp.Transform;
         letters.ballBonus = ballBonus ?? ElementArt.Ball(Palette.Casino);
-        letters.LetterSound = runtime.Resources.LoadClip(ZoneSounds.Letter);
-        letters.CompleteSound = runtime.Resources.LoadClip(ZoneSounds.ExtraBall);
+        letters.LetterSound = ElementKit.Clip(runtime, ZoneSounds.Letter);
+        letters.CompleteSound = ElementKit.Clip(runtime, ZoneSounds.ExtraBall);
         return letters;
     }
 

@@ -70,7 +70,7 @@ public static class RampKit
         zone.goldZoomOn = ready.GameObject;
         zone.layerIgnore = underLayerMask ?? runtime.PhysicsSettings.GetMask(PhysicsLayers.MainZoom);
         zone.isLevel1 = countEntries;
-        zone.sound = runtime.Resources.LoadClip(ZoneSounds.Ramp);
+        zone.sound = ElementKit.Clip(runtime, ZoneSounds.Ramp);
 
         lane = BuildLane(runtime, palette, root, line, length, laneScore);
         foreach (var ball in balls)
@@ -157,7 +157,7 @@ public static class RampKit
         laneObject.Transform.Position = end;
         var lane = laneObject.AddComponent<InOutGo>();
         lane.score = laneScore;
-        lane.AwardSound = runtime.Resources.LoadClip(ZoneSounds.Target);
+        lane.AwardSound = ElementKit.Clip(runtime, ZoneSounds.Target);
         lane.AwardFlash = ZoneParts.Flash(runtime, laneObject, 0.7f, palette.LampLit, duration: 0.5f);
 
         // Lamps along the ramp: dark while it is free, a running light while the ball rides it.

@@ -24,4 +24,9 @@ public sealed class TableParts
     public GameObject? Walls { get; set; }
     public Elements.Bumper2d? LeftSlingshot { get; set; }
     public Elements.Bumper2d? RightSlingshot { get; set; }
+    public Elements.Bumper2d? LeftKickback { get; set; }
+    public Elements.Bumper2d? RightKickback { get; set; }
+
+    /// <summary>The geometry's upper flipper, when it places one.</summary>
+    public Flipper2d? UpperFlipper { get; set; }
 }

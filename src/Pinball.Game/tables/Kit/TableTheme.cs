@@ -18,8 +18,20 @@ public sealed record TableTheme(int TableNumber, string Title, Palette Palette, 
     /// <summary>The catalogue names of the achievements the table's rules unlock.</summary>
     public IReadOnlyList<string> Achievements { get; init; } = [];
 
-    /// <summary>What the content registers for the table: art and music under the palette's name.</summary>
-    public TableContent Content => new(Palette, Music);
+    /// <summary>The table's shell and lower field: flippers, slingshots, guides, kickbacks, upper flipper, shoot-again insert.</summary>
+    public TableGeometry Geometry { get; init; } = new();
+
+    /// <summary>
+    /// The table's own effects. One named as a kit clip ("bumper", "kicker", "target", "hole", "ramp", ...) replaces that
+    /// clip for every element the table builds; others are the table's to load by <see cref="SoundPath"/>.
+    /// </summary>
+    public IReadOnlyList<EffectRecipe> Sounds { get; init; } = [];
+
+    /// <summary>What the content registers for the table: art, music and effects under the palette's name.</summary>
+    public TableContent Content => new(Palette, Music) { Sounds = Sounds };
+
+    /// <summary>Where the table's own effect <paramref name="name"/> is registered.</summary>
+    public string SoundPath(string name) => Content.SoundPath(name);
 
     public string MusicPath => Content.MusicPath;
 

@@ -46,7 +46,7 @@ public static class WormholeKit
         hole.score = score;
         hole.directTo = directTo;
         hole.coll = mouth;
-        hole.sound = runtime.Resources.LoadClip(ZoneSounds.Wormhole);
+        hole.sound = ElementKit.Clip(runtime, ZoneSounds.Wormhole);
         hole.Flash = ZoneParts.Flash(runtime, root, 0.6f, palette.Accent3);
         return hole;
     }

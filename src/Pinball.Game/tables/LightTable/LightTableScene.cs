@@ -127,7 +127,7 @@ public sealed partial class LightTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var ring = Enumerable.Range(0, 40).Select(i =>
         {

@@ -60,7 +60,7 @@ public sealed partial class Metal2048TableScene : ITableScene
     private static readonly Vector2 LabelAt = new(-0.225f, 0.6f);
     private static readonly Vector2 BarAt = new(-0.225f, 0.3f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Leaderboard = Googleid.leaderboard_metal_2048_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -98,7 +98,7 @@ public sealed partial class Metal2048TableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -106,7 +106,7 @@ public sealed partial class Metal2048TableScene : ITableScene
             new(InsertKind.Ring, PortAt, 0.9f, 0f, palette.Accent3),
             new(InsertKind.Arrow, PortAt + new Vector2(-0.3f, -0.75f), 0.34f, -25f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent2),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(g.PlayCentre, -1.9f), 0.3f, 0f, palette.Accent1, "2048"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent3),

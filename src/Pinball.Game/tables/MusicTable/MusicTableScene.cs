@@ -65,7 +65,7 @@ public sealed partial class MusicTableScene : ITableScene
     private static readonly Vector2 SliderTo = new(1.5f, 2.75f);
     private static readonly Vector2 WaveAt = new(-0.225f, 3.75f);
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Leaderboard = Googleid.leaderboard_music_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_music_table };
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
 
@@ -97,13 +97,13 @@ public sealed partial class MusicTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
             new(InsertKind.Ring, DisplayAt, 1.9f, 0f, palette.Accent2),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
         };

@@ -210,7 +210,7 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -222,7 +222,7 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             new(InsertKind.Ring, SelectorAt, 0.42f, 0f, palette.LampLit),
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(-0.78f, 2.64f), 0.12f, 0f, palette.Text, "< CATCH"),
             new(InsertKind.Text, new Vector2(0.56f, 2.64f), 0.12f, 0f, palette.Text, "EVOLVE >"),
         };

@@ -342,7 +342,7 @@ public sealed partial class RainbowTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var colours = RainbowTableArt.Colours;
         var inserts = new List<PlayfieldInsert>
@@ -354,7 +354,7 @@ public sealed partial class RainbowTableScene : ITableScene
             new(InsertKind.Ring, GateAt, GateRadius * 2.6f, 0f, colours[1]),
             new(InsertKind.Chevron, GateAt + new Vector2(0f, -0.45f), 0.3f, 0f, colours[1]),
             new(InsertKind.Text, GateAt + new Vector2(0f, -0.75f), 0.13f, 0f, palette.Text, "JACKPOT"),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Circle, BowlAt, 0.35f, 0f, colours[6]),
         };
         for (var k = 0; k < Pickups.Length; k++)

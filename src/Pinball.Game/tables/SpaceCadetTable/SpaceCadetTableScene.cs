@@ -46,6 +46,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Space, TableMusic.Space)
     {
+        Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f },
         Leaderboard = Googleid.leaderboard_space_cadet_table,
         Achievements =
         [
@@ -184,7 +185,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
@@ -193,7 +194,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
             new(InsertKind.Ring, GalaxyAt, 1.1f, 0f, palette.Accent1),
             new(InsertKind.Arrow, InvaderGateAt + new Vector2(0.35f, -0.45f), 0.36f, 40f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Text, new Vector2(-2.2f, 3.0f), 0.13f, 40f, palette.Accent3, "INVADERS"),
             new(InsertKind.Text, new Vector2(2.57f, -0.75f), 0.1f, 90f, palette.Accent1, "LUCKSTONE"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),

@@ -23,7 +23,7 @@ public sealed partial class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Leaderboard = Googleid.leaderboard_super_steampunk_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_super_steampunk_table };
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
     public static readonly Vector2 DoorAt = new(-0.225f, 4.85f);
@@ -134,12 +134,12 @@ public sealed partial class SteamTableScene : ITableScene
     /// <summary>The painted main room, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
             new(InsertKind.Ring, DoorAt, 1.0f, 0f, palette.Accent2),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(palette.Text),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Text, new Vector2(g.PlayCentre, 4.3f), 0.11f, 0f, palette.Accent2, "BOILER ROOM"),
             new(InsertKind.Text, LeftDrumAt + new Vector2(0.1f, -0.5f), 0.11f, 0f, palette.Accent1, "DRUM"),
@@ -189,7 +189,7 @@ public sealed partial class SteamTableScene : ITableScene
     /// <summary>The bonus room's floor: the boiler's firebox, glowing red round the boss's track.</summary>
     public PlayfieldDrawing BonusDrawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit)
     {
-        var g = new TableGeometry();
+        var g = Theme.Geometry;
         var palette = Theme.Palette with
         {
             Name = "steam-bonus",

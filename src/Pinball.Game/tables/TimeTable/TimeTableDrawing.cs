@@ -44,7 +44,7 @@ public static class TimeTableDrawing
             new(InsertKind.Arrow, new Vector2(1.7f, 0.7f), 0.34f, -15f, p.Accent3),
             new(InsertKind.Arrow, new Vector2(-2.2f, -0.1f), 0.34f, 25f, p.Accent1),
             new(InsertKind.Chevron, new Vector2(g.PlayCentre, -0.95f), 0.3f, 0f, p.LampLit),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.9f), 0.16f, 0f, p.Text, "SHOOT AGAIN"),
+            g.ShootAgainInsert(p.Text),
             new(InsertKind.Text, TimeTableScene.LockAt + new Vector2(0f, 0.62f), 0.12f, 0f, p.Text, "LOCK"),
             new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(0.05f, -0.62f), 0.11f, 0f, p.Text, "SLOT"),
             new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0f, -0.35f), 0.1f, 0f, p.Text, "WIND"),

@@ -122,7 +122,7 @@ public sealed partial class TimeTableScene : ITableScene
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false) =>
-        TimeTableDrawing.For(Theme, new TableGeometry(), pixelsPerUnit, preview);
+        TimeTableDrawing.For(Theme, Theme.Geometry, pixelsPerUnit, preview);
 
     private static GameObject Sign(Runtime runtime, Palette p, Vector2 at, string key)
     {

@@ -10,7 +10,9 @@ namespace Pinball.Game.Tests.Tables.AddedTable;
 
 /// <summary>
 /// A small table that ships with no build: the kit's shell, one pop bumper and a lamp counter it saves. It plugs in
-/// through <see cref="TableCatalog.Extend"/> exactly as a shipped table's face sits in the catalogue.
+/// through <see cref="TableCatalog.Extend"/> exactly as a shipped table's face sits in the catalogue. Its lower field is
+/// its own: a right flipper set apart from the left one, a sub flipper on the left wall, a kickback in the left outlane,
+/// and a bumper sound of its own.
 /// </summary>
 internal sealed class AnnexTableScene : ITableScene
 {
@@ -20,11 +22,25 @@ internal sealed class AnnexTableScene : ITableScene
 
     private static readonly Vector2 BumperAt = new(-0.225f, 2.2f);
 
+    /// <summary>The annex's lower field: the right flipper higher, shorter and flatter than the kit's.</summary>
+    public static TableGeometry Field { get; } = new()
+    {
+        RightFlipper = new FlipperSpec(new Vector2(0.875f, -5.05f), 0.9f, -26f, 52f),
+        UpperFlipper = new UpperFlipperSpec(new Vector2(-3.07f, -0.6f), Left: true),
+        LeftKickback = true,
+        ShootAgainAt = new Vector2(-0.6f, -3.6f),
+    };
+
+    /// <summary>The annex's own pop: a low knock under two quick glassy notes.</summary>
+    public static EffectRecipe Pop { get; } = new("bumper", 0.35f) { ThumpHz = 150f, Notes = [79f, 86f], BellRatio = 3.5f, NoteDecay = 0.1f, Seed = 7 };
+
     public AnnexTableScene(int number)
     {
         TableNumber = number;
         Theme = new(number, Name, Palette.Casino with { Name = "annex", Accent1 = new SkiaSharp.SKColor(0x20, 0xC0, 0x90) }, TableMusic.Classic with { Name = "annex", Seed = 1313 })
         {
+            Geometry = Field,
+            Sounds = [Pop],
             Leaderboard = Board,
             Achievements = [Achievement],
         };
@@ -47,8 +63,8 @@ internal sealed class AnnexTableScene : ITableScene
 
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
-        var g = new TableGeometry();
-        PlayfieldInsert[] inserts = [new(InsertKind.Star, new Vector2(g.PlayCentre, -2.4f), 0.3f, 0f, Theme.Palette.Accent1)];
+        var g = Theme.Geometry;
+        PlayfieldInsert[] inserts = [new(InsertKind.Star, new Vector2(g.PlayCentre, -2.4f), 0.3f, 0f, Theme.Palette.Accent1), g.ShootAgainInsert(Theme.Palette.Text)];
         return KitArt.Playfield("annex", Theme.Palette, g, TableNumber, pixelsPerUnit, preview, inserts, walls: KitArt.ShellWalls(g));
     }
 }

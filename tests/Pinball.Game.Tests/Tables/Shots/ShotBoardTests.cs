@@ -24,7 +24,7 @@ public sealed class ShotBoardTests
         var board = table.Find<ShotBoard>()!;
 
         Assert.Equal(new MainTableScene().Shots.Count, board.shots.Count);
-        Assert.Equal("Shoot the lit arrows: 4 to go", HudGoal(table).Text);
+        Assert.Equal(StarChain.LightLine, HudGoal(table).Text);
         Assert.True(HudGoal(table).GameObject.ActiveInHierarchy);
 
         var arrows = table.Runtime.Scenes.FindObjectsOfType<ArrowInsert>();
@@ -40,9 +40,9 @@ public sealed class ShotBoardTests
             }
         }
 
-        // Every lit arrow blinks: bright in some frames, dark in others.
-        Assert.Equal(board.shots.Select(s => s.Name).Order(), bright.Order());
-        Assert.Equal(bright.Order(), dark.Order());
+        // Every lit arrow blinks: bright in some frames, dark in others; the hole, unlit until the ramp lights the star, stays dark.
+        Assert.Equal(new[] { "leftLane", "ramp", "topLanes" }, bright.Order());
+        Assert.Equal(board.shots.Select(s => s.Name).Order(), dark.Order());
     }
 
     [Fact]
@@ -50,6 +50,9 @@ public sealed class ShotBoardTests
     {
         using var table = SceneRun.Table(MainTableScene.Number, SceneRun.Wide);
         var board = table.Find<ShotBoard>()!;
+        table.Find<StarChain>().Made(StarChain.RampShot);
+        table.Seconds(0.2);
+        Assert.True(board.IsLit("kickHole"));
         var hole = board.ShotNamed("kickHole")!;
         var centre = (hole.Sensors[0].From + hole.Sensors[1].To) / 2f;
         table.Place(centre + new Vector2(0, 0.5f), new Vector2(0, -2f));
@@ -59,7 +62,7 @@ public sealed class ShotBoardTests
         Assert.Equal(1, stats.Shots["kickHole"]);
         Assert.Equal(1, stats.GoalShots["kickHole"]);
         Assert.False(board.IsLit("kickHole"));
-        Assert.Equal("Shoot the lit arrows: 3 to go", HudGoal(table).Text);
+        Assert.Equal(StarChain.LightLine, HudGoal(table).Text);
 
         var arrow = table.Runtime.Scenes.FindObjectsOfType<ArrowInsert>().Single(a => a.shot == "kickHole");
         for (var i = 0; i < 30; i++)
@@ -82,7 +85,7 @@ public sealed class ShotBoardTests
 
         var pause = table.Runtime.Scenes.FindObjectsOfType<GoalLineLabel>(includeInactive: true).Single(l => l.Name == GoalLineLabel.PauseName);
         Assert.True(pause.GameObject.ActiveInHierarchy);
-        Assert.Equal("Shoot the lit arrows: 4 to go", pause.GetComponent<UiText>()!.Text);
+        Assert.Equal(StarChain.LightLine, pause.GetComponent<UiText>()!.Text);
     }
 
     [Fact]

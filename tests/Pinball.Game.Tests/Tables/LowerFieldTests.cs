@@ -1,0 +1,189 @@
+using Microsoft.Xna.Framework;
+using Pinball.Engine.Storage;
+using Pinball.Game.Core;
+using Pinball.Game.Tables;
+using Pinball.Game.Tables.Kit;
+using Pinball.Game.Tests.Support;
+using Pinball.Game.Tests.Tables.AddedTable;
+
+namespace Pinball.Game.Tests.Tables;
+
+/// <summary>
+/// Every table's lower field is its own data, and every one stays fair: a drain between the resting tips of one and a
+/// half to two balls, and a ball dropped on a held flipper comes to rest in its crook. The annex table shows the parts a
+/// table may add: a flipper set on its own, a sub flipper the settings switch, a kickback and a sound of its own.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class LowerFieldTests
+{
+    private const float Ball = 0.32f;
+
+    public static TheoryData<int> Tables() => new(TableCatalog.Tables.Select(t => t.TableNumber));
+
+    public static TheoryData<int, bool, float> Drops()
+    {
+        var data = new TheoryData<int, bool, float>();
+        foreach (var table in TableCatalog.Tables)
+        {
+            data.Add(table.TableNumber, true, 0.35f);
+            data.Add(table.TableNumber, true, 0.65f);
+            data.Add(table.TableNumber, false, 0.35f);
+            data.Add(table.TableNumber, false, 0.65f);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void TheRestingFlipperTipsOfEveryTableAreOneAndAHalfToTwoBallsApart(int number)
+    {
+        using var table = SceneRun.Table(number);
+        AssertFairDrain(table, TableCatalog.Theme(number).Geometry);
+    }
+
+    [Theory]
+    [MemberData(nameof(Drops))]
+    public void ABallDroppedOnAHeldFlipperOfEveryTableComesToRestInItsCrook(int number, bool left, float along)
+    {
+        using var table = SceneRun.Table(number);
+        AssertCradles(table, TableCatalog.Theme(number).Geometry, left, along);
+    }
+
+    [Theory]
+    [InlineData(true, 0.35f)]
+    [InlineData(true, 0.65f)]
+    [InlineData(false, 0.35f)]
+    [InlineData(false, 0.65f)]
+    public void AFlipperSetOnItsOwnKeepsTheDrainFairAndCradles(bool left, float along)
+    {
+        using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
+        using var table = SceneRun.Table(TableCatalog.Count);
+        AssertFairDrain(table, AnnexTableScene.Field);
+        AssertCradles(table, AnnexTableScene.Field, left, along);
+    }
+
+    [Fact]
+    public void ABallDownTheInlaneOfAFlipperSetOnItsOwnRollsOntoItsBlade()
+    {
+        using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
+        using var table = SceneRun.Table(TableCatalog.Count);
+        var g = AnnexTableScene.Field;
+
+        // Right inlane: between the guide and the slingshot's back, above the guide's bend.
+        table.Place(new Vector2(g.Mirror(g.Left + 0.66f), g.RightPivot.Y + 1.6f), new Vector2(0, -1f));
+        var onBlade = table.Until(() =>
+        {
+            var local = table.Right.Transform.InverseTransformPoint(table.Ball.Transform.Position);
+            return -local.X > 0.3f && -local.X < g.RightFlipper.Length && local.Y < FlipperBuilder.BaseRadius + Ball;
+        }, 1.5);
+
+        Assert.True(onBlade, $"the ball never came onto the right blade, it is at {table.Ball.Transform.Position}");
+    }
+
+    /// <summary>The settings' "Use sub flipper?" decides whether the sub flipper rises; never written, it stays down.</summary>
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    [InlineData(null, false)]
+    public void TheSubFlipperRisesOnlyWhileUseSubFlipperIsOn(float? setting, bool rises)
+    {
+        using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
+        var settings = SettingsStore.InMemory();
+        if (setting is { } on)
+        {
+            settings.SetFloat(Flipper2d.SubflipperOnKey, on);
+        }
+
+        using var table = new TableHarness(TableCatalog.Count, settings);
+        var sub = table.Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.GameObject.Name == "UpperFlipper");
+        var rest = sub.Transform.Rotation;
+        table.Place(new Vector2(-1f, 1.5f), Vector2.Zero);
+        table.HoldLeft(true);
+        table.Seconds(0.2);
+
+        Assert.True(sub.isLv7);
+        Assert.Equal(rises, sub.Transform.Rotation - rest > 30f);
+        Assert.True(table.Left.Transform.Rotation - rest > 30f, "the lower flipper did not rise with the same button");
+    }
+
+    [Fact]
+    public void TheKickbackSendsABallDownItsOutlaneBackUpTheTable()
+    {
+        using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
+        using var table = SceneRun.Table(TableCatalog.Count);
+        var g = AnnexTableScene.Field;
+        table.Place(new Vector2(g.Left + 0.2f, g.LeftPivot.Y + 1.6f), new Vector2(0, -2f));
+
+        var back = table.Until(() => table.Ball.Transform.Position.Y > g.LeftPivot.Y + 2.5f && table.BallBody.Velocity.Y > 0f, 2);
+
+        Assert.True(back, $"the ball was not kicked back, it is at {table.Ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void ATablesOwnSoundReplacesTheKitsForItsElementsAlone()
+    {
+        using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
+        using (var annex = SceneRun.Table(TableCatalog.Count))
+        {
+            var elements = annex.Runtime.Scenes.FindObjectsOfType<Game.Elements.Bumper2d>().ToList();
+            Assert.Contains(elements, b => b.sound?.Name == "annex/bumper");
+            Assert.Equal("kicker", elements.Single(b => b.GameObject.Name == "Kickback").sound?.Name);
+        }
+
+        // A table without sounds of its own, built after the annex, plays the kit's again.
+        using var main = SceneRun.Table(1);
+        Assert.All(main.Runtime.Scenes.FindObjectsOfType<Game.Elements.Bumper2d>(), b => Assert.NotEqual("annex/bumper", b.sound?.Name));
+    }
+
+    [Fact]
+    public void EveryTablesOwnSoundIsAShortCleanClip()
+    {
+        var clips = TableCatalog.Tables.SelectMany(t => t.Theme.Sounds.Select(r => Content.Audio.SoundBank.Create(r, t.Theme.Palette.Name + "/" + r.Name)))
+            .Append(Content.Audio.SoundBank.Create(AnnexTableScene.Pop, "annex/bumper"));
+        Assert.All(clips, clip =>
+        {
+            var s = clip.Samples;
+            Assert.True(s.All(float.IsFinite), $"{clip.Name}: NaN or infinity in the samples");
+            Assert.True(s.Max(MathF.Abs) > 0.3f, $"{clip.Name} is (nearly) silent");
+            Assert.InRange(s[0], -0.01f, 0.01f);
+            Assert.InRange(s[^1], -0.01f, 0.01f);
+        });
+    }
+
+    private static void AssertFairDrain(TableHarness table, TableGeometry g)
+    {
+        table.Place(new Vector2(0, 3), Vector2.Zero);
+        table.Seconds(0.5);
+
+        var left = table.Left.Transform.TransformPoint(new Vector2(g.LeftFlipper.Length, 0));
+        var right = table.Right.Transform.TransformPoint(new Vector2(-g.RightFlipper.Length, 0));
+        var gap = Vector2.Distance(left, right) - (2 * FlipperBuilder.TipRadius);
+
+        Assert.InRange(gap, 1.5f * Ball, 2f * Ball);
+    }
+
+    private static void AssertCradles(TableHarness table, TableGeometry g, bool left, float along)
+    {
+        var flipper = left ? table.Left : table.Right;
+        var length = (left ? g.LeftFlipper : g.RightFlipper).Length;
+        table.Place(flipper.Transform.Position + new Vector2((left ? 1 : -1) * along * length, 1f), Vector2.Zero);
+        if (left)
+        {
+            table.HoldLeft(true);
+        }
+        else
+        {
+            table.HoldRight(true);
+        }
+
+        table.Seconds(2);
+        var rested = table.Ball.Transform.Position;
+        Assert.True(table.BallBody.Velocity.Length() < 0.05f, $"the ball still moves at {table.BallBody.Velocity} at {rested}");
+        var local = flipper.Transform.InverseTransformPoint(rested);
+        Assert.InRange(left ? local.X : -local.X, 0f, length);
+        Assert.InRange(local.Y, FlipperBuilder.BaseRadius, FlipperBuilder.BaseRadius + Ball);
+        table.Seconds(0.5);
+        Assert.True(Vector2.Distance(rested, table.Ball.Transform.Position) < 0.02f, $"the ball moved on from {rested} to {table.Ball.Transform.Position}");
+    }
+}
