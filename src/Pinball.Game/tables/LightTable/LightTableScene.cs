@@ -35,7 +35,7 @@ public sealed partial class LightTableScene : ITableScene
     public static readonly Vector2 GateSize = new(1.5f, 0.4f);
 
     /// <summary>The gate's call, inside the wheel under the beam.</summary>
-    public static readonly Vector2 ReadyAt = GateAt - new Vector2(0f, 0.38f);
+    public static readonly Vector2 ReadyAt = GateAt - new Vector2(0f, 0.4f);
 
     /// <summary>The turning prism bar, right of the wheel under the right bumper.</summary>
     public static readonly Vector2 RotorAt = new(1.75f, 1.85f);
@@ -43,7 +43,7 @@ public sealed partial class LightTableScene : ITableScene
     public const float RotorLength = 0.8f;
 
     /// <summary>Height of the wheel's numbers and the multiplier labels, in world units: 14 pixels or more at both sizes.</summary>
-    public const float SmallLabel = 0.25f;
+    public const float SmallLabel = 0.32f;
 
     public const float WheelRadius = 1.25f;
     public const float ArrowRadius = 0.88f;
@@ -53,7 +53,7 @@ public sealed partial class LightTableScene : ITableScene
     /// <summary>The x2 and x4 lamps under the word.</summary>
     public static readonly Vector2[] MultiplierAt = [WordAt + new Vector2(-0.75f, -0.6f), WordAt + new Vector2(0.75f, -0.6f)];
     public const float LetterPitch = 0.38f;
-    public static readonly Vector2 CallAt = new(-0.225f, 4.75f);
+    public static readonly Vector2 CallAt = new(0f, 4.55f);
 
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
 
@@ -73,14 +73,37 @@ public sealed partial class LightTableScene : ITableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
+    /// <summary>
+    /// The light table's field: short flippers set close and laid flatter, under short upright slingshots, so the
+    /// ball comes off them fast and high up the middle at the gate.
+    /// </summary>
+    public static TableGeometry Field { get; } = MakeField();
+
     public TableTheme Theme { get; } = new(Number, Name, Palette.Neon, TableMusic.Neon)
     {
+        Geometry = Field,
+        Sounds = LightTableSounds.All,
         Leaderboard = Googleid.leaderboard_light_table,
         Achievements =
         [
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperSpread = 1.15f, FlipperLength = 0.9f, FlipperRestAngle = -24f, FlipperStroke = 50f, ShootAgainSize = 0.22f, ShootAgainY = -3.75f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.95f, pivot.Y + 1.95f),
+                pivot + new Vector2(-0.3f, 0.62f),
+                new Vector2(g.Left + 0.95f, pivot.Y + 1.05f),
+            ],
+        };
+    }
 
     /// <summary>Where wheel position <paramref name="i"/> sits, clockwise from the top.</summary>
     public static Vector2 WheelPoint(int i, float radius)
@@ -227,7 +250,7 @@ public sealed partial class LightTableScene : ITableScene
         {
             var at = WheelPoint(i, WheelRadius);
             var isLetter = WheelLabels[i].Length == 1;
-            labels.Add(TranslatedLabel.Place(runtime, wheel, "Slot" + i, null, at, isLetter ? 0.32f : SmallLabel, (isLetter ? p.Text : p.Accent3).ToColor()));
+            labels.Add(TranslatedLabel.Place(runtime, wheel, "Slot" + i, null, at, isLetter ? 0.36f : SmallLabel, (isLetter ? p.Text : p.Accent3).ToColor()));
             labels[^1].Text = WheelLabels[i];
             var inner = WheelPoint(i, ArrowRadius);
             var dir = at - inner;
@@ -265,7 +288,7 @@ public sealed partial class LightTableScene : ITableScene
             var lamp = ElementKit.Place(runtime, "Lamp" + names[i], MultiplierAt[i], 0f, go);
             ElementKit.Draw(lamp, ElementArt.RoundLamp(p, lit: false, p.Accent1, 0.26f), ElementKit.LampOrder);
             lamps.lit.Add(ElementKit.Child(runtime, lamp, "Lit", ElementArt.RoundLamp(p, lit: true, p.Accent1, 0.26f), ElementKit.LampLitOrder));
-            xScore[i] = TranslatedLabel.Place(runtime, go, "X" + names[i][1..], names[i], MultiplierAt[i], 0.3f, p.Text.ToColor());
+            xScore[i] = TranslatedLabel.Place(runtime, go, "X" + names[i][1..], names[i], MultiplierAt[i], 0.34f, p.Text.ToColor());
         }
 
         word.xScore = xScore;

@@ -21,7 +21,8 @@ public sealed partial class LightTableScene : ITableShots
     [
         // Past the ramp's entry, going up.
         Shot.Through("ramp", new Vector2(-2.9f, 0f), new Vector2(-2.2f, 0f), Vector2.UnitY, ShotFlipper.Right, new Vector2(-2.05f, -2.1f), 10f),
-        KitShots.Zone("gate", GateAt, 0.45f, ShotFlipper.Either),
+        // The gate's arrow under the x2 and x4 lamps, clear of the word.
+        KitShots.Zone("gate", GateAt, 0.45f, ShotFlipper.Either, arrowBack: 2.45f),
         KitShots.TopLanes(),
         KitShots.Zone("rightTargets", RightTargets[1], 0.45f, ShotFlipper.Left),
     ];

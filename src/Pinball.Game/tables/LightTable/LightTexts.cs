@@ -9,7 +9,7 @@ public static class LightTexts
     public const string Call = "LIGHT THE LANTERN";
 
     /// <summary>Shown in the gate while the arrow marks a letter the word needs.</summary>
-    public const string Ready = "SHOOT THE GATE";
+    public const string Ready = "SHOOT!";
 
     /// <summary>The goal line while the arrow marks a needed letter; <c>{0}</c> takes the letters left.</summary>
     public const string GoalGate = "Letter lit: shoot the gate! {0} to go";

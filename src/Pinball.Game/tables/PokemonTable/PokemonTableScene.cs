@@ -51,7 +51,7 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.42f), new(0.8f, 3.85f) };
 
     /// <summary>Where each top lamp's letter is painted: above the side lamps, up the middle lane for R.</summary>
-    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 3.43f), new(-0.1f, 3.9f), new(0.8f, 3.43f) };
+    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 4.12f), new(-0.1f, 3.9f), new(0.8f, 4.12f) };
 
     /// <summary>V, E, L: rollovers up the middle, read from the top down, on the way from the flippers to the nest.</summary>
     private static readonly Vector2[] LeftLamps = { new(-0.15f, 2.15f), new(-0.15f, 1.7f), new(-0.15f, 1.25f) };
@@ -85,8 +85,16 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(1.95f, 1.4f);
 
+    /// <summary>
+    /// The dragon table's field: long flippers set wide and low under tall, narrow slingshots like raised wings; the
+    /// mission kickbacks guard both outlanes.
+    /// </summary>
+    public static TableGeometry Field { get; } = MakeField();
+
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
     {
+        Geometry = Field,
+        Sounds = DragonTableSounds.All,
         Leaderboard = Googleid.leaderboard_pokemon_table,
         Achievements =
         [
@@ -98,6 +106,21 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperSpread = 1.18f, FlipperLength = 1.0f, FlipperRestAngle = -30f, FlipperStroke = 55f, ShootAgainSize = 0.21f, ShootAgainY = -4.05f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.78f, pivot.Y + 2.5f),
+                pivot + new Vector2(-0.34f, 0.78f),
+                new Vector2(g.Left + 0.78f, pivot.Y + 1.3f),
+            ],
+        };
+    }
 
     public string MenuCaption => PokemonTableTexts.DexButton;
 
@@ -223,8 +246,6 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Text, new Vector2(-0.78f, 2.64f), 0.12f, 0f, palette.Text, "< CATCH"),
-            new(InsertKind.Text, new Vector2(0.56f, 2.64f), 0.12f, 0f, palette.Text, "EVOLVE >"),
         };
         var word = MissionDisplayBuilder.Letters;
         for (var i = 0; i < TopLaneLamps.Length; i++)

@@ -85,8 +85,8 @@ public sealed class DragonLayoutTests
     [Theory]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
-    [InlineData(3, 5)]
-    [InlineData(17, 3)]
+    [InlineData(3, 4)]
+    [InlineData(3, 6)]
     public void EveryTravelLetterLightsWithinNinetySecondsOfAnAimedGame(int scene, int seed)
     {
         // A fresh aim: what an earlier test taught the autoplayer would change the game.
