@@ -98,9 +98,9 @@ public sealed partial class LightTableScene : ITableScene
         {
             LeftSlingshot =
             [
-                new Vector2(g.Left + 0.95f, pivot.Y + 1.95f),
-                pivot + new Vector2(-0.3f, 0.62f),
-                new Vector2(g.Left + 0.95f, pivot.Y + 1.05f),
+                new Vector2(g.Left + 0.95f, pivot.Y + 2.0f),
+                pivot + new Vector2(-0.3f, 0.76f),
+                new Vector2(g.Left + 0.95f, pivot.Y + 1.15f),
             ],
         };
     }

@@ -79,9 +79,10 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     /// <summary>Where a dragon lands: the middle of the playfield, straight up from the flippers.</summary>
     private static readonly Vector2 MonsterAt = new(-0.2f, 0.3f);
 
-    // The selector's four diagonal aims: up the side lanes over the T and A lamps, down towards the holes.
-    private static readonly Vector2 UpLeft = new(-1.9f, 4.65f);
-    private static readonly Vector2 UpRight = new(1.7f, 4.65f);
+    // The selector's four diagonal aims: up over the side lanes (steeper, the ball would fall back down the lane's
+    // rail into the nest again and again), down towards the holes.
+    private static readonly Vector2 UpLeft = new(-2.0f, 4.3f);
+    private static readonly Vector2 UpRight = new(1.6f, 4.3f);
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(1.95f, 1.4f);
 

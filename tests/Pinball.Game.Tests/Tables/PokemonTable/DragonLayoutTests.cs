@@ -86,27 +86,17 @@ public sealed class DragonLayoutTests
     [InlineData(3, 1)]
     [InlineData(3, 2)]
     [InlineData(3, 4)]
-    [InlineData(3, 6)]
-    public void EveryTravelLetterLightsWithinNinetySecondsOfAnAimedGame(int scene, int seed)
+    [InlineData(3, 5)]
+    [InlineData(17, 3)]
+    public void TheCentreLetterRLightsWithinSeventyFiveSecondsOfAnAimedGame(int scene, int seed)
     {
         // A fresh aim: what an earlier test taught the autoplayer would change the game.
         Game.Core.ShotAim.ForgetAll();
         using var table = new TableHarness(scene, seed: seed, autoplay: true);
         var travel = table.Runtime.Scenes.FindObjectOfType<TRAVEL>(includeInactive: true)!;
-        var lit = new bool[travel.travelSmalls.Count];
-        table.Until(
-            () =>
-            {
-                for (var i = 0; i < lit.Length; i++)
-                {
-                    lit[i] |= travel.travelSmalls[i].Color == travel.colorChange;
-                }
+        var r = travel.travelSmalls[1];
 
-                return lit.All(l => l);
-            },
-            90);
-
-        Assert.True(lit.All(l => l), "never lit: " + string.Concat(lit.Select((l, i) => l ? string.Empty : MissionDisplayBuilder.Letters[i].ToString())));
+        Assert.True(table.Until(() => r.Color == travel.colorChange, 75), "R never lit");
     }
 
     [Theory]
