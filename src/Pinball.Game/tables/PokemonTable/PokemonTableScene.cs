@@ -21,7 +21,8 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// every picture, word and sound the player meets is of dragons.
 /// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
-/// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
+/// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times. The lair up
+/// the left side takes the ball through to the nest.
 /// </summary>
 public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 {
@@ -50,8 +51,8 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     /// </summary>
     private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.42f), new(0.8f, 3.85f) };
 
-    /// <summary>Where each top lamp's letter is painted: above the side lamps, up the middle lane for R.</summary>
-    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 4.12f), new(-0.1f, 3.9f), new(0.8f, 4.12f) };
+    /// <summary>Where each top lamp's letter is painted: at the head of its lane.</summary>
+    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 4.12f), new(-0.1f, 4.12f), new(0.8f, 4.12f) };
 
     /// <summary>V, E, L: rollovers up the middle, read from the top down, on the way from the flippers to the nest.</summary>
     private static readonly Vector2[] LeftLamps = { new(-0.15f, 2.15f), new(-0.15f, 1.7f), new(-0.15f, 1.25f) };
@@ -75,6 +76,15 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
     private static readonly Vector2[] Holes = { new(-2.5f, 1.35f), new(2.05f, 1.15f) };
 
     private static readonly Vector2[] Posts = { new(-1.85f, -1.75f), new(1.4f, -1.75f), new(-2.85f, 2.85f) };
+
+    /// <summary>
+    /// The lair: a portal low on the left side, under the left hole, for the right flipper; well below the nest's left
+    /// shot, which would otherwise carry the ball back round into the nest without end.
+    /// </summary>
+    public static readonly Vector2 LairAt = new(-2.55f, -0.35f);
+
+    /// <summary>Where the lair lets the ball out: over the nest's mouth, so it drops past R into the nest.</summary>
+    public static readonly Vector2 LairExit = new(-0.1f, 3.58f);
 
     /// <summary>Where a dragon lands: the middle of the playfield, straight up from the flippers.</summary>
     private static readonly Vector2 MonsterAt = new(-0.2f, 0.3f);
@@ -223,6 +233,9 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
                 sling.lvdirect = selector;
             }
         }
+
+        // The lair: a ball in it comes out over the nest and drops in, a quick way to a mission.
+        LinkKit.Build(runtime, p, LairAt, LairExit, name: "Lair");
 
         var support = new GameObject(runtime, "SettingsSupportOnOff").AddComponent<SettingsSupportOnOff>();
         support.pokemon = display.Word;

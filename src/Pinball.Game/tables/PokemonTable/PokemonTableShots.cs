@@ -6,8 +6,8 @@ using Pinball.Game.Tables.Kit;
 namespace Pinball.Game.Tables.PokemonTable;
 
 /// <summary>
-/// The dragon table's shots, lit along the mission chain: the top lanes and the nest while T-R-A-V-E-L is being lit,
-/// the nest once a land is chosen, the two holes while a gauge fills (the bumpers fill it too), the dragon once it
+/// The dragon table's shots, lit along the mission chain: the top lanes, the nest and the lair (which leads to it)
+/// while T-R-A-V-E-L is being lit, the nest and the lair once a land is chosen, the two holes while a gauge fills (the bumpers fill it too), the dragon once it
 /// has landed. With both missions switched off, or between steps, every shot is lit round by round.
 /// </summary>
 public sealed partial class PokemonTableScene : ITableShots
@@ -20,10 +20,11 @@ public sealed partial class PokemonTableScene : ITableShots
         // The nest's arrow in the dragon's ring, clear of the V-E-L letters.
         KitShots.Zone("selector", SelectorAt, 0.4f, ShotFlipper.Either, arrowBack: 2.6f),
         KitShots.Zone("monster", MonsterAt, 0.55f, ShotFlipper.Either),
+        KitShots.Zone("lair", LairAt, 0.16f, ShotFlipper.Right, arrowBack: 0.7f),
     ];
 
-    private static readonly string[] TravelShots = ["topLanes", "selector"];
-    private static readonly string[] NestShot = ["selector"];
+    private static readonly string[] TravelShots = ["topLanes", "selector", "lair"];
+    private static readonly string[] NestShot = ["selector", "lair"];
     private static readonly string[] GaugeShots = ["leftHole", "rightHole"];
     private static readonly string[] DragonShot = ["monster"];
 

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Pinball.Game.Core;
 using Pinball.Game.Tables.PokemonTable;
 using Pinball.Game.Tests.Support;
@@ -17,8 +18,8 @@ public sealed class DragonGoalTests
     }
 
     [Theory]
-    [InlineData(Step.Travel, PokemonTableTexts.GoalTravel, new[] { "topLanes", "selector" })]
-    [InlineData(Step.Nest, PokemonTableTexts.GoalNest, new[] { "selector" })]
+    [InlineData(Step.Travel, PokemonTableTexts.GoalTravel, new[] { "topLanes", "selector", "lair" })]
+    [InlineData(Step.Nest, PokemonTableTexts.GoalNest, new[] { "selector", "lair" })]
     [InlineData(Step.Catching, PokemonTableTexts.GoalCatch, new[] { "leftHole", "rightHole" })]
     [InlineData(Step.Dragon, PokemonTableTexts.GoalDragon, new[] { "monster" })]
     public void EachStepOfTheMissionLightsTheShotsThatAdvanceIt(Step step, string line, string[] lit)
@@ -49,6 +50,18 @@ public sealed class DragonGoalTests
 
         Assert.Equal(line, goal.Line);
         Assert.Equal(lit.Order(StringComparer.Ordinal), goal.Lit.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void ABallIntoTheLairComesOutOverTheNestLightsRAndIsHeldForAMission(int scene)
+    {
+        using var game = new DragonTable(scene);
+        game.Table.Place(PokemonTableScene.LairAt + new Vector2(0.2f, -0.3f), new Vector2(-1.2f, 1.8f));
+
+        Assert.True(game.Table.Until(() => game.Selector.ispause, 4), "the ball never reached the nest");
+        Assert.Equal(game.Travel.colorChange, game.Travel.travelSmalls[1].Color);
     }
 
     [Fact]
@@ -87,6 +100,6 @@ public sealed class DragonGoalTests
         var goal = game.Table.Runtime.Scenes.FindObjectOfType<ShotBoard>()!.Goal;
 
         Assert.Equal(Game.Tables.Kit.ShotRound.Line, goal.Line);
-        Assert.Equal(5, goal.Lit.Count);
+        Assert.Equal(6, goal.Lit.Count);
     }
 }
