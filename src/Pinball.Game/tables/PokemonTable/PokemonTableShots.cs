@@ -70,7 +70,8 @@ public sealed partial class PokemonTableScene : ITableShots
             return new ShotGoal(PokemonTableTexts.GoalEvolve, GaugeShots, Percent(maps.imgOnEvo));
         }
 
-        return selector.finishSelectMap && !selector.catchEm ? new ShotGoal(PokemonTableTexts.GoalNest, NestShot) : null;
+        // A land chosen or still spinning (it settles before a ball gets to the nest): the nest starts the mission.
+        return !selector.catchEm ? new ShotGoal(PokemonTableTexts.GoalNest, NestShot) : null;
     }
 
     private static int Percent(Engine.UI.UiImage? gauge) => (int)MathF.Round((gauge?.FillAmount ?? 0f) * 100f);

@@ -65,6 +65,18 @@ public sealed class DragonGoalTests
     }
 
     [Fact]
+    public void WhileTheLandRouletteSpinsTheGoalAlreadyPointsAtTheNest()
+    {
+        using var game = new DragonTable();
+        game.Travel.LightAll();
+        game.Table.Seconds(1);
+        Assert.False(game.Selector.finishSelectMap, "the roulette is still spinning");
+        var goal = game.Table.Runtime.Scenes.FindObjectOfType<ShotBoard>()!.Goal;
+
+        Assert.Equal(PokemonTableTexts.GoalNest, goal.Line);
+    }
+
+    [Fact]
     public void TheGoalCountsWhatIsLeftLettersGaugeAndHits()
     {
         using var game = new DragonTable();
