@@ -13,5 +13,11 @@ if (args.Length > 0 && args[0] == "raw")
     return RawPhysics.Run(args[1..], Console.Out);
 }
 
+// "replays" records autoplay games over the tables, replays every file and counts the matches.
+if (args.Length > 0 && args[0] == "replays")
+{
+    return ReplaySurvey.Run(args[1..], Console.Out);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(TableSimulation).Assembly).Run(args);
 return 0;

@@ -111,7 +111,13 @@ public static class Program
         {
             runtime.Services.Set(new GameFolders(folders.Data, folders.State));
         }
+        runtime.Services.Set(new GameVersion(AppVersion.Current));
         GameSetup.Install(runtime, options.Autoplay);
+        if (options.Replay != null)
+        {
+            return ReplayRunner.Run(runtime, options.Replay, Console.Out, Console.Error);
+        }
+
         if (!runtime.Scenes.HasScene(scene))
         {
             Console.Error.WriteLine($"There is no scene {scene} in this build.");

@@ -16,11 +16,11 @@ namespace Pinball.Engine;
 /// The headless game runtime: scenes, lifecycle, clocks, physics, input, UI events and services.
 /// A host (window or simulation) feeds input and calls <see cref="Frame"/> once per frame.
 /// </summary>
-public sealed class Runtime : IDisposable
+public sealed partial class Runtime : IDisposable
 {
     private double accumulator;
     private bool quitting;
-    private readonly SettingsStore ownSettings;
+    private SettingsStore ownSettings;
     private SettingsStore? standInSettings;
 
     public Runtime(RuntimeOptions? options = null)
@@ -109,6 +109,12 @@ public sealed class Runtime : IDisposable
             realDelta = 0;
         }
 
+        if (FeedFrame(realDelta))
+        {
+            return;
+        }
+
+        FrameStarting?.Invoke(realDelta);
         Time.RealtimeSinceStartup += realDelta;
         var unscaled = (float)Math.Min(realDelta, Time.MaximumDeltaTime);
         Time.UnscaledDeltaTime = unscaled;

@@ -18,6 +18,7 @@ public static class GameSetup
         PhysicsLayers.Define(runtime.PhysicsSettings);
         runtime.Services.Set(new SimulationStats { Autoplay = autoplay });
         runtime.Services.Set(new Scoring.TableAudits(runtime));
+        Replays.ReplayRecorder.Install(runtime);
         TransitionMasks.Register(runtime.Resources);
         UI.Controls.PadFocus.Install(runtime);
 

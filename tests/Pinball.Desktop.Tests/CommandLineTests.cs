@@ -1,4 +1,5 @@
 using Pinball.Desktop.Cli;
+using Pinball.Desktop.Platform;
 using Pinball.Game.Core;
 
 namespace Pinball.Desktop.Tests;
@@ -74,5 +75,34 @@ public sealed class CommandLineTests
         Assert.Null(options);
         Assert.Equal(0, exitCode);
         Assert.Contains("--screenshot", output.ToString());
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsRepositoryVersionAndStartsNothing()
+    {
+        var output = new StringWriter();
+        var options = CommandLine.Parse(["--version"], output, out var exitCode);
+
+        Assert.Null(options);
+        Assert.Equal(0, exitCode);
+        Assert.Equal(AppVersion.Current, output.ToString().Trim());
+
+        // Stamped from the checkout the test was built in: its commit, not the build tools' default 1.0.0.
+        var head = Git("rev-parse --short=7 HEAD");
+        Assert.True(AppVersion.Current == Git("describe --tags --exact-match --match v[0-9]*").TrimStart('v') || AppVersion.Current.Contains(head, StringComparison.Ordinal), $"version {AppVersion.Current}, HEAD {head}");
+    }
+
+    private static string Git(string args)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("git", args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        using var git = System.Diagnostics.Process.Start(start)!;
+        var text = git.StandardOutput.ReadToEnd().Trim();
+        git.WaitForExit();
+        return git.ExitCode == 0 ? text : string.Empty;
     }
 }

@@ -12,10 +12,25 @@ public sealed class DataFoldersTests
     {
         var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_DATA_HOME"] = dataHome, ["XDG_STATE_HOME"] = stateHome };
 
-        var folders = DataFolders.Resolve(null, k => env.GetValueOrDefault(k));
+        var folders = DataFolders.Resolve(null, k => env.GetValueOrDefault(k), DataPlatform.Xdg);
 
         Assert.Equal((data, state), (folders.Data, folders.State));
         Assert.Equal(Path.Combine(data, "settings.db"), folders.SettingsFile);
+    }
+
+    [Theory]
+    [InlineData(DataPlatform.Windows, "/users/p/AppData/Roaming/Pinball")]
+    [InlineData(DataPlatform.MacOS, "/home/p/Library/Application Support/Pinball")]
+    public void WindowsAndMacKeepEverythingInTheirApplicationDataFolder(DataPlatform platform, string expected)
+    {
+        // XDG variables set by a cross-platform shell must not pull the files out of the platform's own folder.
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["APPDATA"] = "/users/p/AppData/Roaming", ["XDG_DATA_HOME"] = "/xdg/data" };
+
+        var folders = DataFolders.Resolve(null, k => env.GetValueOrDefault(k), platform);
+
+        Assert.Equal((expected, expected), (folders.Data, folders.State));
+        Assert.Equal(Path.Combine(expected, "settings.db"), folders.SettingsFile);
+        Assert.Equal(Path.Combine(expected, "logs", "pinball.log"), folders.LogFile);
     }
 
     [Fact]

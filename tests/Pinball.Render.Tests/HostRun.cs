@@ -43,7 +43,8 @@ public sealed class HostRun : IDisposable
     /// <summary>Top-left of the canvas in the window.</summary>
     public Vector2 Offset { get; }
 
-    public static HostRun Start(XDisplay display, string scene, Vector2 canvas, Point window, int frames = 4, string audioDrivers = "null")
+    /// <summary>Runs the host; <paramref name="whileOpen"/>, when given, is called with the child process as soon as it started.</summary>
+    public static HostRun Start(XDisplay display, string scene, Vector2 canvas, Point window, int frames = 4, string audioDrivers = "null", Action<Process>? whileOpen = null)
     {
         var png = Path.Combine(Path.GetTempPath(), $"pinball-render-{scene}-{window.X}x{window.Y}-{Guid.NewGuid():N}.png");
         var self = typeof(RenderChild).Assembly.Location;
@@ -69,6 +70,7 @@ public sealed class HostRun : IDisposable
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The host process did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        whileOpen?.Invoke(process);
         if (!process.WaitForExit(Watchdog))
         {
             process.Kill(entireProcessTree: true);

@@ -33,6 +33,7 @@ public static class RenderChild
         var probe = runtime.Scenes.FindObjectOfType<QuitProbe>()!;
 
         int exitCode, frames;
+        bool icon;
         using (var host = new GameHost(
             runtime,
             new HostOptions
@@ -47,10 +48,11 @@ public static class RenderChild
             host.Run();
             exitCode = host.ExitCode;
             frames = host.FramesDrawn;
+            icon = host.IconSet;
         }
 
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"{ReportPrefix}exit={exitCode} frames={frames} quits={probe.Quits} exceptions={runtime.ExceptionCount} windowWidth={runtime.Screen.WindowWidth} windowHeight={runtime.Screen.WindowHeight}"));
+            $"{ReportPrefix}exit={exitCode} frames={frames} quits={probe.Quits} exceptions={runtime.ExceptionCount} windowWidth={runtime.Screen.WindowWidth} windowHeight={runtime.Screen.WindowHeight} icon={(icon ? 1 : 0)}"));
         return exitCode;
     }
 

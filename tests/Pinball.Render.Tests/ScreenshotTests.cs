@@ -8,6 +8,26 @@ public sealed class ScreenshotTests(XDisplay display)
 {
     private static readonly Color Bar = new(10, 10, 14);
 
+    [Fact]
+    public void TheWindowWearsTheGamesPaintedIcon()
+    {
+        uint[]? icon = null;
+        using var run = HostRun.Start(display, "smoke", new Vector2(720, 1280), new Point(450, 800), frames: 300, whileOpen: child => icon = WindowIcons.Read(display, "Pinball", child));
+
+        Assert.True(run.Report["icon"] == "1", run.Output);
+        Assert.NotNull(icon);
+
+        // The window property holds width, height, then ARGB pixels row by row: ours, not the window library's default.
+        using var painted = Pinball.Content.Art.AppIcon.Paint(Pinball.Desktop.Platform.WindowIcon.Size);
+        Assert.Equal((painted.Width, painted.Height), ((int)icon[0], (int)icon[1]));
+        foreach (var (x, y) in new[] { (64, 50), (20, 64), (40, 100), (2, 2) })
+        {
+            var c = painted.GetPixel(x, y);
+            var argb = ((uint)c.Alpha << 24) | ((uint)c.Red << 16) | ((uint)c.Green << 8) | c.Blue;
+            Assert.Equal(argb, icon[2 + (y * painted.Width) + x]);
+        }
+    }
+
     [Theory]
     [InlineData(720, 1280, 450, 800)]
     [InlineData(720, 1280, 1600, 900)]

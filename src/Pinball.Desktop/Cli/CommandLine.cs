@@ -27,14 +27,20 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Seconds of game time to simulate (headless, default 60)", HelpName = "S", CustomParser = Seconds };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default 0)", HelpName = "N", CustomParser = r => WholeNumber(r, "a whole number such as 7") };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the tables unattended (attract mode, soak test)" };
+        var version = new Option<bool>("--version") { Description = "Print the game's version and exit" };
+        var replay = new Option<string?>("--replay") { Description = "Play a recorded game through headless and check its final score and audits", HelpName = "FILE" };
 
         var root = new RootCommand("Pinball: themed tables, flippers, bumpers and high scores.")
         {
-            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay, listScenes,
+            scene, window, fullScreen, dataDir, screenshot, frames, headless, seconds, seed, autoplay, listScenes, replay,
         };
 
+        // The parser's own version option prints the entry assembly's, which is not the game under a test host.
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
+
         // An option's value that is itself an option name ("--data-dir --headless") is a value left out, not a folder.
-        foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed })
+        foreach (var valued in new Option[] { scene, window, dataDir, screenshot, frames, seconds, seed, replay })
         {
             valued.Validators.Add(r =>
             {
@@ -91,6 +97,22 @@ public static class CommandLine
                 r.AddError("--frames needs --screenshot.");
             }
 
+            if (Get(r, replay) is { } file)
+            {
+                if (string.IsNullOrWhiteSpace(file))
+                {
+                    r.AddError("--replay needs a file.");
+                }
+                else if (!isHeadless)
+                {
+                    r.AddError("--replay needs --headless.");
+                }
+                else if (Get(r, scene) != null || Get(r, seconds) != null || Get(r, seed) != null || Get(r, autoplay))
+                {
+                    r.AddError("--replay plays the recorded table, seed and input: it cannot be used with --scene, --seconds, --seed or --autoplay.");
+                }
+            }
+
             if (Get(r, dataDir) is { } d && string.IsNullOrWhiteSpace(d))
             {
                 r.AddError("--data-dir needs a folder.");
@@ -100,6 +122,12 @@ public static class CommandLine
         LaunchOptions? result = null;
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(version))
+            {
+                output.WriteLine(Platform.AppVersion.Current);
+                return 0;
+            }
+
             var size = parsed.GetValue(window) is { } w ? ParseSize(w) : null;
             result = new LaunchOptions
             {
@@ -115,6 +143,7 @@ public static class CommandLine
                 Seed = parsed.GetValue(seed) ?? 0,
                 Autoplay = parsed.GetValue(autoplay),
                 ListScenes = parsed.GetValue(listScenes),
+                Replay = parsed.GetValue(replay),
             };
             return 0;
         });

@@ -22,13 +22,19 @@ public static class HeadlessRunner
         }
 
         clock.Stop();
+        return Summarize(runtime, scene, clock.ElapsedMilliseconds);
+    }
+
+    /// <summary>The summary line's figures as the runtime has them now.</summary>
+    public static HeadlessSummary Summarize(Runtime runtime, int scene, long wallMs)
+    {
         var stats = runtime.Services.Get<SimulationStats>() ?? new SimulationStats();
         return new HeadlessSummary(
             scene,
             Math.Round(runtime.Time.RealtimeSinceStartup, 3),
             runtime.Time.FrameCount,
             runtime.Time.FixedStepCount,
-            clock.ElapsedMilliseconds,
+            wallMs,
             stats.Score,
             stats.BallsLost,
             stats.Escapes,

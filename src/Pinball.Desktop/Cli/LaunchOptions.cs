@@ -17,4 +17,7 @@ public sealed record LaunchOptions
 
     /// <summary>Print the build's scenes and exit: scripts loop over them instead of knowing their number.</summary>
     public bool ListScenes { get; init; }
+
+    /// <summary>A replay file to play through headless and check.</summary>
+    public string? Replay { get; init; }
 }

@@ -21,6 +21,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly InputMapper input = new();
     private readonly Stopwatch clock = new();
+    private readonly StepQuantizer steps = new();
     private SceneRenderer? renderer;
     private AudioOutput? audio;
     private Point windowedSize;
@@ -90,6 +91,9 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Exiting += (_, _) => NotifyQuit();
     }
 
+    /// <summary>True when the window shows the game's own icon.</summary>
+    public bool IconSet { get; private set; }
+
     /// <summary>0 after a normal run; 1 when the requested screenshot could not be saved.</summary>
     public int ExitCode { get; private set; }
 
@@ -109,6 +113,8 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
 
     protected override void BeginRun()
     {
+        // Here, not when the window is made: MonoGame puts its own icon on the window as it opens it.
+        IconSet = Platform.WindowIcon.Apply(Window.Handle, log);
         clock.Start();
         base.BeginRun();
     }
@@ -116,7 +122,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         // The runtime keeps its own fixed steps; it wants the real time that passed, catch-up updates included.
-        var elapsed = options.ScreenshotPath != null ? 1.0 / 60.0 : clock.Elapsed.TotalSeconds;
+        var elapsed = options.ScreenshotPath != null ? 1.0 / 60.0 : steps.Next(clock.Elapsed.TotalSeconds);
         clock.Restart();
 
         var pp = GraphicsDevice.PresentationParameters;

@@ -28,11 +28,11 @@ public sealed class SceneManager
 
     public int SceneCountInBuild => builds.Count;
 
+    /// <summary>Raised with the build index once the old scene is gone, before the new one is built.</summary>
+    public event Action<int>? SceneBuilding;
+
     /// <summary>Raised after a new scene was built and woken.</summary>
     public event Action<Scene>? SceneLoaded;
-
-    /// <summary>The old scene is gone and the scene of this build index is about to be built.</summary>
-    public event Action<int>? SceneBuilding;
 
     internal Scene SceneForNewObjects => building ?? Active;
 

@@ -9,7 +9,7 @@ namespace Pinball.Engine.Input;
 /// Read inside a logic step, the touches and the pointer's down and up are that step's own: a press is news to the
 /// first step after it even when the frames in between ran no step, so a quick tap is never lost between steps.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly Dictionary<int, Vector2> held = new();
     private readonly Dictionary<int, Vector2> previous = new();

@@ -29,6 +29,10 @@ public sealed class Autoplayer : Component
     private ShotAim? aim;
     private bool lookedForShots;
 
+    // The hands draw from a random source of their own: the game's would run differently when a replay plays the
+    // recorded presses without them.
+    private GameRandom hands = new(0);
+
     protected override void Start()
     {
         stats = Runtime.Services.Get<SimulationStats>();
@@ -38,6 +42,7 @@ public sealed class Autoplayer : Component
             return;
         }
 
+        hands = new GameRandom(Runtime.Random.Seed ^ 0x5EED);
         flippers.AddRange(FindObjectsOfType<Flipper2d>());
     }
 
@@ -94,7 +99,7 @@ public sealed class Autoplayer : Component
         if (sp.ready && !sp.fire && resting)
         {
             // Mostly firm pulls, now and then a weak one that rolls back.
-            var share = Runtime.Random.Chance(0.1f) ? Runtime.Random.Range(0.05f, 0.3f) : Runtime.Random.Range(0.75f, 1f);
+            var share = hands.Chance(0.1f) ? hands.Range(0.05f, 0.3f) : hands.Range(0.75f, 1f);
             pullLeft = sp.SecondsToPull(share) + 0.02f;
             pulling = true;
             Input.SetPointer(canvas, true);
@@ -142,7 +147,7 @@ public sealed class Autoplayer : Component
             var board = FindObjectOfType<ShotBoard>();
             if (board != null && board.shots.Count > 0)
             {
-                aim = new ShotAim(board, stats, Runtime.Log, GameObject.Scene.Name, Runtime.Random);
+                aim = new ShotAim(board, stats, Runtime.Log, GameObject.Scene.Name, hands);
             }
         }
 

@@ -9,6 +9,7 @@ public sealed class SimulationStats
     private readonly SortedDictionary<string, long> audits = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, long> shots = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, long> goalShots = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> gameAudits = new(StringComparer.Ordinal);
     private long score;
     private long finishedScore;
     private long bestFinished;
@@ -68,10 +69,19 @@ public sealed class SimulationStats
 
     public int Flips { get; set; }
 
+    /// <summary>The audits of the game in progress alone (since <see cref="BeginGame"/>), as a replay records them.</summary>
+    public IReadOnlyDictionary<string, long> GameAudits => gameAudits;
+
+    /// <summary>Raised with the final score when a game ends.</summary>
+    public event Action<long>? GameOver;
+
+    /// <summary>A game starts: its own audits start from nothing.</summary>
+    public void BeginGame() => gameAudits.Clear();
+
     public void CountAudit(string name, long by)
     {
-        audits.TryGetValue(name, out var now);
-        audits[name] = by > long.MaxValue - now ? long.MaxValue : now + by;
+        Add(audits, name, by);
+        Add(gameAudits, name, by);
     }
 
     public void CountShot(string name, bool lit)
@@ -87,10 +97,8 @@ public sealed class SimulationStats
 
     public void MaxAudit(string name, long value)
     {
-        if (!audits.TryGetValue(name, out var now) || value > now)
-        {
-            audits[name] = value;
-        }
+        Raise(audits, name, value);
+        Raise(gameAudits, name, value);
     }
 
     /// <summary>A game ended with <paramref name="finalScore"/>.</summary>
@@ -100,5 +108,20 @@ public sealed class SimulationStats
         bestFinished = Math.Max(bestFinished, finalScore);
         score = finalScore;
         scoreBanked = true;
+        GameOver?.Invoke(finalScore);
+    }
+
+    private static void Add(SortedDictionary<string, long> book, string name, long by)
+    {
+        book.TryGetValue(name, out var now);
+        book[name] = by > long.MaxValue - now ? long.MaxValue : now + by;
+    }
+
+    private static void Raise(SortedDictionary<string, long> book, string name, long value)
+    {
+        if (!book.TryGetValue(name, out var now) || value > now)
+        {
+            book[name] = value;
+        }
     }
 }

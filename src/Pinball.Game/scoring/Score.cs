@@ -45,6 +45,15 @@ public sealed class Score : Component
     public int[] heighScores = new int[10];
     public long[] heighScores_ex = new long[10];
     public int[] subTimesMaxScore_hs = new int[10];
+
+    /// <summary>The initials beside each of the ten best, as stored (null: none); in the order of the scores.</summary>
+    public string?[] heighNames = new string?[10];
+
+    /// <summary>The day (yyyy-MM-dd) each of the ten best was made, as stored (null: none).</summary>
+    public string?[] heighDates = new string?[10];
+
+    /// <summary>The place the last game over's score took in the ten best, -1 when it took none.</summary>
+    public int enteredPlace = -1;
     public bool x2, x3, x4, x5, x6, x7, x8, x9, x10, x11, x12;
     public bool pause;
     public bool haveFinish;
@@ -306,6 +315,14 @@ public sealed class Score : Component
         }
 
         Time.TimeScale = GameOverTimeScale;
+        if (!InitialsEntry.Ask(this, AfterInitials))
+        {
+            AfterInitials();
+        }
+    }
+
+    private void AfterInitials()
+    {
         if (Runtime.Settings.HasKey(HaveRateKey))
         {
             pm?.FinishGame();

@@ -31,10 +31,12 @@ public sealed class PluginService : Component
 
     private ServicesConfig config = ServicesConfig.Defaults;
 
-    // While the machine plays itself nothing reaches the profile or the analytics.
-    private GooglePlayServiceANDROID? Services => UI.Attract.AttractMode.IsOn(Runtime) ? null : GameObject.GetComponent<GooglePlayServiceANDROID>();
+    // While the machine plays itself, or a replay plays, nothing reaches the profile or the analytics.
+    private GooglePlayServiceANDROID? Services => Quiet ? null : GameObject.GetComponent<GooglePlayServiceANDROID>();
 
-    private GoogleAnalytic? Analytics => UI.Attract.AttractMode.IsOn(Runtime) ? null : GameObject.GetComponent<GoogleAnalytic>();
+    private GoogleAnalytic? Analytics => Quiet ? null : GameObject.GetComponent<GoogleAnalytic>();
+
+    private bool Quiet => UI.Attract.AttractMode.IsOn(Runtime) || Replays.ReplayPlayer.IsOn(Runtime);
 
     protected override void Awake()
     {

@@ -113,6 +113,9 @@ public sealed class DrainTests
 
         Assert.False(settings.HasKey(GameMaster.ContinueModeKey + 1));
         Assert.Equal("0", settings.GetString(TableState.ScoreKey + 1));
+
+        // The score entered the ten best: the initials come first.
+        table.Key("Enter");
         table.Runtime.Frame(0.5);
         Assert.True(table.Master.sc!.pm!.ratePanel!.ActiveSelf);
         Assert.Equal("500", RowText(table, 1));

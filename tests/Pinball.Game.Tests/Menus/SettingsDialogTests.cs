@@ -1,5 +1,7 @@
 using Pinball.Engine.Storage;
+using Pinball.Engine.UI;
 using Pinball.Game.Core;
+using Pinball.Game.Services;
 using Pinball.Game.Tests.Support;
 using Pinball.Game.UI.Settings;
 using Pinball.Game.UI.Sound;
@@ -232,6 +234,42 @@ public sealed class SettingsDialogTests
 
         Assert.Equal(timeout, game.Runtime.Screen.SleepTimeout);
         Assert.Equal(stored != null, settings.HasKey(SettingSwitches.NeverSleepKey));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)]
+    public void TheDialogShowsTheBuildsVersionAlongItsFootClearOfEveryControl(int scene)
+    {
+        using var game = new FrontEnd(scene, before: r => r.Services.Set(new GameVersion("1.0.5-d498cda")));
+        OpenSettings(game);
+
+        var dialog = game.Menu.settingDialog!;
+        var line = dialog.FindChild("Version")!;
+        Assert.Equal("Version 1.0.5-d498cda", line.GetRequiredComponent<UiText>().Text);
+        var (min, size) = line.GetRequiredComponent<UiRect>().ScreenRect;
+        var (panelMin, panelSize) = dialog.GetRequiredComponent<UiRect>().ScreenRect;
+        Assert.True(min.X >= panelMin.X && min.Y >= panelMin.Y && min.X + size.X <= panelMin.X + panelSize.X && min.Y + size.Y <= panelMin.Y + panelSize.Y, "the version line leaves the panel");
+        foreach (var other in dialog.Transform.Children.Select(c => c.GameObject).Where(c => c != line && c.ActiveSelf))
+        {
+            if (other.GetComponent<UiRect>() is not { } rect)
+            {
+                continue;
+            }
+
+            var (otherMin, otherSize) = rect.ScreenRect;
+            var apart = otherMin.X >= min.X + size.X || otherMin.X + otherSize.X <= min.X || otherMin.Y >= min.Y + size.Y || otherMin.Y + otherSize.Y <= min.Y;
+            Assert.True(apart, $"the version line {min} {size} overlaps {other.Name} {otherMin} {otherSize} panel {panelMin} {panelSize}");
+        }
+    }
+
+    [Fact]
+    public void WithoutAKnownVersionTheDialogShowsNoVersionLine()
+    {
+        using var game = new FrontEnd(0);
+        OpenSettings(game);
+
+        Assert.Null(game.Menu.settingDialog!.FindChild("Version"));
     }
 
     private static void OpenSettings(FrontEnd game)

@@ -34,19 +34,9 @@ public sealed class PluginServiceTests
     [InlineData(200, true)]
     public void AnAnsweredOnlineCheckKeepsTheGameOnlineWhateverTheStatus(int status, bool online)
     {
-        using var listener = new HttpListener();
-        var port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        listener.Start();
-        _ = Task.Run(async () =>
-        {
-            var ctx = await listener.GetContextAsync();
-            ctx.Response.StatusCode = status;
-            await ctx.Response.OutputStream.WriteAsync("ok"u8.ToArray());
-            ctx.Response.Close();
-        });
-
-        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = $"http://127.0.0.1:{port}/files/LinkCheckOnline" });
+        // A server that answers every request: a check repeated while the test waits must not hang on a closed one.
+        using var server = new Online.LocalServer(status, "ok");
+        using var run = HubScene(ServicesConfig.Defaults with { OnlineCheckUrl = server.Host + "/files/LinkCheckOnline" });
         PluginService.INSTANCE!.online = false;
         WaitForAnswer(run);
 

@@ -81,12 +81,25 @@ public sealed class LowerFieldTests
         Assert.True(onBlade, $"the ball never came onto the right blade, it is at {table.Ball.Transform.Position}");
     }
 
+    /// <summary>Every table that places a sub flipper, and the annex; the setting's value; whether the flipper rises.</summary>
+    public static TheoryData<int, float?, bool> SubFlippers()
+    {
+        var data = new TheoryData<int, float?, bool>();
+        var tables = TableCatalog.Tables.Where(t => t.Theme.Geometry.UpperFlipper is { Sub: true }).Select(t => t.TableNumber).Append(TableCatalog.Count + 1);
+        foreach (var number in tables)
+        {
+            data.Add(number, 1f, true);
+            data.Add(number, 0f, false);
+            data.Add(number, null, false);
+        }
+
+        return data;
+    }
+
     /// <summary>The settings' "Use sub flipper?" decides whether the sub flipper rises; never written, it stays down.</summary>
     [Theory]
-    [InlineData(1f, true)]
-    [InlineData(0f, false)]
-    [InlineData(null, false)]
-    public void TheSubFlipperRisesOnlyWhileUseSubFlipperIsOn(float? setting, bool rises)
+    [MemberData(nameof(SubFlippers))]
+    public void TheSubFlipperRisesOnlyWhileUseSubFlipperIsOn(int number, float? setting, bool rises)
     {
         using var added = TableCatalog.Extend(new AnnexTableScene(TableCatalog.Count + 1));
         var settings = SettingsStore.InMemory();
@@ -95,16 +108,27 @@ public sealed class LowerFieldTests
             settings.SetFloat(Flipper2d.SubflipperOnKey, on);
         }
 
-        using var table = new TableHarness(TableCatalog.Count, settings);
+        using var table = new TableHarness(number, settings);
         var sub = table.Runtime.Scenes.FindObjectsOfType<Flipper2d>().Single(f => f.GameObject.Name == "UpperFlipper");
-        var rest = sub.Transform.Rotation;
+        var left = sub.isLeftFlipper;
+        var turn = () => MathF.Abs(sub.Transform.Rotation - (left ? 1 : -1) * TableCatalog.Theme(number).Geometry.UpperFlipper!.RestAngle);
+        var lower = left ? table.Left : table.Right;
+        var lowerRest = lower.Transform.Rotation;
         table.Place(new Vector2(-1f, 1.5f), Vector2.Zero);
-        table.HoldLeft(true);
+        if (left)
+        {
+            table.HoldLeft(true);
+        }
+        else
+        {
+            table.HoldRight(true);
+        }
+
         table.Seconds(0.2);
 
         Assert.True(sub.isLv7);
-        Assert.Equal(rises, sub.Transform.Rotation - rest > 30f);
-        Assert.True(table.Left.Transform.Rotation - rest > 30f, "the lower flipper did not rise with the same button");
+        Assert.Equal(rises, turn() > 30f);
+        Assert.True(MathF.Abs(lower.Transform.Rotation - lowerRest) > 30f, "the lower flipper did not rise with the same button");
     }
 
     [Fact]
@@ -167,6 +191,9 @@ public sealed class LowerFieldTests
     {
         var flipper = left ? table.Left : table.Right;
         var length = (left ? g.LeftFlipper : g.RightFlipper).Length;
+
+        // A table may hold the ball still while it sets up (a wall being built): the drop waits for it.
+        Assert.True(table.Until(() => table.BallBody.BodyType == Engine.Physics.BodyType.Dynamic, 5), "the ball was never let go");
         table.Place(flipper.Transform.Position + new Vector2((left ? 1 : -1) * along * length, 1f), Vector2.Zero);
         if (left)
         {

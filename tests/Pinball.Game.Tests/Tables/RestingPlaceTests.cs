@@ -6,7 +6,7 @@ namespace Pinball.Game.Tests.Tables;
 
 /// <summary>
 /// Places where autoplay found balls at rest with nothing holding them: the end of a stand-up bank against its wall,
-/// a hole's lip against the lane wall, the back of a target facing down. A ball falling there now rolls on into play.
+/// a hole's lip against the lane wall, the back of a target facing down, the notch between a sub flipper's hinge and its wall. A ball falling there now rolls on into play.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class RestingPlaceTests
@@ -14,6 +14,8 @@ public sealed class RestingPlaceTests
     [Theory]
     [InlineData(2, SceneRun.Wide, 2.68f, 0.69f)]
     [InlineData(3, SceneRun.Wide, 2.68f, 1.36f)]
+    [InlineData(4, SceneRun.Wide, 2.68f, 0.17f)]
+    [InlineData(4, SceneRun.Tall, 2.68f, 0.17f)]
     [InlineData(3, SceneRun.Tall, 2.68f, 1.36f)]
     [InlineData(5, SceneRun.Wide, -3.13f, 0.55f)]
     [InlineData(5, SceneRun.Wide, 2.69f, 1.59f)]

@@ -45,6 +45,6 @@ public sealed class EmptyTextTableTests : IDisposable
 
         Assert.Equal("Enable Dragon Catching", scene.Find<UiText>().Text);
         Assert.Empty(LabelScene.ErrorKeyLines(scene));
-        Assert.Equal(159, LanguageDictionary.stringList.Count);
+        Assert.Equal(170, LanguageDictionary.stringList.Count);
     }
 }

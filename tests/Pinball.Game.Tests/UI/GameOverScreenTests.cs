@@ -66,6 +66,10 @@ public sealed class GameOverScreenTests
         LoseLastBall(table);
         table.Seconds(0.3);
 
+        // The score entered the ten best: the initials come first.
+        table.Key("Enter");
+        table.Seconds(0.3);
+
         var menu = table.Menu;
         Assert.False(menu.showingRate);
         Assert.False(menu.ratePanel!.ActiveSelf);

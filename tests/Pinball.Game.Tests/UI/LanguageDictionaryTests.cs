@@ -17,10 +17,10 @@ public sealed class LanguageDictionaryTests
         LanguageDictionary.SetLanguage(language);
         var table = LanguageDictionary.stringList;
 
-        Assert.Equal(159, table.Count);
-        Assert.Equal(124, table.Count(e => e.Key == e.Value));
+        Assert.Equal(170, table.Count);
+        Assert.Equal(135, table.Count(e => e.Key == e.Value));
         Assert.Equal("START", table.Keys.First());
-        Assert.Equal("LV", table.Keys.Last());
+        Assert.Equal("Leave", table.Keys.Last());
         Assert.Equal(english, table.ToArray());
     }
 
@@ -84,7 +84,7 @@ public sealed class LanguageDictionaryTests
         Assert.True(LanguageDictionary.TryGetText("Test table: jackpot lit", out var added));
         Assert.Equal("Jackpot is lit!", added);
         Assert.Equal("Yes", LanguageDictionary.Translate("Yes", Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance));
-        Assert.Equal(159, LanguageDictionary.stringList.Count);
+        Assert.Equal(170, LanguageDictionary.stringList.Count);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class LanguageDictionaryTests
         var second = LanguageDictionary.stringList;
 
         Assert.NotSame(first, second);
-        Assert.Equal(159, first.Count);
+        Assert.Equal(170, first.Count);
         Assert.Equal(first.ToArray(), second.ToArray());
     }
 
@@ -125,7 +125,7 @@ public sealed class LanguageDictionaryTests
         }
 
         await refills;
-        Assert.Equal([159], sizes);
+        Assert.Equal([170], sizes);
         Assert.Equal(0, lastKeyMissing);
     }
 }

@@ -94,6 +94,6 @@ public sealed class TranslateTextTests
 
         Assert.Equal(logLine, Assert.Single(scene.Log.Lines, l => l.StartsWith("Language set: ", StringComparison.Ordinal)));
         Assert.Equal("Enable Dragon Catching", scene.Find<UiText>().Text);
-        Assert.Equal(159, LanguageDictionary.stringList.Count);
+        Assert.Equal(170, LanguageDictionary.stringList.Count);
     }
 }

@@ -15,7 +15,7 @@ public static class BreakoutTableArt
     public static readonly Vector2 BrickSize = new(0.4f, 0.26f);
 
     /// <summary>Diameter of a falling power-up capsule.</summary>
-    public const float ItemSize = 0.3f;
+    public const float ItemSize = 0.38f;
 
     public const float BulletRadius = 0.05f;
 
@@ -95,8 +95,10 @@ public static class BreakoutTableArt
             c.DrawRoundRect(new SKRect(rect.Left + 0.02f, rect.Top + 0.02f, rect.Right - 0.02f, rect.Bottom - 0.02f), r * 0.9f, r * 0.9f, body);
         }
 
+        // A long glyph ("1.5K") shrinks to fit the pill rather than run over its ends.
         using var ink = Ink.Fill(new SKColor(0x10, 0x0C, 0x20));
-        ArtFonts.DrawCentred(c, glyph, 0f, 0f, r * 1.05f, ink, yUp: true);
+        var room = (rect.Width - (r * 0.5f)) / Math.Max(ArtFonts.Measure(glyph, 1f), 1e-3f);
+        ArtFonts.DrawCentred(c, glyph, 0f, 0f, Math.Min(r * 1.15f, room), ink, yUp: true);
     }));
 
     /// <summary>A ball's look in a mode: a chrome ball washed with <paramref name="tint"/>.</summary>

@@ -76,7 +76,7 @@ public static class JackpotTableArt
     /// <summary>The gauge's fill bar; pivot: its left end, so scaling x fills it from the left.</summary>
     public static Sprite GaugeBar => gaugeBar.Value;
 
-    public static readonly Vector2 GaugeSize = new(2.2f, 0.2f);
+    public static readonly Vector2 GaugeSize = new(2.5f, 0.4f);
 
     /// <summary>Centres of the cabinet's reel windows, relative to the cabinet's centre.</summary>
     public static readonly Vector2[] ReelWindowCentres = [new(-0.68f, -0.05f), new(0f, -0.05f), new(0.68f, -0.05f)];
@@ -438,6 +438,15 @@ public static class JackpotTableArt
             c.DrawRoundRect(-half.X, -half.Y, half.X * 2f, half.Y * 2f, 0.08f, 0.08f, back);
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.025f, Color = Gold };
             c.DrawRoundRect(-half.X + 0.015f, -half.Y + 0.015f, (half.X * 2f) - 0.03f, (half.Y * 2f) - 0.03f, 0.07f, 0.07f, rim);
+
+            // A tick every ten balls, so the fill reads against a scale.
+            using var tick = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 0.02f, Color = new SKColor(Gold.Red, Gold.Green, Gold.Blue, 150) };
+            for (var i = 1; i < 10; i++)
+            {
+                var x = -GaugeSize.X / 2f + (GaugeSize.X * i / 10f);
+                c.DrawLine(x, -half.Y + 0.04f, x, -half.Y + 0.12f, tick);
+                c.DrawLine(x, half.Y - 0.04f, x, half.Y - 0.12f, tick);
+            }
         });
     }
 
@@ -449,7 +458,7 @@ public static class JackpotTableArt
             using var bar = new SKPaint
             {
                 IsAntialias = true,
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0, h / 2f), new SKPoint(0, -h / 2f), [new SKColor(0xB8, 0xFF, 0x9A), Emerald, new SKColor(0x0A, 0x60, 0x2A)], SKShaderTileMode.Clamp),
+                Shader = SKShader.CreateLinearGradient(new SKPoint(0, h / 2f), new SKPoint(0, -h / 2f), [new SKColor(0xFF, 0xF4, 0xB0), Gold, new SKColor(0xB0, 0x70, 0x10)], SKShaderTileMode.Clamp),
             };
             c.DrawRoundRect(0f, -h / 2f, GaugeSize.X - 0.06f, h, h / 2f, h / 2f, bar);
         });

@@ -11,12 +11,17 @@ namespace Pinball.Content.Art.Tables;
 /// </summary>
 public static class Metal2048TableArt
 {
-    public const float TileHalf = 0.5f;
+    public const float TileHalf = 0.7f;
     public const float PortRadius = 0.34f;
     public const float PelletRadius = 0.07f;
     public const float MuzzleRadius = 0.11f;
     public const float BarHalfWidth = 0.9f;
     public const float BarHalfHeight = 0.07f;
+
+    /// <summary>Half length and half height of the doubling track under the tile.</summary>
+    public const float TrackHalfWidth = 2.0f;
+
+    public const float TrackHalfHeight = 0.13f;
 
     private static readonly SpriteCache Cache = new();
 
@@ -144,6 +149,47 @@ public static class Metal2048TableArt
         using var shader = Ink.Linear(0, 0, 2 * BarHalfWidth, 0, new[] { new SKColor(0xD4, 0x22, 0x22), new SKColor(0xFF, 0x6A, 0x00), new SKColor(0xFF, 0xE0, 0x60) });
         using var fill = Ink.Fill(shader);
         c.DrawRoundRect(new SKRect(0.01f, -BarHalfHeight * 0.7f, (2 * BarHalfWidth) - 0.01f, BarHalfHeight * 0.7f), 0.04f, 0.04f, fill);
+    }));
+
+    /// <summary>
+    /// The doubling track's trough: a steel channel with a notch at each of <paramref name="steps"/> doublings and a
+    /// deeper one at each of <paramref name="marks"/> (the milestones the labels under it name).
+    /// </summary>
+    public static Sprite Track(int steps, IReadOnlyList<int> marks) => Cache.Get($"metal-track-{steps}-{string.Join('-', marks)}", name => SkiaTextures.PaintInUnits(name, new Vector2(-TrackHalfWidth - 0.06f, -TrackHalfHeight - 0.1f), new Vector2(TrackHalfWidth + 0.06f, TrackHalfHeight + 0.06f), c =>
+    {
+        var w = TrackHalfWidth;
+        var h = TrackHalfHeight;
+        using var trough = Ink.Fill(new SKColor(0x10, 0x10, 0x14));
+        c.DrawRoundRect(new SKRect(-w, -h, w, h), 0.08f, 0.08f, trough);
+        using var rimShader = Ink.Linear(-w, h, w, -h, new[] { new SKColor(0xE0, 0xE6, 0xEE), new SKColor(0x6A, 0x72, 0x7E), new SKColor(0xC4, 0xCA, 0xD2) });
+        using var rim = Ink.Stroke(SKColors.White, 0.04f);
+        rim.Shader = rimShader;
+        c.DrawRoundRect(new SKRect(-w, -h, w, h), 0.08f, 0.08f, rim);
+        using var notch = Ink.Stroke(new SKColor(0x5A, 0x60, 0x6A), 0.015f);
+        using var mark = Ink.Stroke(new SKColor(0xFF, 0xB0, 0x40), 0.035f);
+        for (var k = 1; k < steps; k++)
+        {
+            var x = -w + (2 * w * k / steps);
+            var major = marks.Contains(k);
+            c.DrawLine(x, major ? -h - 0.08f : -h, x, major ? h : -h * 0.3f, major ? mark : notch);
+        }
+    }));
+
+    /// <summary>The doubling track's molten fill, pivoted at its left end so an x scale grows it to the right.</summary>
+    public static Sprite TrackFill => Cache.Get("metal-track-fill", name => SkiaTextures.PaintInUnits(name, new Vector2(0, -TrackHalfHeight), new Vector2(2 * TrackHalfWidth, TrackHalfHeight), new Vector2(0, 0), c =>
+    {
+        using var shader = Ink.Linear(0, 0, 2 * TrackHalfWidth, 0, new[] { new SKColor(0xB0, 0x1A, 0x12), new SKColor(0xFF, 0x5A, 0x00), new SKColor(0xFF, 0xC0, 0x30), new SKColor(0xFF, 0xF8, 0xD8) });
+        using var fill = Ink.Fill(shader);
+        c.DrawRoundRect(new SKRect(0.02f, -TrackHalfHeight * 0.72f, (2 * TrackHalfWidth) - 0.02f, TrackHalfHeight * 0.72f), 0.06f, 0.06f, fill);
+    }));
+
+    /// <summary>The glowing head of the doubling track's fill.</summary>
+    public static Sprite TrackHead => Cache.Get("metal-track-head", name => Paint(name, 0.3f, c =>
+    {
+        using var glow = Ink.Blur(new SKColor(0xFF, 0xD0, 0x60, 230), 0.08f);
+        c.DrawCircle(0, 0, 0.14f, glow);
+        using var core = Ink.Fill(new SKColor(0xFF, 0xFC, 0xF0));
+        c.DrawCircle(0, 0, 0.07f, core);
     }));
 
     private static Sprite Paint(string name, float half, Action<SKCanvas> draw) =>

@@ -12,16 +12,16 @@ namespace Pinball.Content.Art.Tables;
 public static class MusicTableArt
 {
     /// <summary>A bar's length at scale 1, along its local x from its foot.</summary>
-    public const float BarLength = 1.6f;
+    public const float BarLength = 2.3f;
 
     /// <summary>A bar's thickness at scale 1; the stage shows it at a fifth of that.</summary>
-    public const float BarWidth = 0.36f;
+    public const float BarWidth = 0.42f;
 
     public const float SymbolRadius = 0.22f;
     public const float KnobRadius = 0.09f;
-    public const float BadgeRadius = 0.2f;
+    public const float BadgeRadius = 0.3f;
     public const float WaveWidth = 4.4f;
-    public const float WaveHeight = 1.7f;
+    public const float WaveHeight = 2.2f;
 
     private static readonly SpriteCache Cache = new();
 
@@ -133,14 +133,23 @@ public static class MusicTableArt
         }
     }));
 
-    /// <summary>A round multiplier badge, white so that its tint shows whether it is won.</summary>
-    public static Sprite Badge => Cache.Get("music-badge", name => Paint(name, new Vector2(BadgeRadius * 1.3f), c =>
+    /// <summary>
+    /// A round multiplier badge: a white neon ring round a dark speaker cone, so that its tint shows whether it is won
+    /// and the caption over the cone reads at a glance.
+    /// </summary>
+    public static Sprite Badge => Cache.Get("music-badge-ring", name => Paint(name, new Vector2(BadgeRadius * 1.2f), c =>
     {
-        using var shader = Ink.Radial(0, BadgeRadius * 0.3f, BadgeRadius * 1.2f, new[] { SKColors.White, new SKColor(0xB0, 0xB0, 0xB8) });
-        using var face = Ink.Fill(shader);
-        c.DrawCircle(0, 0, BadgeRadius, face);
-        using var rim = Ink.Stroke(new SKColor(0x60, 0x60, 0x70), 0.02f);
-        c.DrawCircle(0, 0, BadgeRadius, rim);
+        var r = BadgeRadius;
+        using var glow = Ink.Blur(new SKColor(0xFF, 0xFF, 0xFF, 150), 0.06f);
+        c.DrawCircle(0, 0, r * 1.05f, glow);
+        using var ringShader = Ink.Radial(0, r * 0.3f, r * 1.2f, new[] { SKColors.White, new SKColor(0xC8, 0xC8, 0xD4) });
+        using var ring = Ink.Fill(ringShader);
+        c.DrawCircle(0, 0, r, ring);
+        using var coneShader = Ink.Radial(0, 0, r * 0.75f, new[] { new SKColor(0x3A, 0x30, 0x48), new SKColor(0x12, 0x0C, 0x1A) });
+        using var cone = Ink.Fill(coneShader);
+        c.DrawCircle(0, 0, r * 0.74f, cone);
+        using var groove = Ink.Stroke(new SKColor(0x70, 0x68, 0x80), 0.012f);
+        c.DrawCircle(0, 0, r * 0.58f, groove);
     }));
 
     /// <summary>The prize flash of a full lamp row.</summary>

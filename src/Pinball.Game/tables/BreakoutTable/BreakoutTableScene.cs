@@ -16,8 +16,9 @@ namespace Pinball.Game.Tables.BreakoutTable;
 
 /// <summary>
 /// The brick table: a wall of eleven by nine cells fills the top under the arch; the ball breaks it from below and,
-/// once over it, from above. Prizes fall from broken bricks onto the flippers; a row of lamps shows the running
-/// modes, twin cannons sit by the slingshots and a catch line glows across the drain while it holds.
+/// once over it, from above. Prizes fall from broken bricks onto the short, high flippers; a panel of lamps shows the
+/// running modes, twin cannons sit by the slingshots, a colour bumper stands under the lamps, a sub flipper on the lane
+/// wall turns balls back at the wall, and a catch line glows across the drain while it holds.
 /// </summary>
 public sealed partial class BreakoutTableScene : ITableScene
 {
@@ -35,21 +36,30 @@ public sealed partial class BreakoutTableScene : ITableScene
     /// <summary>Centre of the top-left cell: low enough under the arch that the orbit stays open above the wall.</summary>
     public static readonly Vector2 FirstCell = new(-0.2f - (5 * ColumnPitch), 3.3f);
 
-    public static readonly Vector2 LevelLabelAt = new(-0.225f, 1.05f);
-    public static readonly Vector2 TimeLabelAt = new(-0.225f, 0.62f);
+    public static readonly Vector2 LevelLabelAt = new(-0.225f, 1.12f);
+    public static readonly Vector2 TimeLabelAt = new(-0.225f, 0.68f);
 
     /// <summary>The four multiplier lamps, 2X to 8X, in a row under the wall.</summary>
-    public static readonly Vector2[] MultiplierLamps = { new(-1.35f, 0.15f), new(-0.6f, 0.15f), new(0.15f, 0.15f), new(0.9f, 0.15f) };
+    public static readonly Vector2[] MultiplierLamps = { new(-1.41f, 0.22f), new(-0.62f, 0.22f), new(0.17f, 0.22f), new(0.96f, 0.22f) };
 
-    /// <summary>Mode lamps (ball power, catch line, cannons, split balls, diamonds) with their slots and words.</summary>
+    /// <summary>Mode lamps (ball power, catch line, cannons, split balls, diamonds) with their slots and words, in two rows.</summary>
     public static readonly (int Slot, string Key, Vector2 At)[] ModeLamps =
     {
-        (ReadDataLv4.BallPowerSlot, "POWER", new(-1.75f, -0.35f)), (ReadDataLv4.StockSlot, "SAFE", new(-0.98f, -0.35f)),
-        (ReadDataLv4.ShootSlot, "GUNS", new(-0.225f, -0.35f)), (ReadDataLv4.SplitSlot, "SPLIT", new(0.53f, -0.35f)),
-        (ReadDataLv4.DiamondSlot, "GEMS", new(1.3f, -0.35f)),
+        (ReadDataLv4.BallPowerSlot, "POWER", new(-1.45f, -0.25f)), (ReadDataLv4.StockSlot, "SAFE", new(-0.225f, -0.25f)),
+        (ReadDataLv4.ShootSlot, "GUNS", new(0.95f, -0.25f)), (ReadDataLv4.SplitSlot, "SPLIT", new(-0.85f, -0.7f)),
+        (ReadDataLv4.DiamondSlot, "GEMS", new(0.4f, -0.7f)),
     };
 
-    private static readonly Vector2[] Bumpers = { new(-2.1f, -0.95f), new(1.65f, -0.95f) };
+    /// <summary>The lamp panel behind the multipliers and the mode words.</summary>
+    private static readonly (Vector2 Min, Vector2 Max) LampPanel = (new Vector2(-2.1f, -0.98f), new Vector2(1.65f, 0.48f));
+
+    /// <summary>The colour bumper under the lamp panel, in the way of shots up the middle.</summary>
+    public static readonly Vector2 ModeBumperAt = new(-0.225f, -1.55f);
+
+    /// <summary>The Breakout table's field: short flippers set high, low wide slingshots and a sub flipper on the lane wall.</summary>
+    public static TableGeometry Field { get; } = MakeField();
+
+    public static readonly Vector2[] Bumpers = { new(-2.3f, -1.3f), new(1.85f, -1.3f) };
 
     /// <summary>The cannons' muzzles: between the bumpers, so bullets fly clear up to the wall.</summary>
     public static readonly Vector2 LeftMuzzle = new(-1.2f, -2.55f);
@@ -62,7 +72,10 @@ public sealed partial class BreakoutTableScene : ITableScene
     private static readonly Vector2[] SideLamps = { new(-3.0f, 0.6f), new(-3.0f, 0.1f), new(-3.0f, -0.4f) };
 
     /// <summary>Where falling prizes are caught: over each flipper's blade.</summary>
-    private static readonly (Vector2 Centre, Vector2 Size)[] CatchZones = { (new(-1.0f, -5.3f), new(1.05f, 0.8f)), (new(0.55f, -5.3f), new(1.05f, 0.8f)) };
+    private static readonly (Vector2 Centre, Vector2 Size)[] CatchZones =
+    {
+        (new(-1.0f, Field.FlipperY - 0.1f), new(1.05f, 0.8f)), (new(0.55f, Field.FlipperY - 0.1f), new(1.05f, 0.8f)),
+    };
 
     public const float StockLineY = -5.85f;
 
@@ -87,10 +100,10 @@ public sealed partial class BreakoutTableScene : ITableScene
     private static readonly (string Type, int Score, string Glyph, SKColor Colour)[] Items =
     {
         ("score", 500, "5", new SKColor(0xF4, 0xD4, 0x36)), ("score", 1000, "1K", new SKColor(0xF4, 0xD4, 0x36)),
-        ("score", 1500, "1K", new SKColor(0xF4, 0xC0, 0x36)), ("score", 2000, "2K", new SKColor(0xF4, 0xB0, 0x36)),
-        ("score", 2500, "2K", new SKColor(0xF4, 0xA0, 0x36)), ("score", 3000, "3K", new SKColor(0xF0, 0x90, 0x36)),
+        ("score", 1500, "1.5K", new SKColor(0xF4, 0xC0, 0x36)), ("score", 2000, "2K", new SKColor(0xF4, 0xB0, 0x36)),
+        ("score", 2500, "2.5K", new SKColor(0xF4, 0xA0, 0x36)), ("score", 3000, "3K", new SKColor(0xF0, 0x90, 0x36)),
         ("score", 4000, "4K", new SKColor(0xF0, 0x80, 0x36)), ("score", 5000, "5K", new SKColor(0xF0, 0x70, 0x36)),
-        ("score", 7500, "7K", new SKColor(0xF0, 0x60, 0x36)), ("score", 10000, "10K", new SKColor(0xF0, 0x50, 0x36)),
+        ("score", 7500, "7.5K", new SKColor(0xF0, 0x60, 0x36)), ("score", 10000, "10K", new SKColor(0xF0, 0x50, 0x36)),
         ("ballpower", 0, "P", new SKColor(0xFF, 0x5A, 0x3A)), ("stock", 0, "S", new SKColor(0x36, 0xB4, 0xEA)),
         ("shoot", 0, "G", new SKColor(0xFF, 0x8A, 0x3A)), ("ballsplite", 0, "B", new SKColor(0xC0, 0x7C, 0xFF)),
         ("diamond", 0, "D", new SKColor(0x9E, 0xF0, 0xFF)),
@@ -100,6 +113,8 @@ public sealed partial class BreakoutTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Bricks, TableMusic.Bricks)
     {
+        Geometry = Field,
+        Sounds = BreakoutSounds.All,
         Leaderboard = Googleid.leaderboard_breakout_table,
         Achievements =
         [
@@ -147,9 +162,29 @@ public sealed partial class BreakoutTableScene : ITableScene
             BumperKit.Post(runtime, p, at);
         }
 
-        TargetKit.Bank(runtime, p, SideLamps);
+        var side = TargetKit.Bank(runtime, p, SideLamps);
+        TargetKit.LaneIndicator(runtime, p, side, SideLamps[0] + new Vector2(0f, 0.55f));
+        BumperKit.Mode(runtime, p, ModeBumperAt);
+        data.levelSound = ElementKit.Clip(runtime, Theme.SoundPath(BreakoutSounds.WallCleared));
         parts.GameMaster!.records.Add(new BreakoutTableRecord(data));
         KitArt.Place(runtime, Drawing());
+    }
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperY = -5.0f, FlipperSpread = 1.14f, FlipperLength = 0.9f, FlipperRestAngle = -26f, FlipperStroke = 50f, ShootAgainY = -3.75f, ShootAgainSize = 0.21f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            // Low, wide slingshots: their faces throw balls across the middle and up at the wall.
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.95f),
+                pivot + new Vector2(-0.32f, 0.7f),
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.15f),
+            ],
+            UpperFlipper = new UpperFlipperSpec(new Vector2(g.LaneWall - 0.23f, -0.1f), Left: false, Length: 0.66f),
+        };
     }
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
@@ -163,7 +198,7 @@ public sealed partial class BreakoutTableScene : ITableScene
         var shapes = new List<PlayfieldShape>
         {
             new(new[] { wallCentre - half, wallCentre + new Vector2(half.X, -half.Y), wallCentre + half, wallCentre + new Vector2(-half.X, half.Y) }, wallFrame),
-            new(new[] { new Vector2(-2.05f, -0.62f), new Vector2(1.6f, -0.62f), new Vector2(1.6f, 0.42f), new Vector2(-2.05f, 0.42f) }, new SKColor(0x22, 0x1C, 0x40, 200)),
+            new(new[] { LampPanel.Min, new Vector2(LampPanel.Max.X, LampPanel.Min.Y), LampPanel.Max, new Vector2(LampPanel.Min.X, LampPanel.Max.Y) }, new SKColor(0x16, 0x12, 0x2C, 220)),
         };
         if (preview)
         {
@@ -182,10 +217,7 @@ public sealed partial class BreakoutTableScene : ITableScene
         {
             new(InsertKind.Arrow, LeftMuzzle + new Vector2(0f, 0.55f), 0.36f, 0f, palette.Accent1),
             new(InsertKind.Arrow, RightMuzzle + new Vector2(0f, 0.55f), 0.36f, 0f, palette.Accent1),
-            new(InsertKind.Chevron, new Vector2(g.PlayCentre, -2.4f), 0.34f, 0f, palette.Accent2),
-            new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.9f), 0.14f, 0f, palette.Accent3),
-            new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.9f), 0.14f, 0f, palette.Accent3),
-            new(InsertKind.Star, new Vector2(g.PlayCentre, -3.55f), 0.28f, 0f, palette.LampLit),
+            g.ShootAgainInsert(palette.Text),
         };
         inserts.AddRange(KitArt.Rings(Bumpers, 0.42f, palette.Accent2));
 
@@ -224,7 +256,7 @@ public sealed partial class BreakoutTableScene : ITableScene
         bricks[0] = new GameObject(runtime, "EmptyCell", templates);
         var material = new PhysicsMaterial("Brick", 0.45f, 0.1f);
         var ballMask = runtime.PhysicsSettings.GetMask(PhysicsLayers.Ball);
-        var clip = ElementKit.Clip(runtime, ElementKit.KickerSound);
+        var clip = ElementKit.Clip(runtime, ElementKit.BrickSound);
         for (var kind = 1; kind < BrickLayout.KindCount; kind++)
         {
             var go = new GameObject(runtime, "Brick" + kind, templates);
@@ -331,7 +363,7 @@ public sealed partial class BreakoutTableScene : ITableScene
         var factors = new[] { 2, 4, 6, 8 };
         for (var i = 0; i < factors.Length; i++)
         {
-            var lamp = TranslatedLabel.Place(runtime, root, "X" + factors[i], factors[i] + "X", MultiplierLamps[i], 0.3f, ReadDataLv4.LampOff);
+            var lamp = TranslatedLabel.Place(runtime, root, "X" + factors[i], factors[i] + "X", MultiplierLamps[i], 0.38f, ReadDataLv4.LampOff);
             switch (factors[i])
             {
                 case 2: data.x2 = lamp; break;
@@ -343,7 +375,7 @@ public sealed partial class BreakoutTableScene : ITableScene
 
         foreach (var (slot, key, at) in ModeLamps)
         {
-            data.modeLamps[slot] = TranslatedLabel.Place(runtime, root, "Lamp" + key, key, at, 0.17f, ReadDataLv4.LampOff);
+            data.modeLamps[slot] = TranslatedLabel.Place(runtime, root, "Lamp" + key, key, at, 0.33f, ReadDataLv4.LampOff);
         }
     }
 }

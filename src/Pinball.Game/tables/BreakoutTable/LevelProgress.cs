@@ -1,4 +1,5 @@
 using Pinball.Engine.Rendering;
+using Pinball.Game.Core;
 using Pinball.Game.Scoring;
 
 namespace Pinball.Game.Tables.BreakoutTable;
@@ -27,6 +28,11 @@ public sealed class LevelProgress
         wall.canGenBrick = false;
         wall.currentLevel++;
         wall.Runtime.Services.Get<TableAudits>()?.Count(BreakoutAudits.LevelsCleared);
+        if (GameMaster.Instance?.sm is { } sm && wall.levelSound != null)
+        {
+            sm.PlaySound(wall.levelSound, sm.volumeSound);
+        }
+
         wall.unlockAchievement();
         Award(wall.currentLevel);
         wall.isstart = true;

@@ -37,8 +37,11 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
     /// <summary>Lamp of a running mode or a multiplier that is on.</summary>
     public static readonly Color LampOn = new(0f, 1f, 1f, 1f);
 
-    /// <summary>Lamp of a mode that is off.</summary>
-    public static readonly Color LampOff = new(1f, 235f / 255f, 4f / 255f, 1f);
+    /// <summary>
+    /// Lamp of a mode that is off: the off lamps' yellow (255, 235, 4) dimmed to two fifths, so an off lamp keeps its
+    /// colour but never reads as lit beside a lit one.
+    /// </summary>
+    public static readonly Color LampOff = new(0.4f, 0.4f * 235f / 255f, 0.4f * 4f / 255f, 1f);
 
     /// <summary>Template of each brick kind 0..11 (0 an empty cell that still takes its place).</summary>
     public GameObject?[] bricks = new GameObject?[BrickLayout.KindCount];
@@ -85,6 +88,9 @@ public sealed class ReadDataLv4 : Component, ISplitBalls
     public GameObject? ballPowerPartical;
     public Diepoint? dp;
     public Score? sc;
+
+    /// <summary>Played when a wall is cleared and the next one is built.</summary>
+    public Engine.Audio.AudioClip? levelSound;
 
     private readonly SplitBallPool splitBalls;
     private readonly WallModes modes;

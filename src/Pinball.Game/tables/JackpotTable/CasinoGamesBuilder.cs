@@ -28,7 +28,7 @@ public static class CasinoGamesBuilder
         card.cardCollider = face;
         card.msc = machine;
         card.posShoot = at + new Vector2(0f, -(JackpotTableArt.CardHeight / 2f) - 0.2f);
-        card.cardType = CasinoLabels.Label(runtime, "Rank", at + new Vector2(0.02f, 0.14f), 0.3f, new Color(30, 24, 28), string.Empty, go);
+        card.cardType = CasinoLabels.Label(runtime, "Rank", at + new Vector2(0.02f, 0.14f), 0.32f, new Color(30, 24, 28), string.Empty, go);
         card.cardType.Outline = null;
         card.on = ElementArt.ArrowLamp(palette, true, JackpotTableArt.Gold, 0.3f);
         card.off = ElementArt.ArrowLamp(palette, false, JackpotTableArt.Gold, 0.3f);

@@ -181,7 +181,7 @@ public sealed class Craps : Component
         if (pay && msc?.info != null)
         {
             var faces = face1.ToString(CultureInfo.InvariantCulture) + " + " + face2.ToString(CultureInfo.InvariantCulture) + ". ";
-            msc.info.Text = faces + UI.Language.LanguageDictionary.Translate(WonKey, Runtime.Log, " " + score.ToString(CultureInfo.InvariantCulture) + " $");
+            msc.info.Text = CasinoLabels.TwoLines(faces + UI.Language.LanguageDictionary.Translate(WonKey, Runtime.Log, " " + score.ToString(CultureInfo.InvariantCulture) + " $"));
         }
 
         msc?.RequestSpin();

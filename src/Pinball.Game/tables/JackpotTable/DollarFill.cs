@@ -19,6 +19,9 @@ public sealed class DollarFill : Component
     /// <summary>The gauge's bar, scaled along x by the fill.</summary>
     public Transform? img;
 
+    /// <summary>The gauge's reading in whole hundredths, so a player sees every ball count (optional).</summary>
+    public Engine.Rendering.TextRenderer? reading;
+
     public float fillAmount;
     public int score1Hit = 100;
     public int score = 50000;
@@ -44,6 +47,11 @@ public sealed class DollarFill : Component
         {
             // A sliver stays so the empty gauge still shows where it fills from.
             img.LocalScale = new Vector2(MathF.Max(fillAmount, 0.001f), 1f);
+        }
+
+        if (reading != null)
+        {
+            reading.Text = "$ " + ((int)MathF.Round(fillAmount * 100f)).ToString(CultureInfo.InvariantCulture) + " / 100";
         }
     }
 

@@ -18,7 +18,7 @@ namespace Pinball.Game.Tables.JackpotTable;
 /// by the first matching line of the payout rule text "Lv5/slotgetscore" (<see cref="SlotRules"/>), whose bonus words
 /// also grant timed ball saves, score multipliers and the sub flipper. It owns the table's shared message label.
 /// </summary>
-public sealed class ManagerScript : Component, ISlotMachine
+public sealed class ManagerScript : Component, ISlotMachine, ICabinetTimers
 {
     public const string RulesPath = "Lv5/slotgetscore";
 
@@ -102,7 +102,7 @@ public sealed class ManagerScript : Component, ISlotMachine
     {
         if (info != null)
         {
-            info.Text = LanguageDictionary.Translate(key, Runtime.Log, suffix);
+            info.Text = CasinoLabels.TwoLines(LanguageDictionary.Translate(key, Runtime.Log, suffix));
         }
     }
 
@@ -299,6 +299,21 @@ public sealed class ManagerScript : Component, ISlotMachine
         BallSave();
         Say("Win! You have get X" + x.ToString(CultureInfo.InvariantCulture) + " Score");
         return true;
+    }
+
+    /// <summary>The timed ball save and the sub flipper, while they count down.</summary>
+    public void AddTimers(List<CabinetTimer> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        if (ballSaveCounting && dp is { isBallBonus: true } && countTimeExtraBall - Now > 0f)
+        {
+            into.Add(new CabinetTimer("Ball save", (int)MathF.Round(countTimeExtraBall - Now, MidpointRounding.ToEven), BallSave: true));
+        }
+
+        if (subFlipperCounting && countTime - Now > 0f)
+        {
+            into.Add(new CabinetTimer("Sub flipper", (int)MathF.Round(countTime - Now, MidpointRounding.ToEven)));
+        }
     }
 
     private bool TimedBallSave(int seconds)

@@ -21,8 +21,11 @@ public static class SlotMachineBuilder
     /// <summary>The jackpot word: five completed banks light it, about what a good game of three balls manages.</summary>
     public const string Word = "LUCKY";
 
-    public const float LetterSize = 0.3f;
-    public const float LetterGap = 0.4f;
+    public const float LetterSize = 0.36f;
+    public const float LetterGap = 0.42f;
+
+    public const float MultiplierSize = 0.34f;
+    public const float MultiplierGap = 0.56f;
 
     /// <summary>Order of the reel strips; the cabinet with its glass is drawn over them.</summary>
     private const int ReelOrder = ElementKit.LampOrder;
@@ -62,7 +65,8 @@ public static class SlotMachineBuilder
         for (var i = 0; i < lamps.Length; i++)
         {
             var factor = (i + 1) * 2;
-            lamps[i] = CasinoLabels.Label(runtime, "X" + factor, multipliersAt + new Vector2((i - 1.5f) * 0.55f, 0f), CasinoLabels.SmallSize * 1.3f, new Color(unlit.R + 60, unlit.G + 60, unlit.B + 60), "X" + factor);
+            // Off lamps stay dim, so a lit one (cyan) stands out at a glance.
+            lamps[i] = CasinoLabels.Label(runtime, "X" + factor, multipliersAt + new Vector2((i - 1.5f) * MultiplierGap, 0f), MultiplierSize, new Color(unlit.R + 25, unlit.G + 25, unlit.B + 25), "X" + factor);
         }
 
         (machine.x2, machine.x4, machine.x6, machine.x8) = (lamps[0], lamps[1], lamps[2], lamps[3]);
@@ -108,7 +112,7 @@ public static class SlotMachineBuilder
         ElementKit.Draw(frame, JackpotTableArt.GaugeFrame, ElementKit.LampOrder);
         var bar = ElementKit.Child(runtime, frame, "Fill", JackpotTableArt.GaugeBar, ElementKit.LampLitOrder, new Vector2(-(JackpotTableArt.GaugeSize.X / 2f) + 0.03f, 0f));
         gauge.img = bar.Transform;
-        CasinoLabels.Label(runtime, "DollarSign", sensorAt, 0.2f, palette.Text.ToColor(), "$", go);
+        gauge.reading = CasinoLabels.Label(runtime, "Reading", at, CasinoLabels.SmallSize, Color.White, string.Empty, frame);
         return gauge;
     }
 }

@@ -37,6 +37,7 @@ public static class ElementKit
     public const string MultiplierSound = "sounds/multiplier";
     public const string CoinSound = "sounds/coin";
     public const string RampSound = "sounds/ramp";
+    public const string BrickSound = "sounds/brick";
 
     // Radius of the shared glow sprite; glows of other sizes scale it.
     private const float GlowRadius = 0.5f;

@@ -24,6 +24,11 @@ public static class KitArt
             new(g.LeftDeflector, Thickness: 0.07f),
             new(g.RightDeflector, Thickness: 0.07f),
         };
+        if (g.UpperFlipperCap is { } cap)
+        {
+            walls.Add(new PlayfieldWall(cap, Thickness: 0.07f));
+        }
+
         if (slingshots)
         {
             walls.Add(new PlayfieldWall(g.LeftSlingshot, Closed: true, Thickness: 0.07f, Style: WallStyle.Rubber));

@@ -18,6 +18,11 @@ public static class ShellBuilder
         AddChain(runtime, walls, "RightGuide", g.RightGuide, materials.Wall);
         AddChain(runtime, walls, "LeftDeflector", g.LeftDeflector, materials.Wall);
         AddChain(runtime, walls, "RightDeflector", g.RightDeflector, materials.Wall);
+        if (g.UpperFlipperCap is { } cap)
+        {
+            AddChain(runtime, walls, "UpperFlipperCap", cap, materials.Wall);
+        }
+
         if (slingshots)
         {
             AddPolygon(runtime, walls, "LeftSlingshot", g.LeftSlingshot, materials.Rubber);

@@ -101,6 +101,30 @@ public sealed record TableGeometry
     /// <summary>An extra flipper higher up the field; null for none.</summary>
     public UpperFlipperSpec? UpperFlipper { get; init; }
 
+    /// <summary>
+    /// A roof from the side wall down to just over an upper flipper's hinge, when the hinge stands closer to that wall
+    /// than two balls: without it a ball coming down the wall rests in the notch between the wall and the flipper's base.
+    /// Null without an upper flipper or with one out in the field.
+    /// </summary>
+    public Vector2[]? UpperFlipperCap
+    {
+        get
+        {
+            if (UpperFlipper is not { } upper)
+            {
+                return null;
+            }
+
+            var wall = upper.Left ? Left : LaneWall;
+            if (MathF.Abs(upper.Pivot.X - wall) > 2f * BallRadius)
+            {
+                return null;
+            }
+
+            return [new Vector2(wall, upper.Pivot.Y + 0.6f), upper.Pivot + new Vector2(0f, FlipperBuilder.BaseRadius + 0.03f)];
+        }
+    }
+
     /// <summary>Where the painted "SHOOT AGAIN" insert lies; unset, on the centre line at <see cref="ShootAgainY"/>.</summary>
     public Vector2 ShootAgainAt
     {

@@ -62,6 +62,9 @@ public sealed partial class MainTableScene : ITableScene
 
     private static readonly Vector2 FlipperWordAt = new(-0.225f, -1.5f);
 
+    /// <summary>Where a lit letter pops up: left of the words, clear of the star chain's labels.</summary>
+    private static readonly Vector2 LetterPopUpAt = new(-1.55f, -1.22f);
+
     /// <summary>A sweep target across the way up the middle, under the lucky words.</summary>
     private static readonly Vector2 SweepAt = new(-0.225f, -2.3f);
 
@@ -82,7 +85,7 @@ public sealed partial class MainTableScene : ITableScene
 
         TargetKit.Bank(runtime, p, TopLaneLamps.ToArray());
         TargetKit.Bank(runtime, p, LeftTargets);
-        var lucky = LuckyKit.Build(runtime, p, PinballWordAt, FlipperWordAt);
+        var lucky = LuckyKit.Build(runtime, p, PinballWordAt, FlipperWordAt, LetterPopUpAt);
         lucky.Record = new MainTableRecord(lucky);
         foreach (var at in Bumpers)
         {

@@ -31,36 +31,89 @@ public sealed partial class Metal2048TableScene : ITableScene
     public const int Pellets = 6;
 
     public const float PelletMass = 0.07f;
-    public const float ShooterRadius = 0.48f;
+    public const float ShooterRadius = 0.66f;
 
-    /// <summary>Centre of the tile, the mini shooter.</summary>
-    public static readonly Vector2 ShooterAt = new(-0.225f, 1.3f);
+    /// <summary>Every value this table pays is a tile's: pops, rollovers and the hammer bank's full row.</summary>
+    public const int PopScore = 256;
+
+    public const int LampScore = 1024;
+    public const int HammerScore = 16384;
+
+    /// <summary>Centre of the tile, the mini shooter, in the middle of the field.</summary>
+    public static readonly Vector2 ShooterAt = new(-0.225f, 1.75f);
 
     /// <summary>Muzzles round the tile's top, fired left to right.</summary>
-    public static readonly Vector2[] Muzzles = { new(-0.85f, 1.85f), new(-0.225f, 2.05f), new(0.4f, 1.85f) };
+    public static readonly Vector2[] Muzzles = { new(-0.95f, 2.5f), new(-0.225f, 2.75f), new(0.5f, 2.5f) };
 
-    private static readonly Vector2[] Bumpers = { new(-1.55f, 2.95f), new(1.1f, 2.95f) };
+    /// <summary>The hammer bank: two pops over the tile whose hits fill the row of lamps between them.</summary>
+    private static readonly Vector2[] Hammers = { new(-1.65f, 3.15f), new(1.1f, 3.05f) };
+
+    private static readonly Vector2[] HammerLamps = { new(-1.95f, 2.6f), new(-1.5f, 2.55f), new(0.8f, 2.5f), new(1.3f, 2.45f) };
 
     private static readonly Vector2[] TopPosts = { new(-1.65f, 4.15f), new(-0.7f, 4.3f), new(0.25f, 4.3f), new(1.2f, 4.15f) };
 
     private static readonly Vector2[] LeftTargets = { new(-3.08f, -0.55f), new(-3.08f, -0.1f), new(-3.08f, 0.35f) };
 
-    /// <summary>A slope from the wall onto the top target, so a ball cannot come to rest between the two.</summary>
+    private static readonly Vector2[] RightTargets = { new(2.63f, -0.55f), new(2.63f, -0.1f), new(2.63f, 0.35f) };
+
+    /// <summary>Slopes from the walls onto the top targets, so a ball cannot come to rest between the two.</summary>
     private static readonly Vector2[] TargetCap = TargetKit.WallCap(LeftTargets, new TableGeometry().Left);
+
+    private static readonly Vector2[] RightTargetCap = TargetKit.WallCap(RightTargets, new TableGeometry().LaneWall);
+
+    /// <summary>The gun port at the top of its barrel, a channel on the right that the left flipper shoots up.</summary>
+    public static readonly Vector2 PortAt = new(2.05f, 2.85f);
+
+    /// <summary>Where the ball is thrown back from: the port fires it to the left across the top of the field.</summary>
+    public static readonly Vector2 PortOut = new(1.3f, 2.75f);
+
+    public const float PortSensorRadius = 0.17f;
+
+    /// <summary>The barrel's axis, from the port down towards the left flipper.</summary>
+    public static readonly Vector2 BarrelAxis = Vector2.Normalize(new Vector2(-2.95f, -7.85f));
+
+    private const float BarrelLength = 1.1f;
+    private const float BarrelHalfWidth = 0.29f;
+
+    private static readonly Vector2[] BarrelRight = BarrelWall(1f);
+    private static readonly Vector2[] BarrelLeft = BarrelWall(-1f);
+
+    /// <summary>The barrel's closed back, round behind the port.</summary>
+    private static readonly Vector2[] BarrelBack =
+    [
+        BarrelLeft[0],
+        PortAt - (BarrelAxis * 0.32f),
+        BarrelRight[0],
+    ];
+
+    /// <summary>Accelerator up the left side: a ball rolling up over it is blasted on to the top lanes.</summary>
+    private static readonly Vector2 BlastAt = new(-2.5f, -1.55f);
+
+    private static readonly Vector2 BlastTowards = new(-1.2f, 4.0f);
 
     private static readonly Vector2[] LowerPosts = { new(-1.95f, -1.35f), new(1.5f, -1.35f) };
 
-    /// <summary>The gun port by the right wall, and the spot the ball is thrown back from.</summary>
-    public static readonly Vector2 PortAt = new(2.3f, 0.6f);
+    private static readonly Vector2 LabelAt = new(-0.225f, 0.78f);
 
-    public static readonly Vector2 PortOut = new(1.55f, 0.75f);
+    /// <summary>The doubling track's centre, under the tile's label.</summary>
+    public static readonly Vector2 TrackAt = new(-0.225f, 0.25f);
 
-    public const float PortSensorRadius = 0.3f;
+    /// <summary>Milestones named under the track, by the doublings from 2 that reach them.</summary>
+    public static readonly (int Doublings, string Text)[] Milestones = { (10, "2048"), (29, "1B"), (39, "1T") };
 
-    private static readonly Vector2 LabelAt = new(-0.225f, 0.6f);
-    private static readonly Vector2 BarAt = new(-0.225f, 0.3f);
+    /// <summary>
+    /// The forge's lower field: a kickback in the left outlane, and the sub flipper on the right wall under the
+    /// stand-ups, which sends a ball dropping down the right back across the tile.
+    /// </summary>
+    private static readonly TableGeometry Field = new()
+    {
+        LeftKickback = true,
+        UpperFlipper = new UpperFlipperSpec(new Vector2(2.72f, -1.3f), Left: false),
+        ShootAgainY = -3.7f,
+        ShootAgainSize = 0.2f,
+    };
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_metal_2048_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = Field, Sounds = Metal2048Sounds.Recipes, Leaderboard = Googleid.leaderboard_metal_2048_table };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -73,12 +126,17 @@ public sealed partial class Metal2048TableScene : ITableScene
         LevelLabels(runtime, scene, score);
 
         var shooter = BuildShooter(runtime, p);
+        shooter.sc = score;
+        shooter.doubleClip = ElementKit.Clip(runtime, Theme.SoundPath(Metal2048Sounds.Doubled));
         score.miniShoot = shooter;
         parts.GameMaster!.records.Add(new Metal2048TableRecord(shooter, score));
+        BuildTrack(runtime, p, shooter);
 
-        foreach (var at in Bumpers)
+        var hammers = BumperKit.CountBank(runtime, p, Hammers, HammerLamps);
+        hammers.score = HammerScore;
+        foreach (var pop in hammers.GameObject.GetComponentsInChildren<Bumper2d>())
         {
-            BumperKit.Pop(runtime, p, at);
+            pop.score = PopScore;
         }
 
         foreach (var at in TopPosts.Concat(LowerPosts))
@@ -86,13 +144,30 @@ public sealed partial class Metal2048TableScene : ITableScene
             BumperKit.Post(runtime, p, at);
         }
 
-        TargetKit.Bank(runtime, p, TopLaneLamps.ToArray()).ms = shooter;
-        TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f).ms = shooter;
+        var lanes = TargetKit.Bank(runtime, p, TopLaneLamps.ToArray(), lampScore: LampScore);
+        lanes.ms = shooter;
+        var left = TargetKit.Bank(runtime, p, LeftTargets, standup: true, rotation: -90f, lampScore: LampScore);
+        left.ms = shooter;
+        var right = TargetKit.Bank(runtime, p, RightTargets, standup: true, rotation: 90f, lampScore: LampScore);
+        right.ms = shooter;
+
+        // Over each side bank an arrow that blinks while the bank is part made: one more target doubles the tile.
+        TargetKit.LaneIndicator(runtime, p, left, new Vector2(-2.75f, 0.95f));
+        TargetKit.LaneIndicator(runtime, p, right, new Vector2(2.3f, 0.95f));
         TargetKit.AddWallCap(runtime, TargetCap);
+        TargetKit.AddWallCap(runtime, RightTargetCap);
+        ForcePadKit.Build(runtime, p, BlastAt, BlastTowards, name: "ForgeBlast");
         BuildPort(runtime, p, shooter);
-        TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, PortAt + new Vector2(-0.1f, -0.5f), 0.2f, p.Accent2.ToColor());
-        TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.2f, p.Accent2.ToColor()).Transform.Rotation = 90f;
+        TranslatedLabel.Place(runtime, null, "GunPortLabel", Metal2048Texts.GunPort, new Vector2(1.95f, 3.66f), 0.32f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "DoubleLabel", Metal2048Texts.Double, new Vector2(-2.55f, -0.1f), 0.32f, p.Accent2.ToColor()).Transform.Rotation = 90f;
+        TranslatedLabel.Place(runtime, null, "DoubleLabelRight", Metal2048Texts.Double, new Vector2(2.25f, -0.1f), 0.32f, p.Accent2.ToColor()).Transform.Rotation = -90f;
         KitArt.Place(runtime, Drawing());
+    }
+
+    private static Vector2[] BarrelWall(float side)
+    {
+        var across = new Vector2(-BarrelAxis.Y, BarrelAxis.X) * (BarrelHalfWidth * side);
+        return [PortAt + across, PortAt + across + (BarrelAxis * BarrelLength)];
     }
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
@@ -102,33 +177,37 @@ public sealed partial class Metal2048TableScene : ITableScene
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
-            new(InsertKind.Ring, ShooterAt, 1.6f, 0f, palette.Accent1),
-            new(InsertKind.Ring, PortAt, 0.9f, 0f, palette.Accent3),
-            new(InsertKind.Arrow, PortAt + new Vector2(-0.3f, -0.75f), 0.34f, -25f, palette.Accent3),
+            new(InsertKind.Ring, ShooterAt, 2.2f, 0f, palette.Accent1),
+            new(InsertKind.Ring, PortAt - (BarrelAxis * 0.1f), 0.75f, 0f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent2),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -1.9f), 0.3f, 0f, palette.Accent1, "2048"),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -1.95f), 0.55f, 0f, palette.Accent1, "2048"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent3),
         };
-        inserts.AddRange(KitArt.Rings(Bumpers, 0.45f, palette.Accent2));
+        inserts.AddRange(KitArt.Rings(Hammers, 0.45f, palette.Accent2));
         inserts.AddRange(KitArt.LaneChevrons(TopLaneLamps, palette.Accent1));
 
         var walls = KitArt.ShellWalls(g);
         walls.AddRange(KitArt.PostRubbers(TopPosts, 0.09f, 24));
         walls.Add(new PlayfieldWall(TargetCap, Thickness: 0.05f));
-        var shapes = preview ? PreviewShapes.For(palette, g, Bumpers) : new List<PlayfieldShape>();
+        walls.Add(new PlayfieldWall(RightTargetCap, Thickness: 0.05f));
+        walls.Add(new PlayfieldWall(BarrelLeft));
+        walls.Add(new PlayfieldWall(BarrelRight));
+        walls.Add(new PlayfieldWall(BarrelBack));
+        var shapes = preview ? PreviewShapes.For(palette, g, Hammers) : new List<PlayfieldShape>();
         if (preview)
         {
             // The carousel's picture has no live parts: the tile, the port and the targets stand in as plain shapes.
             shapes.Add(new PlayfieldShape(KitShapes.Box(ShooterAt, new Vector2(Metal2048TableArt.TileHalf)), palette.Accent1));
-            shapes.Add(new PlayfieldShape(KitShapes.Circle(PortAt, Metal2048TableArt.PortRadius, 24), palette.Wall));
-            shapes.AddRange(LeftTargets.Select(at => new PlayfieldShape(KitShapes.Circle(at, 0.14f, 24), palette.LampLit)));
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(PortAt, Metal2048TableArt.PortRadius * 0.6f, 24), palette.Wall));
+            shapes.AddRange(LeftTargets.Concat(RightTargets).Select(at => new PlayfieldShape(KitShapes.Circle(at, 0.14f, 24), palette.LampLit)));
         }
 
-        // Heat haze round the tile and a cooler sheen round the port.
-        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(ShooterAt, 1.25f, 24), ColorMath.Alpha(palette.Accent1, 0.14f), Outlined: false));
-        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(PortAt, 0.7f, 24), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
+        // Heat haze round the tile, a cooler sheen down the barrel and a glow along the doubling track.
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(ShooterAt, 1.5f, 32), ColorMath.Alpha(palette.Accent1, 0.16f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(PortAt + (BarrelAxis * 0.5f), 0.75f, 24), ColorMath.Alpha(palette.Accent3, 0.12f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape(KitShapes.Box(TrackAt + new Vector2(0f, -0.12f), new Vector2(Metal2048TableArt.TrackHalfWidth + 0.2f, 0.42f)), ColorMath.Alpha(palette.Accent1, 0.1f), Outlined: false));
         return KitArt.Playfield(
             "metal",
             palette,
@@ -213,16 +292,21 @@ public sealed partial class Metal2048TableScene : ITableScene
 
         var labelObject = ElementKit.Place(runtime, "ScoreT", LabelAt, 0f, go);
         var label = labelObject.AddComponent<TextRenderer>();
-        label.Size = 0.2f;
+        label.Size = 0.32f;
         label.Color = p.LampLit.ToColor();
         label.SortingOrder = ElementKit.GlowOrder - 1;
         shooter.scoreT = label;
 
-        var trough = ElementKit.Place(runtime, "ScoreFill", BarAt, 0f, go);
-        ElementKit.Draw(trough, Metal2048TableArt.BarTrough, ElementKit.LampOrder);
-        var fill = ElementKit.Place(runtime, "Fill", BarAt - new Vector2(Metal2048TableArt.BarHalfWidth, 0), 0f, trough);
-        shooter.scoreFill = ElementKit.Draw(fill, Metal2048TableArt.BarFill, ElementKit.LampLitOrder);
-        fill.Transform.LocalScale = new Vector2(MiniShoot.MinShownFill, 1f);
+        // The tile's number, big on its plate: the heart of the table.
+        var faceObject = ElementKit.Place(runtime, "TileFace", ShooterAt + new Vector2(0f, -0.04f), 0f, go);
+        var face = faceObject.AddComponent<TextRenderer>();
+        face.Size = 0.62f;
+        face.Color = new Color(255, 248, 232);
+        face.Outline = new Color(40, 14, 4, 230);
+        face.SortingOrder = ElementKit.GlowOrder - 1;
+        var stamp = go.AddComponent<TileFace>();
+        stamp.shooter = shooter;
+        stamp.face = face;
 
         var pellets = ElementKit.Place(runtime, "MiniBalls", ShooterAt);
         for (var i = 0; i < Pellets; i++)
@@ -231,6 +315,31 @@ public sealed partial class Metal2048TableScene : ITableScene
         }
 
         return shooter;
+    }
+
+    // The way to the wrap: the track fills one notch per doubling of the tile, the milestones named under it.
+    private static void BuildTrack(Runtime runtime, Palette p, MiniShoot shooter)
+    {
+        var steps = DoublingTrack.Steps(long.MaxValue);
+        var go = ElementKit.Place(runtime, "DoublingTrack", TrackAt);
+        ElementKit.Draw(go, Metal2048TableArt.Track(steps, Milestones.Select(m => m.Doublings).ToArray()), ElementKit.LampOrder);
+        var length = 2f * Metal2048TableArt.TrackHalfWidth;
+        var fillObject = ElementKit.Place(runtime, "Fill", TrackAt - new Vector2(Metal2048TableArt.TrackHalfWidth, 0f), 0f, go);
+        var fill = ElementKit.Draw(fillObject, Metal2048TableArt.TrackFill, ElementKit.LampLitOrder);
+        var head = ElementKit.Child(runtime, go, "Head", Metal2048TableArt.TrackHead, ElementKit.GlowOrder - 2);
+        head.Additive = true;
+        var track = go.AddComponent<DoublingTrack>();
+        track.shooter = shooter;
+        track.fill = fill;
+        track.head = head.Transform;
+        track.length = length;
+        foreach (var (doublings, text) in Milestones)
+        {
+            var x = TrackAt.X - Metal2048TableArt.TrackHalfWidth + (length * doublings / steps);
+            TranslatedLabel.PlaceText(runtime, go, text, new Vector2(x, TrackAt.Y - 0.45f), 0.32f, p.LampLit.ToColor());
+        }
+
+        TranslatedLabel.PlaceText(runtime, go, Metal2048Texts.Wrap, new Vector2(TrackAt.X + Metal2048TableArt.TrackHalfWidth - 0.4f, TrackAt.Y - 0.45f), 0.32f, p.Accent3.ToColor());
     }
 
     private static MiniBall Pellet(Runtime runtime, GameObject parent, int i)
@@ -261,6 +370,14 @@ public sealed partial class Metal2048TableScene : ITableScene
         port.minishoot = shooter;
         port.posOut = PortOut;
         port.clip = ElementKit.Clip(runtime, ElementKit.MultiplierSound);
+        foreach (var (wall, name) in new[] { (BarrelLeft, "BarrelLeft"), (BarrelRight, "BarrelRight"), (BarrelBack, "BarrelBack") })
+        {
+            var side = ElementKit.Place(runtime, name, Vector2.Zero);
+            var edge = side.AddComponent<EdgeCollider>();
+            edge.Points = wall;
+            edge.Material = new PhysicsMaterial("Barrel", 0.3f, 0.1f);
+        }
+
         var lit = ElementKit.Child(runtime, go, "Lit", Metal2048TableArt.Port(true), ElementKit.LampLitOrder);
         ElementKit.FadeWith(lit, () => port.phase != PortShootLV7.Phase.Idle);
     }

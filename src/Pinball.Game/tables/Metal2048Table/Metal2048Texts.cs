@@ -5,11 +5,13 @@ public static class Metal2048Texts
 {
     public const string GunPort = "Gun Port";
     public const string Double = "Double";
+    public const string Wrap = "WRAP";
 
     public static IEnumerable<(string Key, string Text)> Entries { get; } =
     [
         (MiniShoot.CurrentKey, MiniShoot.CurrentKey),
         (GunPort, GunPort),
         (Double, Double),
+        (Wrap, Wrap),
     ];
 }

@@ -37,6 +37,9 @@ public sealed class MiniShoot : Component, IMiniShooter
     /// <summary>Shot sound; without it nothing is fired.</summary>
     public AudioClip? clip;
 
+    /// <summary>Rung when a bank doubles the tile; may be absent.</summary>
+    public AudioClip? doubleClip;
+
     /// <summary>The current point value: 2, 4, 8, …</summary>
     public long score = 2;
 
@@ -130,6 +133,7 @@ public sealed class MiniShoot : Component, IMiniShooter
         score = ceiling - score > score ? 2 * score : ceiling;
         if (score != before)
         {
+            GameMaster.Instance?.sm?.PlaySound(doubleClip, GameMaster.Instance.sm.volumeSound);
             Runtime.Services.Get<TableAudits>()?.Count(Metal2048Audits.BumperDoublings);
         }
     }

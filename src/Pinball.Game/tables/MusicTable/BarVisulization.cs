@@ -35,17 +35,22 @@ public sealed class BarVisulization : Component
     public bool isUpdating;
 
     /// <summary>
-    /// Loudness range of the bars in decibels: a band at full scale reads 1, one this far below reads 0, and the
-    /// levels between in proportion, as the ear hears them.
+    /// Loudness range of the bars' lengths in decibels: a band at full scale stands full height, one this far below
+    /// lies flat, and the levels between in proportion, as the ear hears them. The raw values of music are mostly a
+    /// few hundredths, which would leave all but the bass bars flat; the colours stay on the raw value.
     /// </summary>
     public float rangeDecibels = 60f;
 
     private readonly float[] spectrum = new float[SpectrumBins];
+    private readonly float[] levels = new float[SpectrumBins];
     private readonly SpectrumReader reader = new(SpectrumBins);
     private SoundManager? sm;
 
-    /// <summary>The spectrum values shown last (band 0 lowest).</summary>
+    /// <summary>The raw spectrum values read last (band 0 lowest): the bars' hues.</summary>
     public IReadOnlyList<float> Spectrum => spectrum;
+
+    /// <summary>The same bands on the decibel scale, 0..1: the bars' lengths.</summary>
+    public IReadOnlyList<float> Levels => levels;
 
     protected override void Start()
     {
@@ -82,14 +87,14 @@ public sealed class BarVisulization : Component
         reader.Read(asr, spectrum);
         for (var i = 0; i < spectrum.Length; i++)
         {
-            spectrum[i] = Level(spectrum[i], rangeDecibels);
+            levels[i] = Level(spectrum[i], rangeDecibels);
         }
 
         var count = Math.Min(Bars, barsSprites.Count);
         for (var i = 0; i < count; i++)
         {
             var bar = barsSprites[i];
-            bar.Transform.LocalScale = new Vector2(spectrum[i], BarThickness);
+            bar.Transform.LocalScale = new Vector2(levels[i], BarThickness);
             bar.Color = HsvColor.From(spectrum[i] * colorMultiplyer, s, v, 1f);
         }
 

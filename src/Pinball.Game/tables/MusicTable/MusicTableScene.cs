@@ -29,9 +29,9 @@ public sealed partial class MusicTableScene : ITableScene
     public const string Name = "Music table";
 
     /// <summary>Distance between the stage's bars; 44 of them span the stage.</summary>
-    public const float BarPitch = 0.085f;
+    public const float BarPitch = 0.09f;
 
-    public const float StageBaseY = 3.0f;
+    public const float StageBaseY = 0.05f;
 
     public const float NextButtonPixels = 70f;
 
@@ -47,25 +47,30 @@ public sealed partial class MusicTableScene : ITableScene
     {
         (HeartSkullStar.Skull, new(-2.65f, 1.35f)), (HeartSkullStar.Skull, new(-2.65f, 0.75f)),
         (HeartSkullStar.Heart, new(2.2f, 1.35f)), (HeartSkullStar.Heart, new(2.2f, 0.75f)),
-        (HeartSkullStar.Star, new(-0.225f, 2.45f)),
-        (HeartSkullStar.X2, new(-2.35f, -1.0f)),
-        (HeartSkullStar.X4, new(1.9f, -1.0f)),
-        (HeartSkullStar.X6, new(-0.225f, 0.05f)),
+        (HeartSkullStar.Star, new(-0.225f, 4.15f)),
+        (HeartSkullStar.X2, new(-2.25f, 2.95f)),
+        (HeartSkullStar.X4, new(1.8f, 2.95f)),
+        (HeartSkullStar.X6, new(-0.225f, -0.75f)),
     };
 
-    private static readonly Vector2[] Bumpers = { new(-1.3f, 1.7f), new(0.85f, 1.7f), new(-0.225f, 1.05f) };
+    private static readonly Vector2[] Bumpers = { new(-1.35f, 3.45f), new(0.9f, 3.45f), new(-0.225f, 2.95f) };
 
     private static readonly Vector2[] LowerPosts = { new(-1.95f, -1.75f), new(1.5f, -1.75f) };
 
-    private static readonly Vector2 DisplayAt = new(-0.225f, -1.15f);
-    private static readonly float[] BadgeXs = { -0.825f, -0.225f, 0.375f };
-    private static readonly float BadgeY = -2.0f;
+    private static readonly Vector2 SpotlightAt = new(-2.1f, 3.95f);
 
-    private static readonly Vector2 SliderFrom = new(-1.95f, 2.75f);
-    private static readonly Vector2 SliderTo = new(1.5f, 2.75f);
-    private static readonly Vector2 WaveAt = new(-0.225f, 3.75f);
+    private static readonly Vector2 DisplayAt = new(-0.225f, -1.55f);
+    private static readonly float[] BadgeXs = { -1.025f, -0.225f, 0.575f };
+    private static readonly float BadgeY = -2.5f;
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_music_table };
+    private static readonly Vector2 SliderFrom = new(-1.95f, -0.22f);
+    private static readonly Vector2 SliderTo = new(1.5f, -0.22f);
+    private static readonly Vector2 WaveAt = new(-0.225f, 1.2f);
+
+    /// <summary>The dance floor's lower field: a kickback in the right outlane, the shoot-again insert big enough to read.</summary>
+    private static readonly TableGeometry Field = new() { RightKickback = true, ShootAgainY = -3.75f, ShootAgainSize = 0.2f };
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Music, TableMusic.Music) { Geometry = Field, Sounds = MusicSounds.Recipes, Leaderboard = Googleid.leaderboard_music_table };
 
     private static float FirstBarX => -0.225f - ((BarVisulization.Bars - 1) * BarPitch / 2f);
 
@@ -84,13 +89,16 @@ public sealed partial class MusicTableScene : ITableScene
             BumperKit.Pop(runtime, p, at);
         }
 
+        // Spotlights over the way up the left: a beam crossed anywhere scores once until the ball is clear of all three.
+        TargetKit.SweepTarget(runtime, p, SpotlightAt, new Vector2(0.9f, 0.34f)).GameObject.Name = "Spotlights";
+
         foreach (var at in LowerPosts)
         {
             BumperKit.Post(runtime, p, at);
         }
 
-        TranslatedLabel.Place(runtime, null, "SkullsLabel", MusicTexts.Skulls, new Vector2(-2.65f, 1.85f), 0.2f, p.Accent2.ToColor());
-        TranslatedLabel.Place(runtime, null, "HeartsLabel", MusicTexts.Hearts, new Vector2(2.2f, 1.85f), 0.2f, p.Accent1.ToColor());
+        TranslatedLabel.Place(runtime, null, "SkullsLabel", MusicTexts.Skulls, new Vector2(-2.6f, 2.2f), 0.32f, p.Accent2.ToColor());
+        TranslatedLabel.Place(runtime, null, "HeartsLabel", MusicTexts.Hearts, new Vector2(2.15f, 2.2f), 0.32f, p.Accent1.ToColor());
         KitArt.Place(runtime, Drawing());
     }
 
@@ -101,7 +109,7 @@ public sealed partial class MusicTableScene : ITableScene
         var palette = Theme.Palette;
         var inserts = new List<PlayfieldInsert>
         {
-            new(InsertKind.Ring, DisplayAt, 1.9f, 0f, palette.Accent2),
+            new(InsertKind.Ring, DisplayAt, 1.7f, 0f, palette.Accent2),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             g.ShootAgainInsert(palette.Text),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
@@ -125,7 +133,7 @@ public sealed partial class MusicTableScene : ITableScene
         }
 
         // The stage's floor glow under the bars, and a pool of light round the display.
-        shapes.Insert(0, new PlayfieldShape([new Vector2(FirstBarX - 0.2f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY - 0.15f), new Vector2(-FirstBarX - 0.25f, StageBaseY + 1.5f), new Vector2(FirstBarX - 0.2f, StageBaseY + 1.5f)], ColorMath.Alpha(palette.Accent2, 0.1f), Outlined: false));
+        shapes.Insert(0, new PlayfieldShape([new Vector2(FirstBarX - 0.2f, StageBaseY - 0.15f), new Vector2(-0.25f - FirstBarX, StageBaseY - 0.15f), new Vector2(-0.25f - FirstBarX, StageBaseY + MusicTableArt.BarLength + 0.15f), new Vector2(FirstBarX - 0.2f, StageBaseY + MusicTableArt.BarLength + 0.15f)], ColorMath.Alpha(palette.Accent2, 0.16f), Outlined: false));
         shapes.Insert(0, new PlayfieldShape(KitShapes.Circle(DisplayAt, 1.0f, 24), ColorMath.Alpha(palette.Accent1, 0.12f), Outlined: false));
         return KitArt.Playfield(
             "music",
@@ -203,16 +211,19 @@ public sealed partial class MusicTableScene : ITableScene
         go.AddComponent<NextTrackButton>().bars = bars;
     }
 
-    /// <summary>Tall layout: in the score band left of the pause button; wide: in the right column under the best score.</summary>
+    /// <summary>
+    /// Tall layout: in the top right corner beside the arch, under the goal line (the score band holds the ball and
+    /// multiplier); wide: at the foot of the right column, under the top five.
+    /// </summary>
     public static Vector2 NextButtonPoint(Vector2 canvas, TableGeometry g)
     {
         if (canvas.Y > canvas.X)
         {
-            return new Vector2(canvas.X - 14f - 84f - 20f - (NextButtonPixels / 2f), canvas.Y - 14f - 42f);
+            return new Vector2(canvas.X - 14f - (NextButtonPixels / 2f), canvas.Y - UI.Hud.TableUiOptions.TallBand - 56f - (NextButtonPixels / 2f));
         }
 
         var (_, right) = ClassicTableBuilder.SideColumns(canvas, g);
-        return new Vector2(right.X + (right.Width / 2f), right.Y + right.Height - 150f - 200f - 120f);
+        return new Vector2(right.X + (right.Width / 2f), right.Y + 10f + (NextButtonPixels / 2f));
     }
 
     private static HeartSkullStar BuildSymbols(Runtime runtime, Palette p, TableParts parts)
@@ -253,7 +264,7 @@ public sealed partial class MusicTableScene : ITableScene
             target.sp = ElementKit.Child(runtime, go, "Lit", SymbolOf(type, lit: true), ElementKit.LampLitOrder);
             if (type is HeartSkullStar.X2 or HeartSkullStar.X4 or HeartSkullStar.X6)
             {
-                Caption(runtime, go, type, at, p.BackgroundDeep.ToColor());
+                Caption(runtime, go, type, at, p.Text.ToColor());
             }
         }
 
@@ -280,7 +291,7 @@ public sealed partial class MusicTableScene : ITableScene
         else
         {
             ElementKit.Draw(icon, MusicTableArt.Badge, ElementKit.BodyOrder).Color = p.Accent3.ToColor();
-            Caption(runtime, icon, type, iconAt, p.BackgroundDeep.ToColor());
+            Caption(runtime, icon, type, iconAt, p.Text.ToColor());
         }
 
         var tint = type switch
@@ -312,7 +323,7 @@ public sealed partial class MusicTableScene : ITableScene
         var at = new Vector2(BadgeXs[i], BadgeY);
         var go = ElementKit.Place(runtime, "Badge_" + caption, at, 0f, parent);
         var look = ElementKit.Draw(go, MusicTableArt.Badge, ElementKit.BodyOrder);
-        Caption(runtime, go, caption, at, p.BackgroundDeep.ToColor());
+        Caption(runtime, go, caption, at, p.Text.ToColor());
         return look;
     }
 
@@ -321,9 +332,8 @@ public sealed partial class MusicTableScene : ITableScene
         var go = ElementKit.Place(runtime, "Caption", at, 0f, parent);
         var label = go.AddComponent<TextRenderer>();
         label.Text = text;
-        label.Size = 0.17f;
+        label.Size = 0.32f;
         label.Color = color;
-        label.Outline = null;
         label.SortingOrder = ElementKit.GlowOrder - 1;
     }
 }

@@ -19,7 +19,7 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// This folder is the dragon table, "Dragon Table" on the carousel: its types keep the names other components and
 /// saved keys know them by (<c>PokemonTableScene</c>, <c>PokeDex</c>, <c>MonstersLV3</c>, the "Pokemon" keys), but
 /// every picture, word and sound the player meets is of dragons.
-/// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
+/// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes, the nest's mouth and up the middle, let the map
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
 /// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times. The lair up
 /// the left side takes the ball through to the nest.
@@ -164,6 +164,13 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
         PokeDex? dex = null;
         var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
+        // Wide, the mission card takes the left column's lower part; tall, the strip lies under the goal line and
+        // the table below both, so the goal line stays where it is.
+        if (columns.Item1 != null)
+        {
+            runtime.Scenes.FindObjectOfType<UI.Hud.Cabinet>()?.MakeRoomForTableDisplay();
+        }
+
         dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
         dex.pokeDexButton = display.DexButtonLabel;
         dex.freezePlay = true;

@@ -46,8 +46,10 @@ public sealed partial class SpaceCadetTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Space, TableMusic.Space)
     {
-        Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f },
+        // Short, quick flippers set low and close for the many small targets, and a rescue kickback in the left outlane.
+        Geometry = new TableGeometry { FlipperY = -5.3f, FlipperSpread = 1.12f, FlipperLength = 0.88f, FlipperRestAngle = -25f, FlipperStroke = 50f, LeftKickback = true, ShootAgainY = -3.75f, ShootAgainSize = 0.2f },
         Leaderboard = Googleid.leaderboard_space_cadet_table,
+        Sounds = SpaceSounds.All,
         Achievements =
         [
             Googleid.achievement_enter_invader_mode_1_time,
@@ -126,9 +128,24 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         [Vector2.Zero, new(-2.2f, 2.6f), new(-1.6f, 1.8f), new(1.35f, 1.8f), new(1.9f, 2.6f), new(-0.9f, -0.5f), new(0.45f, -0.5f)],
     };
 
-    private static readonly Vector2 InvaderLabelAt = new(-2.2f, 3.35f);
-    private static readonly Vector2 LuckyLabelAt = new(2.05f, 1.75f);
-    private static readonly Vector2 PassageLabelAt = new(2.57f, -1.75f);
+    private static readonly Vector2 InvaderLabelAt = new(-1.95f, 3.05f);
+    private static readonly Vector2 LuckyLabelAt = new(1.95f, 1.55f);
+    private static readonly Vector2 PassageLabelAt = new(2.57f, -1.95f);
+
+    /// <summary>The cycle's count of finished missions, under the board.</summary>
+    private static readonly Vector2 ProgressAt = BoardAt + new Vector2(0f, -1.0f);
+
+    /// <summary>Every word on the field: capitals over 14 pixels in a 1600 × 900 window.</summary>
+    private const float LabelSize = 0.32f;
+
+    /// <summary>The wormhole in the left field: it swallows a ball from the right flipper and fires it up into the bumpers.</summary>
+    public static readonly Vector2 WormholeAt = new(-1.8f, 1.25f);
+
+    private static readonly Vector2 WormholeAim = new(-0.6f, 3.6f);
+
+    private static readonly Vector2 LaserFenceAt = new(-0.225f, 3.3f);
+
+    private static readonly Vector2 LaserFenceSize = new(0.8f, 0.3f);
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
@@ -177,6 +194,12 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         }
 
         BuildGalaxy(runtime, p);
+
+        // A laser fence across the middle of the top: a ball through its beams scores once per crossing.
+        TargetKit.SweepTarget(runtime, p, LaserFenceAt, LaserFenceSize);
+
+        // The wormhole: with "suggestwormmissionOn" it also shows the mission hint once more than nine are done.
+        WormholeKit.Build(runtime, p, WormholeAt, WormholeAim, name: "Wormhole");
         BuildInvaders(runtime, p);
         BuildDiamonds(runtime, p, parts);
         KitArt.Place(runtime, Drawing());
@@ -195,8 +218,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
             new(InsertKind.Arrow, InvaderGateAt + new Vector2(0.35f, -0.45f), 0.36f, 40f, palette.Accent3),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Text, new Vector2(-2.2f, 3.0f), 0.13f, 40f, palette.Accent3, "INVADERS"),
-            new(InsertKind.Text, new Vector2(2.57f, -0.75f), 0.1f, 90f, palette.Accent1, "LUCKSTONE"),
+            new(InsertKind.Text, new Vector2(2.57f, -0.85f), 0.2f, 90f, palette.Accent1, "GEMS"),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.8f), 0.32f, -20f, palette.Accent2),
         };
@@ -240,6 +262,9 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         board.MissionSound = ElementKit.Clip(runtime, ElementKit.LetterSound);
         board.RankSound = ElementKit.Clip(runtime, ZoneSounds.ExtraBall);
         board.ballBonus = ElementArt.Ball(Palette.Casino);
+        var marks = root.AddComponent<MissionMarks>();
+        marks.board = board;
+        marks.progress = TranslatedLabel.PlaceText(runtime, root, "0 / 18", ProgressAt, LabelSize, p.LampLit.ToColor());
         board.circleOut = Ring(runtime, root, "CircleOut", OuterRadius, CircleLv6.Missions, p.Accent1, board.rotationOut);
         board.circleInt = Ring(runtime, root, "CircleIn", InnerRadius, CircleLv6.TopRank - 1, p.Accent3, board.rotationIn);
         var centre = ElementKit.Place(runtime, "Center", BoardAt, 0f, root);
@@ -294,6 +319,13 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         mark.Additive = true;
         mark.Enabled = false;
         board.HintMarks[element] = mark;
+
+        // Steady once the mission is done, so the player sees which elements still need hits.
+        var done = ElementKit.Child(runtime, element.GameObject, "MissionDone", SpaceCadetTableArt.RingBand(markRadius * 0.82f, 0, Palette.Space.Accent1), ElementKit.GlowOrder);
+        done.Transform.Position = element.Transform.Position;
+        done.Additive = true;
+        done.Enabled = false;
+        board.GetComponent<MissionMarks>()!.Done[element] = done;
     }
 
     private static void BuildGalaxy(Runtime runtime, Palette p)
@@ -314,8 +346,8 @@ public sealed partial class SpaceCadetTableScene : ITableScene
             Planet(side, SpaceCadetTableArt.PlanetRadius * 0.55f);
         }
 
-        galaxy.scoreText = TranslatedLabel.PlaceText(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.5f), 0.2f, p.LampLit.ToColor());
-        galaxy.timeText = TranslatedLabel.PlaceText(runtime, root, string.Empty, GalaxyAt + new Vector2(0.62f, -0.35f), 0.16f, p.Text.ToColor());
+        galaxy.scoreText = TranslatedLabel.PlaceText(runtime, root, galaxy.score.ToString(System.Globalization.CultureInfo.InvariantCulture), GalaxyAt + new Vector2(0, 0.55f), LabelSize, p.LampLit.ToColor());
+        galaxy.timeText = TranslatedLabel.PlaceText(runtime, root, string.Empty, GalaxyAt + new Vector2(0.75f, -0.35f), LabelSize, p.Text.ToColor());
 
         // The player's galaxy switch shows or hides the whole galaxy.
         root.AddComponent<SettingsSupportOnOff>().galaxy = root;
@@ -339,8 +371,9 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         gate.sound = ElementKit.Clip(runtime, ZoneSounds.Wormhole);
         var glow = ElementKit.Glow(runtime, gateObject, "Glow", p.Accent3, 0.5f, () => gate.isInvadering);
         glow.litAlpha = 0.5f;
-        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent3.ToColor());
-        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", InvaderLabelAt, 0.2f, p.Text.ToColor());
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Invaders, InvaderLabelAt + new Vector2(0, 0.4f), LabelSize, p.Accent3.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", InvaderLabelAt, LabelSize, p.Text.ToColor());
+        gateObject.AddComponent<IdleCountdown>().label = gate.time;
 
         var root = ElementKit.Place(runtime, "RandomInvaders", FormationAt);
         var formation = ElementKit.Place(runtime, "Formation", FormationAt, 0f, root);
@@ -445,8 +478,9 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         var ship = ElementKit.Place(runtime, "Ship", ShipAt, -30f, gateObject);
         ElementKit.Draw(ship, SpaceCadetTableArt.Ship, ElementKit.BodyOrder);
         gate.normalRotation = ship;
-        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.25f), 0.13f, p.Accent1.ToColor());
-        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", LuckyLabelAt, 0.2f, p.Text.ToColor());
+        TranslatedLabel.PlaceText(runtime, gateObject, SpaceCadetTexts.Lucky, LuckyLabelAt + new Vector2(0, 0.4f), LabelSize, p.Accent1.ToColor());
+        gate.time = TranslatedLabel.PlaceText(runtime, gateObject, "0", LuckyLabelAt, LabelSize, p.Text.ToColor());
+        gateObject.AddComponent<IdleCountdown>().label = gate.time;
 
         // The passage: the rail is on the lane layer, which the ball passes unless it is rising through the mouth.
         var passageObject = ElementKit.Place(runtime, "LuckStonerGenCheck", PassageMouth);
@@ -468,6 +502,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
         passage.canVibrate = true;
         passage.rd = panel;
         passage.dp = parts.Drain;
-        passage.time = TranslatedLabel.PlaceText(runtime, passageObject, "0", PassageLabelAt, 0.16f, p.Text.ToColor());
+        passage.time = TranslatedLabel.PlaceText(runtime, passageObject, "0", PassageLabelAt, LabelSize, p.Text.ToColor());
+        passageObject.AddComponent<IdleCountdown>().label = passage.time;
     }
 }

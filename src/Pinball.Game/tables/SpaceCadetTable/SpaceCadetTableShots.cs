@@ -15,6 +15,7 @@ public sealed partial class SpaceCadetTableScene : ITableShots
         KitShots.Zone("galaxy", GalaxyAt, 0.55f, ShotFlipper.Either),
         KitShots.TopLanes(3.95f, -1.65f, 1.2f),
         KitShots.Zone("ship", ShipAt, 0.4f, ShotFlipper.Left),
+        KitShots.Zone("wormhole", WormholeAt, 0.25f, ShotFlipper.Right, 0.7f),
     ];
 
     public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board) => new ShotRound(board, Shots.Select(s => s.Name)).Goal;

@@ -39,7 +39,8 @@ public sealed class ClockAnimator : Component, IClockPoints
             return;
         }
 
-        var clock = Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
+        // A game's own clock where there is one, so that a replay of it sees the same seconds.
+        TimeProvider clock = Runtime.Services.Get<Replays.TableClock>() ?? Runtime.Services.Get<TimeProvider>() ?? TimeProvider.System;
         if (analog)
         {
             var day = clock.GetLocalNow().TimeOfDay;

@@ -12,8 +12,8 @@ namespace Pinball.Game.UI.Attract;
 
 /// <summary>
 /// The machine playing itself while nobody is at it: a random table under the autoplayer, behind a "Press any key"
-/// banner, a new table every few minutes, back to the main menu at the first key, button, click or touch. It
-/// records nothing: the tables play on an in-memory copy of the settings store (high scores, saved games, audits,
+/// banner, a new table every few minutes, each opening with its top five for a few seconds, back to the main menu at
+/// the first key, button, click or touch. It records nothing: the tables play on an in-memory copy of the settings store (high scores, saved games, audits,
 /// unlocks) that is thrown away, so no save, quit or kill during the show can reach the player's file, and the
 /// service hub reports no score, achievement or analytics event while it runs.
 /// </summary>
@@ -29,9 +29,13 @@ public sealed class AttractMode : Component
     private double tableSince;
     private bool restoring;
     private GameObject? banner;
+    private GameObject? scores;
 
     /// <summary>The "Press any key" banner, over whatever table plays.</summary>
     public GameObject? Banner => banner;
+
+    /// <summary>The top-five card of the table that came on last, while it shows.</summary>
+    public GameObject? Scores => scores is { IsDestroyed: false } ? scores : null;
 
     /// <summary>The show is on.</summary>
     public bool Playing { get; private set; }
@@ -98,6 +102,11 @@ public sealed class AttractMode : Component
         {
             End();
             return;
+        }
+
+        if (scores is { IsDestroyed: false } && scores.ActiveSelf && Time.RealtimeSinceStartup - tableSince >= AttractScores.Seconds)
+        {
+            scores.SetActive(false);
         }
 
         if (Time.RealtimeSinceStartup - tableSince >= SwitchSeconds)
@@ -194,6 +203,9 @@ public sealed class AttractMode : Component
         var label = UiKit.Label(UiKit.Fill(Runtime, "Text", band, new Vector4(20, 10, 20, 10)), BannerText, 48, UiKit.ToColor(palette.LampLit), translate: false);
         label.Text = LanguageDictionary.TryGetText(BannerText, out var shown) ? shown : BannerText;
         banner = canvas;
+
+        // The table's best, between the tables, for the first seconds of each.
+        scores = AttractScores.Build(Runtime, canvas, table, Runtime.Scenes.FindObjectOfType<Scoring.Score>());
     }
 
     /// <summary>Over the tables' own screens and the online screens.</summary>

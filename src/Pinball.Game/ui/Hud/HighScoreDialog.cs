@@ -6,7 +6,7 @@ namespace Pinball.Game.UI.Hud;
 
 /// <summary>
 /// The pause menu's high-score view, in place of the pause panel: the table's ten best, 32-bit scores as they are,
-/// 64-bit ones rounded, and score/level pairs on a table that keeps a best level.
+/// 64-bit ones rounded, and score/level pairs on a table that keeps a best level; each with its initials and day.
 /// </summary>
 public sealed class HighScoreDialog
 {
@@ -62,6 +62,7 @@ public sealed class HighScoreDialog
             }
 
             HighScoreTable.SetRow(view, length - k, text);
+            HighScoreTable.SetName(view, length - k, sc.heighNames[k], sc.heighDates[k], text != HighScoreTable.Empty);
         }
     }
 }

@@ -215,6 +215,9 @@ public sealed class PauseMenu : Component
         }
     }
 
+    /// <summary>The table's "How to play" page, over the pause menu.</summary>
+    public void ShowRules() => Runtime.Scenes.FindObjectOfType<RulesPage>(includeInactive: true)?.Open(levelIndex);
+
     /// <summary>Hides the first-play help for good.</summary>
     public void ShowHelpPanel()
     {
@@ -281,7 +284,7 @@ public sealed class PauseMenu : Component
         }
 
         // Escape and the pause button are ignored after game over and during a scene change; Escape also in a match.
-        if (Input.BackPressed && !GameOver && !InMatch && !Loading)
+        if (Input.BackPressed && !GameOver && !InMatch && !Loading && !RulesPage.HoldsBack(Runtime))
         {
             if (menuShow)
             {

@@ -40,6 +40,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     public TableUi Build()
     {
+        CabinetTexts.Register();
         var hud = UiKit.Canvas(runtime, "Canvas", TableUiBuilder.HudSortingOrder);
         var labels = options.IsTall ? TallLabels(hud) : WideLabels(hud);
         var goal = options.IsTall ? TallGoalLine(hud) : WideGoalLine(hud);
@@ -54,6 +55,8 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         pm.highScorepanel = HighScorePanel(dialogs);
         pm.ratePanel = RatePanel(dialogs);
         pm.highScorepanelFinish = FinishPanel(dialogs);
+        InitialsEntryBuilder.Build(runtime, dialogs, skin, pm.blackBG);
+        RulesPageBuilder.Build(runtime, dialogs, canvas, options.Palette, modal: false).firstPlay = options.TableNumber;
 
         var score = labels.Score.GameObject.AddComponent<Score>();
         score.scoreText = labels.Score;
@@ -102,27 +105,33 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         score.Outline = new Color(0, 0, 0, 200);
         var level = Text(hud, "LevelText", UiKit.Top, UiKit.Top, new Vector2(0, -80), new Vector2(240, 28), string.Empty, 24, Accent2, translate: false);
         extra.GameObject.SetActive(false);
+        CabinetBuilder.Tall(runtime, hud, skin, canvas, options.PauseButtonSize);
         return (score, best, bestTitle, level, extra);
     }
 
-    // Cards in the free columns beside the table: the score on the left, the best score on the right.
+    // The cabinet's columns beside the table: on the left the score card, the extra-ball line and the status card;
+    // on the right the title card, the best score and the top five.
     private (UiText Score, UiText Best, UiText BestTitle, UiText Level, UiText ExtraBall) WideLabels(GameObject hud)
     {
-        var columnWidth = canvas.X * 0.3f;
-        var leftColumn = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
-        var rightColumn = options.RightColumn ?? new Rectangle((int)(canvas.X - columnWidth), 0, (int)columnWidth, (int)canvas.Y);
+        var leftColumn = LeftColumn;
+        var rightColumn = RightColumn;
 
-        var leftCard = Card(hud, "ScoreCard", leftColumn);
+        var leftCard = Card(hud, "ScoreCard", leftColumn, CardTop(leftColumn));
         Text(leftCard, "Caption", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Score", 28, Accent);
         var score = Text(leftCard, "ScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(leftColumn).X - 60, 80), "0", 68, Ink, translate: false);
         score.Outline = new Color(0, 0, 0, 200);
-        var extra = Text(hud, "ExtraBallText", Vector2.Zero, UiKit.Top, BelowCard(leftColumn), new Vector2(CardSize(leftColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        var extra = Text(hud, "ExtraBallText", Vector2.Zero, UiKit.Top, BelowCard(CardTop(leftColumn), leftColumn), new Vector2(CardSize(leftColumn).X, 36), string.Empty, 30, Accent2, translate: false);
         extra.GameObject.SetActive(false);
 
-        var rightCard = Card(hud, "BestScoreCard", rightColumn);
+        var bestTop = BestCardTop(rightColumn);
+        var rightCard = Card(hud, "BestScoreCard", rightColumn, bestTop);
         var bestTitle = Text(rightCard, "HighScoreTitle", UiKit.Top, UiKit.Top, new Vector2(0, -30), new Vector2(300, 32), "Best Score", 28, Accent);
         var best = Text(rightCard, "HighScoreText", UiKit.Centre, UiKit.Centre, new Vector2(0, -22), new Vector2(CardSize(rightColumn).X - 60, 64), "0", 50, Ink, translate: false);
-        var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+        var level = Text(hud, "LevelText", Vector2.Zero, UiKit.Top, BelowCard(bestTop, rightColumn), new Vector2(CardSize(rightColumn).X, 36), string.Empty, 30, Accent2, translate: false);
+
+        var cabinet = CabinetBuilder.Wide(runtime, hud, skin, options, leftColumn, rightColumn, StatusTop(leftColumn), BelowCard(bestTop, rightColumn).Y - 42);
+        cabinet.bestCard = rightCard;
+        cabinet.levelLine = level.GameObject;
         return (score, best, bestTitle, level, extra);
     }
 
@@ -131,21 +140,30 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
     {
         var strip = UiKit.Node(runtime, "GoalStrip", hud, UiKit.Top, UiKit.Top, new Vector2(0, -TallBand - 4), new Vector2(MathF.Min(canvas.X - 120, 600), 40));
         UiKit.Image(strip, UiSkin.WhitePixel, new Color(0, 0, 0, 150));
+        if (hud.GetComponent<Cabinet>() is { } cabinet)
+        {
+            cabinet.goalStrip = strip;
+        }
+
         var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, new Vector2(MathF.Min(canvas.X - 140, 580), 36), 26);
         strip.SetActive(false);
         line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
         return line;
     }
 
-    // Under the score card and the extra-ball line, in the score's column.
+    // Under the status card, in the score's column.
     private UiText WideGoalLine(GameObject hud)
     {
-        var columnWidth = canvas.X * 0.3f;
-        var column = options.LeftColumn ?? new Rectangle(0, 0, (int)columnWidth, (int)canvas.Y);
+        var column = LeftColumn;
         var size = new Vector2(CardSize(column).X, 96);
-        var at = BelowCard(column) - new Vector2(0, 52);
+        var at = new Vector2(CardTop(column).X, StatusTop(column) - CabinetBuilder.StatusHeight - 14);
         var strip = UiKit.Node(runtime, "GoalStrip", hud, Vector2.Zero, UiKit.Top, at, size);
         UiKit.Image(strip, skin.Panel, new Color(255, 255, 255, 200), sliced: true);
+        if (hud.GetComponent<Cabinet>() is { } cabinet)
+        {
+            cabinet.goalStrip = strip;
+        }
+
         var line = GoalText(strip, GoalLineLabel.HudName, UiKit.Centre, Vector2.Zero, size - new Vector2(36, 16), 26);
         strip.SetActive(false);
         line.GameObject.GetRequiredComponent<GoalLineLabel>().shown = strip;
@@ -161,15 +179,25 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         return line;
     }
 
+    private Rectangle LeftColumn => options.LeftColumn ?? new Rectangle(0, 0, (int)(canvas.X * 0.3f), (int)canvas.Y);
+
+    private Rectangle RightColumn => options.RightColumn ?? new Rectangle((int)(canvas.X * 0.7f), 0, (int)(canvas.X * 0.3f), (int)canvas.Y);
+
     private static Vector2 CardSize(Rectangle column) => new(MathF.Min(column.Width - 48, 420), 200);
 
-    private static Vector2 CardTop(Rectangle column) => new(column.X + (column.Width / 2f), column.Y + column.Height - 150);
+    private static Vector2 CardTop(Rectangle column) => new(column.X + (column.Width / 2f), column.Y + column.Height - 10);
 
-    private static Vector2 BelowCard(Rectangle column) => CardTop(column) - new Vector2(0, CardSize(column).Y + 18);
+    // The best score sits under the cabinet's title card.
+    private static Vector2 BestCardTop(Rectangle column) => CardTop(column) - new Vector2(0, CabinetBuilder.TitleHeight + 14);
 
-    private GameObject Card(GameObject hud, string name, Rectangle column)
+    private static Vector2 BelowCard(Vector2 top, Rectangle column) => top - new Vector2(0, CardSize(column).Y + 18);
+
+    // The status card follows the extra-ball line under the score card.
+    private static float StatusTop(Rectangle column) => BelowCard(CardTop(column), column).Y - 42;
+
+    private GameObject Card(GameObject hud, string name, Rectangle column, Vector2 top)
     {
-        var card = UiKit.Node(runtime, name, hud, Vector2.Zero, UiKit.Top, CardTop(column), CardSize(column));
+        var card = UiKit.Node(runtime, name, hud, Vector2.Zero, UiKit.Top, top, CardSize(column));
         UiKit.Image(card, skin.Panel, Color.White, sliced: true);
         return card;
     }
@@ -254,6 +282,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         var panel = UiKit.Panel(runtime, "PausePanel", dialogs, skin, new Vector2(600, 780));
         UiKit.Banner(runtime, panel, skin, "PAUSED", 400, 46);
         AddRound(panel, "ResetBall", UiSkin.For(options.Palette).Icon(UiIcon.ResetBall), UiKit.TopRight, UiKit.TopRight, new Vector2(-18, -18), 72, pm.ResetBall, out _);
+        AddRound(panel, "HowToPlay", UiSkin.For(options.Palette).Icon(UiIcon.Info), UiKit.TopLeft, UiKit.TopLeft, new Vector2(18, -18), 72, pm.ShowRules, out _);
 
         // Between the banner and the first button: what the table asks for now.
         GoalText(panel, GoalLineLabel.PauseName, UiKit.Top, new Vector2(0, -80), new Vector2(520, 38), 24);
@@ -331,7 +360,7 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private GameObject HighScorePanel(GameObject dialogs)
     {
-        var panel = UiKit.Panel(runtime, "HighScorePanel", dialogs, skin, new Vector2(560, 760));
+        var panel = UiKit.Panel(runtime, "HighScorePanel", dialogs, skin, new Vector2(580, 760));
         Rows(panel);
         UiKit.Banner(runtime, panel, skin, "HighScore", 400, 44);
         AddButton(skin, panel, "HighScoreClose", "Close", 34, UiKit.Bottom, new Vector2(0, 70), new Vector2(300, 86), pm.ShowHighScore);
@@ -340,26 +369,29 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
 
     private GameObject FinishPanel(GameObject dialogs)
     {
-        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(560, 780));
+        var panel = UiKit.Panel(runtime, "FinishPanel", dialogs, skin, new Vector2(580, 820));
         Rows(panel);
         UiKit.Banner(runtime, panel, skin, "HIGH SCORE", 420, 44);
+        AddButton(quiet, panel, "WatchAgain", Replays.ReplayWatch.WatchAgainWord, 28, UiKit.Bottom, new Vector2(0, 150), new Vector2(300, 66), () => Replays.ReplayWatch.WatchLast(runtime));
         AddButton(skin, panel, "RestartFinish", "RESTART", 32, UiKit.Bottom, new Vector2(-128, 68), new Vector2(236, 86), pm.RestartFinish);
         AddButton(quiet, panel, "MenuFinish", "MENU", 32, UiKit.Bottom, new Vector2(128, 68), new Vector2(236, 86), pm.MenuFinish);
         return panel;
     }
 
-    // Rows "1" (the best) to "10", each with a "Score" label; they must be the panel's first child.
+    // Rows "1" (the best) to "10", each with "Name", "Date" and "Score" labels; they must be the panel's first child.
     private void Rows(GameObject panel)
     {
-        const float width = 470f;
+        const float width = 500f;
         var rows = UiKit.Node(runtime, "Rows", panel, UiKit.Top, UiKit.Top, new Vector2(0, -96), new Vector2(width, RowHeight * HighScoreTable.Places));
         for (var i = 1; i <= HighScoreTable.Places; i++)
         {
             var row = UiKit.Node(runtime, i.ToString(CultureInfo.InvariantCulture), rows, UiKit.Top, UiKit.Top, new Vector2(0, -(i - 1) * RowHeight), new Vector2(width, RowHeight - 6));
             UiKit.Image(row, UiSkin.WhitePixel, new Color(255, 255, 255, i % 2 == 1 ? 26 : 12));
             var rank = i <= RankColors.Length ? RankColors[i - 1] : new Color(Ink, 0.7f);
-            Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(16, 0), new Vector2(70, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
-            Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-18, 0), new Vector2(340, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
+            Text(row, "Rank", UiKit.Left, UiKit.Left, new Vector2(12, 0), new Vector2(44, RowHeight - 6), i.ToString(CultureInfo.InvariantCulture), 28, rank, TextAlign.Left, translate: false);
+            Text(row, "Name", UiKit.Left, UiKit.Left, new Vector2(56, 0), new Vector2(76, RowHeight - 6), string.Empty, 28, Accent2, TextAlign.Left, translate: false);
+            Text(row, "Date", UiKit.Left, UiKit.Left, new Vector2(134, 2), new Vector2(124, RowHeight - 6), string.Empty, 19, new Color(Ink, 0.7f), TextAlign.Left, translate: false, bold: false);
+            Text(row, "Score", UiKit.Right, UiKit.Right, new Vector2(-14, 0), new Vector2(230, RowHeight - 6), HighScoreTable.Empty, 30, Ink, TextAlign.Right, translate: false);
         }
     }
 

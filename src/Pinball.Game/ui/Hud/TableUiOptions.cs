@@ -27,6 +27,12 @@ public sealed record TableUiOptions
     /// <summary>Shows the level label and lets the score keeper write it (the tables whose score wraps).</summary>
     public bool ShowLevel { get; init; }
 
+    /// <summary>The table's place in the catalogue, for the cabinet's picture; 0 for none.</summary>
+    public int TableNumber { get; init; }
+
+    /// <summary>The table's title, for the cabinet.</summary>
+    public string? Title { get; init; }
+
     /// <summary>Side of the on-screen pause button in canvas pixels.</summary>
     public float PauseButtonSize { get; init; } = 84f;
 

@@ -174,6 +174,17 @@ public static class LanguageDictionary
         Same("Current"),
         Same("Score"),
         Same("LV"),
+        Same("Replays"),
+        Same("Replay"),
+        Same("Watch"),
+        Same("Watch again"),
+        Same("No replays yet"),
+        Same("Paused"),
+        Same("End of replay"),
+        Same("Pause"),
+        Same("Play"),
+        Same("Next ball"),
+        Same("Leave"),
     ];
 
     /// <summary>Display text by key, compared exactly (case and spaces count). Empty until the first fill.</summary>

@@ -154,11 +154,20 @@ public static class MainMenuScene
     private static void TableScreens(Runtime runtime, GameObject parent, GameObject dialogs, bool tall, Vector2 at)
     {
         var screens = TableCatalog.Tables.OfType<ITableMenuScreen>().ToList();
-        for (var i = 0; i < screens.Count; i++)
+        var count = screens.Count + 1;
+        var width = tall ? 320f : 360f;
+        for (var i = 0; i < count; i++)
         {
+            var offset = new Vector2((i - ((count - 1) / 2f)) * (width + 20f), 0);
+            if (i == screens.Count)
+            {
+                // The replays list sits in the same row, last.
+                UiKit.Button(runtime, "Replays", parent, MenuKit.QuietSkin, UI.Replays.ReplaysScreen.Kind, 28, Vector2.Zero, at + offset, new Vector2(width, 70), () => UI.Replays.ReplaysScreen.Show(runtime));
+                continue;
+            }
+
             var toggle = screens[i].BuildMenuScreen(runtime, dialogs, tall);
-            var offset = new Vector2((i - ((screens.Count - 1) / 2f)) * 380f, 0);
-            UiKit.Button(runtime, "TableScreen" + i, parent, MenuKit.QuietSkin, screens[i].MenuCaption, 28, Vector2.Zero, at + offset, new Vector2(360, 70), toggle);
+            UiKit.Button(runtime, "TableScreen" + i, parent, MenuKit.QuietSkin, screens[i].MenuCaption, 28, Vector2.Zero, at + offset, new Vector2(width, 70), toggle);
         }
     }
 

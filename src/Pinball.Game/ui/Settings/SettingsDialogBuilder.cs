@@ -5,6 +5,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.Rendering;
 using Pinball.Engine.UI;
+using Pinball.Game.Services;
 using Pinball.Game.UI.Audits;
 using Pinball.Game.UI.MainMenu;
 using Pinball.Game.UI.Online;
@@ -85,6 +86,13 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         var half = new Vector2((columnWidth - 8f) / 2f, rowHeight - 6f);
         AuditsButton(panel, slot - new Vector2((half.X + 8f) / 2f, 0), half);
         OnlineKit.Button(runtime, "Controls", panel, "Controls", UiKit.Centre, slot + new Vector2((half.X + 8f) / 2f, 0), half, () => Controls.ControlsScreen.Show(runtime));
+
+        // Which build this is, for a player's report: quiet, along the panel's foot.
+        if (runtime.Services.Get<GameVersion>() is { } version)
+        {
+            var line = UiKit.Node(runtime, "Version", panel, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 6), new Vector2(size.X - 120, 20));
+            UiKit.Label(line, "Version " + version.Text, 16f, MenuKit.Ink * 0.6f, bold: false, translate: false);
+        }
 
         return panel;
     }

@@ -27,4 +27,7 @@ internal sealed record CarouselLayout
     public required float ArrowSize { get; init; }
 
     public required Vector2 Back { get; init; }
+
+    /// <summary>The "How to play" button, from the START button's centre.</summary>
+    public required Vector2 RulesOffset { get; init; }
 }

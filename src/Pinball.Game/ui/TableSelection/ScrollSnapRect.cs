@@ -83,6 +83,9 @@ public sealed class ScrollSnapRect : Component
 
     public void NextScreen() => LerpToPage(_currentPage + 1);
 
+    /// <summary>Opens the "How to play" page of the table on the page in view.</summary>
+    public void ShowRules() => FindObjectOfType<UI.Hud.RulesPage>()?.Open(_currentPage + 1);
+
     public void PreviousScreen() => LerpToPage(_currentPage - 1);
 
     /// <summary>Snaps to page <paramref name="page"/> (clamped to the pages there are) with the page sound.</summary>
@@ -352,7 +355,7 @@ public sealed class ScrollSnapRect : Component
 
     private void ReadKeys()
     {
-        if (Input.BackPressed)
+        if (Input.BackPressed && !UI.Hud.RulesPage.HoldsBack(Runtime))
         {
             if (isShowMoreGame)
             {

@@ -8,6 +8,7 @@ using Pinball.Engine.UI;
 using Pinball.Game.Core;
 using Pinball.Game.Tables;
 using Pinball.Game.UI.Flow;
+using Pinball.Game.UI.Hud;
 using Pinball.Game.UI.MainMenu;
 
 namespace Pinball.Game.UI.TableSelection;
@@ -28,6 +29,7 @@ public static class TableSelectionScene
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(scene);
         var sm = MenuKit.SetUp(runtime, scene);
+        CabinetTexts.Register();
         var canvas = scene.CanvasSize;
         var layout = ScreenLayout.IsTall(scene.BuildIndex) ? Tall : Wide;
 
@@ -71,8 +73,10 @@ public static class TableSelectionScene
         carousel.backButton = MenuKit.GlyphButton(runtime, "Back", ui, MenuKit.Skin.Icon(UiIcon.Back), Vector2.Zero, layout.Back, 84, carousel.BackMainMenu);
         UiKit.Button(runtime, "Play", ui, MenuKit.Skin, "START", 48, Vector2.Zero, layout.Play, new Vector2(420, 108), carousel.playModePopUp);
 
+        UiKit.Button(runtime, "HowToPlay", ui, MenuKit.Skin, "How to play", 28, Vector2.Zero, layout.Play + layout.RulesOffset, new Vector2(250, 72), carousel.ShowRules);
         carousel.blackBG = MenuKit.Backdrop(runtime, dialogs);
         carousel.playMode = PlayModeDialog(runtime, dialogs, carousel);
+        RulesPageBuilder.Build(runtime, dialogs, canvas, MenuKit.Palette, modal: true);
         LoadingScreenBuilder.Build(runtime, canvas, MenuKit.Palette, MenuArt.Background(canvas));
     }
 
@@ -88,6 +92,7 @@ public static class TableSelectionScene
         ArrowOffset = 300,
         ArrowSize = 92,
         Back = new Vector2(70, 835),
+        RulesOffset = new Vector2(380, 0),
     };
 
     private static CarouselLayout Tall { get; } = new()
@@ -102,6 +107,7 @@ public static class TableSelectionScene
         ArrowOffset = 262,
         ArrowSize = 80,
         Back = new Vector2(58, 1205),
+        RulesOffset = new Vector2(0, -110),
     };
 
     // A card: the table in miniature, its name, and the best-score line the carousel fills in.

@@ -208,7 +208,7 @@ public sealed class BreakoutModeTests
         }
 
         using var table = BrickTable.Open(settings: settings);
-        var brick = BrickTable.Standing(table).First(b => !b.isStock);
+        var brick = BrickTable.Lowest(table, b => !b.isStock);
         brick.percentGetItemsScore = scorePrize ? 101 : 0;
         brick.percentGetItems = 101;
         BrickTable.Hit(table, brick);

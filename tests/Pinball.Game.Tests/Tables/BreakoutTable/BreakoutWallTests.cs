@@ -83,7 +83,7 @@ public sealed class BreakoutWallTests
     {
         using var table = BrickTable.Open();
         var wall = BrickTable.Wall(table);
-        var brick = BrickTable.Standing(table).First(b => b.imgReplace == null && !b.isStock);
+        var brick = BrickTable.Lowest(table, b => b.imgReplace == null && !b.isStock);
         var before = wall.numberBrick;
         var score = table.Score.score;
         BrickTable.Hit(table, brick);

@@ -24,6 +24,10 @@ internal static class BrickTable
 
     public static List<Brick> Standing(TableHarness table) => Wall(table).Bricks().Where(b => !b.IsFading && !b.GameObject.IsDestroyed).ToList();
 
+    /// <summary>The lowest standing brick that matches: one a ball thrown up from below meets before any other.</summary>
+    public static Brick Lowest(TableHarness table, Func<Brick, bool> which) =>
+        Standing(table).Where(which).OrderBy(b => b.Transform.Position.Y).ThenBy(b => b.Transform.Position.X).First();
+
     /// <summary>Throws the ball up into <paramref name="brick"/> from just below it and lets it bounce away.</summary>
     public static void Hit(TableHarness table, Brick brick, float speed = 7f)
     {

@@ -37,7 +37,8 @@ internal sealed class CasinoTable : IDisposable
 
     public DollarFill Gauge => Find<DollarFill>();
 
-    public string Info => Machine.info!.Text;
+    /// <summary>The board's message as one line (a long one is shown on two).</summary>
+    public string Info => Machine.info!.Text.Replace('\n', ' ');
 
     public long Audit(string name) => Table.Runtime.Services.Get<TableAudits>()!.Get(JackpotTableScene.Number, name);
 

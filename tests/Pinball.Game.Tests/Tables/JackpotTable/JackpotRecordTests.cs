@@ -31,6 +31,7 @@ public sealed class JackpotRecordTests
         table.Table.Frame();
 
         Assert.Equal(0.37f, table.Gauge.fillAmount, 4);
+        Assert.Equal("$ 37 / 100", table.Gauge.reading!.Text);
         Assert.Equal(3, table.Letters.count);
         Assert.All(table.Letters.jackpot.Take(3), l => Assert.Equal(table.Letters.color, l.Color));
         Assert.All(table.Letters.jackpot.Skip(3), l => Assert.NotEqual(table.Letters.color, l.Color));
@@ -108,9 +109,15 @@ public sealed class JackpotRecordTests
 
             casino.Table.Place(new Vector2(-1.2f, -1.0f), Vector2.Zero);
             casino.Table.Frame();
+            if (ball == 50)
+            {
+                // The player reads every ball on the gauge, not only a sliver of bar.
+                Assert.Equal("$ 50 / 100", gauge.reading!.Text);
+            }
         }
 
         Assert.Equal(101, paid);
         Assert.Equal(0f, gauge.fillAmount, 4);
+        Assert.Equal("$ 0 / 100", gauge.reading!.Text);
     }
 }

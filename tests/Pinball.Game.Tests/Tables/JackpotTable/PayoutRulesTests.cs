@@ -49,6 +49,32 @@ public sealed class PayoutRulesTests
     }
 
     [Theory]
+    [InlineData("+2X", 0.5)]
+    [InlineData("+4X", 0.4)]
+    [InlineData("+68X", 0.25)]
+    [InlineData("Flipper", 0.4)]
+    [InlineData("BallBonus", 0.5)]
+    public void AGameOfFortySpinsLikelySeesEachBonusOfTheShippedRules(string bonus, double least)
+    {
+        var rules = Shipped(out _);
+        var lines = AllResults().Count(stops => SlotRules.FirstMatch(rules, stops)!.Bonus?.Contains(bonus, StringComparison.Ordinal) == true);
+
+        // A game of three balls spins about forty times: a bonus that only three of a kind gives (1 in 729) would never show.
+        var seenInAGame = 1 - Math.Pow(1 - (lines / 729.0), 40);
+        Assert.True(seenInAGame >= least, $"{bonus}: {lines} of 729 results, seen in {seenInAGame:P0} of games");
+    }
+
+    [Fact]
+    public void AGameOfFortySpinsAlmostAlwaysLightsAMultiplier()
+    {
+        var rules = Shipped(out _);
+        string[] multipliers = ["+2X", "+4X", "+68X"];
+        var lines = AllResults().Count(stops => SlotRules.FirstMatch(rules, stops)!.Bonus is { } b && multipliers.Any(m => b.Contains(m, StringComparison.Ordinal)));
+
+        Assert.InRange(1 - Math.Pow(1 - (lines / 729.0), 40), 0.9, 0.995);
+    }
+
+    [Theory]
     [InlineData("1|2|3:100", true, 100)]
     [InlineData("1|2|3|+2X:100", true, 100)]
     [InlineData(" * | 2 | * : -5", true, -5)]

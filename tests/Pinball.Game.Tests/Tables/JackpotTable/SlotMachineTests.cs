@@ -93,6 +93,29 @@ public sealed class SlotMachineTests
         Assert.Equal(message.StartsWith("You need", StringComparison.Ordinal) ? 0 : 1, casino.Audit(JackpotAudits.SlotWins));
     }
 
+    [Theory]
+    [InlineData("Winner! We paid you 250000 $", "Winner! We paid\nyou 250000 $")]
+    [InlineData("You need more luck!", "You need\nmore luck!")]
+    [InlineData("Lucky red!", "Lucky red!")]
+    [InlineData("Jackpot!Jackpot!Jackpot!", "Jackpot!Jackpot!Jackpot!")]
+    public void ALongMessageGoesOntoTwoLinesBrokenNearItsMiddle(string message, string shown)
+    {
+        Assert.Equal(shown, CasinoLabels.TwoLines(message));
+    }
+
+    [Fact]
+    public void TheBoardShowsASpinsPaymentOnTwoLinesAboveTheReels()
+    {
+        using var casino = new CasinoTable();
+
+        casino.Machine.Settle([4, 4, 4]);
+
+        var info = casino.Machine.info!;
+        Assert.Equal("Winner! We paid\nyou 250000 $", info.Text);
+        Assert.True(info.Transform.Position.Y > casino.Machine.Transform.Position.Y, "the board sits above the slot");
+        Assert.True(info.Size >= CasinoLabels.MessageSize);
+    }
+
     [Fact]
     public void AWonMultiplierLightsItsLampsAndHoldsABallSaveWithoutATimeLimit()
     {

@@ -23,7 +23,7 @@ public sealed class GunPortTests
         }
 
         var shooterCollider = shooter.GameObject.GetComponent<Collider>()!;
-        table.Place(port.Transform.Position + new Vector2(-0.5f, 0f), new Vector2(6f, 0f));
+        table.Place(port.Transform.Position + (Metal2048TableScene.BarrelAxis * 0.5f), -Metal2048TableScene.BarrelAxis * 6f);
         Assert.InRange(StepWhile(table, () => port.phase == PortShootLV7.Phase.Idle), 0.01, 0.2);
 
         Assert.Equal(PortShootLV7.Phase.FadingOut, port.phase);
@@ -71,7 +71,7 @@ public sealed class GunPortTests
     {
         using var table = Metal2048Table.Open();
         var port = table.Find<PortShootLV7>();
-        table.Place(port.Transform.Position + new Vector2(-0.5f, 0f), new Vector2(6f, 0f));
+        table.Place(port.Transform.Position + (Metal2048TableScene.BarrelAxis * 0.5f), -Metal2048TableScene.BarrelAxis * 6f);
         StepWhile(table, () => port.phase == PortShootLV7.Phase.Idle);
         table.Seconds(1.2);
         Assert.Equal(PortShootLV7.Phase.FadingIn, port.phase);

@@ -28,9 +28,11 @@ public sealed class VisualisationTests
         Assert.All(Enumerable.Range(0, bars.Count).Where(i => Math.Abs(i - band) > 3), i => Assert.True(lengths[i] < lengths[band] - 0.3f, $"bar {i} at {lengths[i]}"));
         Assert.All(bars, b => Assert.Equal(BarVisulization.BarThickness, b.Transform.LocalScale.Y));
 
-        // Its colour is the hue of its value.
-        var expected = HsvColor.From(lengths[band], 1f, 1f, 1f);
-        Assert.Equal(expected, bars[band].Color);
+        // Its colour is the hue of its raw value, its length that value on the decibel scale.
+        var stage = table.Stage();
+        Assert.Equal(HsvColor.From(stage.Spectrum[band], 1f, 1f, 1f), bars[band].Color);
+        Assert.Equal(BarVisulization.Level(stage.Spectrum[band], stage.rangeDecibels), lengths[band]);
+        Assert.True(stage.Spectrum[band] < lengths[band], $"raw {stage.Spectrum[band]} against length {lengths[band]}");
     }
 
     [Fact]
