@@ -38,8 +38,10 @@ public sealed class DragonLayoutTests
         var mission = Rect(game, "Pokemon");
         var root = game.Table.Runtime.Scenes.FindObjectsOfType<UiRect>(includeInactive: true).Single(r => r.GameObject.Name == "Pokemon").Transform;
         var help = game.Table.Runtime.Scenes.FindObjectOfType<PauseMenu>(includeInactive: true)!.HelpPanel!;
-        var others = new[] { "GoalStrip", "ScoreCard", "BestScoreCard", "PokeDexButton", "TopBand" };
-        foreach (var rect in game.Table.Runtime.Scenes.FindObjectsOfType<UiRect>(includeInactive: true).Where(r => others.Contains(r.GameObject.Name) && !Within(r.Transform, root)))
+        var others = new[] { "GoalStrip", "ScoreCard", "BestScoreCard", "PokeDexButton", "TopBand", CabinetBuilder.StatusName, CabinetBuilder.TitleName, CabinetBuilder.TopFiveName };
+        var shown = game.Table.Runtime.Scenes.FindObjectsOfType<UiRect>().Where(r => others.Contains(r.GameObject.Name) && !Within(r.Transform, root)).ToList();
+        Assert.True(shown.Count >= 3, "the score, goal and collection panels are on screen");
+        foreach (var rect in shown)
         {
             Assert.False(Overlap(mission, rect.ScreenRect), rect.GameObject.Name + " overlaps the mission display");
         }
