@@ -61,7 +61,8 @@ public sealed class TableCameraFit : Component
         }
     }
 
-    private void Refit()
+    /// <summary>Fits the camera again, for a table that keeps a taller band than the layout's own.</summary>
+    public void Refit()
     {
         fittedCanvas = GameObject.Scene.CanvasSize;
         if (camera == null)

@@ -11,8 +11,8 @@ namespace Pinball.Content.Art.Tables;
 /// </summary>
 public static class DragonTableArt
 {
-    /// <summary>Half the width of a dragon picture, in world units (its box is centred on the pivot).</summary>
-    public const float DragonHalfSize = 0.6f;
+    /// <summary>Half the width of a dragon picture, in world units (its box is centred on the pivot): room for the widest grown wings.</summary>
+    public const float DragonHalfSize = 0.8f;
 
     /// <summary>Half the width and height of a land picture.</summary>
     public static readonly Vector2 MapHalfSize = new(0.8f, 0.5f);

@@ -5,37 +5,71 @@ using SkiaSharp;
 namespace Pinball.Content.Art.Tables;
 
 /// <summary>
-/// The light table's own sprites: the light gate (two glass posts and the beam between them, dark or blazing), the
-/// pointer lamps of the letter wheel and the lantern emblem painted under the word.
+/// The light table's own sprites: the light gate (two glass posts and the beams between them, dark, blazing or
+/// calling for the shot), the turning prism bar and the lantern emblem painted under the word.
 /// </summary>
 public static class LightTableArt
 {
     private static readonly SpriteCache Cache = new();
 
-    /// <summary>The light gate <paramref name="width"/> across: glass posts at both ends and a beam, lit or resting.</summary>
-    public static Sprite Gate(Palette palette, float width, bool lit) => Cache.Get($"lightgate-{palette.Name}-{SpriteCache.Number(width)}-{lit}", name =>
+    /// <summary>
+    /// The light gate <paramref name="width"/> across: tall glass posts at both ends and three beams between them,
+    /// resting, blazing (a ball through it) or <paramref name="ready"/> (green, calling for the shot).
+    /// </summary>
+    public static Sprite Gate(Palette palette, float width, bool lit, bool ready = false) => Cache.Get($"lightgate-{palette.Name}-{SpriteCache.Number(width)}-{lit}-{ready}", name =>
     {
-        var m = new Vector2((width / 2f) + 0.2f, 0.3f);
+        var m = new Vector2((width / 2f) + 0.24f, 0.42f);
         return SkiaTextures.PaintInUnits(name, -m, m, c =>
         {
-            var beam = lit ? palette.LampLit : ColorMath.Alpha(palette.Accent3, 0.35f);
-            using (var glow = Ink.BlurStroke(ColorMath.Alpha(beam, lit ? 0.9f : 0.4f), lit ? 0.16f : 0.08f, lit ? 0.06f : 0.03f))
+            var beam = ready ? palette.Accent2 : lit ? palette.LampLit : ColorMath.Alpha(palette.Accent3, 0.55f);
+            foreach (var y in new[] { -0.14f, 0f, 0.14f })
             {
-                c.DrawLine(-width / 2f, 0f, width / 2f, 0f, glow);
-            }
+                var main = y == 0f;
+                using (var glow = Ink.BlurStroke(ColorMath.Alpha(beam, lit ? 0.9f : 0.5f), lit ? (main ? 0.2f : 0.1f) : (main ? 0.12f : 0.06f), lit ? 0.07f : 0.04f))
+                {
+                    c.DrawLine(-width / 2f, y, width / 2f, y, glow);
+                }
 
-            using (var core = Ink.Stroke(lit ? SKColors.White : ColorMath.Alpha(palette.Text, 0.4f), lit ? 0.035f : 0.015f))
-            {
-                c.DrawLine(-width / 2f, 0f, width / 2f, 0f, core);
+                using var core = Ink.Stroke(lit ? SKColors.White : ColorMath.Alpha(palette.Text, 0.6f), lit ? (main ? 0.045f : 0.025f) : (main ? 0.03f : 0.015f));
+                c.DrawLine(-width / 2f, y, width / 2f, y, core);
             }
 
             foreach (var x in new[] { -width / 2f, width / 2f })
             {
-                using var post = Ink.Fill(Ink.Radial(x - 0.03f, 0.03f, 0.13f, [SKColors.White, palette.Accent1, ColorMath.Darken(palette.Accent1, 0.6f)], [0f, 0.4f, 1f]));
-                c.DrawCircle(x, 0f, 0.1f, post);
-                using var rim = Ink.Stroke(palette.Wall, 0.02f);
-                c.DrawCircle(x, 0f, 0.1f, rim);
+                var glass = new SKRect(x - 0.1f, -0.26f, x + 0.1f, 0.26f);
+                using var post = Ink.Fill(Ink.Radial(x - 0.03f, 0.05f, 0.22f, [SKColors.White, palette.Accent1, ColorMath.Darken(palette.Accent1, 0.6f)], [0f, 0.4f, 1f]));
+                c.DrawRoundRect(glass, 0.09f, 0.09f, post);
+                using var rim = Ink.Stroke(ready ? palette.Accent2 : palette.Wall, 0.025f);
+                c.DrawRoundRect(glass, 0.09f, 0.09f, rim);
             }
+        });
+    });
+
+    /// <summary>The turning prism bar, <paramref name="length"/> long: a glass rod with a glowing core and a hub.</summary>
+    public static Sprite Rotor(Palette palette, float length) => Cache.Get($"lightrotor-{palette.Name}-{SpriteCache.Number(length)}", name =>
+    {
+        var m = new Vector2((length / 2f) + 0.1f, 0.16f);
+        return SkiaTextures.PaintInUnits(name, -m, m, c =>
+        {
+            var half = length / 2f;
+            using (var glow = Ink.BlurStroke(ColorMath.Alpha(palette.Wall, 0.7f), 0.16f, 0.05f))
+            {
+                c.DrawLine(-half, 0f, half, 0f, glow);
+            }
+
+            var rod = new SKRect(-half, -0.06f, half, 0.06f);
+            using (var body = Ink.Fill(ColorMath.Alpha(ColorMath.Mix(palette.Wall, SKColors.White, 0.3f), 0.8f)))
+            {
+                c.DrawRoundRect(rod, 0.06f, 0.06f, body);
+            }
+
+            using (var edge = Ink.Stroke(palette.Accent1, 0.02f))
+            {
+                c.DrawRoundRect(rod, 0.06f, 0.06f, edge);
+            }
+
+            using var hub = Ink.Fill(Ink.Radial(-0.02f, 0.02f, 0.09f, [SKColors.White, palette.Accent1], [0f, 1f]));
+            c.DrawCircle(0f, 0f, 0.07f, hub);
         });
     });
 

@@ -7,6 +7,7 @@ using Pinball.Engine.Core;
 using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
+using Pinball.Game.Elements;
 using Pinball.Game.Services;
 using Pinball.Game.Tables.Kit;
 using Pinball.Game.UI.Language;
@@ -16,9 +17,9 @@ namespace Pinball.Game.Tables.LightTable;
 
 /// <summary>
 /// The light table in neon: a light gate in the middle of the field with a wheel of letters round it. Shoot the
-/// ball through the gate while the running arrow points at a letter to light it in the word below; three pop
-/// bumpers under rollover lanes, a left ramp that drops the ball back across the gate and a bank of stand-ups on
-/// the right keep it moving.
+/// ball through the gate while the running arrow points at a letter to light it in the word below (the gate blinks
+/// and calls for the shot then); the left ramp, the top lanes and the stand-ups on the right each hold the arrow on
+/// the next letter the word needs. Three pop bumpers under the lanes and a turning prism bar keep the ball moving.
 /// </summary>
 public sealed partial class LightTableScene : ITableScene
 {
@@ -31,14 +32,28 @@ public sealed partial class LightTableScene : ITableScene
     public static readonly Vector2 GateAt = new(-0.225f, 0.7f);
 
     /// <summary>The gate's beams span this box: wide enough that a ball up the middle crosses it.</summary>
-    public static readonly Vector2 GateSize = new(1.3f, 0.36f);
+    public static readonly Vector2 GateSize = new(1.5f, 0.4f);
+
+    /// <summary>The gate's call, inside the wheel under the beam.</summary>
+    public static readonly Vector2 ReadyAt = GateAt - new Vector2(0f, 0.4f);
+
+    /// <summary>The turning prism bar, right of the wheel under the right bumper.</summary>
+    public static readonly Vector2 RotorAt = new(1.75f, 1.85f);
+
+    public const float RotorLength = 0.8f;
+
+    /// <summary>Height of the wheel's numbers and the multiplier labels, in world units: 14 pixels or more at both sizes.</summary>
+    public const float SmallLabel = 0.32f;
 
     public const float WheelRadius = 1.25f;
     public const float ArrowRadius = 0.88f;
 
     public static readonly Vector2 WordAt = new(-0.225f, -1.05f);
+
+    /// <summary>The x2 and x4 lamps under the word.</summary>
+    public static readonly Vector2[] MultiplierAt = [WordAt + new Vector2(-0.75f, -0.6f), WordAt + new Vector2(0.75f, -0.6f)];
     public const float LetterPitch = 0.38f;
-    public static readonly Vector2 CallAt = new(-0.225f, 4.75f);
+    public static readonly Vector2 CallAt = new(0f, 4.55f);
 
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
 
@@ -58,14 +73,37 @@ public sealed partial class LightTableScene : ITableScene
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 
+    /// <summary>
+    /// The light table's field: short flippers set close and laid flatter, under short upright slingshots, so the
+    /// ball comes off them fast and high up the middle at the gate.
+    /// </summary>
+    public static TableGeometry Field { get; } = MakeField();
+
     public TableTheme Theme { get; } = new(Number, Name, Palette.Neon, TableMusic.Neon)
     {
+        Geometry = Field,
+        Sounds = LightTableSounds.All,
         Leaderboard = Googleid.leaderboard_light_table,
         Achievements =
         [
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperSpread = 1.15f, FlipperLength = 0.9f, FlipperRestAngle = -24f, FlipperStroke = 50f, ShootAgainSize = 0.22f, ShootAgainY = -3.75f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.95f, pivot.Y + 2.0f),
+                pivot + new Vector2(-0.3f, 0.76f),
+                new Vector2(g.Left + 0.95f, pivot.Y + 1.15f),
+            ],
+        };
+    }
 
     /// <summary>Where wheel position <paramref name="i"/> sits, clockwise from the top.</summary>
     public static Vector2 WheelPoint(int i, float radius)
@@ -98,10 +136,12 @@ public sealed partial class LightTableScene : ITableScene
             BumperKit.Post(runtime, p, at);
         }
 
-        RampKit.Build(runtime, p, RampLine, parts.Spares.Prepend(parts.Ball!), out _);
+        // The ramp in the table's own neon: clear cyan plastic on magenta rails, not the kit's yellow.
+        RampKit.Build(runtime, RampPalette(p), RampLine, parts.Spares.Prepend(parts.Ball!), out _);
         var word = BuildWord(runtime, p);
         parts.GameMaster!.records.Add(new LightTableRecord(word));
-        var call = TranslatedLabel.Place(runtime, null, "Call", LightTexts.Call, CallAt, 0.2f, p.Accent2.ToColor());
+        BuildRotor(runtime, p, materials);
+        var call = TranslatedLabel.Place(runtime, null, "Call", LightTexts.Call, CallAt, SmallLabel, p.Accent2.ToColor());
         var running = call.GameObject.AddComponent<EffectTraBallEffect>();
         running.colorEffect = p.LampLit.ToColor();
         KitArt.Place(runtime, Drawing());
@@ -168,6 +208,24 @@ public sealed partial class LightTableScene : ITableScene
             walls: walls);
     }
 
+    /// <summary>The colours the ramp is painted in.</summary>
+    public static Palette RampPalette(Palette p) => p with { Accent3 = p.Wall, Wall = p.Accent1 };
+
+    // A prism bar turning slowly about its middle: it throws balls coming off the right bumper back at the wheel.
+    private static void BuildRotor(Runtime runtime, Palette p, KitMaterials materials)
+    {
+        var go = ElementKit.Place(runtime, "PrismRotor", RotorAt);
+        var bar = go.AddComponent<BoxCollider>();
+        bar.Size = new Vector2(RotorLength, 0.12f);
+        bar.Material = materials.Rubber;
+        ElementKit.Draw(go, LightTableArt.Rotor(p, RotorLength), ElementKit.BodyOrder);
+        var turn = go.AddComponent<RotationCenter>();
+        turn.canRotate = true;
+        turn.revert = false;
+        turn.deltaTime = 0.02f;
+        turn.amplitureRotation = 1.2f;
+    }
+
     private static WordPokeMon BuildWord(Runtime runtime, Palette p)
     {
         var go = ElementKit.Place(runtime, "WordPokeMon", GateAt);
@@ -180,6 +238,10 @@ public sealed partial class LightTableScene : ITableScene
         word.canAnimationBySprite = true;
         ElementKit.Draw(go, LightTableArt.Gate(p, GateSize.X, lit: false), ElementKit.BodyOrder);
         word.litLook = ElementKit.Child(runtime, go, "Lit", LightTableArt.Gate(p, GateSize.X, lit: true), ElementKit.LitOrder);
+        var ready = ElementKit.Child(runtime, go, "Ready", LightTableArt.Gate(p, GateSize.X, lit: true, ready: true), ElementKit.LampLitOrder);
+        ready.Enabled = false;
+        var call = TranslatedLabel.Place(runtime, go, "ReadyCall", LightTexts.Ready, ReadyAt, SmallLabel, p.Accent2.ToColor());
+        call.Enabled = false;
 
         var wheel = new GameObject(runtime, "Wheel", go);
         var labels = new List<TextRenderer>();
@@ -188,7 +250,7 @@ public sealed partial class LightTableScene : ITableScene
         {
             var at = WheelPoint(i, WheelRadius);
             var isLetter = WheelLabels[i].Length == 1;
-            labels.Add(TranslatedLabel.Place(runtime, wheel, "Slot" + i, null, at, isLetter ? 0.3f : 0.17f, (isLetter ? p.Text : p.Accent3).ToColor()));
+            labels.Add(TranslatedLabel.Place(runtime, wheel, "Slot" + i, null, at, isLetter ? 0.36f : SmallLabel, (isLetter ? p.Text : p.Accent3).ToColor()));
             labels[^1].Text = WheelLabels[i];
             var inner = WheelPoint(i, ArrowRadius);
             var dir = at - inner;
@@ -201,7 +263,10 @@ public sealed partial class LightTableScene : ITableScene
 
         word.elementsWord = labels.ToArray();
         word.narrows = arrows.ToArray();
-        go.AddComponent<WordWheel>().word = word;
+        var runner = go.AddComponent<WordWheel>();
+        runner.word = word;
+        runner.readyLook = ready;
+        runner.readyCall = call;
 
         var letters = new List<TextRenderer>();
         for (var i = 0; i < LightTexts.Word.Length; i++)
@@ -214,11 +279,19 @@ public sealed partial class LightTableScene : ITableScene
 
         word.pokemonWord = letters.ToArray();
         word.checkWord = new int[letters.Count];
-        word.xScore =
-        [
-            TranslatedLabel.Place(runtime, go, "X2", "x2", WordAt + new Vector2(-0.85f, -0.55f), 0.28f, p.LampUnlit.ToColor()),
-            TranslatedLabel.Place(runtime, go, "X4", "x4", WordAt + new Vector2(0.4f, -0.55f), 0.28f, p.LampUnlit.ToColor()),
-        ];
+        // The multipliers: a lamp each under its label, dark until the word pays it.
+        var lamps = go.AddComponent<MultiplierLamps>();
+        string[] names = ["x2", "x4"];
+        var xScore = new TextRenderer[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var lamp = ElementKit.Place(runtime, "Lamp" + names[i], MultiplierAt[i], 0f, go);
+            ElementKit.Draw(lamp, ElementArt.RoundLamp(p, lit: false, p.Accent1, 0.26f), ElementKit.LampOrder);
+            lamps.lit.Add(ElementKit.Child(runtime, lamp, "Lit", ElementArt.RoundLamp(p, lit: true, p.Accent1, 0.26f), ElementKit.LampLitOrder));
+            xScore[i] = TranslatedLabel.Place(runtime, go, "X" + names[i][1..], names[i], MultiplierAt[i], 0.34f, p.Text.ToColor());
+        }
+
+        word.xScore = xScore;
         var emblem = ElementKit.Place(runtime, "Lantern", WordAt + new Vector2(0f, -0.6f), 0f, go);
         ElementKit.Draw(emblem, LightTableArt.Lantern(p.LampLit, 0.5f), ElementKit.LampOrder);
         return word;

@@ -142,6 +142,34 @@ public sealed class WordPokeMon : Component
         return -1;
     }
 
+    /// <summary>Whether a ball through the gate with the arrow on <paramref name="position"/> would light a letter.</summary>
+    public bool Takes(int position)
+    {
+        if (x4 || position < 0 || position >= elementsWord.Length || elementsWord[position].Text.Length != 1)
+        {
+            return false;
+        }
+
+        var label = elementsWord[position].Text;
+        for (var i = 0; i < pokemonWord.Length && i < checkWord.Length; i++)
+        {
+            if (i == FirstLetters && Array.IndexOf(PositionsSkippingLetter5, position) >= 0)
+            {
+                return false;
+            }
+
+            if (checkWord[i] == 0 && pokemonWord[i].Text == label)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Letters of the word not yet lit.</summary>
+    public int LettersLeft => checkWord.Count(c => c != 1);
+
     /// <summary>Takes what the wheel points at: a number's points, or the first matching letter not yet collected.</summary>
     public void Collect(Vector2 at)
     {

@@ -74,7 +74,7 @@ public static class PokeDexBuilder
         var element = go.AddComponent<PokeDexElement>();
         var number = UiKit.Node(runtime, "Number", go, UiKit.Top, UiKit.Top, new Vector2(0, -14), new Vector2(EntrySize.X - 20, 34));
         element.number = UiKit.Label(number, string.Empty, 26, accent, translate: false);
-        var picture = UiKit.Node(runtime, "Picture", go, UiKit.Centre, UiKit.Centre, new Vector2(0, 12), new Vector2(170));
+        var picture = UiKit.Node(runtime, "Picture", go, UiKit.Centre, UiKit.Centre, new Vector2(0, 8), new Vector2(200));
         element.picture = UiKit.Image(picture, null, Color.White);
         element.picture.PreserveAspect = true;
         var caption = UiKit.Node(runtime, "Name", go, UiKit.Bottom, UiKit.Bottom, new Vector2(0, 48), new Vector2(EntrySize.X - 16, 30));

@@ -8,9 +8,9 @@ public sealed partial class PokemonTableScene : ITableRules
     /// <summary>The "How to play" page.</summary>
     public IReadOnlyList<RuleLine> Rules =>
     [
-        new("Light T-R-A-V-E-L on the top lanes and the left wall", () => Art.RoundLampLit),
+        new("Light T-R-A-V-E-L: T and A on the top lanes, R in the nest's mouth, V-E-L up the middle", () => Art.RoundLampLit),
         new("The full word spins the map roulette: it chooses the land a dragon waits in", () => DragonTableArt.Map(0)),
-        new("Drop the ball into the nest: it shoots left to CATCH or right to EVOLVE", () => DragonTableArt.SelectorNest),
+        new("Drop into the nest, or through the lair low on the left: it shoots left to CATCH or right to EVOLVE", () => DragonTableArt.SelectorNest),
         new("Fill the gauge from the bumpers and the two kick-out holes", () => Art.Bumper),
         new("Hit the dragon that lands in the middle three times to win it", () => DragonTableArt.Dragon(0, 0)),
         new("Each dragon caught in a game raises the multiplier (x2, x4, x6) and gives an extra ball", () => DragonTableArt.Dragon(1, 1)),

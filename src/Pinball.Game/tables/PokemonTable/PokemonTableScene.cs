@@ -19,9 +19,10 @@ namespace Pinball.Game.Tables.PokemonTable;
 /// This folder is the dragon table, "Dragon Table" on the carousel: its types keep the names other components and
 /// saved keys know them by (<c>PokemonTableScene</c>, <c>PokeDex</c>, <c>MonstersLV3</c>, the "Pokemon" keys), but
 /// every picture, word and sound the player meets is of dragons.
-/// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes and the left wall, let the map
+/// The table in obsidian and ember: light T-R-A-V-E-L on the top lanes, the nest's mouth and up the middle, let the map
 /// roulette choose a land, drop the ball into the nest to be shot left (catch) or right (evolve), fill the gauge
-/// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times.
+/// from the bumpers and the two kick-out holes, and hit the dragon that lands in the middle three times. The lair up
+/// the left side takes the ball through to the nest.
 /// </summary>
 public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 {
@@ -44,11 +45,20 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };
 
-    /// <summary>T, R, A: the three top lanes.</summary>
-    private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.95f), new(0.8f, 3.85f) };
+    /// <summary>
+    /// T and A in the side lanes; R at the foot of the middle lane, in the nest's mouth where the rails bring every
+    /// ball that drops from the top: up top only a ball falling straight off the arch's crown would find it.
+    /// </summary>
+    private static readonly Vector2[] TopLaneLamps = { new(-1.0f, 3.85f), new(-0.1f, 3.42f), new(0.8f, 3.85f) };
 
-    /// <summary>V, E, L: rollovers up the middle, on the way from the flippers to the nest.</summary>
-    private static readonly Vector2[] LeftLamps = { new(-0.15f, 1.25f), new(-0.15f, 1.7f), new(-0.15f, 2.15f) };
+    /// <summary>Where each top lamp's letter is painted: at the head of its lane.</summary>
+    private static readonly Vector2[] TopLaneLetters = { new(-1.0f, 4.12f), new(-0.1f, 4.12f), new(0.8f, 4.12f) };
+
+    /// <summary>V, E, L: rollovers up the middle, read from the top down, on the way from the flippers to the nest.</summary>
+    private static readonly Vector2[] LeftLamps = { new(-0.15f, 2.15f), new(-0.15f, 1.7f), new(-0.15f, 1.25f) };
+
+    /// <summary>Tall layout: the mission strip's height under the goal line, kept free above the arch.</summary>
+    public const float TallStrip = 96f;
 
     /// <summary>Rails under the side lanes that lead what drops out of them down into the nest.</summary>
     private static readonly Vector2[][] NestGuides =
@@ -67,17 +77,35 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 
     private static readonly Vector2[] Posts = { new(-1.85f, -1.75f), new(1.4f, -1.75f), new(-2.85f, 2.85f) };
 
+    /// <summary>
+    /// The lair: a portal low on the left side, under the left hole, for the right flipper; well below the nest's left
+    /// shot, which would otherwise carry the ball back round into the nest without end.
+    /// </summary>
+    public static readonly Vector2 LairAt = new(-2.55f, -0.35f);
+
+    /// <summary>Where the lair lets the ball out: over the nest's mouth, so it drops past R into the nest.</summary>
+    public static readonly Vector2 LairExit = new(-0.1f, 3.58f);
+
     /// <summary>Where a dragon lands: the middle of the playfield, straight up from the flippers.</summary>
     private static readonly Vector2 MonsterAt = new(-0.2f, 0.3f);
 
-    // The selector's four diagonal aims: up into the side lanes, down towards the holes.
+    // The selector's four diagonal aims: up over the side lanes (steeper, the ball would fall back down the lane's
+    // rail into the nest again and again), down towards the holes.
     private static readonly Vector2 UpLeft = new(-2.0f, 4.3f);
     private static readonly Vector2 UpRight = new(1.6f, 4.3f);
     private static readonly Vector2 DownLeft = new(-2.4f, 1.6f);
     private static readonly Vector2 DownRight = new(1.95f, 1.4f);
 
+    /// <summary>
+    /// The dragon table's field: long flippers set wide and low under tall, narrow slingshots like raised wings; the
+    /// mission kickbacks guard both outlanes.
+    /// </summary>
+    public static TableGeometry Field { get; } = MakeField();
+
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
     {
+        Geometry = Field,
+        Sounds = DragonTableSounds.All,
         Leaderboard = Googleid.leaderboard_pokemon_table,
         Achievements =
         [
@@ -89,6 +117,21 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperSpread = 1.18f, FlipperLength = 1.0f, FlipperRestAngle = -30f, FlipperStroke = 55f, ShootAgainSize = 0.21f, ShootAgainY = -4.05f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.78f, pivot.Y + 2.5f),
+                pivot + new Vector2(-0.34f, 0.78f),
+                new Vector2(g.Left + 0.78f, pivot.Y + 1.3f),
+            ],
+        };
+    }
 
     public string MenuCaption => PokemonTableTexts.DexButton;
 
@@ -106,6 +149,12 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var p = Theme.Palette;
         var materials = new KitMaterials();
         ShellBuilder.AddPosts(runtime, parts.Walls!, "TopPost", TopPosts, 0.09f, materials.Rubber);
+        if (ScreenLayout.IsTall(scene.BuildIndex) && parts.Camera?.GameObject.GetComponent<TableCameraFit>() is { } fit)
+        {
+            // The mission strip sits under the goal line, so the table moves down below both rather than under them.
+            fit.topBand = MissionDisplayBuilder.TallStripTop + TallStrip;
+            fit.Refit();
+        }
 
         for (var i = 0; i < NestGuides.Length; i++)
         {
@@ -115,15 +164,11 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
         var columns = ScreenLayout.IsTall(scene.BuildIndex) ? ((Rectangle?)null, (Rectangle?)null) : Columns(scene, parts.Geometry);
         PokeDex? dex = null;
         var display = MissionDisplayBuilder.Build(runtime, scene.CanvasSize, columns.Item1, columns.Item2, () => dex?.ShowPokeDex());
-        var cabinet = runtime.Scenes.FindObjectOfType<UI.Hud.Cabinet>();
+        // Wide, the mission card takes the left column's lower part; tall, the strip lies under the goal line and
+        // the table below both, so the goal line stays where it is.
         if (columns.Item1 != null)
         {
-            cabinet?.MakeRoomForTableDisplay();
-        }
-        else
-        {
-            // The mission band lies under the score band, where the goal line would be.
-            cabinet?.LowerGoalLine(MissionDisplayBuilder.TallBandHeight + 4);
+            runtime.Scenes.FindObjectOfType<UI.Hud.Cabinet>()?.MakeRoomForTableDisplay();
         }
 
         dex = PokeDexBuilder.Build(runtime, UiCanvas(runtime), p, ScreenLayout.IsTall(scene.BuildIndex));
@@ -196,6 +241,9 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             }
         }
 
+        // The lair: a ball in it comes out over the nest and drops in, a quick way to a mission.
+        LinkKit.Build(runtime, p, LairAt, LairExit, name: "Lair");
+
         var support = new GameObject(runtime, "SettingsSupportOnOff").AddComponent<SettingsSupportOnOff>();
         support.pokemon = display.Word;
         parts.GameMaster!.records.Add(new PokemonTableRecord(travel));
@@ -219,13 +267,11 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             new(InsertKind.Circle, new Vector2(g.PlayCentre - 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             new(InsertKind.Circle, new Vector2(g.PlayCentre + 0.5f, -2.75f), 0.14f, 0f, palette.Accent1),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Text, new Vector2(-0.78f, 2.64f), 0.12f, 0f, palette.Text, "< CATCH"),
-            new(InsertKind.Text, new Vector2(0.56f, 2.64f), 0.12f, 0f, palette.Text, "EVOLVE >"),
         };
         var word = MissionDisplayBuilder.Letters;
         for (var i = 0; i < TopLaneLamps.Length; i++)
         {
-            inserts.Add(new PlayfieldInsert(InsertKind.Text, TopLaneLamps[i] - new Vector2(0, 0.42f), 0.2f, 0f, palette.Accent3, word[i].ToString()));
+            inserts.Add(new PlayfieldInsert(InsertKind.Text, TopLaneLetters[i], 0.2f, 0f, palette.Accent3, word[i].ToString()));
         }
 
         for (var i = 0; i < LeftLamps.Length; i++)

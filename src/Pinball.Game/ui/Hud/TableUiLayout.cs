@@ -237,8 +237,9 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         UiKit.Image(divider, UiSkin.WhitePixel, new Color(255, 255, 255, 90));
         // The desktop's words name the bound keys where a phone's would name the screen's halves.
         Controls.ControlBindings.Of(runtime);
-        HelpSide(help, "LeftFlip", 0.25f, UiIcon.Previous, Controls.DesktopWords.LeftFlipKey);
-        HelpSide(help, "RightFlip", 0.75f, UiIcon.Next, Controls.DesktopWords.RightFlipKey);
+        var (leftX, rightX, sideWidth) = HelpSides();
+        HelpSide(help, "LeftFlip", leftX, sideWidth, UiIcon.Previous, Controls.DesktopWords.LeftFlipKey);
+        HelpSide(help, "RightFlip", rightX, sideWidth, UiIcon.Next, Controls.DesktopWords.RightFlipKey);
 
         var cardWidth = MathF.Min(canvas.X - 80, 640);
         var card = UiKit.Node(runtime, "Launch", help, new Vector2(0.5f, options.IsTall ? 0.2f : 0.15f), UiKit.Centre, Vector2.Zero, new Vector2(cardWidth, 150));
@@ -250,14 +251,30 @@ internal sealed class TableUiLayout(Runtime runtime, TableUiOptions options)
         return help;
     }
 
-    private void HelpSide(GameObject help, string name, float x, UiIcon icon, string caption)
+    // The halves of the screen in the tall layout; in the wide one the halves of the table, so the side columns (the
+    // score, a table's mission card) stay in sight while the hints are up.
+    private (float Left, float Right, float Width) HelpSides()
     {
-        var side = UiKit.Node(runtime, name, help, new Vector2(x, 0.5f), UiKit.Centre, new Vector2(0, HelpRise), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 230));
+        if (options.IsTall || options.LeftColumn is not { } left || options.RightColumn is not { } right)
+        {
+            return (0.25f, 0.75f, MathF.Min(canvas.X * 0.45f, 320));
+        }
+
+        var centre = canvas.X / 2f;
+        var tableLeft = left.Right + 40f;
+        var tableRight = right.Left - 40f;
+        var width = MathF.Min(MathF.Min(centre - tableLeft, tableRight - centre) - 16f, 320);
+        return ((tableLeft + centre) / 2f / canvas.X, (tableRight + centre) / 2f / canvas.X, width);
+    }
+
+    private void HelpSide(GameObject help, string name, float x, float width, UiIcon icon, string caption)
+    {
+        var side = UiKit.Node(runtime, name, help, new Vector2(x, 0.5f), UiKit.Centre, new Vector2(0, HelpRise), new Vector2(width, 230));
         var disc = UiKit.Node(runtime, "Disc", side, UiKit.Top, UiKit.Top, Vector2.Zero, new Vector2(130));
         UiKit.Image(disc, skin.RoundButton, Color.White);
         var glyph = UiKit.Fill(runtime, "Icon", disc, new Vector4(28));
         UiKit.Image(glyph, skin.Icon(icon), Color.White);
-        Text(side, "Text", UiKit.Bottom, UiKit.Bottom, new Vector2(0, 20), new Vector2(MathF.Min(canvas.X * 0.45f, 320), 50), caption, 36, Ink);
+        Text(side, "Text", UiKit.Bottom, UiKit.Bottom, new Vector2(0, 20), new Vector2(width, 50), caption, 36, Ink);
     }
 
     private GameObject PausePanel(GameObject dialogs)
