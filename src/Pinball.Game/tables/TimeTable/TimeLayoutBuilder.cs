@@ -55,8 +55,8 @@ public static class TimeLayoutBuilder
         return (normal, playGround, dangerZone);
     }
 
-    /// <summary>A lamp-counting switch: a rollover at <paramref name="at"/> with its ten lamps.</summary>
-    public static OnOff CountingSwitch(Runtime runtime, Palette palette, string type, Vector2 at, IReadOnlyList<Vector2> lamps, string label)
+    /// <summary>A lamp-counting switch: a rollover at <paramref name="at"/> with its ten lamps and its word at <paramref name="labelAt"/>.</summary>
+    public static OnOff CountingSwitch(Runtime runtime, Palette palette, string type, Vector2 at, IReadOnlyList<Vector2> lamps, string label, Vector2 labelAt)
     {
         var go = ElementKit.Place(runtime, "OnOff-" + type, at);
         ElementKit.Draw(go, ElementArt.ArrowLamp(palette, false, palette.Accent3, 0.3f), ZoneOrder.Insert);
@@ -65,7 +65,7 @@ public static class TimeLayoutBuilder
         sensor.Radius = RolloverSensor;
         sensor.IsTrigger = true;
         var s = Switch(runtime, palette, go, type, lit, lamps);
-        TimeClockBuilder.Label(runtime, go, "Label", at + new Vector2(0f, -0.3f), 0.09f, palette.Text.ToColor(), label);
+        TimeClockBuilder.Label(runtime, go, "Label", labelAt, TimeClockBuilder.LabelSize, palette.Text.ToColor(), label);
         return s;
     }
 
