@@ -23,7 +23,15 @@ public sealed partial class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_super_steampunk_table };
+    /// <summary>The steam table's field: short flippers set high and close, and low wide slingshots like boiler plates.</summary>
+    public static TableGeometry Field { get; } = MakeField();
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam)
+    {
+        Geometry = Field,
+        Sounds = SteamSounds.All,
+        Leaderboard = Googleid.leaderboard_super_steampunk_table,
+    };
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
     public static readonly Vector2 DoorAt = new(-0.225f, 4.85f);
@@ -70,6 +78,11 @@ public sealed partial class SteamTableScene : ITableScene
     public const float BossSway = 1.7f;
     public const float BossFloor = 0.3f;
     private static readonly Vector2 BossInfoAt = new(-0.225f, 4.75f);
+
+    /// <summary>Painted words and shown labels: capitals of 14 pixels even on the tall canvas.</summary>
+    private const float WordSize = 0.21f;
+
+    private const float LabelSize = 0.34f;
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.8f);
 
@@ -131,6 +144,21 @@ public sealed partial class SteamTableScene : ITableScene
         parts.GameMaster!.records.Add(new SteamTableRecord(drums, gears, room));
     }
 
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperY = -5.1f, FlipperSpread = 1.1f, FlipperLength = 0.9f, FlipperRestAngle = -27f, ShootAgainY = -3.75f, ShootAgainSize = 0.21f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.8f, pivot.Y + 1.9f),
+                pivot + new Vector2(-0.34f, 0.66f),
+                new Vector2(g.Left + 0.8f, pivot.Y + 1.1f),
+            ],
+        };
+    }
+
     /// <summary>The painted main room, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
@@ -140,10 +168,11 @@ public sealed partial class SteamTableScene : ITableScene
         {
             new(InsertKind.Ring, DoorAt, 1.0f, 0f, palette.Accent2),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, 4.3f), 0.11f, 0f, palette.Accent2, "BOILER ROOM"),
-            new(InsertKind.Text, LeftDrumAt + new Vector2(0.1f, -0.5f), 0.11f, 0f, palette.Accent1, "DRUM"),
-            new(InsertKind.Text, RightDrumAt + new Vector2(-0.1f, -0.5f), 0.11f, 0f, palette.Accent1, "DRUM"),
+
+            // The door's name reads under the drop row's arrow, where the eye rests between shots.
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.15f), WordSize, 0f, palette.Accent2, "BOILER ROOM"),
+            new(InsertKind.Text, LeftDrumAt + new Vector2(0.1f, -0.5f), WordSize, 0f, palette.Accent1, "DRUM"),
+            new(InsertKind.Text, RightDrumAt + new Vector2(-0.1f, -0.5f), WordSize, 0f, palette.Accent1, "DRUM"),
             new(InsertKind.Arrow, LeftDrumAt + new Vector2(0.55f, 1.0f), 0.3f, 20f, palette.Accent1),
             new(InsertKind.Arrow, RightDrumAt + new Vector2(-0.6f, 1.0f), 0.3f, -20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
@@ -198,7 +227,7 @@ public sealed partial class SteamTableScene : ITableScene
         };
         var inserts = new List<PlayfieldInsert>
         {
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "BOILER ROOM"),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), WordSize, 0f, palette.Text, "BOILER ROOM"),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.6f), 0.32f, 15f, palette.Accent3),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.6f), 0.32f, -15f, palette.Accent3),
@@ -246,10 +275,10 @@ public sealed partial class SteamTableScene : ITableScene
     private static void BuildLabels(Runtime runtime, Palette p, RoomControlLevel12 room, GameObject mainRoom)
     {
         room.bonusTextScore = TranslatedLabel.PlaceText(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit.ToColor());
-        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text.ToColor());
+        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, LabelSize, p.Text.ToColor());
         var saver = ElementKit.Place(runtime, "SaveBall", SaverAt, 0f, mainRoom);
         ElementKit.Draw(saver, SteamTableArt.Saver, ElementKit.LitOrder);
-        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text.ToColor());
+        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), LabelSize, p.Text.ToColor());
         room.saveBall = saver;
         saver.SetActive(false);
     }
@@ -390,8 +419,8 @@ public sealed partial class SteamTableScene : ITableScene
         boss.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
-        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text.ToColor());
-        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit.ToColor());
+        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, LabelSize, p.Text.ToColor());
+        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), LabelSize, p.LampLit.ToColor());
         room.boss = boss;
 
         var takeObject = ElementKit.Place(runtime, "TakeBallBonusLevel12", new Vector2(g.PlayCentre, -6.3f), 0f, bonusRoom);

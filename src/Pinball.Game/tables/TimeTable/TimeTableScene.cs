@@ -20,12 +20,13 @@ public sealed partial class TimeTableScene : ITableScene
     public const int Number = 11;
     public const string Name = "2018 Time Table";
 
-    /// <summary>The clock table's field.</summary>
-    public static TableGeometry Field { get; } = new() { ShootAgainSize = 0.21f };
+    /// <summary>The clock table's field: a touch longer flippers, tall narrow slingshots and a wound-up kickback in the left outlane.</summary>
+    public static TableGeometry Field { get; } = MakeField();
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Clock, TableMusic.Clock)
     {
         Geometry = Field,
+        Sounds = TimeTableSounds.All,
         Leaderboard = Googleid.leaderboard_2018_time_table,
     };
 
@@ -131,6 +132,22 @@ public sealed partial class TimeTableScene : ITableScene
 
         parts.GameMaster!.records.Add(new TimeTableRecord(pendulum, clock, ballLock, stars, slot));
         KitArt.Place(runtime, Drawing());
+    }
+
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperSpread = 1.17f, FlipperLength = 0.98f, ShootAgainSize = 0.21f, LeftKickback = true };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            // Tall and narrow like a case's weights: their faces stand steep and throw balls across low.
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.95f, pivot.Y + 2.3f),
+                pivot + new Vector2(-0.3f, 0.72f),
+                new Vector2(g.Left + 0.95f, pivot.Y + 1.1f),
+            ],
+        };
     }
 
     /// <summary>The painted playfield, also used small for the table's preview.</summary>
