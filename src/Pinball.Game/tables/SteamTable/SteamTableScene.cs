@@ -77,7 +77,11 @@ public sealed partial class SteamTableScene : ITableScene
     public static readonly Vector2 BossAt = new(-0.225f, 3.3f);
     public const float BossSway = 1.7f;
     public const float BossFloor = 0.3f;
-    private static readonly Vector2 BossInfoAt = new(-0.225f, 4.75f);
+    /// <summary>The boss's messages are sentences: they read in lines under its floor, clear of its track.</summary>
+    private static readonly Vector2 BossInfoAt = new(-0.225f, -1.35f);
+
+    /// <summary>How wide a sentence runs before it breaks, inside the slingshots' reach.</summary>
+    private const float SentenceWidth = 4.4f;
 
     /// <summary>Painted words and shown labels: capitals of 14 pixels even on the tall canvas.</summary>
     private const float WordSize = 0.21f;
@@ -146,15 +150,15 @@ public sealed partial class SteamTableScene : ITableScene
 
     private static TableGeometry MakeField()
     {
-        var g = new TableGeometry { FlipperY = -5.1f, FlipperSpread = 1.1f, FlipperLength = 0.9f, FlipperRestAngle = -27f, ShootAgainY = -3.75f, ShootAgainSize = 0.21f };
+        var g = new TableGeometry { FlipperY = -5.1f, FlipperSpread = 1.14f, FlipperLength = 0.9f, FlipperRestAngle = -27f, ShootAgainY = -3.75f, ShootAgainSize = 0.21f };
         var pivot = g.LeftPivot;
         return g with
         {
             LeftSlingshot =
             [
-                new Vector2(g.Left + 0.8f, pivot.Y + 1.9f),
-                pivot + new Vector2(-0.34f, 0.66f),
-                new Vector2(g.Left + 0.8f, pivot.Y + 1.1f),
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.9f),
+                pivot + new Vector2(-0.32f, 0.7f),
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.15f),
             ],
         };
     }
@@ -276,6 +280,7 @@ public sealed partial class SteamTableScene : ITableScene
     {
         room.bonusTextScore = TranslatedLabel.PlaceText(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit.ToColor());
         room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, LabelSize, p.Text.ToColor());
+        room.bonusInfo.WrapWidth = SentenceWidth;
         var saver = ElementKit.Place(runtime, "SaveBall", SaverAt, 0f, mainRoom);
         ElementKit.Draw(saver, SteamTableArt.Saver, ElementKit.LitOrder);
         room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), LabelSize, p.Text.ToColor());
@@ -420,6 +425,7 @@ public sealed partial class SteamTableScene : ITableScene
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, LabelSize, p.Text.ToColor());
+        boss.infoText.WrapWidth = SentenceWidth;
         boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), LabelSize, p.LampLit.ToColor());
         room.boss = boss;
 
