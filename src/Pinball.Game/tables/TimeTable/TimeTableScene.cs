@@ -96,6 +96,11 @@ public sealed partial class TimeTableScene : ITableScene
     internal static readonly Vector2 PlayGroundLabelAt = new(-1.9f, -1.5f);
     internal static readonly Vector2 DangerZoneLabelAt = new(1.45f, -1.5f);
 
+    /// <summary>The escapement wheel low on the right flank, clear of the feeder's shot.</summary>
+    internal static readonly Vector2 EscapementAt = new(2.15f, -0.55f);
+
+    internal const int EscapementTeeth = 2;
+
     public void Build(Runtime runtime, Scene scene)
     {
         LanguageDictionary.AddEntries(TimeTableTexts.Entries);
@@ -119,6 +124,8 @@ public sealed partial class TimeTableScene : ITableScene
         feeder.pendulum = pendulum;
         feeder.cookuClock = clock;
         feeder.brokenLook = crack;
+
+        TimeLayoutBuilder.Escapement(runtime, p, EscapementAt, EscapementTeeth, hands);
 
         var stars = TimeLuckBuilder.Stars(runtime, p, LockAt, LuckyStarsAt, LockLabelAt, StarSpots, reversal, speedUp, out var ballLock);
         parts.Drain!.lockBallLevel11 = ballLock;
