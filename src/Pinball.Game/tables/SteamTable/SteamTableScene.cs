@@ -58,6 +58,20 @@ public sealed partial class SteamTableScene : ITableScene
 
     public static readonly Vector2 FanAt = new(-2.55f, 2.75f);
 
+    /// <summary>
+    /// The flank valve: a gate across the left flank between the drum and the fan, shut for every new ball so a ball
+    /// up the flank falls back through the drum; the valve target opens it (with the player's gate switch), and a ball
+    /// coming down from the fan past its sensor leaves it open.
+    /// </summary>
+    public static readonly Vector2 ValveFrom = new(-3.28f, 1.75f);
+
+    public static readonly Vector2 ValveTo = new(-2.35f, 1.75f);
+    public static readonly Vector2 ValveSensorAt = new(-2.85f, 2.1f);
+    public static readonly Vector2 ValveTargetAt = new(-1.65f, 0.62f);
+
+    /// <summary>The valve target faces the right flipper.</summary>
+    public const float ValveTargetRotation = 26f;
+
     /// <summary>The gate: a flap across the right flank under the arch.</summary>
     public static readonly Vector2 GateAt = new(1.95f, 3.55f);
 
@@ -128,6 +142,7 @@ public sealed partial class SteamTableScene : ITableScene
         }
 
         BuildDrops(runtime, p, mainRoom);
+        TargetKit.SwitchGate(runtime, p, ValveTargetAt, ValveTargetRotation, ValveFrom, ValveTo, ValveSensorAt, parts.Drain, mainRoom);
         BuildFan(runtime, mainRoom);
         BuildGate(runtime, p, mainRoom);
         Vent(runtime, mainRoom, LeftVentAt, drums[0]);
