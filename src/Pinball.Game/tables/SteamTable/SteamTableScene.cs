@@ -263,6 +263,28 @@ public sealed partial class SteamTableScene : ITableScene
             new(KitShapes.Circle(BossAt, 2.2f, 24), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
             new(KitShapes.Box(new Vector2(g.PlayCentre, BossFloor - 0.7f), new Vector2((BossSway * 2f) + 1.2f, 0.08f) / 2f), palette.Accent3),
         };
+
+        // The boiler's works round the firebox: copper pipes up both sides, a grate of bars under the boss's floor,
+        // and two pressure gauges low on the flanks.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = g.PlayCentre + (side * (BossSway + 1.05f));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(x, 1.1f), new Vector2(0.09f, 2.6f)), ColorMath.Alpha(palette.Wall, 0.55f)));
+            for (var y = -1.2f; y <= 3.4f; y += 0.9f)
+            {
+                shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(x, y), new Vector2(0.14f, 0.05f)), palette.WallHighlight));
+            }
+
+            var gauge = new Vector2(g.PlayCentre + (side * 1.9f), -2.2f);
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(gauge, 0.3f, 24), new SkiaSharp.SKColor(0xF2, 0xE6, 0xCC)));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(gauge + new Vector2(side * 0.08f, 0.08f), new Vector2(0.13f, 0.02f)), palette.Accent3));
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, gauge, 0.7f, 0f, palette.Wall));
+        }
+
+        for (var i = -3; i <= 3; i++)
+        {
+            shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(g.PlayCentre + (i * 0.45f), BossFloor - 0.95f), new Vector2(0.05f, 0.18f)), ColorMath.Alpha(palette.Accent3, 0.7f)));
+        }
         return KitArt.Playfield(
             "steam-bonus",
             palette,
