@@ -243,12 +243,12 @@ public sealed record Palette
         Pattern = BackdropPattern.ClockFace,
     };
 
-    /// <summary>The steam table: soot-black iron, copper pipes and brass.</summary>
+    /// <summary>The steam table: copper pipes and brass on cool blued steel, so the warm parts stand off the floor.</summary>
     public static Palette Steam { get; } = new()
     {
         Name = "steam",
-        BackgroundDeep = new SKColor(0x10, 0x0D, 0x0A),
-        BackgroundLight = new SKColor(0x42, 0x34, 0x2A),
+        BackgroundDeep = new SKColor(0x0E, 0x14, 0x1A),
+        BackgroundLight = new SKColor(0x34, 0x46, 0x52),
         Wall = new SKColor(0xBC, 0x6C, 0x3C),
         WallHighlight = new SKColor(0xFF, 0xCC, 0xA4),
         WallGlow = new SKColor(0xFF, 0x9C, 0x40),

@@ -137,7 +137,7 @@ internal sealed class WorldDrawer
             return;
         }
 
-        var layout = text.Layout(label.Text, label.Color, label.Bold, pixels);
+        var layout = text.Layout(label.Text, label.Color, label.Bold, pixels, label.WrapWidth * MathF.Abs(t.LossyScale.Y) * view.PixelsPerUnit);
         var anchor = view.ToWindow(t.Position);
         var reach = MathF.Max(layout.Width, layout.Height);
         if (anchor.X + reach < clip.Left || anchor.X - reach > clip.Right || anchor.Y + reach < clip.Top || anchor.Y - reach > clip.Bottom)

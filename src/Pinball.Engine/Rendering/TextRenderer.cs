@@ -11,6 +11,9 @@ public sealed class TextRenderer : Component
     /// <summary>Line height in world units.</summary>
     public float Size { get; set; } = 0.3f;
 
+    /// <summary>Lines break at spaces to stay within this width in world units; 0 keeps each line whole.</summary>
+    public float WrapWidth { get; set; }
+
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public int SortingOrder { get; set; } = 50;

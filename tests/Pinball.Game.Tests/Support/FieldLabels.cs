@@ -88,7 +88,7 @@ public static class FieldLabels
 
             var t = label.Transform;
             var size = label.Size * MathF.Abs(t.LossyScale.Y);
-            var lines = text.Split('\n');
+            var lines = text.Split('\n').SelectMany(l => Wrap(l, label.WrapWidth * MathF.Abs(t.LossyScale.Y) * pixelsPerUnit, size * pixelsPerUnit, label.Bold)).ToArray();
             var width = lines.Max(l => Measure(l, size * pixelsPerUnit, label.Bold)) / pixelsPerUnit;
             var cap = size * CapShare;
             var height = (lines.Length - 1) * size + cap;
@@ -195,6 +195,33 @@ public static class FieldLabels
     // The bundled face's capitals as a share of the size given to it. Skia sizes by the em and the window's text
     // drawer may size by ascent to descent; the smaller share stands, so no estimate flatters a word.
     private static readonly float CapShare = Share();
+
+    /// <summary>A line broken at spaces to stay within <paramref name="width"/> pixels, as the drawer breaks it; whole when 0.</summary>
+    private static IEnumerable<string> Wrap(string line, float width, float size, bool bold)
+    {
+        if (width <= 0f)
+        {
+            yield return line;
+            yield break;
+        }
+
+        var current = string.Empty;
+        foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var longer = current.Length == 0 ? word : current + " " + word;
+            if (current.Length > 0 && Measure(longer, size, bold) > width)
+            {
+                yield return current;
+                current = word;
+            }
+            else
+            {
+                current = longer;
+            }
+        }
+
+        yield return current;
+    }
 
     private static float Measure(string text, float size, bool bold)
     {

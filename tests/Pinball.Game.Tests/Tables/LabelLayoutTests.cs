@@ -15,7 +15,7 @@ public sealed class LabelLayoutTests(ITestOutputHelper output)
     /// Tables whose words were laid out before this check and still break it, by table number, both layouts. Their
     /// test checks that they still do and prints what is wrong; a table laid out anew leaves this list.
     /// </summary>
-    public static readonly IReadOnlySet<int> KnownFaults = new HashSet<int> { 11, 12 };
+    public static readonly IReadOnlySet<int> KnownFaults = new HashSet<int>();
 
     public static TheoryData<int, int> Layouts()
     {

@@ -277,13 +277,14 @@ internal static class BackdropPatterns
     /// <summary>Interlocking gear outlines.</summary>
     private static void Gears(SKCanvas c, Palette p, SKRect r, ArtRandom random)
     {
-        for (var i = 0; i < 9; i++)
+        // A few faint gears: a hint of the works behind the floor, not a crowd under the parts.
+        for (var i = 0; i < 5; i++)
         {
             var centre = new Vector2(random.Range(r.Left, r.Right), random.Range(r.Top, r.Bottom));
             var radius = random.Range(0.5f, 1.3f);
             using var gear = PathShapes.Gear(centre, radius, 8 + (int)(radius * 8f), radius * 0.16f);
-            using var body = Ink.Fill(ColorMath.Alpha(ColorMath.Darken(p.BackgroundDeep, 0.2f), 0.22f));
-            using var edge = Ink.Stroke(ColorMath.Alpha(p.Wall, 0.16f), 0.025f);
+            using var body = Ink.Fill(ColorMath.Alpha(ColorMath.Darken(p.BackgroundDeep, 0.2f), 0.14f));
+            using var edge = Ink.Stroke(ColorMath.Alpha(p.Wall, 0.08f), 0.02f);
             c.DrawPath(gear, body);
             c.DrawPath(gear, edge);
             c.DrawCircle(centre.X, centre.Y, radius * 0.35f, edge);

@@ -23,7 +23,15 @@ public sealed partial class SteamTableScene : ITableScene
     public const int Number = 12;
     public const string Name = "Steam Table";
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam) { Geometry = new TableGeometry { ShootAgainY = -3.75f, ShootAgainSize = 0.15f }, Leaderboard = Googleid.leaderboard_super_steampunk_table };
+    /// <summary>The steam table's field: short flippers set high and close, and low wide slingshots like boiler plates.</summary>
+    public static TableGeometry Field { get; } = MakeField();
+
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Steam, TableMusic.Steam)
+    {
+        Geometry = Field,
+        Sounds = SteamSounds.All,
+        Leaderboard = Googleid.leaderboard_super_steampunk_table,
+    };
 
     /// <summary>The bonus-room door at the top of the arch, where full plunger shots pass.</summary>
     public static readonly Vector2 DoorAt = new(-0.225f, 4.85f);
@@ -50,6 +58,20 @@ public sealed partial class SteamTableScene : ITableScene
 
     public static readonly Vector2 FanAt = new(-2.55f, 2.75f);
 
+    /// <summary>
+    /// The flank valve: a gate across the left flank between the drum and the fan, shut for every new ball so a ball
+    /// up the flank falls back through the drum; the valve target opens it (with the player's gate switch), and a ball
+    /// coming down from the fan past its sensor leaves it open.
+    /// </summary>
+    public static readonly Vector2 ValveFrom = new(-3.28f, 1.75f);
+
+    public static readonly Vector2 ValveTo = new(-2.35f, 1.75f);
+    public static readonly Vector2 ValveSensorAt = new(-2.85f, 2.1f);
+    public static readonly Vector2 ValveTargetAt = new(-1.65f, 0.62f);
+
+    /// <summary>The valve target faces the right flipper.</summary>
+    public const float ValveTargetRotation = 26f;
+
     /// <summary>The gate: a flap across the right flank under the arch.</summary>
     public static readonly Vector2 GateAt = new(1.95f, 3.55f);
 
@@ -69,7 +91,16 @@ public sealed partial class SteamTableScene : ITableScene
     public static readonly Vector2 BossAt = new(-0.225f, 3.3f);
     public const float BossSway = 1.7f;
     public const float BossFloor = 0.3f;
-    private static readonly Vector2 BossInfoAt = new(-0.225f, 4.75f);
+    /// <summary>The boss's messages are sentences: they read in lines under its floor, clear of its track.</summary>
+    private static readonly Vector2 BossInfoAt = new(-0.225f, -1.35f);
+
+    /// <summary>How wide a sentence runs before it breaks, inside the slingshots' reach.</summary>
+    private const float SentenceWidth = 4.4f;
+
+    /// <summary>Painted words and shown labels: capitals of 14 pixels even on the tall canvas.</summary>
+    private const float WordSize = 0.21f;
+
+    private const float LabelSize = 0.34f;
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.8f);
 
@@ -111,6 +142,7 @@ public sealed partial class SteamTableScene : ITableScene
         }
 
         BuildDrops(runtime, p, mainRoom);
+        TargetKit.SwitchGate(runtime, p, ValveTargetAt, ValveTargetRotation, ValveFrom, ValveTo, ValveSensorAt, parts.Drain, mainRoom);
         BuildFan(runtime, mainRoom);
         BuildGate(runtime, p, mainRoom);
         Vent(runtime, mainRoom, LeftVentAt, drums[0]);
@@ -131,6 +163,21 @@ public sealed partial class SteamTableScene : ITableScene
         parts.GameMaster!.records.Add(new SteamTableRecord(drums, gears, room));
     }
 
+    private static TableGeometry MakeField()
+    {
+        var g = new TableGeometry { FlipperY = -5.1f, FlipperSpread = 1.14f, FlipperLength = 0.9f, FlipperRestAngle = -27f, ShootAgainY = -3.75f, ShootAgainSize = 0.21f };
+        var pivot = g.LeftPivot;
+        return g with
+        {
+            LeftSlingshot =
+            [
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.9f),
+                pivot + new Vector2(-0.32f, 0.7f),
+                new Vector2(g.Left + 0.85f, pivot.Y + 1.15f),
+            ],
+        };
+    }
+
     /// <summary>The painted main room, also used small for the table's preview.</summary>
     public PlayfieldDrawing Drawing(float pixelsPerUnit = SkiaTextures.DefaultPixelsPerUnit, bool preview = false)
     {
@@ -140,10 +187,11 @@ public sealed partial class SteamTableScene : ITableScene
         {
             new(InsertKind.Ring, DoorAt, 1.0f, 0f, palette.Accent2),
             g.ShootAgainInsert(palette.Text),
-            new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
-            new(InsertKind.Text, new Vector2(g.PlayCentre, 4.3f), 0.11f, 0f, palette.Accent2, "BOILER ROOM"),
-            new(InsertKind.Text, LeftDrumAt + new Vector2(0.1f, -0.5f), 0.11f, 0f, palette.Accent1, "DRUM"),
-            new(InsertKind.Text, RightDrumAt + new Vector2(-0.1f, -0.5f), 0.11f, 0f, palette.Accent1, "DRUM"),
+
+            // The door's name reads under the drop row's arrow, where the eye rests between shots.
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.15f), WordSize, 0f, palette.Accent2, "BOILER ROOM"),
+            new(InsertKind.Text, LeftDrumAt + new Vector2(0.1f, -0.5f), WordSize, 0f, palette.Accent1, "DRUM"),
+            new(InsertKind.Text, RightDrumAt + new Vector2(-0.1f, -0.5f), WordSize, 0f, palette.Accent1, "DRUM"),
             new(InsertKind.Arrow, LeftDrumAt + new Vector2(0.55f, 1.0f), 0.3f, 20f, palette.Accent1),
             new(InsertKind.Arrow, RightDrumAt + new Vector2(-0.6f, 1.0f), 0.3f, -20f, palette.Accent1),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.8f), 0.32f, 20f, palette.Accent1),
@@ -198,7 +246,7 @@ public sealed partial class SteamTableScene : ITableScene
         };
         var inserts = new List<PlayfieldInsert>
         {
-            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), 0.15f, 0f, palette.Text, "BOILER ROOM"),
+            new(InsertKind.Text, new Vector2(g.PlayCentre, -3.75f), WordSize, 0f, palette.Text, "BOILER ROOM"),
             new(InsertKind.Star, new Vector2(g.PlayCentre, -3.2f), 0.3f, 0f, palette.Accent3),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre - 0.5f, -2.6f), 0.32f, 15f, palette.Accent3),
             new(InsertKind.Arrow, new Vector2(g.PlayCentre + 0.5f, -2.6f), 0.32f, -15f, palette.Accent3),
@@ -215,6 +263,28 @@ public sealed partial class SteamTableScene : ITableScene
             new(KitShapes.Circle(BossAt, 2.2f, 24), ColorMath.Alpha(palette.Accent3, 0.14f), Outlined: false),
             new(KitShapes.Box(new Vector2(g.PlayCentre, BossFloor - 0.7f), new Vector2((BossSway * 2f) + 1.2f, 0.08f) / 2f), palette.Accent3),
         };
+
+        // The boiler's works round the firebox: copper pipes up both sides, a grate of bars under the boss's floor,
+        // and two pressure gauges low on the flanks.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = g.PlayCentre + (side * (BossSway + 1.05f));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(x, 1.1f), new Vector2(0.09f, 2.6f)), ColorMath.Alpha(palette.Wall, 0.55f)));
+            for (var y = -1.2f; y <= 3.4f; y += 0.9f)
+            {
+                shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(x, y), new Vector2(0.14f, 0.05f)), palette.WallHighlight));
+            }
+
+            var gauge = new Vector2(g.PlayCentre + (side * 1.9f), -2.2f);
+            shapes.Add(new PlayfieldShape(KitShapes.Circle(gauge, 0.3f, 24), new SkiaSharp.SKColor(0xF2, 0xE6, 0xCC)));
+            shapes.Add(new PlayfieldShape(KitShapes.Box(gauge + new Vector2(side * 0.08f, 0.08f), new Vector2(0.13f, 0.02f)), palette.Accent3));
+            inserts.Add(new PlayfieldInsert(InsertKind.Ring, gauge, 0.7f, 0f, palette.Wall));
+        }
+
+        for (var i = -3; i <= 3; i++)
+        {
+            shapes.Add(new PlayfieldShape(KitShapes.Box(new Vector2(g.PlayCentre + (i * 0.45f), BossFloor - 0.95f), new Vector2(0.05f, 0.18f)), ColorMath.Alpha(palette.Accent3, 0.7f)));
+        }
         return KitArt.Playfield(
             "steam-bonus",
             palette,
@@ -246,10 +316,11 @@ public sealed partial class SteamTableScene : ITableScene
     private static void BuildLabels(Runtime runtime, Palette p, RoomControlLevel12 room, GameObject mainRoom)
     {
         room.bonusTextScore = TranslatedLabel.PlaceText(runtime, null, string.Empty, MultiplierAt, 0.36f, p.LampLit.ToColor());
-        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, 0.15f, p.Text.ToColor());
+        room.bonusInfo = TranslatedLabel.PlaceText(runtime, null, SteamTexts.FindingBonus, InfoAt, LabelSize, p.Text.ToColor());
+        room.bonusInfo.WrapWidth = SentenceWidth;
         var saver = ElementKit.Place(runtime, "SaveBall", SaverAt, 0f, mainRoom);
         ElementKit.Draw(saver, SteamTableArt.Saver, ElementKit.LitOrder);
-        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), 0.15f, p.Text.ToColor());
+        room.saveBallTime = TranslatedLabel.PlaceText(runtime, saver, "60", SaverAt + new Vector2(0f, -0.04f), LabelSize, p.Text.ToColor());
         room.saveBall = saver;
         saver.SetActive(false);
     }
@@ -390,8 +461,9 @@ public sealed partial class SteamTableScene : ITableScene
         boss.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
         boss.explosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
         boss.bigExplosionSound = ElementKit.Clip(runtime, ZoneSounds.HoleFire);
-        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, 0.15f, p.Text.ToColor());
-        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), 0.24f, p.LampLit.ToColor());
+        boss.infoText = TranslatedLabel.PlaceText(runtime, bonusRoom, SteamTexts.BossStart, BossInfoAt, LabelSize, p.Text.ToColor());
+        boss.infoText.WrapWidth = SentenceWidth;
+        boss.livesText = TranslatedLabel.PlaceText(runtime, bossObject, "5", BossAt + new Vector2(0f, 0.88f), LabelSize, p.LampLit.ToColor());
         room.boss = boss;
 
         var takeObject = ElementKit.Place(runtime, "TakeBallBonusLevel12", new Vector2(g.PlayCentre, -6.3f), 0f, bonusRoom);

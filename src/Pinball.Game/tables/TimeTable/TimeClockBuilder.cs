@@ -25,7 +25,14 @@ public static class TimeClockBuilder
     public const float FeederSensor = 0.14f;
     public const float SmallGear = 0.2f;
     public const float BigGear = 0.3f;
-    public const float LabelSize = 0.13f;
+    /// <summary>Every word on the clock table: capitals of 14 pixels even on the tall canvas.</summary>
+    public const float LabelSize = 0.34f;
+
+    /// <summary>The clock's multiplier reads in the case's foot under the pendulum's bob, off the hands.</summary>
+    private const float MultiplierBelow = -1.82f;
+
+    /// <summary>A string's name sits over its gear.</summary>
+    private const float StringLabelAbove = 0.36f;
 
     private const int FaceOrder = 1;
     private const int HandOrder = 3;
@@ -56,7 +63,7 @@ public static class TimeClockBuilder
         clock.hitClock = TimeTableArt.ClockFace(ClockRadius, lit: true, broken: false);
         clock.collider = faceCollider;
         clock.hitSound = ElementKit.Clip(runtime, ElementKit.BumperSound);
-        clock.multiScore = Label(runtime, root, "MultiScore", at + new Vector2(0f, ClockRadius * 0.36f), 0.16f, palette.Accent1.ToColor());
+        clock.multiScore = Label(runtime, root, "MultiScore", at + new Vector2(0f, MultiplierBelow), LabelSize, palette.Accent1.ToColor());
 
         var marks = new GameObject(runtime, "CheckMul", root);
         clock.offs = new SpriteRenderer[LuclacDongho.Marks];
@@ -114,7 +121,7 @@ public static class TimeClockBuilder
             turn.onOffReversal = reversal;
             turn.onOffSpeedUp = speedUp;
             gears.Add(turn);
-            labels.Add(Label(runtime, root, "String" + i, gearsAt[i] + new Vector2(0f, -BigGear - 0.12f), LabelSize, palette.Text.ToColor()));
+            labels.Add(Label(runtime, root, "String" + i, gearsAt[i] + new Vector2(0f, StringLabelAbove), LabelSize, palette.Text.ToColor()));
         }
 
         feeder.gears = gears.ToArray();
@@ -142,7 +149,7 @@ public static class TimeClockBuilder
         pendulum.unhitLook = unhit;
         pendulum.hitLook = TimeTableArt.Pendulum(PendulumLength, BobRadius, lit: true);
         pendulum.cookuClock = clock;
-        pendulum.infoTimeHit = Label(runtime, clock.GameObject, "InfoTimeHit", clock.Transform.Position + new Vector2(0f, -ClockRadius * 0.3f), 0.12f, palette.BackgroundDeep.ToColor());
+        pendulum.infoTimeHit = Label(runtime, clock.GameObject, "InfoTimeHit", clock.Transform.Position + new Vector2(0f, -ClockRadius * 0.3f), LabelSize, palette.BackgroundDeep.ToColor());
         pendulum.hitSound = ElementKit.Clip(runtime, ZoneSounds.Kicker);
         pendulum.kukuSound = ElementKit.Clip(runtime, "sounds/bell");
         pendulum.xScoreSound = ElementKit.Clip(runtime, ZoneSounds.Multiplier);

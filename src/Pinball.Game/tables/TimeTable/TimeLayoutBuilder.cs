@@ -26,6 +26,14 @@ public static class TimeLayoutBuilder
     public const float CentrePostRadius = 0.07f;
     public const float RolloverSensor = 0.13f;
 
+    /// <summary>
+    /// The escapement: hub, the radius its teeth turn on, and a tooth. Two teeth, opposite: a ball passes between them,
+    /// where three round posts of bumpers held a ball bouncing inside for good.
+    /// </summary>
+    public const float EscapementHub = 0.28f;
+    public const float EscapementRim = 0.42f;
+    public const float EscapementTooth = 0.09f;
+
     public static readonly Color Dark = new(70, 52, 34);
 
     /// <summary>The three layouts, normal active.</summary>
@@ -55,8 +63,8 @@ public static class TimeLayoutBuilder
         return (normal, playGround, dangerZone);
     }
 
-    /// <summary>A lamp-counting switch: a rollover at <paramref name="at"/> with its ten lamps.</summary>
-    public static OnOff CountingSwitch(Runtime runtime, Palette palette, string type, Vector2 at, IReadOnlyList<Vector2> lamps, string label)
+    /// <summary>A lamp-counting switch: a rollover at <paramref name="at"/> with its ten lamps and its word at <paramref name="labelAt"/>.</summary>
+    public static OnOff CountingSwitch(Runtime runtime, Palette palette, string type, Vector2 at, IReadOnlyList<Vector2> lamps, string label, Vector2 labelAt)
     {
         var go = ElementKit.Place(runtime, "OnOff-" + type, at);
         ElementKit.Draw(go, ElementArt.ArrowLamp(palette, false, palette.Accent3, 0.3f), ZoneOrder.Insert);
@@ -65,7 +73,7 @@ public static class TimeLayoutBuilder
         sensor.Radius = RolloverSensor;
         sensor.IsTrigger = true;
         var s = Switch(runtime, palette, go, type, lit, lamps);
-        TimeClockBuilder.Label(runtime, go, "Label", at + new Vector2(0f, -0.3f), 0.09f, palette.Text.ToColor(), label);
+        TimeClockBuilder.Label(runtime, go, "Label", labelAt, TimeClockBuilder.LabelSize, palette.Text.ToColor(), label);
         return s;
     }
 
@@ -102,6 +110,33 @@ public static class TimeLayoutBuilder
         s.dangeZone = layouts.DangerZone;
         s.downFloor = downFloor;
         return s;
+    }
+
+    /// <summary>
+    /// The escapement wheel at <paramref name="at"/>: a brass hub with <paramref name="teeth"/> scoring posts on its rim,
+    /// each a rotating obstacle about the hub that the running clock turns.
+    /// </summary>
+    public static EscapementWheel Escapement(Runtime runtime, Palette palette, Vector2 at, int teeth, ClockAnimator clock)
+    {
+        var hub = ElementKit.Place(runtime, "Escapement", at);
+        ElementKit.Draw(hub, TimeTableArt.Gear(EscapementHub, 12, new SkiaSharp.SKColor(0xB8, 0x8A, 0x3C), spokes: true), ZoneOrder.Insert);
+        var wheel = hub.AddComponent<EscapementWheel>();
+        wheel.clock = clock;
+        wheel.teeth = new RotationCenter[teeth];
+        for (var i = 0; i < teeth; i++)
+        {
+            var a = MathF.Tau * i / teeth;
+            var post = BumperKit.Post(runtime, palette, at + (new Vector2(MathF.Cos(a), MathF.Sin(a)) * EscapementRim), EscapementTooth, hub);
+            post.GameObject.Name = "Tooth" + i;
+            var turn = post.GameObject.AddComponent<RotationCenter>();
+            turn.center = hub.Transform;
+            turn.revert = false;
+            turn.deltaTime = 0.02f;
+            turn.amplitureRotation = 1.5f;
+            wheel.teeth[i] = turn;
+        }
+
+        return wheel;
     }
 
     /// <summary>The post between the flippers that the play ground raises.</summary>

@@ -61,7 +61,7 @@ public static class TimeLuckBuilder
         stars.gearCollider = sensor;
         stars.lblv = ballLock;
         stars.hitSound = ElementKit.Clip(runtime, ZoneSounds.Letter);
-        stars.timeCountText = TimeClockBuilder.Label(runtime, rollover, "TimeCount", labelAt, 0.13f, palette.LampLit.ToColor());
+        stars.timeCountText = TimeClockBuilder.Label(runtime, rollover, "TimeCount", labelAt, TimeClockBuilder.LabelSize, palette.LampLit.ToColor());
         ballLock.lks = stars;
 
         var firework = new GameObject(runtime, "Firework", rollover);

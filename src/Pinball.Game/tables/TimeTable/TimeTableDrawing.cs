@@ -45,9 +45,8 @@ public static class TimeTableDrawing
             new(InsertKind.Arrow, new Vector2(-2.2f, -0.1f), 0.34f, 25f, p.Accent1),
             new(InsertKind.Chevron, new Vector2(g.PlayCentre, -0.95f), 0.3f, 0f, p.LampLit),
             g.ShootAgainInsert(p.Text),
-            new(InsertKind.Text, TimeTableScene.LockAt + new Vector2(0f, 0.62f), 0.12f, 0f, p.Text, "LOCK"),
-            new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(0.05f, -0.62f), 0.11f, 0f, p.Text, "SLOT"),
-            new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0f, -0.35f), 0.1f, 0f, p.Text, "WIND"),
+            new(InsertKind.Text, TimeTableScene.SlotAt + new Vector2(-0.45f, 0f), 0.21f, 90f, p.Text, "SLOT"),
+            new(InsertKind.Text, TimeTableScene.FeederAt + new Vector2(0.25f, -0.4f), 0.21f, 0f, p.Text, "WIND"),
         };
         inserts.AddRange(KitArt.Rings(TimeTableScene.NormalBumpers, 0.42f, p.Accent2));
         inserts.AddRange(KitArt.Rings(TimeTableScene.StarTargets, 0.44f, p.LampLit));

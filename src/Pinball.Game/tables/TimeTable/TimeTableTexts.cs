@@ -27,9 +27,9 @@ public static class TimeTableTexts
         (Chime, "CHIME"),
         (PlayGround, "PLAY GROUND"),
         (DangerZone, "DANGER ZONE"),
-        (ScoreX2, "2X SCORE"),
-        (ScoreX4, "4X SCORE"),
-        (ScoreX6, "6X SCORE"),
+        (ScoreX2, "2X"),
+        (ScoreX4, "4X"),
+        (ScoreX6, "6X"),
         (Reverse, "REVERSE"),
         (Faster, "FASTER"),
     ];
