@@ -168,6 +168,21 @@ public sealed class LowerFieldTests
         AssertCradles(table, AnnexTableScene.Field, left, along);
     }
 
+    /// <summary>A field that sets only its left flipper gets a right one mirroring it, and the right guide and slingshot with it.</summary>
+    [Theory]
+    [InlineData(-1.5f, -5.0f, 1.05f, -24f, 50f)]
+    [InlineData(-1.2f, -5.3f, 0.85f, -32f, 56f)]
+    public void AFieldSettingOnlyItsLeftFlipperGetsItsMirrorOnTheRight(float x, float y, float length, float rest, float stroke)
+    {
+        var g = new TableGeometry { LeftFlipper = new FlipperSpec(new Vector2(x, y), length, rest, stroke) };
+
+        Assert.Equal(g.Mirror(g.LeftPivot), g.RightPivot);
+        Assert.Equal((length, rest, stroke), (g.RightFlipper.Length, g.RightFlipper.RestAngle, g.RightFlipper.Stroke));
+        Assert.Equal(g.Mirror(g.LeftFlipper.RestingTip(true)).X, g.RightFlipper.RestingTip(false).X, 3);
+        Assert.Equal(g.LeftGuide.Select(g.Mirror), g.RightGuide);
+        Assert.Equal(g.LeftSlingshot.Select(g.Mirror), g.RightSlingshot);
+    }
+
     [Fact]
     public void ABallDownTheInlaneOfAFlipperSetOnItsOwnRollsOntoItsBlade()
     {
