@@ -146,8 +146,10 @@ public sealed class LowerFieldTests
             {
                 foreach (var held in new[] { false, true })
                 {
-                    data.Add(table.TableNumber, left, held, 0.5f);
-                    data.Add(table.TableNumber, left, held, 0.9f);
+                    foreach (var across in new[] { 0.25f, 0.5f, 0.75f, 0.9f })
+                    {
+                        data.Add(table.TableNumber, left, held, across);
+                    }
                 }
             }
         }
