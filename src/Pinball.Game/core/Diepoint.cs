@@ -171,6 +171,14 @@ public sealed class Diepoint : Component
             }
             else if (WatchesStuck)
             {
+                // The physics wakes a sleeping ball for new contacts and pushes, not when what it slept on moves
+                // away: a ball asleep in the crook of a held flipper would hang in the air once the flipper fell.
+                // With no flipper held nothing may hold it still.
+                if (!onFlippers && ball.GetComponent<Rigidbody>() is { IsSleeping: true } body)
+                {
+                    body.WakeUp();
+                }
+
                 // The ball must stand within reach of one spot the whole time: one that only passes the same spot
                 // again (kicked out of a hole and back into it) is no stuck ball.
                 if (CheckStuck())

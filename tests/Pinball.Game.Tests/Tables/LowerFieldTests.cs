@@ -50,6 +50,113 @@ public sealed class LowerFieldTests
         AssertCradles(table, TableCatalog.Theme(number).Geometry, left, along);
     }
 
+    public static TheoryData<int, bool, bool> Releases()
+    {
+        var data = new TheoryData<int, bool, bool>();
+        foreach (var table in TableCatalog.Tables)
+        {
+            foreach (var left in new[] { true, false })
+            {
+                data.Add(table.TableNumber, left, false);
+                data.Add(table.TableNumber, left, true);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>
+    /// A ball cradled until it falls asleep follows the blade down when the button is let go, also when the blade
+    /// drops away within a step (<paramref name="snap"/>) and nothing new touches the sleeping ball: a ball left
+    /// hanging where the raised flipper held it is a stuck ball the player can do nothing about.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Releases))]
+    public void ABallCradledUntilAsleepRollsDownTheBladeWhenTheFlipperIsLetGo(int number, bool left, bool snap)
+    {
+        using var table = SceneRun.Table(number);
+        var g = TableCatalog.Theme(number).Geometry;
+        var flipper = left ? table.Left : table.Right;
+        AssertCradles(table, g, left, 0.5f);
+        Assert.True(table.Until(() => table.BallBody.IsSleeping, 3), "the cradled ball never fell asleep");
+        var rested = table.Ball.Transform.Position;
+        var raised = flipper.Transform.Rotation;
+        Hold(table, left, false);
+        if (snap)
+        {
+            flipper.Transform.Rotation = (left ? 1 : -1) * (left ? g.LeftFlipper : g.RightFlipper).RestAngle;
+        }
+
+        var rolled = table.Until(() => Vector2.Distance(rested, table.Ball.Transform.Position) > 0.3f, 1.5);
+
+        Assert.True(rolled, $"the ball stayed at {table.Ball.Transform.Position} after the flipper fell from {raised} to {flipper.Transform.Rotation}");
+    }
+
+    /// <summary>
+    /// A ball that comes down the inlane onto the guide's foot, with the flipper down or held up, rolls on within a
+    /// few seconds: nowhere between the guide, the slingshot and the flipper's base may it come to rest.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GuideFeet))]
+    public void ABallDroppedAlongTheInlaneGuidesFootRollsOn(int number, bool left, bool held, float across)
+    {
+        using var table = SceneRun.Table(number);
+        var g = TableCatalog.Theme(number).Geometry;
+        Assert.True(table.Until(() => table.BallBody.BodyType == Engine.Physics.BodyType.Dynamic, 5), "the ball was never let go");
+        var guide = left ? g.LeftGuide : g.RightGuide;
+        var foot = guide[^1];
+        var above = guide[^2];
+
+        // Along the guide's last stretch, just above it, from its bend to its foot.
+        var at = Vector2.Lerp(above, foot, across) + new Vector2(0f, Ball + 0.05f);
+        table.Place(at, Vector2.Zero);
+        Hold(table, left, held);
+
+        var still = 0.0;
+        var last = table.Ball.Transform.Position;
+        var stuck = false;
+        for (var i = 0; i < 240 && !stuck; i++)
+        {
+            table.Frame();
+            var p = table.Ball.Transform.Position;
+            still = Vector2.Distance(p, last) < 0.01f ? still + (1.0 / 60.0) : 0.0;
+            if (still == 0.0)
+            {
+                last = p;
+            }
+
+            // Drained and served again on the plunger, or cradled on the held flipper: rolled on.
+            if (p.X > g.LaneWall)
+            {
+                break;
+            }
+
+            stuck = still > 1.5 && !(held && Cradled(table, left));
+        }
+
+        Assert.False(stuck, $"the ball came to rest at {table.Ball.Transform.Position} by the guide's foot (flipper {(held ? "up" : "down")})");
+    }
+
+    public static TheoryData<int, bool, bool, float> GuideFeet()
+    {
+        var data = new TheoryData<int, bool, bool, float>();
+        foreach (var table in TableCatalog.Tables)
+        {
+            foreach (var left in new[] { true, false })
+            {
+                foreach (var held in new[] { false, true })
+                {
+                    foreach (var across in new[] { 0.25f, 0.5f, 0.75f, 0.9f })
+                    {
+                        data.Add(table.TableNumber, left, held, across);
+                    }
+                }
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
     [InlineData(true, 0.35f)]
     [InlineData(true, 0.65f)]
@@ -61,6 +168,21 @@ public sealed class LowerFieldTests
         using var table = SceneRun.Table(TableCatalog.Count);
         AssertFairDrain(table, AnnexTableScene.Field);
         AssertCradles(table, AnnexTableScene.Field, left, along);
+    }
+
+    /// <summary>A field that sets only its left flipper gets a right one mirroring it, and the right guide and slingshot with it.</summary>
+    [Theory]
+    [InlineData(-1.5f, -5.0f, 1.05f, -24f, 50f)]
+    [InlineData(-1.2f, -5.3f, 0.85f, -32f, 56f)]
+    public void AFieldSettingOnlyItsLeftFlipperGetsItsMirrorOnTheRight(float x, float y, float length, float rest, float stroke)
+    {
+        var g = new TableGeometry { LeftFlipper = new FlipperSpec(new Vector2(x, y), length, rest, stroke) };
+
+        Assert.Equal(g.Mirror(g.LeftPivot), g.RightPivot);
+        Assert.Equal((length, rest, stroke), (g.RightFlipper.Length, g.RightFlipper.RestAngle, g.RightFlipper.Stroke));
+        Assert.Equal(g.Mirror(g.LeftFlipper.RestingTip(true)).X, g.RightFlipper.RestingTip(false).X, 3);
+        Assert.Equal(g.LeftGuide.Select(g.Mirror), g.RightGuide);
+        Assert.Equal(g.LeftSlingshot.Select(g.Mirror), g.RightSlingshot);
     }
 
     [Fact]
@@ -185,6 +307,27 @@ public sealed class LowerFieldTests
         var gap = Vector2.Distance(left, right) - (2 * FlipperBuilder.TipRadius);
 
         Assert.InRange(gap, 1.5f * Ball, 2f * Ball);
+    }
+
+    // Held up with the ball in its crook: the player's own cradle, however long it lasts.
+    private static bool Cradled(TableHarness table, bool left)
+    {
+        var flipper = left ? table.Left : table.Right;
+        var local = flipper.Transform.InverseTransformPoint(table.Ball.Transform.Position);
+        var along = left ? local.X : -local.X;
+        return along >= -0.05f && local.Y > 0f && local.Y < FlipperBuilder.BaseRadius + Ball + 0.05f;
+    }
+
+    private static void Hold(TableHarness table, bool left, bool down)
+    {
+        if (left)
+        {
+            table.HoldLeft(down);
+        }
+        else
+        {
+            table.HoldRight(down);
+        }
     }
 
     private static void AssertCradles(TableHarness table, TableGeometry g, bool left, float along)

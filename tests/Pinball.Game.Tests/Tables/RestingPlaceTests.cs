@@ -39,6 +39,18 @@ public sealed class RestingPlaceTests
         Assert.Equal(0, run.Runtime.Services.Get<SimulationStats>()!.StuckResets);
     }
 
+    /// <summary>
+    /// Autoplay once left a ball asleep in the air over the right flipper of the jackpot table, where the raised
+    /// flipper had cradled it, with no button held: the stuck-ball watch had to take it.
+    /// </summary>
+    [Fact]
+    public void TwentyMinutesOfAutoplayOnTheTallJackpotTableNeedNoStuckReset()
+    {
+        using var run = SceneRun.Table(5, SceneRun.Tall, autoplay: true);
+        run.Seconds(1200);
+        Assert.Equal(0, run.Runtime.Services.Get<SimulationStats>()!.StuckResets);
+    }
+
     [Fact]
     public void WithThePassageRailsRaisedABallFallingOntoTheRightBankBesideThemRollsOn()
     {

@@ -85,7 +85,7 @@ public sealed record TableGeometry
     /// <summary>The right flipper, its angles given as the left one's (mirrored when built); unset, the left one's mirror.</summary>
     public FlipperSpec RightFlipper
     {
-        get => rightFlipper ?? new FlipperSpec(new Vector2(PlayCentre + FlipperSpread, FlipperY), FlipperLength, FlipperRestAngle, FlipperStroke);
+        get => rightFlipper ?? LeftFlipper with { Pivot = Mirror(LeftPivot) };
         init => rightFlipper = value;
     }
 
