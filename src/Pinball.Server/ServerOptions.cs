@@ -1,0 +1,22 @@
+namespace Pinball.Server;
+
+/// <summary>The "Leaderboard" section of the configuration (appsettings.json, Leaderboard__X variables, --Leaderboard:X=).</summary>
+public sealed class ServerOptions
+{
+    public const string Section = "Leaderboard";
+
+    public string ConnectionString { get; set; } = string.Empty;
+
+    /// <summary>A whole game's replay is a few hundred kilobytes; anything far larger is no game of ours.</summary>
+    public int MostReplayBytes { get; set; } = 4 * 1024 * 1024;
+
+    /// <summary>How long a checker holds a job before another may take it (a checker killed mid-check).</summary>
+    public int LeaseSeconds { get; set; } = 300;
+
+    /// <summary>Checker loops in this process; zero for a server that only takes requests.</summary>
+    public int Checkers { get; set; } = 1;
+
+    public int IdleMilliseconds { get; set; } = 500;
+
+    public int MostBoardEntries { get; set; } = 100;
+}
