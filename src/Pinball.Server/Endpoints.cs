@@ -23,8 +23,8 @@ public static class Endpoints
     public static void Map(WebApplication app)
     {
         var api = app.MapGroup("/v1");
-        api.MapPost("/players", RegisterAsync);
-        api.MapPost("/submissions", SubmitAsync);
+        api.MapPost("/players", RegisterAsync).RequireRateLimiting(ServerApp.RegisterPolicy);
+        api.MapPost("/submissions", SubmitAsync).RequireRateLimiting(ServerApp.SubmitPolicy);
         api.MapGet("/submissions/{id:long}", StateAsync);
         api.MapGet("/boards/{table:int}", BoardAsync);
         app.MapGet("/health", async (NpgsqlDataSource db, CancellationToken cancel) =>

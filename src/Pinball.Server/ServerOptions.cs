@@ -19,4 +19,13 @@ public sealed class ServerOptions
     public int IdleMilliseconds { get; set; } = 500;
 
     public int MostBoardEntries { get; set; } = 100;
+
+    /// <summary>New players an address may register in an hour.</summary>
+    public int RegistrationsPerHour { get; set; } = 10;
+
+    /// <summary>Replays a token may submit in a minute: far more than anyone finishes games.</summary>
+    public int SubmissionsPerMinute { get; set; } = 30;
+
+    /// <summary>Requests of any kind an address may make in a minute.</summary>
+    public int RequestsPerMinute { get; set; } = 600;
 }

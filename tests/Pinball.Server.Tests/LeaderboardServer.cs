@@ -40,6 +40,9 @@ public sealed class LeaderboardServer : IAsyncDisposable
             "--Leaderboard:ConnectionString=" + connectionString,
             "--Leaderboard:Checkers=" + checkers,
             "--Leaderboard:IdleMilliseconds=20",
+            "--Leaderboard:RegistrationsPerHour=1000",
+            "--Leaderboard:SubmissionsPerMinute=1000",
+            "--Leaderboard:RequestsPerMinute=100000",
             .. settings,
         ];
         var app = ServerApp.Build(args, b => b.Logging.SetMinimumLevel(LogLevel.Warning));

@@ -87,6 +87,22 @@ public sealed class PlayerAndBoardTests(ServerWorld world)
     }
 
     [Fact]
+    public async Task RegistrationsAreLimitedPerAddressAndSubmissionsPerToken()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase(), settings: ["--Leaderboard:RegistrationsPerHour=2", "--Leaderboard:SubmissionsPerMinute=1"]);
+        var first = await server.RegisterAsync("First One");
+        var second = await server.RegisterAsync("Second One");
+        var third = await server.Http.PostAsJsonAsync("/v1/players", new { name = "Third One" });
+        Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
+        Assert.Equal("application/problem+json", third.Content.Headers.ContentType?.MediaType);
+
+        Assert.Equal(HttpStatusCode.Accepted, (await server.SubmitAsync(first, world.Games.Table1)).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await server.SubmitAsync(first, world.Games.Table2)).StatusCode);
+        Assert.Equal(HttpStatusCode.Accepted, (await server.SubmitAsync(second, world.Games.Table2)).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await server.Http.GetAsync("/v1/boards/1")).StatusCode);
+    }
+
+    [Fact]
     public async Task WithTheDatabaseDownRequestsGetA503ProblemAndNoStackTrace()
     {
         var unused = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
