@@ -7,8 +7,8 @@ public sealed class ServerOptions
 
     public string ConnectionString { get; set; } = string.Empty;
 
-    /// <summary>A whole game's replay is a few hundred kilobytes; anything far larger is no game of ours.</summary>
-    public int MostReplayBytes { get; set; } = 4 * 1024 * 1024;
+    /// <summary>A long game's replay takes a few kilobytes; anything far larger is no game of ours.</summary>
+    public int MostReplayBytes { get; set; } = 1024 * 1024;
 
     /// <summary>How long a checker holds a job before another may take it (a checker killed mid-check).</summary>
     public int LeaseSeconds { get; set; } = 300;
