@@ -123,6 +123,11 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
                 // The database is away: the jobs wait there, and their leases bring back any this loop held.
                 log.LogWarning("Checker cannot reach the database: {Message}", e.Message);
             }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                // One bad job must not stop the checking; its lease brings it back to be tried again.
+                log.LogError(e, "Checker failed");
+            }
 
             try
             {

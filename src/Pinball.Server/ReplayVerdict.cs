@@ -27,6 +27,9 @@ public static class ReplayJudge
     // The game keeps some of its state process-wide (the layout in force, the table's controller): one game at a time.
     private static readonly SemaphoreSlim OneGame = new(1, 1);
 
+    /// <summary>Frames of the longest game checked: four hours at 60 a second. A file of idle frames could hold days of them.</summary>
+    public const int MostFrames = 4 * 60 * 60 * 60;
+
     /// <summary>The table a recording plays (1-12), or 0 for a scene that is no table.</summary>
     public static int TableOf(Recording recording)
     {
@@ -47,6 +50,11 @@ public static class ReplayJudge
         if (recording.HeaderText(ReplayKeys.Table) != table.ToString(CultureInfo.InvariantCulture))
         {
             return "the replay's header names another table than the one it plays";
+        }
+
+        if (recording.FrameCount > MostFrames)
+        {
+            return "the replay is longer than any game the server checks (four hours)";
         }
 
         if (recording.Result(ReplayKeys.Finished) != 1)
@@ -103,6 +111,11 @@ public static class ReplayJudge
         catch (ReplayFormatException e)
         {
             return new ReplayVerdict(SubmissionStates.Refused, "the replay cannot be played: " + e.Message, null, table);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A file that makes the game itself fail proves no score; the checker goes on with the next.
+            return new ReplayVerdict(SubmissionStates.Refused, "the replay cannot be played through (" + e.GetType().Name + ")", null, table);
         }
         finally
         {

@@ -52,6 +52,7 @@ public sealed class SubmissionTests(ServerWorld world)
         { "table", "not the recorded" },
         { "header", "another table" },
         { "unfinished", "not played to its end" },
+        { "endless", "longer than any game" },
     };
 
     [Theory]
@@ -77,6 +78,16 @@ public sealed class SubmissionTests(ServerWorld world)
                 break;
             case "unfinished":
                 recording.Results[ReplayKeys.Finished] = 0;
+                break;
+            case "endless":
+                // Idle frames pack to almost nothing: a small file can hold more play than any check should take.
+                var idle = new FrameWriter();
+                for (var i = 0; i <= ReplayJudge.MostFrames; i++)
+                {
+                    idle.Add(1.0 / 60.0, new InputFrame());
+                }
+
+                (recording.FrameBytes, recording.FrameCount) = (idle.ToArray(), idle.Count);
                 break;
         }
 
