@@ -19,5 +19,11 @@ if (args.Length > 0 && args[0] == "replays")
     return ReplaySurvey.Run(args[1..], Console.Out);
 }
 
+// "server" submits real autoplay games to leaderboard servers on one database and times their checks and boards.
+if (args.Length > 0 && args[0] == "server")
+{
+    return await ServerLoad.RunAsync(args[1..], Console.Out);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(TableSimulation).Assembly).Run(args);
 return 0;

@@ -118,6 +118,8 @@ public static class Program
             return ReplayRunner.Run(runtime, options.Replay, Console.Out, Console.Error);
         }
 
+        LeaderboardLink.Install(runtime);
+
         if (!runtime.Scenes.HasScene(scene))
         {
             Console.Error.WriteLine($"There is no scene {scene} in this build.");

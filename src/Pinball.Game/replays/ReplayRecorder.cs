@@ -39,6 +39,9 @@ public sealed class ReplayRecorder
     /// <summary>Where the last game's file went, or null.</summary>
     public string? LastPath { get; private set; }
 
+    /// <summary>A game was played to game over; its recording is complete.</summary>
+    public event Action<Recording>? GameFinished;
+
     /// <summary>A game is being recorded now.</summary>
     public bool Recording => current != null;
 
@@ -171,6 +174,11 @@ public sealed class ReplayRecorder
         if (Folder is { } folder)
         {
             LastPath = ReplayLibrary.Save(folder, recording, runtime.Log, ref writeFailed);
+        }
+
+        if (finished)
+        {
+            GameFinished?.Invoke(recording);
         }
     }
 }

@@ -39,6 +39,9 @@ public sealed record ServicesConfig
     public string MoreGamesUrl { get; init; } = string.Empty;
     public double RequestTimeoutSeconds { get; init; } = 5;
 
+    /// <summary>A leaderboard server's address (https://...): finished games' replays go there. Empty keeps everything local.</summary>
+    public string LeaderboardServer { get; init; } = string.Empty;
+
     /// <summary>A store page is named: only then does the game ask for a rating or show a rating button.</summary>
     [JsonIgnore]
     public bool HasStorePage => !string.IsNullOrWhiteSpace(StoreUrl) || !string.IsNullOrWhiteSpace(StoreWebUrl);

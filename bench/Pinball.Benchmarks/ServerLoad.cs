@@ -1,0 +1,179 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Npgsql;
+using Pinball.Engine;
+using Pinball.Engine.Device;
+using Pinball.Engine.Replay;
+using Pinball.Engine.Storage;
+using Pinball.Game;
+using Pinball.Game.Core;
+using Pinball.Game.Replays;
+using Pinball.Server;
+
+namespace Pinball.Benchmarks;
+
+/// <summary>
+/// <c>server --connection CS [--url U]... [--games N] [--clients C]</c>: records N autoplay games over the tables,
+/// then C clients submit them and read boards meanwhile, until every submission has its verdict. Without
+/// <c>--url</c> one server runs in this process on the database; with several, each client talks to one in turn
+/// (servers started apart, on one database). Prints verified games per second per core, board reads' p99, the
+/// games lost (never answered), and jobs checked more than once.
+/// </summary>
+public static class ServerLoad
+{
+    public static async Task<int> RunAsync(string[] args, TextWriter output)
+    {
+        string? connection = null;
+        var urls = new List<string>();
+        var games = 1000;
+        var clients = 50;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--connection" when i + 1 < args.Length:
+                    connection = args[++i];
+                    break;
+                case "--url" when i + 1 < args.Length:
+                    urls.Add(args[++i]);
+                    break;
+                case "--games" when i + 1 < args.Length:
+                    games = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--clients" when i + 1 < args.Length:
+                    clients = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    output.WriteLine($"unknown argument {args[i]}");
+                    return 2;
+            }
+        }
+
+        if (connection == null)
+        {
+            output.WriteLine("server --connection \"Host=...;Database=...\" [--url http://127.0.0.1:5080]... [--games 1000] [--clients 50]");
+            return 2;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var files = Record(games);
+        output.WriteLine($"recorded {files.Count} games in {clock.Elapsed.TotalSeconds:F1} s");
+
+        WebApplication? local = null;
+        if (urls.Count == 0)
+        {
+            local = ServerApp.Build(
+                [
+                    "--urls=http://127.0.0.1:0", "--environment=Production", "--Leaderboard:ConnectionString=" + connection,
+                    "--Leaderboard:IdleMilliseconds=20", "--Leaderboard:RegistrationsPerHour=100000", "--Leaderboard:SubmissionsPerMinute=100000",
+                    "--Leaderboard:RequestsPerMinute=10000000",
+                ],
+                b => b.Logging.SetMinimumLevel(LogLevel.Warning));
+            await ServerApp.StartAsync(local);
+            urls.Add(local.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
+        }
+
+        await using var db = NpgsqlDataSource.Create(connection);
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 });
+        var run = Guid.NewGuid().ToString("N")[..6];
+        var boardTimes = new ConcurrentBag<double>();
+        var ids = new ConcurrentBag<long>();
+        var next = -1;
+        var submitted = Stopwatch.StartNew();
+
+        async Task Client(int n)
+        {
+            var url = urls[n % urls.Count];
+            var register = await http.PostAsJsonAsync(url + "/v1/players", new { name = $"load{run}-{n}" });
+            register.EnsureSuccessStatusCode();
+            var token = (await register.Content.ReadFromJsonAsync<RegisterResponse>())!.Token;
+            int index;
+            while ((index = Interlocked.Increment(ref next)) < files.Count)
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, url + "/v1/submissions") { Content = new ByteArrayContent(files[index]) };
+                request.Content.Headers.ContentType = new MediaTypeHeaderValue(Endpoints.ReplayContentType);
+                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+                var response = await http.SendAsync(request);
+                if (response.StatusCode == HttpStatusCode.Accepted)
+                {
+                    ids.Add((await response.Content.ReadFromJsonAsync<SubmissionResponse>())!.Id);
+                }
+
+                var read = Stopwatch.StartNew();
+                (await http.GetAsync(url + $"/v1/boards/{1 + (index % 12)}?top=10&around=load{run}-{n}")).EnsureSuccessStatusCode();
+                boardTimes.Add(read.Elapsed.TotalMilliseconds);
+            }
+
+            // Boards keep being read while the checks go on.
+            while (!await AllDoneAsync(db, ids))
+            {
+                var read = Stopwatch.StartNew();
+                (await http.GetAsync(url + "/v1/boards/1?top=10")).EnsureSuccessStatusCode();
+                boardTimes.Add(read.Elapsed.TotalMilliseconds);
+                await Task.Delay(50);
+            }
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, clients).Select(n => Task.Run(() => Client(n))));
+        var seconds = submitted.Elapsed.TotalSeconds;
+
+        await using var summary = db.CreateCommand(
+            "SELECT count(*) FILTER (WHERE state = 'verified'), count(*) FILTER (WHERE state NOT IN ('verified')), count(*) FILTER (WHERE attempts > 1) FROM submissions WHERE id = ANY(@ids)");
+        summary.Parameters.AddWithValue("ids", ids.ToArray());
+        await using var reader = await summary.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        var (verified, other, again) = (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2));
+        var times = boardTimes.Order().ToArray();
+        var p99 = times.Length == 0 ? 0 : times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"servers {urls.Count}, clients {clients}, submitted {ids.Count}/{files.Count}, verified {verified}, not verified {other}, lost {files.Count - ids.Count}, checked more than once {again}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{verified / seconds:F1} verified/s over {seconds:F1} s ({verified / seconds / Environment.ProcessorCount:F2} per core of {Environment.ProcessorCount}); board read p99 {p99:F1} ms over {times.Length} reads"));
+        if (local != null)
+        {
+            await local.StopAsync();
+        }
+
+        return verified == files.Count && again == 0 ? 0 : 1;
+    }
+
+    private static async Task<bool> AllDoneAsync(NpgsqlDataSource db, ConcurrentBag<long> ids)
+    {
+        await using var command = db.CreateCommand("SELECT count(*) FROM submissions WHERE id = ANY(@ids) AND state IN ('waiting', 'checking')");
+        command.Parameters.AddWithValue("ids", ids.ToArray());
+        return (long)(await command.ExecuteScalarAsync())! == 0;
+    }
+
+    /// <summary>Finished autoplay games over the twelve tables, each a different seed.</summary>
+    private static List<byte[]> Record(int games)
+    {
+        var files = new List<byte[]>();
+        for (var g = 0; g < games; g++)
+        {
+            using var runtime = new Runtime(new RuntimeOptions { Seed = 1000 + g, Settings = SettingsStore.InMemory(), Device = new HeadlessDevice() });
+            GameSetup.Install(runtime, autoplay: true);
+            GameSetup.Start(runtime, 1 + (g % 12));
+            var stats = runtime.Services.Get<SimulationStats>()!;
+            for (var frame = 0; frame < 60 * 3000 && stats.GameOvers == 0; frame++)
+            {
+                runtime.Frame(1.0 / 60.0);
+            }
+
+            if (runtime.Services.Get<ReplayRecorder>()!.Last is { } last && last.Result(ReplayKeys.Finished) == 1)
+            {
+                files.Add(ReplayCodec.ToBytes(last));
+            }
+        }
+
+        return files;
+    }
+}

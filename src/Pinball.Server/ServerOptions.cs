@@ -1,0 +1,31 @@
+namespace Pinball.Server;
+
+/// <summary>The "Leaderboard" section of the configuration (appsettings.json, Leaderboard__X variables, --Leaderboard:X=).</summary>
+public sealed class ServerOptions
+{
+    public const string Section = "Leaderboard";
+
+    public string ConnectionString { get; set; } = string.Empty;
+
+    /// <summary>A long game's replay takes a few kilobytes; anything far larger is no game of ours.</summary>
+    public int MostReplayBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>How long a checker holds a job before another may take it (a checker killed mid-check).</summary>
+    public int LeaseSeconds { get; set; } = 300;
+
+    /// <summary>Checker loops in this process; zero for a server that only takes requests.</summary>
+    public int Checkers { get; set; } = 1;
+
+    public int IdleMilliseconds { get; set; } = 500;
+
+    public int MostBoardEntries { get; set; } = 100;
+
+    /// <summary>New players an address may register in an hour.</summary>
+    public int RegistrationsPerHour { get; set; } = 10;
+
+    /// <summary>Replays a token may submit in a minute: far more than anyone finishes games.</summary>
+    public int SubmissionsPerMinute { get; set; } = 30;
+
+    /// <summary>Requests of any kind an address may make in a minute.</summary>
+    public int RequestsPerMinute { get; set; } = 600;
+}

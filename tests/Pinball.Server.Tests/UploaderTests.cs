@@ -1,0 +1,127 @@
+using System.Net;
+using System.Net.Sockets;
+using Pinball.Game.Services;
+
+namespace Pinball.Server.Tests;
+
+[Collection(ServerCollection.Name)]
+public sealed class UploaderTests(ServerWorld world) : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "pinball-uploader-" + Guid.NewGuid().ToString("N"));
+    private readonly HttpClient http = new();
+
+    public void Dispose()
+    {
+        http.Dispose();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task GamesPlayedWhileTheServerIsAwayAreQueuedAndSentOnceItAnswers()
+    {
+        var database = world.Cluster.NewDatabase();
+        await using (var first = await LeaderboardServer.StartAsync(database))
+        {
+            // Signed in once, with the server up; the token is kept beside the settings, not in them.
+            var signIn = new LeaderboardUploader(first.Http.BaseAddress!, folder, http);
+            Assert.True(await signIn.SignInAsync("Road Tripper", CancellationToken.None));
+            Assert.False(string.IsNullOrEmpty(signIn.Token));
+        }
+
+        var away = new LeaderboardUploader(new Uri($"http://127.0.0.1:{ClosedPort()}/"), folder, http);
+        away.Enqueue(world.Games.Table1);
+        away.Enqueue(world.Games.Table2);
+        Assert.Equal(0, await away.SendAsync(CancellationToken.None));
+        Assert.Equal(2, away.Waiting().Count);
+
+        await using var server = await LeaderboardServer.StartAsync(database);
+        var back = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.Equal(2, await back.SendAsync(CancellationToken.None));
+        Assert.Empty(back.Waiting());
+
+        await server.CheckAllAsync();
+        Assert.Equal("Road Tripper", Assert.Single((await server.BoardAsync(1)).Top).Name);
+        Assert.Equal("Road Tripper", Assert.Single((await server.BoardAsync(2)).Top).Name);
+    }
+
+    [Fact]
+    public async Task AFileNoServerWillTakeLeavesTheQueueAndDoesNotHoldUpTheNext()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase());
+        var uploader = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.True(await uploader.SignInAsync("Queue Keeper", CancellationToken.None));
+        uploader.Enqueue("damaged"u8.ToArray());
+        uploader.Enqueue(world.Games.Table1);
+
+        Assert.Equal(1, await uploader.SendAsync(CancellationToken.None));
+        Assert.Empty(uploader.Waiting());
+    }
+
+    private static int ClosedPort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
+
+[Collection(ServerCollection.Name)]
+public sealed class LeaderboardLinkTests(ServerWorld world) : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "pinball-link-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task AGameFinishedOnAConfiguredGameIsSentUnderTheProfilesNameAndVerified()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase());
+        var settings = Pinball.Engine.Storage.SettingsStore.InMemory();
+        settings.SetString(LocalGameServicesClient.ProfileNameKey, "Window Player");
+        using var runtime = new Pinball.Engine.Runtime(new Pinball.Engine.RuntimeOptions { Seed = 11, Settings = settings, Device = new Pinball.Engine.Device.HeadlessDevice() });
+        runtime.Services.Set(ServicesConfig.Defaults with { LeaderboardServer = server.Http.BaseAddress!.ToString() });
+        runtime.Services.Set(new GameFolders(folder, folder));
+        Pinball.Game.GameSetup.Install(runtime, autoplay: true);
+        var link = LeaderboardLink.Install(runtime)!;
+        Pinball.Game.GameSetup.Start(runtime, 3);
+        var stats = runtime.Services.Get<Pinball.Game.Core.SimulationStats>()!;
+        for (var frame = 0; frame < 60 * 3000 && stats.GameOvers == 0; frame++)
+        {
+            runtime.Frame(1.0 / 60.0);
+        }
+
+        Assert.Equal(1, stats.GameOvers);
+        await link.Pending;
+        Assert.Empty(link.Uploader.Waiting());
+
+        // The replay carries the settings: the token must not be among them.
+        await using (var command = server.Db.CreateCommand("SELECT replay FROM submissions"))
+        {
+            var replay = Pinball.Engine.Replay.ReplayCodec.Read((byte[])(await command.ExecuteScalarAsync())!);
+            Assert.DoesNotContain(replay.Settings, e => (e.Text ?? string.Empty).Contains(link.Uploader.Token!, StringComparison.Ordinal));
+        }
+
+        await server.CheckAllAsync();
+        var entry = Assert.Single((await server.BoardAsync(3)).Top);
+        Assert.Equal(("Window Player", stats.Score), (entry.Name, entry.Score));
+    }
+
+    [Fact]
+    public void WithoutAServerConfiguredNothingIsLinked()
+    {
+        using var runtime = new Pinball.Engine.Runtime(new Pinball.Engine.RuntimeOptions { Settings = Pinball.Engine.Storage.SettingsStore.InMemory(), Device = new Pinball.Engine.Device.HeadlessDevice() });
+        runtime.Services.Set(ServicesConfig.Defaults);
+        runtime.Services.Set(new GameFolders(folder, folder));
+        Pinball.Game.GameSetup.Install(runtime);
+        Assert.Null(LeaderboardLink.Install(runtime));
+    }
+}
