@@ -17,7 +17,9 @@ public sealed partial class MainTableScene : ITableShots
         Shot.Through(StarChain.RampShot, new Vector2(1.8f, 0f), new Vector2(2.5f, 0f), Vector2.UnitY, ShotFlipper.Left, new Vector2(1.6f, -2.15f), -12f),
         Shot.Into(StarChain.HoleShot, HoleAt, 0.14f, ShotFlipper.Right, new Vector2(-1.95f, 0.55f), 38f),
         Shot.Through("topLanes", new Vector2(-1.45f, 3.95f), new Vector2(1.25f, 3.95f), Vector2.UnitY, ShotFlipper.Either, new Vector2(0.1f, 3.3f), 0f),
-        Shot.Through("leftLane", new Vector2(-3.3f, 0.55f), new Vector2(-2.7f, 0.55f), Vector2.UnitY, ShotFlipper.Right, new Vector2(-2.55f, -1.15f), 10f),
+        // Under the rebound door: the shut door turns a ball back before its centre gets within a ball's radius of the
+        // door's underside, so the line lies clear below that, above the top rollover.
+        Shot.Through("leftLane", new Vector2(-3.3f, 0.45f), new Vector2(-2.7f, 0.45f), Vector2.UnitY, ShotFlipper.Right, new Vector2(-2.55f, -1.15f), 10f),
     ];
 
     public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board)
