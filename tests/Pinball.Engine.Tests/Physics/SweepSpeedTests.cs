@@ -23,30 +23,11 @@ public sealed class SweepSpeedTests
     [InlineData(600f, "thin box", 0f)]
     public void ABallStopsAtAThinWallAtSpeedsEitherSideOfTheSweep(float speed, string wall, float angle)
     {
-        Rigidbody? ball = null;
-        var rad = MathHelper.ToRadians(angle);
-        using var runtime = TestRuntime.WithScene(
-            (rt, _) =>
-            {
-                if (wall == "edge")
-                {
-                    Bodies.Edge(rt, new(3, -50), new(3, 50), "wall");
-                }
-                else
-                {
-                    Bodies.Box(rt, new(3.005f, 0), new(0.01f, 100), "wall");
-                }
-
-                ball = Bodies.Ball(rt, new(2.5f, 0), velocity: new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * speed);
-            },
-            physics: Bodies.Weightless());
-        var farthest = float.MinValue;
-        runtime.FrameEnded += () => farthest = MathF.Max(farthest, ball!.Position.X);
-
-        runtime.Frames(12);
+        using var shot = new WallShot(speed, wall, angle, boxThickness: 0.01f);
+        var (ball, farthest) = (shot.Ball, shot.Farthest);
 
         Assert.True(farthest < 3, $"the ball's centre reached x = {farthest}, past the wall's face");
-        Assert.True(ball!.Position.X < 3 - (Bodies.BallRadius / 2), $"the ball ended at x = {ball.Position.X}");
+        Assert.True(ball.Position.X < 3 - (Bodies.BallRadius / 2), $"the ball ended at x = {ball.Position.X}");
         Assert.True(ball.Velocity.X <= 0.01f, $"the ball still goes on at {ball.Velocity}");
     }
 }

@@ -28,32 +28,12 @@ public sealed class TunnellingTests
     [MemberData(nameof(WallCases))]
     public void ABulletBallNeverCrossesAThinStaticWall(float speed, string wall, float angle)
     {
-        Rigidbody? ball = null;
-        var rad = MathHelper.ToRadians(angle);
-        using var runtime = TestRuntime.WithScene(
-            (rt, _) =>
-            {
-                // The wall's face is the line x = 3.
-                if (wall == "edge")
-                {
-                    Bodies.Edge(rt, new(3, -50), new(3, 50), "wall");
-                }
-                else
-                {
-                    Bodies.Box(rt, new(3.025f, 0), new(0.05f, 100), "wall");
-                }
-
-                ball = Bodies.Ball(rt, new(2.5f, 0), velocity: new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * speed);
-            },
-            physics: Bodies.Weightless());
-        var farthest = float.MinValue;
-        runtime.FrameEnded += () => farthest = MathF.Max(farthest, ball!.Position.X);
-
-        runtime.Frames(12);
+        using var shot = new WallShot(speed, wall, angle, boxThickness: 0.05f);
+        var (ball, farthest) = (shot.Ball, shot.Farthest);
 
         Assert.True(farthest <= 3 - Bodies.BallRadius + 0.01f, $"the ball reached x = {farthest}");
         Assert.True(farthest >= 3 - Bodies.BallRadius - 0.05f, $"the ball stopped short at x = {farthest}");
-        Assert.True(ball!.Position.X < 3);
+        Assert.True(ball.Position.X < 3);
         Assert.True(ball.Velocity.X <= 0.01f, $"the ball still goes on at {ball.Velocity}");
     }
 
