@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-using Pinball.Engine.Physics;
 using Pinball.Engine.Tests.TestSupport;
 
 namespace Pinball.Engine.Tests.Physics;
