@@ -106,54 +106,40 @@ public sealed class PauseSliders
     public void MassDefault()
     {
         var m = menu;
-        m.ClickLimited();
-        ShowMarker(m.massBallOn, m.massBallOff, isDefault: true);
-        if (m.massBall == null)
-        {
-            return;
-        }
-
-        m.massBall.Value = PauseMenu.SliderFromMass(StoredFloat(PauseMenu.MassBallDefaultKey + m.levelIndex) ?? PauseMenu.MassFromSlider(m.massBall.Value));
-        var value = PauseMenu.MassFromSlider(m.massBall.Value);
-        m.Runtime.Settings.SetFloat(PauseMenu.MassBallKey + m.levelIndex, value);
-        ApplyMass(value);
-        m.oldvalueMass = m.massBall.Value;
+        BackToDefault(m.massBall, m.massBallOn, m.massBallOff, PauseMenu.MassBallDefaultKey, PauseMenu.MassBallKey, PauseMenu.SliderFromMass, PauseMenu.MassFromSlider, ApplyMass, ref m.oldvalueMass);
     }
 
     /// <summary>Puts the ball gravity back to the table's own.</summary>
     public void GravityDefault()
     {
         var m = menu;
-        m.ClickLimited();
-        ShowMarker(m.gravityBallOn, m.gravityBallOff, isDefault: true);
-        if (m.gravityBall == null)
-        {
-            return;
-        }
-
-        m.gravityBall.Value = PauseMenu.SliderFromGravity(StoredFloat(PauseMenu.GravityBallDefaultKey + m.levelIndex) ?? PauseMenu.GravityFromSlider(m.gravityBall.Value));
-        var value = PauseMenu.GravityFromSlider(m.gravityBall.Value);
-        m.Runtime.Settings.SetFloat(PauseMenu.GravityBallKey + m.levelIndex, value);
-        ApplyGravity(value);
-        m.oldvalueGravity = m.gravityBall.Value;
+        BackToDefault(m.gravityBall, m.gravityBallOn, m.gravityBallOff, PauseMenu.GravityBallDefaultKey, PauseMenu.GravityBallKey, PauseMenu.SliderFromGravity, PauseMenu.GravityFromSlider, ApplyGravity, ref m.oldvalueGravity);
     }
 
     /// <summary>Puts the paddle force back to the table's own.</summary>
     public void ForceDefault()
     {
         var m = menu;
+        BackToDefault(m.forcePaddles, m.forcePaddlesOn, m.forcePaddlesOff, PauseMenu.ForcePaddlesDefaultKey, PauseMenu.ForcePaddlesKey, PauseMenu.SliderFromForce, PauseMenu.ForceFromSlider, ApplyForce, ref m.oldvalueForcePaddles);
+    }
+
+    // One slider back to the table's own value (its default key, or where it stands when there is none): stored,
+    // applied and remembered as the slider's last value.
+    private void BackToDefault(UiSlider? slider, GameObject? onMarker, GameObject? offMarker, string defaultKey, string key, Func<float, float> toSlider, Func<float, float> fromSlider, Action<float> apply, ref float oldValue)
+    {
+        var m = menu;
         m.ClickLimited();
-        ShowMarker(m.forcePaddlesOn, m.forcePaddlesOff, isDefault: true);
-        if (m.forcePaddles == null)
+        ShowMarker(onMarker, offMarker, isDefault: true);
+        if (slider == null)
         {
             return;
         }
 
-        m.forcePaddles.Value = PauseMenu.SliderFromForce(StoredFloat(PauseMenu.ForcePaddlesDefaultKey + m.levelIndex) ?? PauseMenu.ForceFromSlider(m.forcePaddles.Value));
-        var value = PauseMenu.ForceFromSlider(m.forcePaddles.Value);
-        m.Runtime.Settings.SetFloat(PauseMenu.ForcePaddlesKey + m.levelIndex, value);
-        ApplyForce(value);
-        m.oldvalueForcePaddles = m.forcePaddles.Value;
+        slider.Value = toSlider(StoredFloat(defaultKey + m.levelIndex) ?? fromSlider(slider.Value));
+        var value = fromSlider(slider.Value);
+        m.Runtime.Settings.SetFloat(key + m.levelIndex, value);
+        apply(value);
+        oldValue = slider.Value;
     }
 
     /// <summary>Gives the flippers the bounce of the settings' switch.</summary>
