@@ -140,7 +140,7 @@ public static class ClassicTableBuilder
 
     private static void BuildUi(Runtime runtime, Scene scene, TableParts parts, TableTheme theme, TableGeometry g)
     {
-        var options = new TableUiOptions { CanvasSize = scene.CanvasSize, Palette = theme.Palette, TableNumber = theme.TableNumber, Title = theme.Title };
+        var options = new TableUiOptions { CanvasSize = scene.CanvasSize, Palette = theme.Palette, TableNumber = theme.TableNumber, Title = TableTitles.Of(theme.TableNumber) };
         if (!options.IsTall)
         {
             var (left, right) = SideColumns(scene.CanvasSize, g);
