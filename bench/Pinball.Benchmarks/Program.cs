@@ -25,5 +25,11 @@ if (args.Length > 0 && args[0] == "server")
     return await ServerLoad.RunAsync(args[1..], Console.Out);
 }
 
+// "edit-replay" writes a copy of a replay with another recorded score, to try a leaderboard server by hand.
+if (args.Length > 0 && args[0] == "edit-replay")
+{
+    return ReplayEdit.Run(args[1..], Console.Out);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(TableSimulation).Assembly).Run(args);
 return 0;
