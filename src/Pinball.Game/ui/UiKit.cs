@@ -91,7 +91,7 @@ internal static class UiKit
     }
 
     /// <summary>A skinned button with a translated caption, pressed look included.</summary>
-    public static UiButton Button(Runtime runtime, string name, GameObject parent, UiSkin skin, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    public static UiButton Button(Runtime runtime, string name, GameObject parent, UiSkin skin, string caption, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, bool translate = true)
     {
         var go = Node(runtime, name, parent, anchor, Centre, position, size);
         var face = Image(go, skin.ButtonNormal, Color.White, sliced: true, raycast: true);
@@ -101,7 +101,7 @@ internal static class UiKit
         look.Face = face;
 
         // The face's gloss sits in its upper part; the caption rides a little above the middle to match.
-        FillLabel(runtime, "Text", go, caption, fontSize, ToColor(skin.Palette.Text), margin: new Vector4(18, 12, 18, 6));
+        FillLabel(runtime, "Text", go, caption, fontSize, ToColor(skin.Palette.Text), translate: translate, margin: new Vector4(18, 12, 18, 6));
         return go.AddComponent<UiButton>().AddListener(onClick);
     }
 

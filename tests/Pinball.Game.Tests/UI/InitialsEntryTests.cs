@@ -84,6 +84,9 @@ public sealed class InitialsEntryTests
         table.Seconds(0.5);
 
         Assert.Equal("AC ", settings.GetString(HighScoreNames.NameKey(MenuTable.TableNumber, 9)));
+
+        // The buttons' "+" and "-" are signs, not words to look up.
+        Assert.DoesNotContain(table.Log.Lines, l => l.StartsWith(Pinball.Game.UI.Language.LanguageDictionary.ErrorKeyLog, StringComparison.Ordinal));
     }
 
     [Fact]

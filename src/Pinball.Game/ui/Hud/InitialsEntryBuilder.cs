@@ -38,12 +38,12 @@ public static class InitialsEntryBuilder
             {
                 entry.Choose(index);
                 entry.Step(1);
-            });
+            }, translate: false);
             UiKit.Button(runtime, "Less" + (i + 1).ToString(CultureInfo.InvariantCulture), panel, skin, "-", 34, UiKit.Centre, new Vector2(x, -92), new Vector2(90, 64), () =>
             {
                 entry.Choose(index);
                 entry.Step(-1);
-            });
+            }, translate: false);
         }
 
         UiKit.Button(runtime, "InitialsOk", panel, skin, "OK", 34, UiKit.Bottom, new Vector2(0, 64), new Vector2(240, 86), entry.Accept);
