@@ -233,6 +233,40 @@ public sealed class InputMapperTests : IDisposable
         Assert.Equal([true, false, false, true], seen);
     }
 
+    [Theory]
+    [InlineData(Keys.Z, 100)]
+    [InlineData(Keys.Right, 101)]
+    public void AFlipperKeyTappedBetweenTwoUpdatesFlipsForOneFrameAndLetsGo(Keys key, int finger)
+    {
+        mapper.NoteKeyDown(key);
+        Step();
+        var touch = Assert.Single(runtime.Input.Touches);
+        Assert.Equal((finger, TouchPhase.Began), (touch.FingerId, touch.Phase));
+
+        Step();
+        Assert.All(runtime.Input.Touches, t => Assert.Equal(TouchPhase.Ended, t.Phase));
+        Step();
+        Assert.Empty(runtime.Input.Touches);
+    }
+
+    [Fact]
+    public void AScreenshotKeyTappedBetweenTwoUpdatesTakesOneAndATapWhileAwayNone()
+    {
+        var seen = new List<bool>();
+        mapper.NoteKeyDown(Keys.F12);
+        Step();
+        seen.Add(mapper.ScreenshotPressed);
+        Step();
+        seen.Add(mapper.ScreenshotPressed);
+        mapper.NoteKeyDown(Keys.F12);
+        Step(active: false);
+        seen.Add(mapper.ScreenshotPressed);
+        Step();
+        seen.Add(mapper.ScreenshotPressed);
+
+        Assert.Equal([true, false, false, false], seen);
+    }
+
     private static MouseState Mouse(Vector2 at, ButtonState left) =>
         new((int)MathF.Round(at.X), (int)MathF.Round(at.Y), 0, left, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
 

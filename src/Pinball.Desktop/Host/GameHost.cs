@@ -116,6 +116,7 @@ public sealed class GameHost : Microsoft.Xna.Framework.Game
         Window.Title = "Pinball";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => input.NoteKeyDown(e.Key);
         Activated += (_, _) => SetPaused(false);
         Deactivated += (_, _) => SetPaused(true);
         Exiting += (_, _) =>

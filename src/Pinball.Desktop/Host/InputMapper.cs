@@ -21,6 +21,7 @@ internal sealed class InputMapper
     private readonly Keys[] pressed = new Keys[256];
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> heldBefore = new(StringComparer.Ordinal);
+    private readonly HashSet<Keys> tapped = new();
     private readonly string?[] keyNames = new string?[256];
     private bool mouseWasDown;
     private bool pointerWasDown;
@@ -44,6 +45,12 @@ internal sealed class InputMapper
     public bool ScreenshotPressed { get; private set; }
 
     /// <summary>
+    /// A key went down (the window's key event). A key pressed and released between two updates never shows in the
+    /// keyboard's state; noted here, it counts as held for the coming update, so a quick tap still flips or presses.
+    /// </summary>
+    public void NoteKeyDown(Keys key) => tapped.Add(key);
+
+    /// <summary>
     /// Feeds one update's device states to <paramref name="input"/>. While the window is not
     /// <paramref name="active"/> everything counts as released, so no key or finger stays stuck down.
     /// </summary>
@@ -57,6 +64,7 @@ internal sealed class InputMapper
             touches = NoTouches;
             keyboard = default;
             pad = default;
+            tapped.Clear();
         }
 
         MapKeys(input, keyboard, pad);
@@ -279,6 +287,13 @@ internal sealed class InputMapper
         {
             held.Add(NameOf(pressed[i]));
         }
+
+        foreach (var key in tapped)
+        {
+            held.Add(NameOf(key));
+        }
+
+        tapped.Clear();
 
         if (pad.IsConnected)
         {
