@@ -19,7 +19,8 @@ public static class SubmissionStates
     public const string OtherVersion = "otherVersion";
 }
 
-public sealed record ReplayVerdict(string State, string? Reason, long? Score, int Table);
+/// <summary>A submission's verdict; a verified one carries the audits its replay gave, which its records and achievements come from.</summary>
+public sealed record ReplayVerdict(string State, string? Reason, long? Score, int Table, IReadOnlyDictionary<string, long>? Audits = null);
 
 /// <summary>Plays a submitted replay with the game's own code and says whether its score stands.</summary>
 public static class ReplayJudge
@@ -139,6 +140,6 @@ public static class ReplayJudge
                 "the replay's audits differ from the recorded ones: " + string.Join(", ", outcome.AuditDifferences()), outcome.ReplayedScore, table);
         }
 
-        return new ReplayVerdict(SubmissionStates.Verified, null, outcome.ReplayedScore, table);
+        return new ReplayVerdict(SubmissionStates.Verified, null, outcome.ReplayedScore, table, outcome.ReplayedAudits);
     }
 }
