@@ -4,6 +4,7 @@ using Pinball.Engine.Device;
 using Pinball.Engine.Replay;
 using Pinball.Engine.Storage;
 using Pinball.Game;
+using Pinball.Game.Core;
 using Pinball.Game.Replays;
 
 namespace Pinball.Server;
@@ -63,8 +64,9 @@ public static class ReplayJudge
             return "the game was not played to its end";
         }
 
-        // A continued game starts from a saved state carried in the file, which no replay can prove.
-        if (recording.HeaderText(ReplayKeys.Continuation) == "1")
+        // A continued game starts from a saved state carried in the file, which no replay can prove. The game
+        // continues whenever the settings it starts from say so, whatever the header claims.
+        if (recording.HeaderText(ReplayKeys.Continuation) == "1" || ContinuesSavedGame(recording, table))
         {
             return "a continued game starts from a saved game the server cannot check";
         }
@@ -75,6 +77,14 @@ public static class ReplayJudge
         }
 
         return null;
+    }
+
+    // As the table reads it: the last entry of the key, and only an int 1.
+    private static bool ContinuesSavedGame(Recording recording, int table)
+    {
+        var key = GameMaster.ContinueModeKey + table.ToString(CultureInfo.InvariantCulture);
+        var last = recording.Settings.FindLastIndex(s => s.Key == key);
+        return last >= 0 && recording.Settings[last] is { Kind: SettingKind.Int, Number: 1 };
     }
 
     public static async Task<ReplayVerdict> JudgeAsync(byte[] file, CancellationToken cancel)
