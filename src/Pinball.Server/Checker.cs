@@ -68,6 +68,7 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
             insert.Parameters.AddWithValue("table", verdict.Table);
             insert.Parameters.AddWithValue("score", verdict.Score!.Value);
             await insert.ExecuteNonQueryAsync(cancel);
+            await Standings.WriteAsync(connection, transaction, job, verdict, cancel);
         }
 
         await transaction.CommitAsync(cancel);

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Options;
 using Npgsql;
 using Pinball.Engine.Replay;
 using Pinball.Game.Replays;
+using Pinball.Game.Services;
 
 namespace Pinball.Server;
 
@@ -14,11 +15,20 @@ public sealed record SubmissionResponse(long Id, string State, string? Reason, i
 
 public sealed record BoardEntry(long Place, string Name, long Score);
 
-public sealed record BoardResponse(int Table, IReadOnlyList<BoardEntry> Top, IReadOnlyList<BoardEntry> Around);
+public sealed record BoardResponse(string Board, string Catalogue, string Title, IReadOnlyList<BoardEntry> Top, IReadOnlyList<BoardEntry> Around, IReadOnlyList<BoardEntry> Friends);
+
+public sealed record BoardSummary(string Board, string Catalogue, string Title, string Kind);
+
+public sealed record PlayerResponse(long Id, string Name);
+
+public sealed record AchievementResponse(string Id, string Title, bool Unlocked, DateTimeOffset? At);
 
 public static class Endpoints
 {
     public const string ReplayContentType = "application/octet-stream";
+
+    /// <summary>Friends one board request may name.</summary>
+    public const int MostFriends = 50;
 
     public static void Map(WebApplication app)
     {
@@ -26,7 +36,10 @@ public static class Endpoints
         api.MapPost("/players", RegisterAsync).RequireRateLimiting(ServerApp.RegisterPolicy);
         api.MapPost("/submissions", SubmitAsync).RequireRateLimiting(ServerApp.SubmitPolicy);
         api.MapGet("/submissions/{id:long}", StateAsync);
-        api.MapGet("/boards/{table:int}", BoardAsync);
+        api.MapGet("/players/me", MeAsync);
+        api.MapGet("/players/me/achievements", AchievementsAsync);
+        api.MapGet("/boards", Boards);
+        api.MapGet("/boards/{board}", BoardAsync);
         app.MapGet("/health", async (NpgsqlDataSource db, CancellationToken cancel) =>
         {
             await using var command = db.CreateCommand("SELECT 1");
@@ -183,21 +196,54 @@ public static class Endpoints
             reader.GetString(5)));
     }
 
-    private const string RankedSql = """
-        WITH best AS (
-            SELECT DISTINCT ON (player_id) player_id, score, achieved FROM scores
-            WHERE table_number = @table
-            ORDER BY player_id, score DESC, achieved),
-        ranked AS (
-            SELECT row_number() OVER (ORDER BY b.score DESC, b.achieved, b.player_id) AS place, p.name, p.name_key, b.score
-            FROM best b JOIN players p ON p.id = b.player_id)
-        """;
-
-    private static async Task<IResult> BoardAsync(int table, int? top, string? around, int? span, NpgsqlDataSource db, IOptions<ServerOptions> options, CancellationToken cancel)
+    private static async Task<IResult> MeAsync(HttpRequest request, NpgsqlDataSource db, CancellationToken cancel)
     {
-        if (table is < 1 or > 12)
+        var token = Tokens.FromHeader(request.Headers.Authorization);
+        if (token == null)
         {
-            return Results.Problem("The tables are numbered 1 to 12.", statusCode: StatusCodes.Status404NotFound, title: "No such table");
+            return Unauthorized();
+        }
+
+        await using var command = db.CreateCommand("SELECT id, name FROM players WHERE token_hash = @hash");
+        command.Parameters.AddWithValue("hash", Tokens.Hash(token));
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        return await reader.ReadAsync(cancel) ? Results.Ok(new PlayerResponse(reader.GetInt64(0), reader.GetString(1))) : Unauthorized();
+    }
+
+    private static async Task<IResult> AchievementsAsync(HttpRequest request, NpgsqlDataSource db, CancellationToken cancel)
+    {
+        var player = await PlayerAsync(request, db, cancel);
+        if (player == null)
+        {
+            return Unauthorized();
+        }
+
+        var unlocked = new Dictionary<string, DateTime>(StringComparer.Ordinal);
+        await using (var command = db.CreateCommand("SELECT achievement, unlocked FROM achievements WHERE player_id = @player"))
+        {
+            command.Parameters.AddWithValue("player", player.Value);
+            await using var reader = await command.ExecuteReaderAsync(cancel);
+            while (await reader.ReadAsync(cancel))
+            {
+                unlocked[reader.GetString(0)] = reader.GetDateTime(1);
+            }
+        }
+
+        return Results.Ok(ServicesConfig.Defaults.AchievementNames().Select(id => new AchievementResponse(
+            id,
+            CatalogueTitle.For(id),
+            unlocked.ContainsKey(id),
+            unlocked.TryGetValue(id, out var at) ? new DateTimeOffset(at, TimeSpan.Zero) : null)).ToList());
+    }
+
+    private static IResult Boards() =>
+        Results.Ok(ServerBoards.All.Select(b => new BoardSummary(b.Key, b.Catalogue, b.Title, b.Kind)).ToList());
+
+    private static async Task<IResult> BoardAsync(string board, int? top, string? around, int? span, string? friends, NpgsqlDataSource db, IOptions<ServerOptions> options, CancellationToken cancel)
+    {
+        if (ServerBoards.Find(board) is not { } found)
+        {
+            return Results.Problem("The boards are the tables' 1 to 12 and the special boards that /v1/boards lists.", statusCode: StatusCodes.Status404NotFound, title: "No such board");
         }
 
         var most = options.Value.MostBoardEntries;
@@ -205,39 +251,41 @@ public static class Endpoints
         var either = span ?? 5;
         if (count < 0 || count > most || either < 0 || either > most)
         {
-            return Results.Problem($"A board shows 0 to {most} entries.", statusCode: StatusCodes.Status400BadRequest, title: "Bad board request");
+            return BadBoardRequest($"A board shows 0 to {most} entries.");
         }
 
-        var topEntries = new List<BoardEntry>();
-        await using (var command = db.CreateCommand(RankedSql + " SELECT place, name, score FROM ranked WHERE place <= @top ORDER BY place"))
+        var me = string.IsNullOrWhiteSpace(around) ? null : around.Trim();
+        if (me != null && PlayerNames.Problem(me) is { } aroundProblem)
         {
-            command.Parameters.AddWithValue("table", table);
-            command.Parameters.AddWithValue("top", (long)count);
-            await ReadEntriesAsync(command, topEntries, cancel);
+            return BadBoardRequest("around: " + aroundProblem);
         }
 
-        var aroundEntries = new List<BoardEntry>();
-        if (!string.IsNullOrWhiteSpace(around))
+        var friendKeys = new List<string>();
+        if (!string.IsNullOrWhiteSpace(friends))
         {
-            await using var command = db.CreateCommand(RankedSql + """
-                , me AS (SELECT place FROM ranked WHERE name_key = @key)
-                SELECT r.place, r.name, r.score FROM ranked r, me WHERE r.place BETWEEN me.place - @span AND me.place + @span ORDER BY r.place
-                """);
-            command.Parameters.AddWithValue("table", table);
-            command.Parameters.AddWithValue("key", PlayerNames.Key(around.Trim()));
-            command.Parameters.AddWithValue("span", (long)either);
-            await ReadEntriesAsync(command, aroundEntries, cancel);
+            var names = friends.Split(',').Select(n => n.Trim()).ToList();
+            if (names.Count > MostFriends)
+            {
+                return BadBoardRequest($"friends: at most {MostFriends} names.");
+            }
+
+            foreach (var name in names)
+            {
+                if (PlayerNames.Problem(name) is { } friendProblem)
+                {
+                    return BadBoardRequest("friends: " + friendProblem);
+                }
+
+                friendKeys.Add(PlayerNames.Key(name));
+            }
         }
 
-        return Results.Ok(new BoardResponse(table, topEntries, aroundEntries));
+        var topEntries = await BoardReader.RangeAsync(db, found.Key, 1, count, cancel);
+        var aroundEntries = me == null ? [] : await BoardReader.AroundAsync(db, found.Key, PlayerNames.Key(me), either, cancel);
+        var friendEntries = await BoardReader.PlacesAsync(db, found.Key, friendKeys.Distinct(StringComparer.Ordinal).ToList(), cancel);
+        return Results.Ok(new BoardResponse(found.Key, found.Catalogue, found.Title, topEntries, aroundEntries, friendEntries));
     }
 
-    private static async Task ReadEntriesAsync(NpgsqlCommand command, List<BoardEntry> into, CancellationToken cancel)
-    {
-        await using var reader = await command.ExecuteReaderAsync(cancel);
-        while (await reader.ReadAsync(cancel))
-        {
-            into.Add(new BoardEntry(reader.GetInt64(0), reader.GetString(1), reader.GetInt64(2)));
-        }
-    }
+    private static IResult BadBoardRequest(string detail) =>
+        Results.Problem(detail, statusCode: StatusCodes.Status400BadRequest, title: "Bad board request");
 }

@@ -4,6 +4,7 @@ using Pinball.Engine.Device;
 using Pinball.Engine.Replay;
 using Pinball.Engine.Storage;
 using Pinball.Game;
+using Pinball.Game.Core;
 using Pinball.Game.Replays;
 
 namespace Pinball.Server;
@@ -19,7 +20,8 @@ public static class SubmissionStates
     public const string OtherVersion = "otherVersion";
 }
 
-public sealed record ReplayVerdict(string State, string? Reason, long? Score, int Table);
+/// <summary>A submission's verdict; a verified one carries the audits its replay gave, which its records and achievements come from.</summary>
+public sealed record ReplayVerdict(string State, string? Reason, long? Score, int Table, IReadOnlyDictionary<string, long>? Audits = null);
 
 /// <summary>Plays a submitted replay with the game's own code and says whether its score stands.</summary>
 public static class ReplayJudge
@@ -62,8 +64,9 @@ public static class ReplayJudge
             return "the game was not played to its end";
         }
 
-        // A continued game starts from a saved state carried in the file, which no replay can prove.
-        if (recording.HeaderText(ReplayKeys.Continuation) == "1")
+        // A continued game starts from a saved state carried in the file, which no replay can prove. The game
+        // continues whenever the settings it starts from say so, whatever the header claims.
+        if (recording.HeaderText(ReplayKeys.Continuation) == "1" || ContinuesSavedGame(recording, table))
         {
             return "a continued game starts from a saved game the server cannot check";
         }
@@ -74,6 +77,14 @@ public static class ReplayJudge
         }
 
         return null;
+    }
+
+    // As the table reads it: the last entry of the key, and only an int 1.
+    private static bool ContinuesSavedGame(Recording recording, int table)
+    {
+        var key = GameMaster.ContinueModeKey + table.ToString(CultureInfo.InvariantCulture);
+        var last = recording.Settings.FindLastIndex(s => s.Key == key);
+        return last >= 0 && recording.Settings[last] is { Kind: SettingKind.Int, Number: 1 };
     }
 
     public static async Task<ReplayVerdict> JudgeAsync(byte[] file, CancellationToken cancel)
@@ -139,6 +150,6 @@ public static class ReplayJudge
                 "the replay's audits differ from the recorded ones: " + string.Join(", ", outcome.AuditDifferences()), outcome.ReplayedScore, table);
         }
 
-        return new ReplayVerdict(SubmissionStates.Verified, null, outcome.ReplayedScore, table);
+        return new ReplayVerdict(SubmissionStates.Verified, null, outcome.ReplayedScore, table, outcome.ReplayedAudits);
     }
 }

@@ -11,6 +11,8 @@ namespace Pinball.Server.Tests;
 /// <summary>Real games to submit: the game's own recorder writes one autoplayed game, which the forgeries are made from.</summary>
 public sealed class Games
 {
+    private readonly Dictionary<int, byte[]> more = [];
+
     public Games()
     {
         Table1 = Play(1, seed: 7);
@@ -20,6 +22,21 @@ public sealed class Games
     public byte[] Table1 { get; }
 
     public byte[] Table2 { get; }
+
+    /// <summary>An autoplayed game of any table, recorded the first time a test asks for it.</summary>
+    public byte[] Table(int table)
+    {
+        lock (more)
+        {
+            if (!more.TryGetValue(table, out var game))
+            {
+                game = table switch { 1 => Table1, 2 => Table2, _ => Play(table, seed: 5) };
+                more[table] = game;
+            }
+
+            return game;
+        }
+    }
 
     public static Recording Read(byte[] file) => ReplayCodec.Read(file);
 
@@ -31,7 +48,7 @@ public sealed class Games
         GameSetup.Install(runtime, autoplay: true);
         GameSetup.Start(runtime, scene);
         var stats = runtime.Services.Get<SimulationStats>()!;
-        for (var frame = 0; frame < 60 * 3000 && stats.GameOvers == 0; frame++)
+        for (var frame = 0; frame < 60 * 6000 && stats.GameOvers == 0; frame++)
         {
             runtime.Frame(1.0 / 60.0);
         }

@@ -91,11 +91,28 @@ public sealed class LeaderboardServer : IAsyncDisposable
         return (await response.Content.ReadFromJsonAsync<SubmissionResponse>())!;
     }
 
-    public async Task<BoardResponse> BoardAsync(int table, string query = "")
+    public Task<BoardResponse> BoardAsync(int table, string query = "") => BoardAsync(ServerBoards.TableKey(table), query);
+
+    public async Task<BoardResponse> BoardAsync(string board, string query = "")
     {
-        var response = await Http.GetAsync($"/v1/boards/{table}{query}");
+        var response = await Http.GetAsync($"/v1/boards/{board}{query}");
         response.EnsureSuccessStatusCode();
         return (await response.Content.ReadFromJsonAsync<BoardResponse>())!;
+    }
+
+    /// <summary>GET with the player's token.</summary>
+    public async Task<HttpResponseMessage> GetAsync(string token, string path)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return await Http.SendAsync(request);
+    }
+
+    public async Task<List<AchievementResponse>> AchievementsAsync(string token)
+    {
+        var response = await GetAsync(token, "/v1/players/me/achievements");
+        response.EnsureSuccessStatusCode();
+        return (await response.Content.ReadFromJsonAsync<List<AchievementResponse>>())!;
     }
 
     /// <summary>Checks every waiting job, as a checker loop would.</summary>

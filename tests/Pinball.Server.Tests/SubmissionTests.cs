@@ -1,7 +1,13 @@
 using System.Net;
 using System.Net.Http.Json;
+using Pinball.Engine;
+using Pinball.Engine.Device;
 using Pinball.Engine.Replay;
+using Pinball.Engine.Storage;
+using Pinball.Game;
+using Pinball.Game.Core;
 using Pinball.Game.Replays;
+using Pinball.Game.Scoring;
 
 namespace Pinball.Server.Tests;
 
@@ -53,6 +59,7 @@ public sealed class SubmissionTests(ServerWorld world)
         { "header", "another table" },
         { "unfinished", "not played to its end" },
         { "endless", "longer than any game" },
+        { "saved", "continued game" },
     };
 
     [Theory]
@@ -78,6 +85,12 @@ public sealed class SubmissionTests(ServerWorld world)
                 break;
             case "unfinished":
                 recording.Results[ReplayKeys.Finished] = 0;
+                break;
+            case "saved":
+                // A saved game of fifty million points in the settings, under a header that says the game is new.
+                recording.Settings.Add(new SettingEntry(GameMaster.ContinueModeKey + "1", SettingKind.Int, 1, 0f, string.Empty));
+                recording.Settings.Add(new SettingEntry(TableState.ScoreKey + "1", SettingKind.String, 0, 0f, "50000000"));
+                WriteDownWhatItPlays(recording);
                 break;
             case "endless":
                 // Idle frames pack to almost nothing: a small file can hold more play than any check should take.
@@ -170,6 +183,19 @@ public sealed class SubmissionTests(ServerWorld world)
         Assert.DoesNotContain(" at Pinball.", text, StringComparison.Ordinal);
         await using var command = server.Db.CreateCommand("SELECT count(*) FROM submissions");
         Assert.Equal(0L, await command.ExecuteScalarAsync());
+    }
+
+    /// <summary>A forger's last step: play the edited file at home and record the score and audits it gives.</summary>
+    private static void WriteDownWhatItPlays(Recording recording)
+    {
+        using var runtime = new Runtime(new RuntimeOptions { Settings = SettingsStore.InMemory(), Device = new HeadlessDevice() });
+        GameSetup.Install(runtime);
+        var outcome = ReplayCheck.Run(runtime, recording);
+        recording.Results[ReplayKeys.Score] = outcome.ReplayedScore;
+        foreach (var (name, value) in outcome.ReplayedAudits)
+        {
+            recording.Results[ReplayKeys.AuditPrefix + name] = value;
+        }
     }
 
     /// <summary>The recording's frames with every key, touch and pointer press from <paramref name="from"/> on taken away.</summary>

@@ -117,6 +117,7 @@ public sealed class LuckyString : Component
             {
                 PlayComplete();
                 Runtime.Services.Get<TableAudits>()?.Count(AuditNames.LuckyWords);
+                Runtime.Services.Get<TableAudits>()?.Count(AuditNames.PinballWords);
             }
         }
     }
@@ -143,6 +144,7 @@ public sealed class LuckyString : Component
             {
                 PlayComplete();
                 Runtime.Services.Get<TableAudits>()?.Count(AuditNames.LuckyWords);
+                Runtime.Services.Get<TableAudits>()?.Count(AuditNames.FlipperWords);
             }
         }
     }

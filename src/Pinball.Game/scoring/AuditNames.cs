@@ -32,6 +32,10 @@ public static class AuditNames
     public const string RampShots = "rampShots";
     public const string LuckyWords = "luckyWords";
 
+    /// <summary>The lucky letters' first word and second word, each counted as <see cref="LuckyWords"/> counts it: their achievements differ.</summary>
+    public const string PinballWords = "pinballWords";
+    public const string FlipperWords = "flipperWords";
+
     /// <summary>Kept by every table, in the order the audits screen lists them.</summary>
     public static readonly IReadOnlyList<string> Common = [GamesPlayed, BallsPlayed, BallSaves, ExtraBalls, Replays, HighScore];
 

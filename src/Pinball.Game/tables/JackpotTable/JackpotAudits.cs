@@ -14,5 +14,8 @@ public static class JackpotAudits
     public const string RouletteGames = "rouletteGames";
     public const string SubFlipperWins = "subFlipperWins";
 
-    public static void Count(Runtime runtime, string name) => runtime.Services.Get<TableAudits>()?.Count(name);
+    /// <summary>Points the slot machine paid: within one game, the total its record board takes.</summary>
+    public const string SlotPoints = "slotPoints";
+
+    public static void Count(Runtime runtime, string name, long by = 1) => runtime.Services.Get<TableAudits>()?.Count(name, by);
 }

@@ -144,6 +144,7 @@ public sealed class ManagerScript : Component, ISlotMachine, ICabinetTimers
         {
             sc?.AddScore(payment, Transform.Position);
             totalScore += payment;
+            JackpotAudits.Count(Runtime, JackpotAudits.SlotPoints, payment);
             Say(PaidKey, " " + payment.ToString(CultureInfo.InvariantCulture) + " $");
             PlayCasino(winner);
             PlayCasino(coinDrop);

@@ -4,6 +4,7 @@ using Pinball.Engine.Physics;
 using Pinball.Engine.Rendering;
 using Pinball.Game.Core;
 using Pinball.Game.Elements;
+using Pinball.Game.Scoring;
 using Pinball.Game.Services;
 
 namespace Pinball.Game.Tables.SpaceCadetTable;
@@ -67,6 +68,7 @@ public sealed class GenDiamond : Component
         rd?.AddDiamond();
         timeCount = Time.Time + timedelay;
         count++;
+        Runtime.Services.Get<TableAudits>()?.Count(SpaceCadetAudits.LuckyModes);
         ModeSwitch.UnlockHighest(Runtime, count, Achievements);
     }
 

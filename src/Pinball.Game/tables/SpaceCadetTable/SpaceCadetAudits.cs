@@ -17,4 +17,7 @@ public static class SpaceCadetAudits
     public const string InvadersHit = "invadersHit";
 
     public const string DiamondsCollected = "diamondsCollected";
+
+    /// <summary>Lucky modes started at the lucky gate, as its achievements count them.</summary>
+    public const string LuckyModes = "luckyModes";
 }
