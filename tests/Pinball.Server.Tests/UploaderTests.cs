@@ -23,8 +23,10 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
     public async Task GamesPlayedWhileTheServerIsAwayAreQueuedAndSentOnceItAnswers()
     {
         var database = world.Cluster.NewDatabase();
+        Uri address;
         await using (var first = await LeaderboardServer.StartAsync(database))
         {
+            address = first.Http.BaseAddress!;
             // Signed in once, with the server up; the token is kept beside the settings, not in them.
             var signIn = new LeaderboardUploader(first.Http.BaseAddress!, folder, http);
             Assert.True(await signIn.SignInAsync("Road Tripper", CancellationToken.None));
@@ -37,8 +39,10 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
         Assert.Equal(0, await away.SendAsync(CancellationToken.None));
         Assert.Equal(2, away.Waiting().Count);
 
-        await using var server = await LeaderboardServer.StartAsync(database);
+        // The same server back on its address: the token kept for it still signs the player in.
+        await using var server = await LeaderboardServer.StartAsync(database, 0, true, "--urls=" + address);
         var back = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.Equal(address, server.Http.BaseAddress);
         Assert.Equal(2, await back.SendAsync(CancellationToken.None));
         Assert.Empty(back.Waiting());
 
