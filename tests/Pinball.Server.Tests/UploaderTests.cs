@@ -64,6 +64,54 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
         Assert.Empty(uploader.Waiting());
     }
 
+    [Fact]
+    public async Task ANameTakenOnTheServerIsRegisteredWithANumber()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase());
+        await server.RegisterAsync("Road Tripper");
+        var uploader = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.True(await uploader.SignInAsync("Road Tripper", CancellationToken.None));
+        Assert.Equal("Road Tripper 2", uploader.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("Al")]
+    [InlineData("Zoë & Co!")]
+    [InlineData("__x__")]
+    [InlineData("!!")]
+    [InlineData("  spaced   out  ")]
+    [InlineData("A very long profile name indeed")]
+    [InlineData("tab\there\u200Bhidden")]
+    public void EveryNameRegistrationTriesIsOneTheServerTakes(string profile)
+    {
+        var names = ServerNames.Candidates(System.Text.RegularExpressions.Regex.Unescape(profile), LeaderboardUploader.NameAttempts).ToList();
+        Assert.Equal(LeaderboardUploader.NameAttempts, names.Distinct().Count());
+        Assert.All(names, name => Assert.Null(PlayerNames.Problem(name)));
+    }
+
+    [Fact]
+    public async Task AServerWhoseDatabaseWasResetDropsTheTokenSoThePlayerRegistersAgain()
+    {
+        Uri address;
+        await using (var before = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase()))
+        {
+            address = before.Http.BaseAddress!;
+            Assert.True(await new LeaderboardUploader(address, folder, http).SignInAsync("Reset Rita", CancellationToken.None));
+        }
+
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase(), 0, true, "--urls=" + address);
+        var uploader = new LeaderboardUploader(address, folder, http);
+        uploader.Enqueue(world.Games.Table1);
+        Assert.Equal(0, await uploader.SendAsync(CancellationToken.None));
+        Assert.Null(uploader.Token);
+        Assert.Single(uploader.Waiting());
+
+        Assert.True(await uploader.SignInAsync("Reset Rita", CancellationToken.None));
+        Assert.Equal(1, await uploader.SendAsync(CancellationToken.None));
+        await server.CheckAllAsync();
+        Assert.Equal("Reset Rita", Assert.Single((await server.BoardAsync(1)).Top).Name);
+    }
+
     private static int ClosedPort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -65,7 +65,8 @@ public static class OnlineSettings
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var names = ServerNames.Friends(text);
-        var typed = (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Length;
+        var typed = (text ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(n => string.Join(' ', n.Split(' ', StringSplitOptions.RemoveEmptyEntries))).Distinct(StringComparer.OrdinalIgnoreCase).Count();
         runtime.Settings.SetString(LeaderboardAddress.FriendsKey, string.Join(", ", names));
         runtime.Settings.Save();
         var listed = names.Count == 1 ? "1 friend listed" : names.Count + " friends listed";
