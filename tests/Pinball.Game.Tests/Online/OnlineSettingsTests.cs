@@ -96,11 +96,7 @@ public sealed class OnlineSettingsTests : IDisposable
         Assert.Equal("Typed Star", (await second.BoardAsync(Googleid.leaderboard_main_table)).Board!.Top.Single().Name);
 
         // Emptied, the field leaves the services file's server in force: its token is still there, no new sign-up.
-        for (var i = 0; i < typed.Address.ToString().Length; i++)
-        {
-            run.Key("Back");
-        }
-
+        run.Key("Delete");
         run.Key("Enter");
         var third = LeaderboardLink.Of(run.Runtime)!;
         Assert.Equal(shipped.Address, third.Server);
@@ -121,6 +117,25 @@ public sealed class OnlineSettingsTests : IDisposable
 
         Assert.Equal("Bob, Cy_2, Dee Dee", run.Runtime.Settings.GetString(LeaderboardAddress.FriendsKey));
         Assert.StartsWith("3 friends listed (2 left out", run.Object("OnlineScreens/OnlineSettingsScreen/Message").GetRequiredComponent<UiText>().Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BackspaceDeletesOneCharacterAPressAndRepeatsWhileHeld()
+    {
+        using var run = Run();
+        OnlineSettingsScreen.Show(run.Runtime);
+        run.Seconds(1);
+        run.Tap(Field);
+        run.Type("https://127.0.0.1:9");
+        run.Key("Back");
+        var field = run.Object(Field).GetRequiredComponent<TextField>();
+        Assert.Equal("https://127.0.0.1:", field.Text);
+
+        run.Runtime.Input.SetKey("Back", true);
+        run.Seconds(2);
+        run.Runtime.Input.SetKey("Back", false);
+        run.Frame();
+        Assert.Equal(string.Empty, field.Text);
     }
 
     private HubRun Run(string shipped = "", string name = "Tester")

@@ -107,12 +107,16 @@ internal static class LeaderboardBoardBuilder
         view.Ask = online;
         view.FriendCount = ServerNames.Friends(runtime.Settings.TryGetString(LeaderboardAddress.FriendsKey, out var friends) ? friends : null).Count;
 
-        var tabSize = tall ? new Vector2(152, 60) : new Vector2(250, 62);
-        var tabStep = tabSize.X + (tall ? 6f : 14f);
+        // The tall panel is narrow: each tab as wide as its caption needs, so none is squeezed.
+        var tabWidths = tall ? new[] { 118f, 160f, 136f, 204f } : new[] { 250f, 250f, 250f, 250f };
+        var gap = tall ? 6f : 14f;
+        var left = -(tabWidths.Sum() + (gap * (tabWidths.Length - 1))) / 2f;
         for (var i = 0; i < OnlineBoardView.Tabs.Length; i++)
         {
             var (name, caption) = OnlineBoardView.Tabs[i];
-            var at = new Vector2((i - ((OnlineBoardView.Tabs.Length - 1) / 2f)) * tabStep, -146);
+            var tabSize = new Vector2(tabWidths[i], tall ? 60 : 62);
+            var at = new Vector2(left + (tabSize.X / 2f), -146);
+            left += tabSize.X + gap;
             var tab = OnlineKit.Button(runtime, "Tab" + name, go, caption, UiKit.Top, at, tabSize, () => { });
             tab.GameObject.FindChild("Text")!.GetRequiredComponent<UiText>().FontSize = tall ? 21 : 26;
             var mark = UiKit.Node(runtime, "Chosen", tab.GameObject, UiKit.Bottom, UiKit.Centre, new Vector2(0, 2), new Vector2(tabSize.X - 40, 5));
@@ -123,7 +127,8 @@ internal static class LeaderboardBoardBuilder
         var widths = tall ? new[] { 80f, 300f, 220f, 0f } : new[] { 120f, 600f, 400f, 0f };
         var localWidths = tall ? new[] { 70f, 220f, 210f, 120f } : new[] { 120f, 520f, 380f, 240f };
         var header = -212f;
-        var step = LinkedRowHeight + 4f;
+        var rowHeight = tall ? 52f : LinkedRowHeight;
+        var step = rowHeight + (tall ? 6f : 4f);
         var rows = UiKit.Fill(runtime, "Rows", go);
         view.Render = shown =>
         {
@@ -136,7 +141,7 @@ internal static class LeaderboardBoardBuilder
             var online = shown.OnlineRows;
             var columns = online != null ? widths : localWidths;
             var fontSize = tall ? 22f : 27f;
-            Columns(runtime, rows, "Header", online != null ? ["#", "Player", "Score", string.Empty] : ["#", "Player", "Score", "Date"], columns, new Vector2(0, header), OnlineKit.Cyan, tall ? 22 : 26, -1, LinkedRowHeight);
+            Columns(runtime, rows, "Header", online != null ? ["#", "Player", "Score", string.Empty] : ["#", "Player", "Score", "Date"], columns, new Vector2(0, header), OnlineKit.Cyan, tall ? 22 : 26, -1, rowHeight);
             if (shown.EmptyLine is { } empty)
             {
                 OnlineKit.Text(runtime, "Empty", rows, UiKit.Centre, UiKit.Centre, new Vector2(0, 30), new Vector2(size.X - 120, 60), empty, tall ? 24 : 30, OnlineKit.Dim).Wrap = true;
@@ -147,24 +152,24 @@ internal static class LeaderboardBoardBuilder
             for (var i = 0; i < count; i++)
             {
                 var y = header - ((i + 1) * step);
-                var band = UiKit.Node(runtime, "Band" + (i + 1), rows, UiKit.Top, UiKit.Centre, new Vector2(0, y), new Vector2(columns.Sum() + 20, LinkedRowHeight));
+                var band = UiKit.Node(runtime, "Band" + (i + 1), rows, UiKit.Top, UiKit.Centre, new Vector2(0, y), new Vector2(columns.Sum() + 20, rowHeight));
                 OnlineKit.RowBand(band, i);
                 if (online != null)
                 {
                     var entry = online[i];
-                    Columns(runtime, rows, "Entry" + (i + 1), RowTexts(entry), columns, new Vector2(0, y), OnlineBoardView.RowColour(shown.IsPlayer(entry), entry.Place), fontSize, i, LinkedRowHeight);
+                    Columns(runtime, rows, "Entry" + (i + 1), RowTexts(entry), columns, new Vector2(0, y), OnlineBoardView.RowColour(shown.IsPlayer(entry), entry.Place), fontSize, i, rowHeight);
                 }
                 else
                 {
                     var row = shown.Local.Rows[i];
-                    Columns(runtime, rows, "Entry" + (i + 1), RowTexts(row), columns, new Vector2(0, y), row.Rank == 1 ? OnlineKit.Gold : OnlineKit.Ink, fontSize, i, LinkedRowHeight);
+                    Columns(runtime, rows, "Entry" + (i + 1), RowTexts(row), columns, new Vector2(0, y), row.Rank == 1 ? OnlineKit.Gold : OnlineKit.Ink, fontSize, i, rowHeight);
                 }
             }
         };
 
-        view.Status = OnlineKit.Text(runtime, "Status", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, 84), new Vector2(size.X - 100, 34), string.Empty, tall ? 21 : 24, OnlineKit.Cyan);
+        view.Status = OnlineKit.Text(runtime, "Status", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 70 : 56), new Vector2(size.X - 100, tall ? 60 : 34), string.Empty, tall ? 21 : 24, OnlineKit.Cyan);
         view.Status.Wrap = tall;
-        view.Submissions = OnlineKit.Text(runtime, "Submissions", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, 44), new Vector2(size.X - 200, 30), string.Empty, 20, OnlineKit.Dim);
+        view.Submissions = OnlineKit.Text(runtime, "Submissions", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 28 : 24), new Vector2(size.X - 200, 26), string.Empty, 20, OnlineKit.Dim);
         view.Request();
         view.Refresh();
         return panel;

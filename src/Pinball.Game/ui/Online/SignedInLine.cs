@@ -6,7 +6,7 @@ namespace Pinball.Game.UI.Online;
 /// <summary>The list screen's line naming the player on the linked server, filled in by a frame once the server answers.</summary>
 public sealed class SignedInLine : Component
 {
-    public const string UnreachableText = "The online leaderboard could not be reached: the boards of this computer are shown.";
+    public const string UnreachableText = "Online boards not reached: showing this computer's.";
 
     private Task<string?>? request;
 

@@ -31,7 +31,7 @@ internal static class OnlineSettingsBuilder
 
         var shipped = (runtime.Services.Get<ServicesConfig>()?.LeaderboardServer ?? string.Empty).Trim();
         var addressHelp = "The server's address, as https://scores.example.org. Empty: "
-            + (shipped.Length > 0 ? "the services file's, " + shipped + "." : "none, the boards stay on this computer.");
+            + (shipped.Length > 0 ? "the services file's, " + shipped + "." : "none, the boards stay on this computer.") + " Delete empties the field.";
         var rowHeight = tall ? 290f : 220f;
         var address = Field(runtime, go, "Address", AddressCaption, addressHelp, new Vector2(0, -130), new Vector2(size.X - 80, rowHeight), 0, tall);
         address.MaxLength = 200;

@@ -5,12 +5,14 @@ namespace Pinball.Game.UI.Settings;
 
 /// <summary>
 /// A line of text the player types on the desktop's keys while it has the focus (a click or the menu focus's press
-/// gives it): letters, digits and the marks an address or a list of names needs. Backspace deletes; Enter hands
-/// the text on. The arrow keys up and down and Tab stay the menu focus's, so the player can leave the field.
+/// gives it): letters, digits and the marks an address or a list of names needs. Backspace deletes (held, it
+/// repeats), Delete empties the field, Enter hands the text on. The arrow keys up and down and Tab stay the menu focus's, so the player can leave the field.
 /// </summary>
 public sealed class TextField : Component, Controls.IKeyOwner
 {
     private const float CaretPeriod = 0.5f;
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatPeriod = 0.05f;
 
     // Marks by key name: (plain, with Shift), as the desktop host names the keys.
     private static readonly (string Key, char Plain, char Shifted)[] Marks =
@@ -38,6 +40,8 @@ public sealed class TextField : Component, Controls.IKeyOwner
     public Func<char, bool> Accepts { get; set; } = c => !char.IsControl(c);
 
     public bool HasFocus { get; private set; }
+
+    private float backHeld;
 
     public UiText? Shown { get; set; }
 
@@ -117,7 +121,23 @@ public sealed class TextField : Component, Controls.IKeyOwner
 
         if (Input.KeyDown("Back"))
         {
+            backHeld = 0f;
             Backspace();
+        }
+        else if (Input.KeyHeld("Back"))
+        {
+            // Held past the delay, Backspace deletes a character every period.
+            var before = backHeld;
+            backHeld += Time.UnscaledDeltaTime;
+            if (backHeld >= RepeatDelay && (int)((backHeld - RepeatDelay) / RepeatPeriod) > (int)(Math.Max(0f, before - RepeatDelay) / RepeatPeriod))
+            {
+                Backspace();
+            }
+        }
+
+        if (Input.KeyDown("Delete"))
+        {
+            SetText(string.Empty);
         }
 
         if (Input.KeyDown("Enter"))
