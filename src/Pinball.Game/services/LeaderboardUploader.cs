@@ -122,6 +122,12 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
             return null;
         }
 
+        // A server that cannot say who the token is still took it at registration: the name kept then stands.
+        if (response.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.MethodNotAllowed)
+        {
+            return PlayerName;
+        }
+
         response.EnsureSuccessStatusCode();
         var me = await response.Content.ReadFromJsonAsync<Me>(cancel);
         if (me?.Name is { Length: > 0 } name && name != PlayerName)
