@@ -23,8 +23,10 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
     public async Task GamesPlayedWhileTheServerIsAwayAreQueuedAndSentOnceItAnswers()
     {
         var database = world.Cluster.NewDatabase();
+        Uri address;
         await using (var first = await LeaderboardServer.StartAsync(database))
         {
+            address = first.Http.BaseAddress!;
             // Signed in once, with the server up; the token is kept beside the settings, not in them.
             var signIn = new LeaderboardUploader(first.Http.BaseAddress!, folder, http);
             Assert.True(await signIn.SignInAsync("Road Tripper", CancellationToken.None));
@@ -37,8 +39,10 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
         Assert.Equal(0, await away.SendAsync(CancellationToken.None));
         Assert.Equal(2, away.Waiting().Count);
 
-        await using var server = await LeaderboardServer.StartAsync(database);
+        // The same server back on its address: the token kept for it still signs the player in.
+        await using var server = await LeaderboardServer.StartAsync(database, 0, true, "--urls=" + address);
         var back = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.Equal(address, server.Http.BaseAddress);
         Assert.Equal(2, await back.SendAsync(CancellationToken.None));
         Assert.Empty(back.Waiting());
 
@@ -58,6 +62,54 @@ public sealed class UploaderTests(ServerWorld world) : IDisposable
 
         Assert.Equal(1, await uploader.SendAsync(CancellationToken.None));
         Assert.Empty(uploader.Waiting());
+    }
+
+    [Fact]
+    public async Task ANameTakenOnTheServerIsRegisteredWithANumber()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase());
+        await server.RegisterAsync("Road Tripper");
+        var uploader = new LeaderboardUploader(server.Http.BaseAddress!, folder, http);
+        Assert.True(await uploader.SignInAsync("Road Tripper", CancellationToken.None));
+        Assert.Equal("Road Tripper 2", uploader.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("Al")]
+    [InlineData("Zoë & Co!")]
+    [InlineData("__x__")]
+    [InlineData("!!")]
+    [InlineData("  spaced   out  ")]
+    [InlineData("A very long profile name indeed")]
+    [InlineData("tab\there\u200Bhidden")]
+    public void EveryNameRegistrationTriesIsOneTheServerTakes(string profile)
+    {
+        var names = ServerNames.Candidates(System.Text.RegularExpressions.Regex.Unescape(profile), LeaderboardUploader.NameAttempts).ToList();
+        Assert.Equal(LeaderboardUploader.NameAttempts, names.Distinct().Count());
+        Assert.All(names, name => Assert.Null(PlayerNames.Problem(name)));
+    }
+
+    [Fact]
+    public async Task AServerWhoseDatabaseWasResetDropsTheTokenSoThePlayerRegistersAgain()
+    {
+        Uri address;
+        await using (var before = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase()))
+        {
+            address = before.Http.BaseAddress!;
+            Assert.True(await new LeaderboardUploader(address, folder, http).SignInAsync("Reset Rita", CancellationToken.None));
+        }
+
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase(), 0, true, "--urls=" + address);
+        var uploader = new LeaderboardUploader(address, folder, http);
+        uploader.Enqueue(world.Games.Table1);
+        Assert.Equal(0, await uploader.SendAsync(CancellationToken.None));
+        Assert.Null(uploader.Token);
+        Assert.Single(uploader.Waiting());
+
+        Assert.True(await uploader.SignInAsync("Reset Rita", CancellationToken.None));
+        Assert.Equal(1, await uploader.SendAsync(CancellationToken.None));
+        await server.CheckAllAsync();
+        Assert.Equal("Reset Rita", Assert.Single((await server.BoardAsync(1)).Top).Name);
     }
 
     private static int ClosedPort()

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Microsoft.Extensions.Logging;
 using Pinball.Engine;
 using Pinball.Engine.Replay;
@@ -6,25 +7,42 @@ using Pinball.Game.Replays;
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// With a leaderboard server configured, every finished game's replay is queued and sent in the background; what
-/// cannot be sent now waits in the queue for the next game or the next start. Nothing here touches the game's state.
+/// With a leaderboard server configured (the settings' address, else the services file's), every finished game's
+/// replay is queued and sent in the background, and the leaderboard screens read the server's boards; what cannot be
+/// sent now waits in the queue for the next game or the next start. Nothing here touches the game's state: every
+/// request runs off the game loop, and the screens pick up the finished tasks from their frames.
 /// </summary>
 public sealed class LeaderboardLink
 {
+    /// <summary>How many best places a board screen asks for.</summary>
+    public const int TopPlaces = 10;
+
+    /// <summary>How many places either side of the player's the "around me" view asks for.</summary>
+    public const int AroundSpan = 4;
+
     private readonly Runtime runtime;
     private readonly LeaderboardUploader uploader;
+    private readonly ReplayRecorder? recorder;
     private readonly ILogger log;
     private readonly object gate = new();
     private Task pending = Task.CompletedTask;
+    private Task<IReadOnlyList<ServerBoard>>? boards;
 
-    private LeaderboardLink(Runtime runtime, LeaderboardUploader uploader)
+    private LeaderboardLink(Runtime runtime, LeaderboardUploader uploader, ReplayRecorder? recorder)
     {
         this.runtime = runtime;
         this.uploader = uploader;
+        this.recorder = recorder;
         log = runtime.LoggerFactory.CreateLogger("Leaderboard");
     }
 
     public LeaderboardUploader Uploader => uploader;
+
+    /// <summary>The server this link talks to.</summary>
+    public Uri Server => uploader.Server;
+
+    /// <summary>False once another link took over (the player changed or cleared the address).</summary>
+    public bool IsActive { get; private set; } = true;
 
     /// <summary>The send under way, or a finished task.</summary>
     public Task Pending
@@ -38,30 +56,150 @@ public sealed class LeaderboardLink
         }
     }
 
-    /// <summary>Links the runtime to the configured server, or does nothing (null) when none is configured or there is no data folder.</summary>
+    /// <summary>The runtime's link to a server while one is in force, else null.</summary>
+    public static LeaderboardLink? Of(Runtime runtime) => runtime?.Services.Get<LeaderboardLink>() is { IsActive: true } link ? link : null;
+
+    /// <summary>
+    /// Links the runtime to the server in force, in place of any link before, or does nothing (null) when none is
+    /// configured, the address is refused (see <see cref="LeaderboardAddress.Check"/>) or there is no data folder.
+    /// Called again after the player changes the address: the old link stops, the new one starts at once.
+    /// </summary>
     public static LeaderboardLink? Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        Of(runtime)?.Stop();
         var config = runtime.Services.Get<ServicesConfig>();
         var folders = runtime.Services.Get<GameFolders>();
+        var address = LeaderboardAddress.InForce(runtime);
+        if (config == null || folders == null || address.Length == 0)
+        {
+            return null;
+        }
+
+        var problem = LeaderboardAddress.Check(address, out var server);
+        if (problem != null || server == null)
+        {
+            runtime.LoggerFactory.CreateLogger("Leaderboard").LogWarning("The leaderboard server {Address} is not taken ({Problem}); the boards stay local", Engine.Core.LogText.Outside(address), problem);
+            return null;
+        }
+
         var recorder = runtime.Services.Get<ReplayRecorder>();
-        if (config == null || folders == null || recorder == null || string.IsNullOrWhiteSpace(config.LeaderboardServer))
-        {
-            return null;
-        }
 
-        var address = config.LeaderboardServer.Trim();
-        if (!Uri.TryCreate(address.EndsWith('/') ? address : address + "/", UriKind.Absolute, out var server) || server.Scheme is not ("https" or "http"))
-        {
-            runtime.LoggerFactory.CreateLogger("Leaderboard").LogWarning("The leaderboard server {Address} is no http(s) address; the boards stay local", address);
-            return null;
-        }
-
-        var link = new LeaderboardLink(runtime, new LeaderboardUploader(server, folders.Data, new HttpClient { Timeout = config.RequestTimeout }));
+        // An old link's requests may still be running on its client, so each link keeps its own.
+        var link = new LeaderboardLink(runtime, new LeaderboardUploader(server, folders.Data, new HttpClient { Timeout = config.RequestTimeout }), recorder);
         runtime.Services.Set(link);
-        recorder.GameFinished += link.OnGameFinished;
+        if (recorder != null)
+        {
+            recorder.GameFinished += link.OnGameFinished;
+        }
+
+        link.log.LogInformation("Linked to the leaderboard server {Server}", server);
         link.Send();
         return link;
+    }
+
+    /// <summary>
+    /// The player's name on the server, signing in first when needed (a token the server forgot is replaced); null
+    /// when the server cannot be reached. Runs off the game loop.
+    /// </summary>
+    public Task<string?> PlayerNameAsync()
+    {
+        var profile = ProfileName();
+        return Task.Run(async () =>
+        {
+            try
+            {
+                return await SignedInNameAsync(profile);
+            }
+            catch (Exception e) when (IsFault(e))
+            {
+                log.LogWarning("Cannot reach the leaderboard server: {Message}", e.Message);
+                return null;
+            }
+        });
+    }
+
+    /// <summary>
+    /// The server's board that the id catalogue names <paramref name="catalogueName"/>, with its best places, the
+    /// places around the player and the friends' bests. Never throws: an unreachable server or an error answer comes
+    /// back as <see cref="OnlineBoardState.Unreachable"/>. Runs off the game loop.
+    /// </summary>
+    public Task<OnlineBoardResult> BoardAsync(string catalogueName)
+    {
+        ArgumentNullException.ThrowIfNull(catalogueName);
+        var profile = ProfileName();
+        var friends = ServerNames.Friends(runtime.Settings.TryGetString(LeaderboardAddress.FriendsKey, out var text) ? text : null);
+        return Task.Run(async () =>
+        {
+            string? name = null;
+            try
+            {
+                name = await SignedInNameAsync(profile);
+                var known = await BoardsAsync();
+                var entry = known.FirstOrDefault(b => string.Equals(b.Catalogue, catalogueName, StringComparison.Ordinal));
+                if (entry == null)
+                {
+                    return new OnlineBoardResult(OnlineBoardState.NotOnServer, null, name);
+                }
+
+                var board = await uploader.BoardAsync(entry.Board, TopPlaces, name, AroundSpan, friends, CancellationToken.None);
+                return board == null
+                    ? new OnlineBoardResult(OnlineBoardState.NotOnServer, null, name)
+                    : new OnlineBoardResult(OnlineBoardState.Shown, board, name);
+            }
+            catch (Exception e) when (IsFault(e))
+            {
+                log.LogWarning("Cannot read the board {Board} from the leaderboard server: {Message}", catalogueName, e.Message);
+                return new OnlineBoardResult(OnlineBoardState.Unreachable, null, name);
+            }
+        });
+    }
+
+    private static bool IsFault(Exception e) =>
+        e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException or JsonException or NotSupportedException;
+
+    private string ProfileName() => runtime.Settings.GetString(LocalGameServicesClient.ProfileNameKey);
+
+    // The boards list rarely changes: asked once per link, and again after a failure.
+    private Task<IReadOnlyList<ServerBoard>> BoardsAsync()
+    {
+        lock (gate)
+        {
+            if (boards == null || boards.IsFaulted || boards.IsCanceled)
+            {
+                boards = uploader.BoardsAsync(CancellationToken.None);
+            }
+
+            return boards;
+        }
+    }
+
+    private async Task<string?> SignedInNameAsync(string profile)
+    {
+        // A server whose players were reset answers 401 to the old token: register anew, once.
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            if (!await uploader.SignInAsync(profile, CancellationToken.None))
+            {
+                return null;
+            }
+
+            if (await uploader.WhoAmIAsync(CancellationToken.None) is { } name)
+            {
+                return name;
+            }
+        }
+
+        return null;
+    }
+
+    private void Stop()
+    {
+        IsActive = false;
+        if (recorder != null)
+        {
+            recorder.GameFinished -= OnGameFinished;
+        }
     }
 
     private void OnGameFinished(Recording recording)
@@ -82,7 +220,7 @@ public sealed class LeaderboardLink
     /// <summary>Signs in (under the profile's name) and sends the queue, one send at a time.</summary>
     private void Send()
     {
-        var name = runtime.Settings.GetString(LocalGameServicesClient.ProfileNameKey);
+        var name = ProfileName();
         lock (gate)
         {
             pending = pending.ContinueWith(_ => SendAsync(name), TaskScheduler.Default).Unwrap();
@@ -93,16 +231,26 @@ public sealed class LeaderboardLink
     {
         try
         {
-            if (!await uploader.SignInAsync(name.Length > 0 ? name : "Player", CancellationToken.None))
+            // A token the server has forgotten is dropped by the send; the games it refused are still queued.
+            for (var attempt = 0; attempt < 2; attempt++)
             {
-                log.LogInformation("The leaderboard server did not sign {Name} in; {Count} games wait", name, uploader.Waiting().Count);
-                return;
-            }
+                if (!await uploader.SignInAsync(name, CancellationToken.None))
+                {
+                    log.LogInformation("The leaderboard server did not sign the player in; {Count} games wait", uploader.Waiting().Count);
+                    return;
+                }
 
-            var sent = await uploader.SendAsync(CancellationToken.None);
-            log.LogInformation("Sent {Sent} games to the leaderboard server; {Count} wait", sent, uploader.Waiting().Count);
+                var sent = await uploader.SendAsync(CancellationToken.None);
+                if (uploader.Token != null)
+                {
+                    log.LogInformation("Sent {Sent} games to the leaderboard server; {Count} wait", sent, uploader.Waiting().Count);
+                    return;
+                }
+
+                log.LogInformation("The leaderboard server no longer knows the player's token; registering again");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException)
+        catch (Exception e) when (IsFault(e))
         {
             log.LogWarning("Cannot reach the leaderboard server: {Message}", e.Message);
         }

@@ -1,84 +1,152 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using System.Text;
 
 namespace Pinball.Game.Services;
 
 /// <summary>
-/// Sends finished games' replays to a leaderboard server. Each replay is queued as a file first, so a game played
-/// while the server is away is sent later and nothing is lost. The player's token lives in a file of its own, not
-/// in the settings, because every replay carries the settings.
+/// Talks to one leaderboard server: signs the player in, sends finished games' replays and reads its boards. Each
+/// replay is queued as a file first, so a game played while the server is away is sent later and nothing is lost.
+/// The player's token for this server lives in a file of its own (one per server, readable by the player alone),
+/// not in the settings, because every replay carries the settings.
 /// </summary>
 public sealed class LeaderboardUploader(Uri server, string folder, HttpClient http)
 {
     public const string QueueFolderName = "leaderboard-queue";
-    public const string TokenFileName = "leaderboard-token";
+
+    /// <summary>The folder of the tokens, one file per server.</summary>
+    public const string TokenFolderName = "leaderboard-tokens";
+
+    /// <summary>How many names registration tries when the server has the one before taken.</summary>
+    public const int NameAttempts = 20;
+
     private const string Extension = ".pbreplay";
+
+    private readonly SemaphoreSlim signing = new(1, 1);
+
+    public Uri Server => server;
 
     private string Queue => Path.Combine(folder, QueueFolderName);
 
-    private string TokenFile => Path.Combine(folder, TokenFileName);
+    /// <summary>This server's token file: the token on its first line, the name the server gave the player on the second.</summary>
+    public string TokenFile => Path.Combine(folder, TokenFolderName, LeaderboardAddress.FileKey(server) + ".token");
 
     /// <summary>The replays waiting to be sent, oldest first.</summary>
     public IReadOnlyList<string> Waiting() =>
         Directory.Exists(Queue) ? Directory.GetFiles(Queue, "*" + Extension).Order(StringComparer.Ordinal).ToArray() : [];
 
-    public string? Token => File.Exists(TokenFile) ? File.ReadAllText(TokenFile).Trim() : null;
+    /// <summary>The player's token for this server, or null before registering.</summary>
+    public string? Token => Line(0) is { Length: > 0 } token ? token : null;
+
+    /// <summary>The name this server knows the player by, or null before registering.</summary>
+    public string? PlayerName => Token == null ? null : Line(1) is { Length: > 0 } name ? name : null;
 
     /// <summary>Puts a replay in the queue: written whole under another name, then renamed, so a crash leaves no half file.</summary>
     public void Enqueue(byte[] replay)
     {
         Directory.CreateDirectory(Queue);
-        var name = Path.Combine(Queue, DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfffffff", System.Globalization.CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
+        var name = Path.Combine(Queue, DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfffffff", CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
         File.WriteAllBytes(name + ".part", replay);
         File.Move(name + ".part", name + Extension);
     }
 
-    /// <summary>Registers <paramref name="name"/> when there is no token yet; false when the server cannot be reached or refuses.</summary>
+    /// <summary>
+    /// Registers with this server when there is no token for it yet, under <paramref name="name"/> made fit for the
+    /// server and, while the server has it taken, numbered; false when the server cannot be reached or refuses.
+    /// </summary>
     public async Task<bool> SignInAsync(string name, CancellationToken cancel)
     {
-        if (Token is { Length: > 0 })
-        {
-            return true;
-        }
-
+        await signing.WaitAsync(cancel);
         try
         {
-            var response = await http.PostAsJsonAsync(new Uri(server, "v1/players"), new { name }, cancel);
-            if (response.StatusCode != HttpStatusCode.Created)
+            if (Token != null)
             {
-                return false;
+                return true;
             }
 
-            var body = await response.Content.ReadFromJsonAsync<Registered>(cancel);
-            if (string.IsNullOrEmpty(body?.Token))
+            foreach (var candidate in ServerNames.Candidates(name, NameAttempts))
             {
-                return false;
+                using var response = await http.PostAsJsonAsync(new Uri(server, "v1/players"), new { name = candidate }, cancel);
+                if (response.StatusCode == HttpStatusCode.Conflict)
+                {
+                    continue;
+                }
+
+                if (response.StatusCode != HttpStatusCode.Created)
+                {
+                    return false;
+                }
+
+                var body = await response.Content.ReadFromJsonAsync<Registered>(cancel);
+                if (string.IsNullOrEmpty(body?.Token))
+                {
+                    return false;
+                }
+
+                Keep(body.Token, string.IsNullOrEmpty(body.Name) ? candidate : body.Name);
+                return true;
             }
 
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(TokenFile, body.Token);
-            if (!OperatingSystem.IsWindows())
-            {
-                File.SetUnixFileMode(TokenFile, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            }
-
-            return true;
+            return false;
         }
         catch (HttpRequestException)
         {
             return false;
         }
+        finally
+        {
+            signing.Release();
+        }
+    }
+
+    /// <summary>
+    /// Asks the server who the token is; the name, or null when the server does not know the token (its players
+    /// were reset), in which case the token is dropped so the next sign-in registers anew.
+    /// </summary>
+    public async Task<string?> WhoAmIAsync(CancellationToken cancel)
+    {
+        var token = Token;
+        if (token == null)
+        {
+            return null;
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server, "v1/players/me"));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await http.SendAsync(request, cancel);
+        if (response.StatusCode == HttpStatusCode.Unauthorized)
+        {
+            Forget(token);
+            return null;
+        }
+
+        // A server that cannot say who the token is still took it at registration: the name kept then stands.
+        if (response.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.MethodNotAllowed)
+        {
+            return PlayerName;
+        }
+
+        response.EnsureSuccessStatusCode();
+        var me = await response.Content.ReadFromJsonAsync<Me>(cancel);
+        if (me?.Name is { Length: > 0 } name && name != PlayerName)
+        {
+            Keep(token, name);
+        }
+
+        return me?.Name ?? PlayerName;
     }
 
     /// <summary>
     /// Sends what is queued, oldest first, and returns how many the server took. A replay the server has (taken now
-    /// or before) or will never take leaves the queue; on an unreachable or busy server the rest stay for later.
+    /// or before) or will never take leaves the queue; on an unreachable or busy server the rest stay for later. A
+    /// token the server does not know is dropped, and <see cref="Token"/> turns null.
     /// </summary>
     public async Task<int> SendAsync(CancellationToken cancel)
     {
         var token = Token;
-        if (string.IsNullOrEmpty(token))
+        if (token == null)
         {
             return 0;
         }
@@ -102,25 +170,134 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
                 return sent;
             }
 
-            var status = (int)response.StatusCode;
-            if (response.StatusCode is HttpStatusCode.Accepted or HttpStatusCode.Conflict)
+            using (response)
             {
-                sent += response.StatusCode == HttpStatusCode.Accepted ? 1 : 0;
-                File.Delete(file);
-            }
-            else if (status is 400 or 413 or 415)
-            {
-                // No server will take this file: keeping it would stop the queue behind it for good.
-                File.Delete(file);
-            }
-            else
-            {
-                return sent;
+                var status = (int)response.StatusCode;
+                if (response.StatusCode is HttpStatusCode.Accepted or HttpStatusCode.Conflict)
+                {
+                    sent += response.StatusCode == HttpStatusCode.Accepted ? 1 : 0;
+                    File.Delete(file);
+                }
+                else if (status is 400 or 413 or 415)
+                {
+                    // No server will take this file: keeping it would stop the queue behind it for good.
+                    File.Delete(file);
+                }
+                else
+                {
+                    if (response.StatusCode == HttpStatusCode.Unauthorized)
+                    {
+                        Forget(token);
+                    }
+
+                    return sent;
+                }
             }
         }
 
         return sent;
     }
 
-    private sealed record Registered(string Token);
+    /// <summary>The boards this server keeps.</summary>
+    public async Task<IReadOnlyList<ServerBoard>> BoardsAsync(CancellationToken cancel)
+    {
+        var boards = await http.GetFromJsonAsync<ServerBoard[]>(new Uri(server, "v1/boards"), cancel);
+        return boards?.Where(b => !string.IsNullOrEmpty(b?.Board) && !string.IsNullOrEmpty(b.Catalogue)).ToArray() ?? [];
+    }
+
+    /// <summary>
+    /// One board: its <paramref name="top"/> best places, the places within <paramref name="span"/> of
+    /// <paramref name="around"/> and the friends' bests; null when the server keeps no such board.
+    /// </summary>
+    public async Task<OnlineBoard?> BoardAsync(string board, int top, string? around, int span, IReadOnlyList<string> friends, CancellationToken cancel)
+    {
+        ArgumentNullException.ThrowIfNull(board);
+        ArgumentNullException.ThrowIfNull(friends);
+        var query = new StringBuilder("v1/boards/").Append(Uri.EscapeDataString(board))
+            .Append("?top=").Append(top.ToString(CultureInfo.InvariantCulture));
+        if (!string.IsNullOrEmpty(around))
+        {
+            query.Append("&around=").Append(Uri.EscapeDataString(around)).Append("&span=").Append(span.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (friends.Count > 0)
+        {
+            query.Append("&friends=").Append(string.Join(',', friends.Select(Uri.EscapeDataString)));
+        }
+
+        using var response = await http.GetAsync(new Uri(server, query.ToString()), cancel);
+        if (response.StatusCode == HttpStatusCode.NotFound)
+        {
+            return null;
+        }
+
+        response.EnsureSuccessStatusCode();
+        var body = await response.Content.ReadFromJsonAsync<BoardBody>(cancel) ?? throw new HttpRequestException("The server sent an empty board.");
+        return new OnlineBoard(body.Board ?? board, body.Catalogue ?? string.Empty, body.Title ?? string.Empty, Entries(body.Top), Entries(body.Around), Entries(body.Friends));
+    }
+
+    private static OnlineEntry[] Entries(OnlineEntry[]? entries) => entries?.Where(e => e?.Name != null).ToArray() ?? [];
+
+    private string? Line(int index)
+    {
+        try
+        {
+            if (!File.Exists(TokenFile))
+            {
+                return null;
+            }
+
+            var lines = File.ReadAllLines(TokenFile);
+            return index < lines.Length ? lines[index].Trim() : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    // Written under another name, readable by the player alone from its first byte, then moved over the old one.
+    private void Keep(string token, string name)
+    {
+        var tokens = Path.GetDirectoryName(TokenFile)!;
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(tokens);
+        }
+        else
+        {
+            Directory.CreateDirectory(tokens, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        var part = TokenFile + ".part";
+        File.Delete(part);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using (var stream = new FileStream(part, options))
+        using (var writer = new StreamWriter(stream))
+        {
+            writer.Write(token + "\n" + name + "\n");
+        }
+
+        File.Move(part, TokenFile, overwrite: true);
+    }
+
+    // Only the token that was refused is dropped: a sign-in that ran meanwhile may have kept a new one.
+    private void Forget(string token)
+    {
+        if (Token == token)
+        {
+            File.Delete(TokenFile);
+        }
+    }
+
+    private sealed record Registered(string Token, string? Name);
+
+    private sealed record Me(string? Name);
+
+    private sealed record BoardBody(string? Board, string? Catalogue, string? Title, OnlineEntry[]? Top, OnlineEntry[]? Around, OnlineEntry[]? Friends);
 }

@@ -121,7 +121,7 @@ public abstract class SceneRun : IDisposable
         Frame();
     }
 
-    /// <summary>Types text on the desktop's keys, one key a frame, as the host reports them (capitals with Shift held).</summary>
+    /// <summary>Types text on the desktop's keys, one key a frame, as the host reports them (capitals, '_', ':' and '@' with Shift held).</summary>
     public void Type(string text)
     {
         foreach (var c in text)
@@ -129,11 +129,18 @@ public abstract class SceneRun : IDisposable
             var key = c switch
             {
                 ' ' => "Space",
-                '-' => "OemMinus",
+                '-' or '_' => "OemMinus",
+                '.' => "OemPeriod",
+                ',' => "OemComma",
+                '/' => "OemQuestion",
+                ':' => "OemSemicolon",
+                '[' => "OemOpenBrackets",
+                ']' => "OemCloseBrackets",
+                '@' => "D2",
                 >= '0' and <= '9' => "D" + c,
                 _ => char.ToUpperInvariant(c).ToString(),
             };
-            var shift = char.IsUpper(c);
+            var shift = char.IsUpper(c) || c is '_' or ':' or '@';
             if (shift)
             {
                 Runtime.Input.SetKey("LeftShift", true);

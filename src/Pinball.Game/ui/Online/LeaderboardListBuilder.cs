@@ -26,7 +26,13 @@ internal static class LeaderboardListBuilder
         panel.Kind = OnlineScreens.LeaderboardsKind;
         OnlineKit.Banner(runtime, go, "Leaderboards", tall ? 500 : 620, 46);
         OnlineKit.Round(runtime, "Close", go, UiIcon.Close, UiKit.TopRight, new Vector2(-54, -54), 78, () => OnlineScreens.For(runtime).CloseTop());
-        OnlineKit.Text(runtime, "Player", go, UiKit.Top, UiKit.Centre, new Vector2(0, -112), new Vector2(size.X - 200, 36), "Player: " + view.PlayerName, 26, OnlineKit.Cyan);
+        var player = OnlineKit.Text(runtime, "Player", go, UiKit.Top, UiKit.Centre, new Vector2(0, -112), new Vector2(size.X - 140, 36), "Player: " + view.PlayerName, 26, OnlineKit.Cyan);
+        if (LeaderboardLink.Of(runtime) is { } link)
+        {
+            var line = player.GameObject.AddComponent<SignedInLine>();
+            line.Line = player;
+            line.Ask(link.PlayerNameAsync());
+        }
 
         var boards = view.Leaderboards();
         var columns = tall ? 1 : 2;

@@ -84,7 +84,17 @@ public sealed class OnlineScreens : Component
         }
 
         var fromList = Top?.Kind == LeaderboardsKind;
-        Push(LeaderboardBoardBuilder.Build(Runtime, GameObject, Canvas, view.Leaderboard(leaderboardId), withBack: fromList, CloseTop, CloseAll));
+        var page = view.Leaderboard(leaderboardId);
+
+        // Linked to a server, the board is asked for by the id catalogue's name, which both sides share.
+        Func<Task<OnlineBoardResult>>? online = null;
+        if (LeaderboardLink.Of(Runtime) is { } link)
+        {
+            var catalogue = (Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults).NameFor(page.Id);
+            online = () => link.BoardAsync(catalogue);
+        }
+
+        Push(LeaderboardBoardBuilder.Build(Runtime, GameObject, Canvas, page, withBack: fromList, CloseTop, CloseAll, online));
     }
 
     public void ShowAchievements(IProfileView view)

@@ -58,6 +58,9 @@ internal sealed class SettingsDialogBuilder(Runtime runtime, Vector2 canvas)
         OnlineKit.Button(runtime, "Display", panel, Language.DesktopTexts.Display, UiKit.TopLeft, new Vector2(Tall ? 110 : 130, -54), new Vector2(Tall ? 180 : 200, 70), () => DisplayScreen.Show(runtime))
             .GameObject.FindChild("Text")!.AddComponent<Language.TranslateText>();
 
+        // The leaderboard server and the friends' names: typed fields want a screen of their own too.
+        OnlineKit.Button(runtime, "Online", panel, OnlineSettingsBuilder.Title, Tall ? UiKit.TopRight : UiKit.TopLeft, Tall ? new Vector2(-200, -54) : new Vector2(350, -54), new Vector2(Tall ? 150 : 200, 70), () => OnlineSettingsScreen.Show(runtime));
+
         var top = size.Y / 2f;
         var pictures = new[] { "music", "sound", "vibrate", "ballbounce", "showbutton" };
         var tileStep = TileSize + (Tall ? 14f : 22f);
