@@ -22,7 +22,8 @@ public sealed class ClickWatch : IDisposable
     private bool upSeen;
     private bool disposed;
 
-    static ClickWatch() => RuntimeHelpers.RunClassConstructor(typeof(VideoDriver).TypeHandle);
+    // The resolver that finds the copy of the window library MonoGame loaded is set by Sdl's static constructor.
+    static ClickWatch() => RuntimeHelpers.RunClassConstructor(typeof(Sdl).TypeHandle);
 
     private ClickWatch()
     {
