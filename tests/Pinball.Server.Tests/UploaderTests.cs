@@ -165,6 +165,26 @@ public sealed class LeaderboardLinkTests(ServerWorld world) : IDisposable
         await server.CheckAllAsync();
         var entry = Assert.Single((await server.BoardAsync(3)).Top);
         Assert.Equal(("Window Player", stats.Score), (entry.Name, entry.Score));
+        var shown = await link.BoardAsync("leaderboard_pokemon_table");
+        Assert.Equal(new SubmissionStatus("verified", null, stats.Score, stats.Score), shown.LastGame);
+
+        // The same game with its score edited: the board says so, and the score stays the true one.
+        var forged = Pinball.Engine.Replay.ReplayCodec.Read(await ReplayOfAsync(server));
+        forged.Results[Pinball.Game.Replays.ReplayKeys.Score] = stats.Score + 1_000_000;
+        link.Uploader.Enqueue(Pinball.Engine.Replay.ReplayCodec.ToBytes(forged));
+        Assert.Equal(1, await link.Uploader.SendAsync(CancellationToken.None));
+        Assert.Equal("waiting", (await link.BoardAsync("leaderboard_pokemon_table")).LastGame!.State);
+        await server.CheckAllAsync();
+        var refused = (await link.BoardAsync("leaderboard_pokemon_table")).LastGame!;
+        Assert.Equal(("refused", stats.Score + 1_000_000), (refused.State, refused.ClaimedScore));
+        Assert.Contains("not the recorded", refused.Reason, StringComparison.Ordinal);
+        Assert.Equal(stats.Score, Assert.Single((await server.BoardAsync(3)).Top).Score);
+    }
+
+    private static async Task<byte[]> ReplayOfAsync(LeaderboardServer server)
+    {
+        await using var command = server.Db.CreateCommand("SELECT replay FROM submissions ORDER BY id LIMIT 1");
+        return (byte[])(await command.ExecuteScalarAsync())!;
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public sealed class LeaderboardLink
                 var board = await uploader.BoardAsync(entry.Board, TopPlaces, name, AroundSpan, friends, CancellationToken.None);
                 return board == null
                     ? new OnlineBoardResult(OnlineBoardState.NotOnServer, null, name)
-                    : new OnlineBoardResult(OnlineBoardState.Shown, board, name);
+                    : new OnlineBoardResult(OnlineBoardState.Shown, board, name, await LastGameAsync(entry));
             }
             catch (Exception e) when (IsFault(e))
             {
@@ -153,6 +153,27 @@ public sealed class LeaderboardLink
                 return new OnlineBoardResult(OnlineBoardState.Unreachable, null, name);
             }
         });
+    }
+
+    // A table's board (its key is the table's number) says what became of the player's last game there; a failure to
+    // ask leaves the line out rather than the board.
+    private async Task<SubmissionStatus?> LastGameAsync(ServerBoard board)
+    {
+        if (!int.TryParse(board.Board, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var table)
+            || uploader.Sent().LastOrDefault(g => g.Table == table) is not { } last)
+        {
+            return null;
+        }
+
+        try
+        {
+            return await uploader.SubmissionAsync(last.Id, CancellationToken.None);
+        }
+        catch (Exception e) when (IsFault(e))
+        {
+            log.LogWarning("Cannot ask the leaderboard server about game {Id}: {Message}", last.Id, e.Message);
+            return null;
+        }
     }
 
     private static bool IsFault(Exception e) =>

@@ -33,6 +33,12 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
     /// <summary>This server's token file: the token on its first line, the name the server gave the player on the second.</summary>
     public string TokenFile => Path.Combine(folder, TokenFolderName, LeaderboardAddress.FileKey(server) + ".token");
 
+    /// <summary>The games this server took from this player, newest last: "id table score" a line, the last <see cref="SentKept"/> of them.</summary>
+    public string SentFile => Path.ChangeExtension(TokenFile, ".sent");
+
+    /// <summary>How many sent games are remembered, so that the boards can say what became of the player's last game on each table.</summary>
+    public const int SentKept = 60;
+
     /// <summary>The replays waiting to be sent, oldest first.</summary>
     public IReadOnlyList<string> Waiting() =>
         Directory.Exists(Queue) ? Directory.GetFiles(Queue, "*" + Extension).Order(StringComparer.Ordinal).ToArray() : [];
@@ -175,7 +181,12 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
                 var status = (int)response.StatusCode;
                 if (response.StatusCode is HttpStatusCode.Accepted or HttpStatusCode.Conflict)
                 {
-                    sent += response.StatusCode == HttpStatusCode.Accepted ? 1 : 0;
+                    if (response.StatusCode == HttpStatusCode.Accepted)
+                    {
+                        sent++;
+                        await NoteSentAsync(response, cancel);
+                    }
+
                     File.Delete(file);
                 }
                 else if (status is 400 or 413 or 415)
@@ -196,6 +207,59 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
         }
 
         return sent;
+    }
+
+    /// <summary>The games this server took, oldest first; empty when none is remembered.</summary>
+    public IReadOnlyList<SentGame> Sent()
+    {
+        try
+        {
+            if (!File.Exists(SentFile))
+            {
+                return [];
+            }
+
+            var games = new List<SentGame>();
+            foreach (var line in File.ReadAllLines(SentFile))
+            {
+                var parts = line.Split(' ');
+                if (parts.Length == 3
+                    && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+                    && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var table)
+                    && long.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score))
+                {
+                    games.Add(new SentGame(id, table, score));
+                }
+            }
+
+            return games;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>What the server made of a game it took: waiting, verified, refused with its reason; null when it does not know it.</summary>
+    public async Task<SubmissionStatus?> SubmissionAsync(long id, CancellationToken cancel)
+    {
+        var token = Token;
+        if (token == null)
+        {
+            return null;
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server, "v1/submissions/" + id.ToString(CultureInfo.InvariantCulture)));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await http.SendAsync(request, cancel);
+        if (response.StatusCode is HttpStatusCode.NotFound or HttpStatusCode.Unauthorized)
+        {
+            return null;
+        }
+
+        response.EnsureSuccessStatusCode();
+        var body = await response.Content.ReadFromJsonAsync<Submission>(cancel);
+        return body?.State is { Length: > 0 } state ? new SubmissionStatus(state, body.Reason, body.ClaimedScore, body.Score) : null;
     }
 
     /// <summary>The boards this server keeps.</summary>
@@ -294,6 +358,33 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
             File.Delete(TokenFile);
         }
     }
+
+    // The server's answer to a game taken, remembered beside the token; a body it cannot read leaves nothing to remember.
+    private async Task NoteSentAsync(HttpResponseMessage response, CancellationToken cancel)
+    {
+        Submission? body;
+        try
+        {
+            body = await response.Content.ReadFromJsonAsync<Submission>(cancel);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException)
+        {
+            return;
+        }
+
+        if (body is not { Id: > 0 })
+        {
+            return;
+        }
+
+        var line = string.Create(CultureInfo.InvariantCulture, $"{body.Id} {body.Table} {body.ClaimedScore}");
+        var kept = File.Exists(SentFile) ? File.ReadAllLines(SentFile).TakeLast(SentKept - 1).Append(line).ToArray() : [line];
+        var part = SentFile + ".part";
+        await File.WriteAllLinesAsync(part, kept, cancel);
+        File.Move(part, SentFile, overwrite: true);
+    }
+
+    private sealed record Submission(long Id, string? State, string? Reason, int Table, long ClaimedScore, long? Score);
 
     private sealed record Registered(string Token, string? Name);
 

@@ -28,6 +28,11 @@ public sealed class OnlineBoardView : Component, Controls.IKeyOwner
     public const string NoAroundText = "You have no score on this board yet.";
     public const string NoFriendsText = "No friends listed yet: add their names under Settings, Online.";
     public const string NoFriendScoresText = "None of your friends has a score on this board yet.";
+    public const string LastGameText = "Your last game here, {0}: ";
+    public const string VerifiedText = "checked and on the board.";
+    public const string WaitingText = "waiting for the server to check it.";
+    public const string RefusedText = "refused: ";
+    public const string OtherVersionText = "made with another version of the game, so not checked.";
 
     /// <summary>The tabs in order, with their captions.</summary>
     public static readonly (string View, string Caption)[] Tabs =
@@ -116,6 +121,27 @@ public sealed class OnlineBoardView : Component, Controls.IKeyOwner
         { } r => SignedIn(r.PlayerName),
     };
 
+    /// <summary>What the server made of the player's last game on this table, or null when none was sent or the tab is this computer's.</summary>
+    public string? LastGameLine
+    {
+        get
+        {
+            if (View == LocalView || Result?.LastGame is not { } game)
+            {
+                return null;
+            }
+
+            var verdict = game.State switch
+            {
+                "verified" => VerifiedText,
+                "refused" => RefusedText + (game.Reason ?? "no reason given") + ".",
+                "otherVersion" => OtherVersionText,
+                _ => WaitingText,
+            };
+            return string.Format(CultureInfo.InvariantCulture, LastGameText, game.ClaimedScore.ToString("N0", CultureInfo.InvariantCulture)) + verdict;
+        }
+    }
+
     internal int FriendCount { get; set; }
 
     internal void AddTab(string view, UiButton button)
@@ -181,8 +207,11 @@ public sealed class OnlineBoardView : Component, Controls.IKeyOwner
 
         if (Submissions != null)
         {
-            Submissions.GameObject.SetActive(View == LocalView);
-            Submissions.Text = Local.Submissions == 1 ? "1 score submitted on this computer" : Local.Submissions.ToString(CultureInfo.InvariantCulture) + " scores submitted on this computer";
+            var lastGame = LastGameLine;
+            Submissions.GameObject.SetActive(View == LocalView || lastGame != null);
+            Submissions.Text = lastGame
+                ?? (Local.Submissions == 1 ? "1 score submitted on this computer" : Local.Submissions.ToString(CultureInfo.InvariantCulture) + " scores submitted on this computer");
+            Submissions.Color = Result?.LastGame is { State: "refused" } && lastGame != null ? OnlineKit.Gold : OnlineKit.Dim;
         }
 
         foreach (var (view, button) in tabs)
