@@ -167,9 +167,11 @@ internal static class LeaderboardBoardBuilder
             }
         };
 
-        view.Status = OnlineKit.Text(runtime, "Status", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 70 : 56), new Vector2(size.X - 100, tall ? 60 : 34), string.Empty, tall ? 21 : 24, OnlineKit.Cyan);
+        // Tall, the line under the status (a refusal's reason can be long) gets two lines of its own.
+        view.Status = OnlineKit.Text(runtime, "Status", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 116 : 56), new Vector2(size.X - 100, tall ? 60 : 34), string.Empty, tall ? 21 : 24, OnlineKit.Cyan);
         view.Status.Wrap = tall;
-        view.Submissions = OnlineKit.Text(runtime, "Submissions", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 28 : 24), new Vector2(size.X - 200, 26), string.Empty, 20, OnlineKit.Dim);
+        view.Submissions = OnlineKit.Text(runtime, "Submissions", go, UiKit.Bottom, UiKit.Centre, new Vector2(0, tall ? 50 : 24), new Vector2(size.X - (tall ? 100 : 200), tall ? 56 : 26), string.Empty, 20, OnlineKit.Dim);
+        view.Submissions.Wrap = tall;
         view.Request();
         view.Refresh();
         return panel;

@@ -29,7 +29,7 @@ public sealed class OnlineBoardView : Component, Controls.IKeyOwner
     public const string NoFriendsText = "No friends listed yet: add their names under Settings, Online.";
     public const string NoFriendScoresText = "None of your friends has a score on this board yet.";
     public const string LastGameText = "Your last game here, {0}: ";
-    public const string VerifiedText = "checked and on the board.";
+    public const string VerifiedText = "verified by the server.";
     public const string WaitingText = "waiting for the server to check it.";
     public const string RefusedText = "refused: ";
     public const string OtherVersionText = "made with another version of the game, so not checked.";
