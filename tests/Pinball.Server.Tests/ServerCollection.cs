@@ -13,5 +13,8 @@ public sealed class ServerWorld : IDisposable
 
     public Games Games { get; } = new();
 
+    /// <summary>Copies of the game for the checks that run side by side; a context cannot be unloaded, so they are made once.</summary>
+    public IReadOnlyList<GameContext> Contexts { get; } = [.. Enumerable.Range(0, 4).Select(_ => new GameContext())];
+
     public void Dispose() => Cluster.Dispose();
 }
