@@ -110,8 +110,16 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
         await Task.Yield();
 
         // Each loop plays its games in a copy of the game of its own, kept from one game to the next.
-        var game = new GameContext();
-        log.LogDebug("Checker plays its games in {Context}", game.Name);
+        GameContext? game = null;
+        try
+        {
+            game = new GameContext();
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or InvalidOperationException or MissingMethodException)
+        {
+            log.LogError("Checker has no copy of the game of its own ({Message}); it checks in the server's own game, one game at a time", e.Message);
+        }
+
         while (!stop.IsCancellationRequested)
         {
             try

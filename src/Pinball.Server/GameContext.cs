@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.Loader;
+using Pinball.Engine;
+using Pinball.Game;
 
 namespace Pinball.Server;
 
@@ -22,11 +24,28 @@ public sealed class GameContext
 
     private readonly Func<byte[], Dictionary<string, object?>> play;
 
+    /// <summary>A context loading its copies from the files beside the server's own.</summary>
     public GameContext()
+        : this(typeof(GameContext).Assembly.Location is { Length: > 0 } here ? Path.GetDirectoryName(here)! : AppContext.BaseDirectory)
     {
-        var number = Interlocked.Increment(ref made);
-        context = new Isolated("game " + number, Path.GetDirectoryName(typeof(GameContext).Assembly.Location)!);
+    }
+
+    /// <summary>A context loading its copies from <paramref name="directory"/>.</summary>
+    public GameContext(string directory)
+    {
+        context = new Isolated("game " + Interlocked.Increment(ref made), directory);
         Name = context.Name!;
+
+        // A copy that cannot be found comes from the default context, shared: games side by side would then disturb
+        // each other without a word, so the game itself must be this context's own.
+        foreach (var own in new[] { typeof(GameSetup).Assembly, typeof(Runtime).Assembly })
+        {
+            if (AssemblyLoadContext.GetLoadContext(context.LoadFromAssemblyName(own.GetName())) != context)
+            {
+                throw new InvalidOperationException($"No copy of {own.GetName().Name} of its own for {Name}: its file is not beside the server's.");
+            }
+        }
+
         play = Entry<Func<byte[], Dictionary<string, object?>>>(typeof(ReplayJudge).Assembly.GetName().Name!, typeof(ReplayJudge).FullName!, nameof(ReplayJudge.PlayHere));
     }
 

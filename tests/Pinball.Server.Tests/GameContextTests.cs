@@ -46,32 +46,22 @@ public sealed class GameContextTests(ServerWorld world)
     [Fact]
     public async Task ContextsPlayingDifferentTablesAtOnceEachVerifyTheirOwnGame()
     {
-        // Wide and tall tables, so that the contexts disagree on the layout in force as well as on the table.
-        int[] scenes = [3, 14 + 5, 6, 14 + 8, 9, 14 + 11, 12, 14 + 4];
         var contexts = world.Contexts;
-        var record = contexts.Select(c => c.Entry<Func<int, int, byte[]>>("Pinball.Server.Tests", typeof(Games).FullName!, nameof(Games.Play))).ToArray();
-        var files = new byte[scenes.Length][];
-        await Task.WhenAll(Enumerable.Range(0, contexts.Count).Select(c => Task.Run(() =>
-        {
-            for (var i = c; i < scenes.Length; i += contexts.Count)
-            {
-                files[i] = record[c](scenes[i], 40 + i);
-            }
-        })));
+        var files = world.ManyTables;
 
         // Each context checks its share while the server's own game checks another table's game beside them.
-        var verdicts = new ReplayVerdict[scenes.Length];
-        var alongside = ReplayJudge.JudgeAsync(world.Games.Table1, CancellationToken.None);
+        var verdicts = new ReplayVerdict[files.Count];
+        var alongside = Task.Run(() => ReplayJudge.JudgeAsync(world.Games.Table1, CancellationToken.None));
         await Task.WhenAll(Enumerable.Range(0, contexts.Count).Select(async c =>
         {
-            for (var i = c; i < scenes.Length; i += contexts.Count)
+            for (var i = c; i < files.Count; i += contexts.Count)
             {
                 verdicts[i] = await contexts[c].JudgeAsync(files[i], CancellationToken.None);
             }
         }));
 
         Assert.Equal(SubmissionStates.Verified, (await alongside).State);
-        for (var i = 0; i < scenes.Length; i++)
+        for (var i = 0; i < files.Count; i++)
         {
             var recording = Games.Read(files[i]);
             Assert.Equal(
@@ -84,6 +74,41 @@ public sealed class GameContextTests(ServerWorld world)
     }
 
     [Fact]
+    public async Task AServersCheckerLoopsVerifyGamesOfDifferentTablesSubmittedAtOnce()
+    {
+        await using var server = await LeaderboardServer.StartAsync(world.Cluster.NewDatabase(), checkers: 4);
+        var files = world.ManyTables;
+        var players = new List<(string Name, string Token, long Id, int Table, long Score)>();
+        for (var i = 0; i < files.Count; i++)
+        {
+            var name = "Side " + i;
+            var token = await server.RegisterAsync(name);
+            var recording = Games.Read(files[i]);
+            players.Add((name, token, await server.SubmitOkAsync(token, files[i]), ReplayJudge.TableOf(recording), recording.Result(ReplayKeys.Score)));
+        }
+
+        foreach (var (_, token, id, _, score) in players)
+        {
+            var state = await server.StateAsync(token, id);
+            for (var wait = 0; wait < 6000 && state.State is SubmissionStates.Waiting or SubmissionStates.Checking; wait++)
+            {
+                await Task.Delay(50);
+                state = await server.StateAsync(token, id);
+            }
+
+            Assert.Equal((SubmissionStates.Verified, (long?)score), (state.State, state.Score));
+        }
+
+        foreach (var (name, _, _, table, score) in players)
+        {
+            Assert.Equal(new BoardEntry(1, name, score), Assert.Single((await server.BoardAsync(table)).Top));
+        }
+
+        await using var attempts = server.Db.CreateCommand("SELECT max(attempts) FROM submissions");
+        Assert.Equal(1, await attempts.ExecuteScalarAsync());
+    }
+
+    [Fact]
     public void AContextHasItsOwnGameAndSharesTheFramework()
     {
         var loaded = world.Contexts[0].Assemblies;
@@ -91,5 +116,20 @@ public sealed class GameContextTests(ServerWorld world)
         Assert.Contains("Pinball.Engine", loaded);
         Assert.Contains("Aether.Physics2D", loaded);
         Assert.DoesNotContain(loaded, a => a.StartsWith("System.", StringComparison.Ordinal) || a.StartsWith("Microsoft.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AContextThatFindsNoCopyOfTheGameRefusesToShareTheServersOwn()
+    {
+        var empty = Directory.CreateTempSubdirectory("pinball-context-");
+        try
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => new GameContext(empty.FullName));
+            Assert.Contains("Pinball.Game", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            empty.Delete();
+        }
     }
 }
