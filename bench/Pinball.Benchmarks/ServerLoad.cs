@@ -28,9 +28,9 @@ namespace Pinball.Benchmarks;
 /// clients submit them and read boards meanwhile, until every submission has its verdict. Without <c>--url</c> one
 /// server with K checkers runs in this process on the database; with several, each client talks to one in turn
 /// (servers started apart, on one database, whose process ids <c>--pid</c> gives for their CPU time and memory).
-/// <c>--record-only</c> fills DIR and stops. Prints verified games per second, per core of the machine and per core the servers kept busy, board reads' p99,
-/// the games lost (never answered), and jobs checked more than once. A database takes each replay once: use a fresh
-/// one for every run.
+/// <c>--record-only</c> fills DIR and stops. Prints verified games per second, per core of the machine and per core
+/// the servers kept busy, board reads' p99, the games lost (never answered), and jobs checked more than once. A
+/// database takes each replay once: use a fresh one for every run.
 /// </summary>
 public static class ServerLoad
 {
@@ -109,7 +109,7 @@ public static class ServerLoad
         }
 
         var servers = pids.Select(Process.GetProcessById).ToArray();
-        var cpuBefore = servers.Sum(p => p.TotalProcessorTime.TotalSeconds);
+        var cpuBefore = servers.Select(p => p.TotalProcessorTime.TotalSeconds).ToArray();
 
         await using var db = NpgsqlDataSource.Create(connection);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients * 2 });
@@ -159,7 +159,8 @@ public static class ServerLoad
             server.Refresh();
         }
 
-        var busy = (servers.Sum(p => p.TotalProcessorTime.TotalSeconds) - cpuBefore) / seconds;
+        var busyEach = servers.Select((p, i) => (p.TotalProcessorTime.TotalSeconds - cpuBefore[i]) / seconds).ToArray();
+        var busy = busyEach.Sum();
 
         await using var summary = db.CreateCommand(
             "SELECT count(*) FILTER (WHERE state = 'verified'), count(*) FILTER (WHERE state NOT IN ('verified')), count(*) FILTER (WHERE attempts > 1) FROM submissions WHERE id = ANY(@ids)");
@@ -176,7 +177,7 @@ public static class ServerLoad
         if (servers.Length > 0)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"servers kept {busy:F1} cores busy: {verified / seconds / Math.Max(busy, 0.01):F2} verified/s per busy core; peak working set {string.Join(", ", servers.Select(p => $"{p.PeakWorkingSet64 / 1048576} MB"))}"));
+                $"servers kept {busy:F1} cores busy ({string.Join(" + ", busyEach.Select(b => b.ToString("F1", CultureInfo.InvariantCulture)))}): {verified / seconds / Math.Max(busy, 0.01):F2} verified/s per busy core; peak working set {string.Join(", ", servers.Select(p => $"{p.PeakWorkingSet64 / 1048576} MB"))}"));
         }
 
         if (local != null)

@@ -15,7 +15,7 @@ public sealed class ServerOptions
 
     /// <summary>
     /// Checker loops in this process, each playing its games at once with the others in a game of its own (a core and
-    /// some 50 MB each); zero for a server that only takes requests. By default one for each processor, at most
+    /// some 30 MB each); zero for a server that only takes requests. By default one for each processor, at most
     /// <see cref="MostDefaultCheckers"/>, so that a large machine's memory is not all spent on copies of the game.
     /// </summary>
     public int Checkers { get; set; } = Math.Clamp(Environment.ProcessorCount, 1, MostDefaultCheckers);

@@ -109,13 +109,13 @@ public sealed class GameContextTests(ServerWorld world)
     }
 
     [Fact]
-    public void AContextHasItsOwnGameAndSharesTheFramework()
+    public async Task AContextThatPlayedAGameHasItsOwnGameAndSharesTheFramework()
     {
+        Assert.Equal(SubmissionStates.Verified, (await world.Contexts[0].JudgeAsync(world.Games.Table2, CancellationToken.None)).State);
+
         var loaded = world.Contexts[0].Assemblies;
-        Assert.Contains("Pinball.Game", loaded);
-        Assert.Contains("Pinball.Engine", loaded);
-        Assert.Contains("Aether.Physics2D", loaded);
-        Assert.DoesNotContain(loaded, a => a.StartsWith("System.", StringComparison.Ordinal) || a.StartsWith("Microsoft.", StringComparison.Ordinal));
+        Assert.Superset(new HashSet<string> { "Pinball.Game", "Pinball.Engine", "Pinball.Content", "MonoGame.Framework", "Aether.Physics2D", "SkiaSharp" }, loaded.ToHashSet());
+        Assert.DoesNotContain(loaded, a => a.StartsWith("System.", StringComparison.Ordinal) || a.StartsWith("Microsoft.", StringComparison.Ordinal) || a == "Npgsql");
     }
 
     [Fact]
