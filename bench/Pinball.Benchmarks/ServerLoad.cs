@@ -168,6 +168,19 @@ public static class ServerLoad
         await using var reader = await summary.ExecuteReaderAsync();
         await reader.ReadAsync();
         var (verified, other, again) = (reader.GetInt64(0), reader.GetInt64(1), reader.GetInt64(2));
+        await reader.DisposeAsync();
+        if (other > 0)
+        {
+            await using var reasons = db.CreateCommand(
+                "SELECT state, coalesce(reason, ''), count(*) FROM submissions WHERE id = ANY(@ids) AND state <> 'verified' GROUP BY 1, 2 ORDER BY 3 DESC LIMIT 5");
+            reasons.Parameters.AddWithValue("ids", ids.ToArray());
+            await using var rows = await reasons.ExecuteReaderAsync();
+            while (await rows.ReadAsync())
+            {
+                output.WriteLine($"  {rows.GetInt64(2)} {rows.GetString(0)}: {rows.GetString(1)}");
+            }
+        }
+
         var times = boardTimes.Order().ToArray();
         var p99 = times.Length == 0 ? 0 : times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -203,6 +216,8 @@ public static class ServerLoad
     {
         if (directory != null)
         {
+            // Every build is a version of its own, whose server plays no other's replays: one folder per version.
+            directory = Path.Combine(directory, string.Concat(ReplayKeys.GameVersion.Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' ? c : '_')));
             Directory.CreateDirectory(directory);
         }
 
