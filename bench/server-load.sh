@@ -26,6 +26,9 @@ root="$(cd "$(dirname "$0")/.." && pwd)"
 bench="$root/bench/Pinball.Benchmarks/bin/Release/net10.0/Pinball.Benchmarks.dll"
 server="$root/src/Pinball.Server/bin/Release/net10.0/Pinball.Server.dll"
 [ -f "$bench" ] && [ -f "$server" ] || { echo "build first: dotnet build Pinball.sln -c Release" >&2; exit 2; }
+# The version a replay names is the build's: a benchmark built apart from the server records games it will not play.
+cmp -s "$(dirname "$bench")/Pinball.Game.dll" "$(dirname "$server")/Pinball.Game.dll" ||
+  { echo "the benchmark and the server are different builds: dotnet build Pinball.sln -c Release" >&2; exit 2; }
 
 # Debian keeps the server's tools out of PATH, one folder per major version.
 pgbin="$(dirname "$(readlink -f "$(command -v initdb 2>/dev/null || ls -d /usr/lib/postgresql/*/bin/initdb 2>/dev/null | sort -V | tail -1)")")"
