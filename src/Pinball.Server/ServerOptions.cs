@@ -14,13 +14,14 @@ public sealed class ServerOptions
     public int LeaseSeconds { get; set; } = 300;
 
     /// <summary>
-    /// Checker loops in this process, each playing its games at once with the others in a game of its own (a core and
-    /// some 30 MB each); zero for a server that only takes requests. By default one for each processor, at most
-    /// <see cref="MostDefaultCheckers"/>, so that a large machine's memory is not all spent on copies of the game.
+    /// Checker loops in this process, each playing its games at once with the others in a copy of the game of its own:
+    /// a core each, and some 10 MB at rest, 20 to 35 MB while playing. Zero for a server that only takes requests. By
+    /// default one for each processor, at most <see cref="MostDefaultCheckers"/>, so that a large machine's memory is
+    /// not all spent on copies of the game.
     /// </summary>
     public int Checkers { get; set; } = Math.Clamp(Environment.ProcessorCount, 1, MostDefaultCheckers);
 
-    public const int MostDefaultCheckers = 8;
+    public const int MostDefaultCheckers = 16;
 
     public int IdleMilliseconds { get; set; } = 500;
 
