@@ -75,8 +75,11 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
         return true;
     }
 
-    /// <summary>Claims and checks one job; false when there was none.</summary>
-    public async Task<bool> CheckOneAsync(CancellationToken cancel)
+    /// <summary>Claims and checks one job in this process's own game; false when there was none.</summary>
+    public Task<bool> CheckOneAsync(CancellationToken cancel) => CheckOneAsync(null, cancel);
+
+    /// <summary>Claims and checks one job, in <paramref name="game"/> when given; false when there was none.</summary>
+    public async Task<bool> CheckOneAsync(GameContext? game, CancellationToken cancel)
     {
         var job = await ClaimAsync(cancel);
         if (job == null)
@@ -84,7 +87,7 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
             return false;
         }
 
-        var verdict = await ReplayJudge.JudgeAsync(job.Replay, cancel);
+        var verdict = game == null ? await ReplayJudge.JudgeAsync(job.Replay, cancel) : await game.JudgeAsync(job.Replay, cancel);
         if (!await FinishAsync(job, verdict, cancel))
         {
             log.LogWarning("Submission {Id} was claimed again before its check finished; the other checker's verdict stands", job.Id);
@@ -106,11 +109,23 @@ public sealed class Checker(NpgsqlDataSource db, IOptions<ServerOptions> options
     private async Task LoopAsync(CancellationToken stop)
     {
         await Task.Yield();
+
+        // Each loop plays its games in a copy of the game of its own, kept from one game to the next.
+        GameContext? game = null;
+        try
+        {
+            game = new GameContext();
+        }
+        catch (Exception e) when (e is IOException or BadImageFormatException or InvalidOperationException or MissingMethodException)
+        {
+            log.LogError("Checker has no copy of the game of its own ({Message}); it checks in the server's own game, one game at a time", e.Message);
+        }
+
         while (!stop.IsCancellationRequested)
         {
             try
             {
-                if (await CheckOneAsync(stop))
+                if (await CheckOneAsync(game, stop))
                 {
                     continue;
                 }

@@ -87,19 +87,40 @@ public static class ReplayJudge
         return last >= 0 && recording.Settings[last] is { Kind: SettingKind.Int, Number: 1 };
     }
 
+    /// <summary>Plays the replay in this process's own game, one game at a time; a <see cref="GameContext"/> runs them side by side.</summary>
     public static async Task<ReplayVerdict> JudgeAsync(byte[] file, CancellationToken cancel)
     {
-        Recording recording;
+        if (Screen(file, out var recording, out var table) is { } early)
+        {
+            return early;
+        }
+
+        await OneGame.WaitAsync(cancel);
+        try
+        {
+            return Play(recording!, table);
+        }
+        finally
+        {
+            OneGame.Release();
+        }
+    }
+
+    /// <summary>The verdict on a file that needs no game to give it (no replay, a problem up front, another version), or null.</summary>
+    public static ReplayVerdict? Screen(byte[] file, out Recording? recording, out int table)
+    {
+        table = 0;
         try
         {
             recording = ReplayCodec.Read(file);
         }
         catch (ReplayFormatException e)
         {
+            recording = null;
             return new ReplayVerdict(SubmissionStates.Refused, "the file is no replay: " + e.Message, null, 0);
         }
 
-        var table = TableOf(recording);
+        table = TableOf(recording);
         if (UpFrontProblem(recording) is { } problem)
         {
             return new ReplayVerdict(SubmissionStates.Refused, problem, null, table);
@@ -111,7 +132,36 @@ public static class ReplayJudge
                 $"recorded by version {recording.HeaderText(ReplayKeys.Version)}; this server plays version {ReplayKeys.GameVersion}", null, table);
         }
 
-        await OneGame.WaitAsync(cancel);
+        return null;
+    }
+
+    /// <summary>
+    /// The whole check of a file in the game of the context this copy of the server's code is loaded in, as framework
+    /// types only: a <see cref="GameContext"/> calls it in its own copy.
+    /// </summary>
+    public static Dictionary<string, object?> PlayHere(byte[] file)
+    {
+        var verdict = Screen(file, out var recording, out var table) ?? Play(recording!, table);
+        return new Dictionary<string, object?>
+        {
+            ["state"] = verdict.State,
+            ["reason"] = verdict.Reason,
+            ["score"] = verdict.Score,
+            ["table"] = verdict.Table,
+            ["audits"] = verdict.Audits?.ToDictionary(StringComparer.Ordinal),
+        };
+    }
+
+    /// <summary>The verdict <see cref="PlayHere"/> gave in another context.</summary>
+    public static ReplayVerdict FromPrimitives(Dictionary<string, object?> verdict)
+    {
+        ArgumentNullException.ThrowIfNull(verdict);
+        return new ReplayVerdict(
+            (string)verdict["state"]!, (string?)verdict["reason"], (long?)verdict["score"], (int)verdict["table"]!, (Dictionary<string, long>?)verdict["audits"]);
+    }
+
+    private static ReplayVerdict Play(Recording recording, int table)
+    {
         ReplayOutcome outcome;
         try
         {
@@ -127,10 +177,6 @@ public static class ReplayJudge
         {
             // A file that makes the game itself fail proves no score; the checker goes on with the next.
             return new ReplayVerdict(SubmissionStates.Refused, "the replay cannot be played through (" + e.GetType().Name + ")", null, table);
-        }
-        finally
-        {
-            OneGame.Release();
         }
 
         if (outcome.RecordedScore != outcome.ReplayedScore)

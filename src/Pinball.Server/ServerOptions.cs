@@ -13,8 +13,15 @@ public sealed class ServerOptions
     /// <summary>How long a checker holds a job before another may take it (a checker killed mid-check).</summary>
     public int LeaseSeconds { get; set; } = 300;
 
-    /// <summary>Checker loops in this process; zero for a server that only takes requests.</summary>
-    public int Checkers { get; set; } = 1;
+    /// <summary>
+    /// Checker loops in this process, each playing its games at once with the others in a copy of the game of its own:
+    /// a core each, and some 10 MB at rest, 20 to 35 MB while playing. Zero for a server that only takes requests. By
+    /// default one for each processor, at most <see cref="MostDefaultCheckers"/>, so that a large machine's memory is
+    /// not all spent on copies of the game.
+    /// </summary>
+    public int Checkers { get; set; } = Math.Clamp(Environment.ProcessorCount, 1, MostDefaultCheckers);
+
+    public const int MostDefaultCheckers = 16;
 
     public int IdleMilliseconds { get; set; } = 500;
 

@@ -42,7 +42,8 @@ public sealed class Games
 
     public static byte[] Write(Recording recording) => ReplayCodec.ToBytes(recording);
 
-    private static byte[] Play(int scene, int seed)
+    /// <summary>One autoplayed game on <paramref name="scene"/>, as its file; public so that a game context can play it in its own copy.</summary>
+    public static byte[] Play(int scene, int seed)
     {
         using var runtime = new Runtime(new RuntimeOptions { Seed = seed, Settings = SettingsStore.InMemory(), Device = new HeadlessDevice() });
         GameSetup.Install(runtime, autoplay: true);
