@@ -28,19 +28,7 @@ internal static class LeaderboardBoardBuilder
             return BuildLinked(runtime, parent, canvas, board, withBack, back, close, online);
         }
 
-        var tall = OnlineKit.Tall(canvas);
-        var size = OnlineKit.ScreenSize(canvas);
-        var go = OnlineKit.Panel(runtime, "LeaderboardScreen", parent, size);
-        var panel = go.AddComponent<OnlinePanel>();
-        panel.Kind = OnlineScreens.LeaderboardKind;
-        panel.LeaderboardId = board.Id;
-        var titleSize = tall ? 34f : 42f;
-        OnlineKit.Banner(runtime, go, board.Title, OnlineKit.BannerWidth(board.Title, titleSize, size.X - 220), titleSize);
-        OnlineKit.Round(runtime, "Close", go, UiIcon.Close, UiKit.TopRight, new Vector2(-54, -54), 78, close);
-        if (withBack)
-        {
-            OnlineKit.Round(runtime, "Back", go, UiIcon.Back, UiKit.TopLeft, new Vector2(54, -54), 78, back);
-        }
+        var (go, panel, tall, size) = Frame(runtime, parent, canvas, board, withBack, back, close);
 
         // Place, player, value, date: the columns share the row's width in these parts.
         var widths = tall ? new[] { 70f, 220f, 210f, 120f } : new[] { 120f, 520f, 380f, 240f };
@@ -85,8 +73,8 @@ internal static class LeaderboardBoardBuilder
         string.Empty,
     ];
 
-    // The screen with the server's tabs: rows a little closer, so ten places, the tabs and two lines fit the wide panel.
-    private static OnlinePanel BuildLinked(Runtime runtime, GameObject parent, Vector2 canvas, LeaderboardPage board, bool withBack, Action back, Action close, Func<Task<OnlineBoardResult>> online)
+    // The panel of either screen: the board's banner, the close button and, opened from the list, the way back.
+    private static (GameObject Go, OnlinePanel Panel, bool Tall, Vector2 Size) Frame(Runtime runtime, GameObject parent, Vector2 canvas, LeaderboardPage board, bool withBack, Action back, Action close)
     {
         var tall = OnlineKit.Tall(canvas);
         var size = OnlineKit.ScreenSize(canvas);
@@ -101,6 +89,14 @@ internal static class LeaderboardBoardBuilder
         {
             OnlineKit.Round(runtime, "Back", go, UiIcon.Back, UiKit.TopLeft, new Vector2(54, -54), 78, back);
         }
+
+        return (go, panel, tall, size);
+    }
+
+    // The screen with the server's tabs: rows a little closer, so ten places, the tabs and two lines fit the wide panel.
+    private static OnlinePanel BuildLinked(Runtime runtime, GameObject parent, Vector2 canvas, LeaderboardPage board, bool withBack, Action back, Action close, Func<Task<OnlineBoardResult>> online)
+    {
+        var (go, panel, tall, size) = Frame(runtime, parent, canvas, board, withBack, back, close);
 
         var view = go.AddComponent<OnlineBoardView>();
         view.Local = board;
