@@ -4,6 +4,7 @@ using Pinball.Engine;
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
 using Pinball.Game.Services;
+using Pinball.Game.UI.Controls;
 
 namespace Pinball.Game.UI.Online;
 
@@ -96,22 +97,8 @@ public sealed class ProfileNameDialog : Component, Controls.IKeyOwner
 
     protected override void Update()
     {
-        var shift = Input.KeyHeld("LeftShift") || Input.KeyHeld("RightShift");
-        for (var k = 'A'; k <= 'Z'; k++)
-        {
-            if (Input.KeyDown(k.ToString()))
-            {
-                Type(shift ? k : char.ToLowerInvariant(k));
-            }
-        }
-
-        for (var d = 0; d <= 9; d++)
-        {
-            if (Input.KeyDown("D" + d) || Input.KeyDown("NumPad" + d))
-            {
-                Type((char)('0' + d));
-            }
-        }
+        var shift = KeyTyping.Shift(Input);
+        KeyTyping.LettersAndDigits(Input, Type);
 
         if (Input.KeyDown("Space"))
         {

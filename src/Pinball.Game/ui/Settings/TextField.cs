@@ -1,5 +1,6 @@
 using Pinball.Engine.Core;
 using Pinball.Engine.UI;
+using Pinball.Game.UI.Controls;
 
 namespace Pinball.Game.UI.Settings;
 
@@ -94,22 +95,8 @@ public sealed class TextField : Component, Controls.IKeyOwner
             return;
         }
 
-        var shift = Input.KeyHeld("LeftShift") || Input.KeyHeld("RightShift");
-        for (var k = 'A'; k <= 'Z'; k++)
-        {
-            if (Input.KeyDown(k.ToString()))
-            {
-                Type(shift ? k : char.ToLowerInvariant(k));
-            }
-        }
-
-        for (var d = 0; d <= 9; d++)
-        {
-            if (Input.KeyDown("D" + d) || Input.KeyDown("NumPad" + d))
-            {
-                Type(shift && d == 2 ? '@' : (char)('0' + d));
-            }
-        }
+        var shift = KeyTyping.Shift(Input);
+        KeyTyping.LettersAndDigits(Input, c => Type(shift && c == '2' ? '@' : c));
 
         foreach (var (key, plain, shifted) in Marks)
         {
