@@ -69,7 +69,12 @@ public static class OnlineSettings
             .Select(n => string.Join(' ', n.Split(' ', StringSplitOptions.RemoveEmptyEntries))).Distinct(StringComparer.OrdinalIgnoreCase).Count();
         runtime.Settings.SetString(LeaderboardAddress.FriendsKey, string.Join(", ", names));
         runtime.Settings.Save();
-        var listed = names.Count == 1 ? "1 friend listed" : names.Count + " friends listed";
+        var listed = names.Count switch
+        {
+            0 => "No friends listed",
+            1 => "1 friend listed",
+            _ => names.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " friends listed",
+        };
         return typed > names.Count ? listed + $" ({typed - names.Count} left out: a name has 3 to 20 letters, digits, spaces, - _ .)" : listed;
     }
 }
