@@ -155,6 +155,27 @@ public sealed class LeaderboardLink
         });
     }
 
+    /// <summary>
+    /// The achievements the server has unlocked for the player (by the id catalogue's names), signing in first; null
+    /// when the server cannot be reached or did not sign the player in. Never throws; runs off the game loop.
+    /// </summary>
+    public Task<IReadOnlySet<string>?> UnlockedAchievementsAsync()
+    {
+        var profile = ProfileName();
+        return Task.Run(async () =>
+        {
+            try
+            {
+                return await SignedInNameAsync(profile) == null ? null : await uploader.UnlockedAchievementsAsync(CancellationToken.None);
+            }
+            catch (Exception e) when (IsFault(e))
+            {
+                log.LogWarning("Cannot read the achievements from the leaderboard server: {Message}", e.Message);
+                return null;
+            }
+        });
+    }
+
     // A table's board (its key is the table's number) says what became of the player's last game there; a failure to
     // ask leaves the line out rather than the board.
     private async Task<SubmissionStatus?> LastGameAsync(ServerBoard board)

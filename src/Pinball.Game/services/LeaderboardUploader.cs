@@ -262,6 +262,23 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
         return body?.State is { Length: > 0 } state ? new SubmissionStatus(state, body.Reason, body.ClaimedScore, body.Score) : null;
     }
 
+    /// <summary>The ids (the game's catalogue names) of the achievements this server has unlocked for the player; null before registering.</summary>
+    public async Task<IReadOnlySet<string>?> UnlockedAchievementsAsync(CancellationToken cancel)
+    {
+        var token = Token;
+        if (token == null)
+        {
+            return null;
+        }
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server, "v1/players/me/achievements"));
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await http.SendAsync(request, cancel);
+        response.EnsureSuccessStatusCode();
+        var body = await response.Content.ReadFromJsonAsync<Achievement[]>(cancel) ?? [];
+        return body.Where(a => a is { Unlocked: true, Id.Length: > 0 }).Select(a => a.Id!).ToHashSet(StringComparer.Ordinal);
+    }
+
     /// <summary>The boards this server keeps.</summary>
     public async Task<IReadOnlyList<ServerBoard>> BoardsAsync(CancellationToken cancel)
     {
@@ -385,6 +402,8 @@ public sealed class LeaderboardUploader(Uri server, string folder, HttpClient ht
     }
 
     private sealed record Submission(long Id, string? State, string? Reason, int Table, long ClaimedScore, long? Score);
+
+    private sealed record Achievement(string? Id, bool Unlocked);
 
     private sealed record Registered(string Token, string? Name);
 

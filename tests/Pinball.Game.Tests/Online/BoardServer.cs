@@ -41,6 +41,9 @@ internal sealed class BoardServer : IDisposable
         new("slot-total", Googleid.leaderboard_top_score_from_spin_slot_machine_in_1_time_play, "Slot Machine", "special"),
     ];
 
+    /// <summary>The achievements the server has unlocked for every player, by the game's catalogue names.</summary>
+    public List<string> Unlocks { get; } = [];
+
     /// <summary>Every status the server answers board reads with, instead of the board, while set.</summary>
     public HttpStatusCode? BoardsFail { get; set; }
 
@@ -143,6 +146,11 @@ internal sealed class BoardServer : IDisposable
                 return;
             case ("GET", "/v1/players/me"):
                 await (me == null ? SendAsync(context, 401, new { title = "Unknown token" }) : SendAsync(context, 200, new { id = 1, name = me }));
+                return;
+            case ("GET", "/v1/players/me/achievements"):
+                await (me == null ? SendAsync(context, 401, new { title = "Unknown token" })
+                    : BoardsFail is { } refusing ? SendAsync(context, (int)refusing, new { title = "Failing" })
+                    : SendAsync(context, 200, Unlocks.Select(id => new { id, title = id, unlocked = true, at = "2026-12-24T10:00:00Z" }).Append(new { id = "achievement_still_locked", title = "Locked", unlocked = false, at = (string)null! })));
                 return;
             case ("POST", "/v1/submissions"):
                 if (me == null)

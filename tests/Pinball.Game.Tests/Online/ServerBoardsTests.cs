@@ -152,6 +152,41 @@ public sealed class ServerBoardsTests : IDisposable
         Assert.Null(run.Screens.Top.GameObject.FindChild("TabTop"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheAchievementsScreenMarksWhatTheServersCheckedGamesUnlockedOrSaysItCouldNotAsk(bool down)
+    {
+        server.Unlocks.AddRange([Googleid.achievement_500000_score, Googleid.achievement_breakout_passed_level_5]);
+        server.BoardsFail = down ? HttpStatusCode.ServiceUnavailable : null;
+        using var run = Linked("Ach Ana");
+        run.Hub.UnlockAchievement(Googleid.achievement_breakout_passed_level_5);
+        run.Hub.UnlockAchievement(Googleid.achievement_catch_5_pokemons);
+        var total = run.Client.Achievements().Count;
+
+        run.Hub.showAchievement();
+        var screen = run.Screens.Top!.GameObject;
+        var marks = screen.GetRequiredComponent<ServerAchievementMarks>();
+        string Line(string id) => Enumerable.Range(1, screen.GetRequiredComponent<PagedList>().PageCount)
+            .Select(page => screen.FindChild("Page" + page + "/Achievement " + id + "/Status")).First(status => status != null)!.GetComponentInChildren<UiText>(includeInactive: true)!.Text;
+        var progress = screen.FindChild("Progress")!.GetRequiredComponent<UiText>();
+        Assert.Equal("2 of " + total + " unlocked", progress.Text);
+        Assert.True(Answered(run, () => progress.Text.Contains('·')));
+
+        if (down)
+        {
+            Assert.Null(marks.Unlocked);
+            Assert.Equal("2 of " + total + " unlocked" + ServerAchievementMarks.UnreachableText, progress.Text);
+            Assert.Equal(AchievementsPanelBuilder.LockedText, Line(Googleid.achievement_500000_score));
+            return;
+        }
+
+        Assert.Equal("2 of " + total + " unlocked · 2 on the server", progress.Text);
+        Assert.Equal(ServerAchievementMarks.UnlockedOnServerText, Line(Googleid.achievement_500000_score));
+        Assert.Equal("Unlocked 1 Jun 2025" + ServerAchievementMarks.OnServerText, Line(Googleid.achievement_breakout_passed_level_5));
+        Assert.Equal("Unlocked 1 Jun 2025", Line(Googleid.achievement_catch_5_pokemons));
+    }
+
     private HubRun Linked(string name, string? friends = null, Uri? address = null)
     {
         var settings = Settings(name);

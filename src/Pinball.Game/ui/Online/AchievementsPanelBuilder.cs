@@ -14,7 +14,9 @@ internal static class AchievementsPanelBuilder
 {
     public const string LockedText = "Locked";
 
-    public static OnlinePanel Build(Runtime runtime, GameObject parent, Vector2 canvas, IReadOnlyList<AchievementSummary> achievements, Action close)
+    public static OnlinePanel Build(
+        Runtime runtime, GameObject parent, Vector2 canvas, IReadOnlyList<AchievementSummary> achievements, Action close,
+        Func<Task<IReadOnlySet<string>?>>? online = null, Func<string, string>? nameOf = null)
     {
         var tall = OnlineKit.Tall(canvas);
         var size = OnlineKit.ScreenSize(canvas);
@@ -25,13 +27,14 @@ internal static class AchievementsPanelBuilder
         OnlineKit.Round(runtime, "Close", go, UiIcon.Close, UiKit.TopRight, new Vector2(-54, -54), 78, close);
 
         var unlocked = achievements.Count(a => a.Unlocked);
-        OnlineKit.Text(runtime, "Progress", go, UiKit.Top, UiKit.Centre, new Vector2(0, -108), new Vector2(520, 36), ProgressText(unlocked, achievements.Count), 26, OnlineKit.Cyan, bold: true);
+        var progress = OnlineKit.Text(runtime, "Progress", go, UiKit.Top, UiKit.Centre, new Vector2(0, -108), new Vector2(size.X - 240, 36), ProgressText(unlocked, achievements.Count), 26, OnlineKit.Cyan, bold: true);
         ProgressBar(runtime, go, unlocked, achievements.Count, new Vector2(0, -144), tall ? 480 : 620);
 
         var columns = tall ? 1 : 3;
         var rows = tall ? 6 : 4;
         var perPage = columns * rows;
         var tile = tall ? new Vector2(size.X - 60, 120) : new Vector2((size.X - 120) / 3f, 112);
+        var marks = online == null ? null : go.AddComponent<ServerAchievementMarks>();
         var list = go.AddComponent<PagedList>();
         for (var first = 0; first < Math.Max(1, achievements.Count); first += perPage)
         {
@@ -43,13 +46,15 @@ internal static class AchievementsPanelBuilder
                 var row = slot / columns;
                 var x = (column - ((columns - 1) / 2f)) * (tile.X + 20f);
                 var y = -184f - (row * (tile.Y + 10f)) - (tile.Y / 2f);
-                Tile(runtime, page, achievements[i], i, new Vector2(x, y), tile);
+                var status = Tile(runtime, page, achievements[i], i, new Vector2(x, y), tile);
+                marks?.Add(nameOf?.Invoke(achievements[i].Id) ?? achievements[i].Id, achievements[i], status);
             }
 
             list.Add(page);
         }
 
         LeaderboardListBuilder.Pager(runtime, go, list);
+        marks?.Begin(online!, progress, ProgressText(unlocked, achievements.Count));
         return panel;
     }
 
@@ -80,7 +85,7 @@ internal static class AchievementsPanelBuilder
         image.FillAmount = total == 0 ? 0f : unlocked / (float)total;
     }
 
-    private static void Tile(Runtime runtime, GameObject page, AchievementSummary achievement, int index, Vector2 at, Vector2 size)
+    private static UiText Tile(Runtime runtime, GameObject page, AchievementSummary achievement, int index, Vector2 at, Vector2 size)
     {
         var go = UiKit.Node(runtime, "Achievement " + achievement.Id, page, UiKit.Top, UiKit.Centre, at, size);
         UiKit.Image(go, UiSkin.WhitePixel, achievement.Unlocked ? new Color(255, 228, 128, 40) : new Color(255, 255, 255, index % 2 == 0 ? 18 : 10));
@@ -89,6 +94,6 @@ internal static class AchievementsPanelBuilder
         var title = UiKit.Node(runtime, "Title", go, UiKit.Left, UiKit.Left, new Vector2(108, 16), new Vector2(size.X - 124, 44));
         OnlineKit.Label(title, achievement.Title, 24, achievement.Unlocked ? OnlineKit.Ink : OnlineKit.Dim, TextAlign.Left);
         var status = UiKit.Node(runtime, "Status", go, UiKit.Left, UiKit.Left, new Vector2(108, -24), new Vector2(size.X - 124, 32));
-        OnlineKit.Label(status, StatusText(achievement), 20, achievement.Unlocked ? OnlineKit.Gold : OnlineKit.Dim, TextAlign.Left, bold: false);
+        return OnlineKit.Label(status, StatusText(achievement), 20, achievement.Unlocked ? OnlineKit.Gold : OnlineKit.Dim, TextAlign.Left, bold: false);
     }
 }

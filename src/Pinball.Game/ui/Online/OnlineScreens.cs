@@ -105,7 +105,17 @@ public sealed class OnlineScreens : Component
             return;
         }
 
-        Push(AchievementsPanelBuilder.Build(Runtime, GameObject, Canvas, view.Achievements(), CloseTop));
+        // Linked to a server, each tile also says whether the server's checked games have unlocked it.
+        Func<Task<IReadOnlySet<string>?>>? online = null;
+        Func<string, string>? nameOf = null;
+        if (LeaderboardLink.Of(Runtime) is { } link)
+        {
+            var config = Runtime.Services.Get<ServicesConfig>() ?? ServicesConfig.Defaults;
+            online = link.UnlockedAchievementsAsync;
+            nameOf = config.NameFor;
+        }
+
+        Push(AchievementsPanelBuilder.Build(Runtime, GameObject, Canvas, view.Achievements(), CloseTop, online, nameOf));
     }
 
     /// <summary>Opens a screen built elsewhere on this stack, unless one of its <paramref name="kind"/> is on top already.</summary>
