@@ -155,12 +155,12 @@ public sealed class ShotBoard : Component
     {
         toGoal = GoalPeriod;
         Goal = goals?.Invoke() ?? ShotGoal.None;
-        if (Goal.Line == shownKey && Goal.Count == shownCount)
+        if (Goal.Key == shownKey && Goal.Count == shownCount)
         {
             return;
         }
 
-        shownKey = Goal.Line;
+        shownKey = Goal.Key;
         shownCount = Goal.Count;
         GoalText = shownKey.Length == 0 ? string.Empty : Format(LanguageDictionary.Translate(shownKey, Runtime.Log), Goal.Count);
         foreach (var label in goalLabels)

@@ -22,12 +22,13 @@ public sealed partial class JackpotTableScene : ITableShots
 
     /// <summary>The goal line while banks that spin the slot are lit.</summary>
     public const string CasinoLine = "Spin the slot: {0} lit banks to go";
+    public const string CasinoLineOne = "Spin the slot: {0} lit bank to go";
 
     public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board)
     {
-        LanguageDictionary.AddEntries([(CasinoLine, CasinoLine)]);
+        LanguageDictionary.AddEntries([(CasinoLine, CasinoLine), (CasinoLineOne, CasinoLineOne)]);
 
         // The banks and the gauge spin the slot, whose prizes include the sub flipper: they are the goal, round by round.
-        return new ShotRound(board, ["leftTargets", "rightTargets", "topLanes", "gauge"], CasinoLine).Goal;
+        return new ShotRound(board, ["leftTargets", "rightTargets", "topLanes", "gauge"], CasinoLine, CasinoLineOne).Goal;
     }
 }

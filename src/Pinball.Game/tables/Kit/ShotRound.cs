@@ -14,13 +14,16 @@ public sealed class ShotRound
     private readonly string[] round;
     private readonly HashSet<string> lit = new(StringComparer.Ordinal);
     private readonly string line;
+    private readonly string? one;
     private ShotGoal goal;
 
-    public ShotRound(ShotBoard board, IEnumerable<string> shots, string? line = null)
+    /// <param name="one">The line for one shot left, where <paramref name="line"/>'s noun changes with the count.</param>
+    public ShotRound(ShotBoard board, IEnumerable<string> shots, string? line = null, string? one = null)
     {
         ArgumentNullException.ThrowIfNull(board);
         round = shots.ToArray();
         this.line = line ?? Line;
+        this.one = one;
         Relight();
         goal = Make();
         board.Made += (shot, _) =>
@@ -45,5 +48,5 @@ public sealed class ShotRound
 
     private void Relight() => lit.UnionWith(round);
 
-    private ShotGoal Make() => new(line, lit.ToArray(), lit.Count);
+    private ShotGoal Make() => new(line, lit.ToArray(), lit.Count, one);
 }

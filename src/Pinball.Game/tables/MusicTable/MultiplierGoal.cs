@@ -10,6 +10,7 @@ namespace Pinball.Game.Tables.MusicTable;
 public sealed class MultiplierGoal
 {
     public const string MultiplierLine = "Hit the {0} more times";
+    public const string MultiplierLineOne = "Hit the {0} more time";
 
     private readonly HeartSkullStar? symbols;
     private readonly Func<ShotGoal> afterwards;
@@ -20,12 +21,12 @@ public sealed class MultiplierGoal
         this.symbols = symbols;
         afterwards = new ShotRound(board, roundShots).Goal;
         steps = new[] { HeartSkullStar.X2, HeartSkullStar.X4, HeartSkullStar.X6 }
-            .Select(t => (t, new ShotGoal(LineFor(t), [t])))
+            .Select(t => (t, new ShotGoal(LineFor(t), [t], One: LineFor(t, one: true))))
             .ToArray();
     }
 
-    /// <summary>The line for multiplier <paramref name="type"/>: "Hit the x4 {0} more times".</summary>
-    public static string LineFor(string type) => MultiplierLine.Replace("{0} ", type + " {0} ", StringComparison.Ordinal);
+    /// <summary>The line for multiplier <paramref name="type"/>: "Hit the x4 {0} more times", or with <paramref name="one"/> "... more time".</summary>
+    public static string LineFor(string type, bool one = false) => (one ? MultiplierLineOne : MultiplierLine).Replace("{0} ", type + " {0} ", StringComparison.Ordinal);
 
     public ShotGoal Goal()
     {

@@ -28,7 +28,7 @@ public sealed partial class MusicTableScene : ITableShots
     public Func<ShotGoal> Goals(Runtime runtime, ShotBoard board)
     {
         var multipliers = new[] { HeartSkullStar.X2, HeartSkullStar.X4, HeartSkullStar.X6 };
-        LanguageDictionary.AddEntries(multipliers.Select(MultiplierGoal.LineFor).Select(t => (t, t)));
+        LanguageDictionary.AddEntries(multipliers.SelectMany(m => new[] { MultiplierGoal.LineFor(m), MultiplierGoal.LineFor(m, one: true) }).Select(t => (t, t)));
         var round = Shots.Select(s => s.Name).Where(n => !multipliers.Contains(n));
         return new MultiplierGoal(board, runtime.Scenes.FindObjectOfType<HeartSkullStar>(), round).Goal;
     }

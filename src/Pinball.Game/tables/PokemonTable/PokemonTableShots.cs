@@ -52,12 +52,12 @@ public sealed partial class PokemonTableScene : ITableShots
 
         if (!travel.haveFinishTravel)
         {
-            return new ShotGoal(PokemonTableTexts.GoalTravel, TravelShots, MissionDisplayBuilder.Letters.Length - travel.LitCount);
+            return new ShotGoal(PokemonTableTexts.GoalTravel, TravelShots, MissionDisplayBuilder.Letters.Length - travel.LitCount, PokemonTableTexts.GoalTravelOne);
         }
 
         if (maps.pokemon != null)
         {
-            return new ShotGoal(PokemonTableTexts.GoalDragon, DragonShot, maps.countCollider);
+            return new ShotGoal(PokemonTableTexts.GoalDragon, DragonShot, maps.countCollider, PokemonTableTexts.GoalDragonOne);
         }
 
         if (selector.catchEm && selector.pokeCatchIndex >= 0)

@@ -18,17 +18,19 @@ public static class PokemonTableTexts
 
     // The goal lines of the mission chain; {0} takes the count.
     public const string GoalTravel = "Light T-R-A-V-E-L: {0} letters to go";
+    public const string GoalTravelOne = "Light T-R-A-V-E-L: {0} letter to go";
     public const string GoalNest = "Drop into the nest: left catches, right evolves";
     public const string GoalCatch = "Holes and bumpers fill the gauge: {0}%";
     public const string GoalEvolve = "Holes and bumpers evolve it: {0}%";
     public const string GoalDragon = "Hit the DRAGON {0} more times";
+    public const string GoalDragonOne = "Hit the DRAGON {0} more time";
 
     public static IEnumerable<(string Key, string Text)> Entries()
     {
         yield return (Travel, "LIGHT T-R-A-V-E-L");
         yield return (ScorePlus, "FINDING SCORE PLUS");
         yield return (HitsLeft, "HITS LEFT");
-        foreach (var goal in new[] { GoalTravel, GoalNest, GoalCatch, GoalEvolve, GoalDragon })
+        foreach (var goal in new[] { GoalTravel, GoalTravelOne, GoalNest, GoalCatch, GoalEvolve, GoalDragon, GoalDragonOne })
         {
             yield return (goal, goal);
         }

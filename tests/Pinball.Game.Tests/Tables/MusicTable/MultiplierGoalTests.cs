@@ -23,7 +23,11 @@ public sealed class MultiplierGoalTests
         table.RollOver(x2);
         table.Seconds(0.3);
         AssertGoal(board, HeartSkullStar.X2, 2);
+        Assert.Equal("Hit the x2 2 more times", board.GoalText);
         table.RollOver(x2);
+        table.Seconds(0.3);
+        AssertGoal(board, HeartSkullStar.X2, 1);
+        Assert.Equal("Hit the x2 1 more time", board.GoalText);
         table.RollOver(x2);
         table.Seconds(0.3);
         AssertGoal(board, HeartSkullStar.X4, 4);
