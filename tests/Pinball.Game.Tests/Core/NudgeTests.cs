@@ -90,6 +90,10 @@ public sealed class NudgeTests
         // The warning passes; the bob swings over again on the same ball.
         table.Seconds(TiltBob.WarningSeconds + 0.1);
         Assert.False(label.ActiveInHierarchy);
+
+        // Still the same ball, held up the field again so the shoves have something to move.
+        Assert.Equal(0, table.Runtime.Services.Get<Pinball.Game.Core.SimulationStats>()!.BallsLost);
+        table.Place(new Vector2(0f, 2f), Vector2.Zero);
         NudgeTimes(table, bob.Limit);
         Assert.True(bob.Tilted);
         Assert.Equal(TiltBob.TiltText, bob.Message.Text);

@@ -39,7 +39,7 @@ public sealed partial class MainTableScene : ITableScene
     /// <summary>Rollover lamps down the left side, lit by balls running along the wall.</summary>
     private static readonly Vector2[] LeftTargets = { new(-3.0f, 0.25f), new(-3.0f, -0.25f), new(-3.0f, -0.75f) };
 
-    private static readonly Vector2[] Scorers = { new(-1.85f, -1.75f), new(1.4f, -1.75f) };
+    private static readonly Vector2[] Scorers = { new(-1.85f, -1.75f) };
 
     private static readonly Vector2 HoleAt = new(-2.5f, 1.35f);
 
@@ -72,7 +72,7 @@ public sealed partial class MainTableScene : ITableScene
     private static readonly Vector2 DoorHinge = new(-3.27f, 0.75f);
 
     /// <summary>The ramp's centre line, from its mouth right of centre up and over to the top lanes.</summary>
-    private static readonly Vector2[] RampLine = { new(1.95f, -1.35f), new(2.2f, 0.4f), new(2.05f, 2.2f), new(1.55f, 3.15f), new(1.05f, 3.45f) };
+    private static readonly Vector2[] RampLine = { new(1.6f, -1.5f), new(2.2f, 0.4f), new(2.05f, 2.2f), new(1.55f, 3.15f), new(1.05f, 3.45f) };
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 

@@ -14,7 +14,7 @@ public sealed partial class MainTableScene : ITableShots
     public IReadOnlyList<Shot> Shots { get; } =
     [
         // Past the ramp's entry, going up: a ball that falls back out of the mouth has not made it.
-        Shot.Through(StarChain.RampShot, new Vector2(1.8f, 0f), new Vector2(2.5f, 0f), Vector2.UnitY, ShotFlipper.Left, new Vector2(1.6f, -2.15f), -12f),
+        Shot.Through(StarChain.RampShot, new Vector2(1.75f, 0f), new Vector2(2.5f, 0f), Vector2.UnitY, ShotFlipper.Left, new Vector2(1.4f, -2.2f), -17f),
         Shot.Into(StarChain.HoleShot, HoleAt, 0.14f, ShotFlipper.Right, new Vector2(-1.95f, 0.55f), 38f),
         Shot.Through("topLanes", new Vector2(-1.45f, 3.95f), new Vector2(1.25f, 3.95f), Vector2.UnitY, ShotFlipper.Either, new Vector2(0.1f, 3.3f), 0f),
         // Under the rebound door: the shut door turns a ball back before its centre gets within a ball's radius of the
