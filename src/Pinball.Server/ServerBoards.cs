@@ -40,6 +40,10 @@ public static class ServerBoards
     /// <summary>The board of a route key, or null: keys are matched exactly, so "01" or "Slot-Total" is no board.</summary>
     public static ServerBoard? Find(string? key) => key != null && ByKey.Value.TryGetValue(key, out var board) ? board : null;
 
+    /// <summary>The route key of the special board a table credits by its catalogue name.</summary>
+    public static string KeyOf(string catalogue) =>
+        Specials.FirstOrDefault(s => s.Catalogue == catalogue).Key ?? throw new ArgumentException($"The server keeps no special board {catalogue}.", nameof(catalogue));
+
     public static string TableKey(int table) => table.ToString(CultureInfo.InvariantCulture);
 
     private static IReadOnlyList<ServerBoard> Build()

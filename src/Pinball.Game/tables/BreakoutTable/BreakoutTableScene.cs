@@ -113,6 +113,7 @@ public sealed partial class BreakoutTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Bricks, TableMusic.Bricks)
     {
+        Credits = Credit,
         Geometry = Field,
         Sounds = BreakoutSounds.All,
         Leaderboard = Googleid.leaderboard_breakout_table,
@@ -126,6 +127,13 @@ public sealed partial class BreakoutTableScene : ITableScene
             Googleid.achievement_breakout_passed_level_50,
         ],
     };
+
+    private static void Credit(ProvedGame game)
+    {
+        var level = 1 + game.Audit(BreakoutAudits.LevelsCleared);
+        game.Board(Googleid.leaderboard_top_breakout_level_passed, level);
+        game.Reached(level, BreakoutAchievements.Levels);
+    }
 
     /// <summary>The centre of every cell, row by row from the top left.</summary>
     public static IEnumerable<Vector2> Cells() =>

@@ -82,10 +82,14 @@ public sealed partial class JackpotTableScene : ITableScene
     /// </summary>
     public TableTheme Theme { get; } = new(Number, Name, Palette.Casino, TableMusic.Casino)
     {
+        Credits = Credit,
         Geometry = Field(),
         Leaderboard = Googleid.leaderboard_jackpot_table,
         Sounds = CasinoSounds.All,
     };
+
+    private static void Credit(ProvedGame game) =>
+        game.Board(Googleid.leaderboard_top_score_from_spin_slot_machine_in_1_time_play, game.Audit(JackpotAudits.SlotPoints));
 
     private static TableGeometry Field()
     {

@@ -18,6 +18,12 @@ public sealed record TableTheme(int TableNumber, string Title, Palette Palette, 
     /// <summary>The catalogue names of the achievements the table's rules unlock.</summary>
     public IReadOnlyList<string> Achievements { get; init; } = [];
 
+    /// <summary>
+    /// What a game the replay proved earns on this table beyond its score (special boards, achievements from its
+    /// audits), for a leaderboard server to credit; null when the table's rules earn nothing of the kind.
+    /// </summary>
+    public Action<ProvedGame>? Credits { get; init; }
+
     /// <summary>The table's shell and lower field: flippers, slingshots, guides, kickbacks, upper flipper, shoot-again insert.</summary>
     public TableGeometry Geometry { get; init; } = new();
 

@@ -81,6 +81,7 @@ public sealed partial class LightTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Neon, TableMusic.Neon)
     {
+        Credits = Credit,
         Geometry = Field,
         Sounds = LightTableSounds.All,
         Leaderboard = Googleid.leaderboard_light_table,
@@ -89,6 +90,15 @@ public sealed partial class LightTableScene : ITableScene
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static void Credit(ProvedGame game)
+    {
+        game.Reached(game.Audit(Scoring.AuditNames.RampShots), Elements.CheckZoom.EntryAchievements);
+        if (game.Audit(LightAudits.WordsCompleted) > 0)
+        {
+            game.Unlock(Googleid.achievement_complete_search_word_pokemon);
+        }
+    }
 
     private static TableGeometry MakeField()
     {

@@ -26,10 +26,27 @@ public sealed partial class MainTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Classic, TableMusic.Classic)
     {
+        Credits = Credit,
         Geometry = Field,
         Sounds = MainTableSounds.All,
         Leaderboard = Googleid.leaderboard_main_table,
     };
+
+    // The lucky words and the ramp's entries, as the game's own rules unlock them.
+    private static void Credit(ProvedGame game)
+    {
+        if (game.Audit(Scoring.AuditNames.PinballWords) > 0)
+        {
+            game.Unlock(Elements.LuckyString.PinballAchievement);
+        }
+
+        if (game.Audit(Scoring.AuditNames.FlipperWords) > 0)
+        {
+            game.Unlock(Elements.LuckyString.FlipperAchievement);
+        }
+
+        game.Reached(game.Audit(Scoring.AuditNames.RampShots), Elements.CheckZoom.EntryAchievements);
+    }
 
     /// <summary>Posts that split the top into three lanes.</summary>
     private static readonly Vector2[] TopPosts = { new(-1.45f, 4.15f), new(-0.55f, 4.3f), new(0.35f, 4.3f), new(1.25f, 4.15f) };

@@ -113,7 +113,9 @@ public sealed partial class Metal2048TableScene : ITableScene
         ShootAgainSize = 0.2f,
     };
 
-    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = Field, Sounds = Metal2048Sounds.Recipes, Leaderboard = Googleid.leaderboard_metal_2048_table };
+    public TableTheme Theme { get; } = new(Number, Name, Palette.Metal, TableMusic.Metal) { Geometry = Field, Credits = Credit, Sounds = Metal2048Sounds.Recipes, Leaderboard = Googleid.leaderboard_metal_2048_table };
+
+    private static void Credit(ProvedGame game) => game.Board(Googleid.leaderboard_top_score_2048_level, 1 + game.Audit(Metal2048Audits.LevelUps));
 
     private static IEnumerable<Vector2> TopLaneLamps => KitShapes.Between(TopPosts, 3.9f);
 

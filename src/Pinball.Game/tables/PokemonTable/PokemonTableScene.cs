@@ -104,6 +104,7 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
 
     public TableTheme Theme { get; } = new(Number, Name, DragonTableArt.Palette, TableMusic.Dragon)
     {
+        Credits = Credit,
         Geometry = Field,
         Sounds = DragonTableSounds.All,
         Leaderboard = Googleid.leaderboard_pokemon_table,
@@ -117,6 +118,32 @@ public sealed partial class PokemonTableScene : ITableScene, ITableMenuScreen
             Googleid.achievement_complete_search_word_pokemon,
         ],
     };
+
+    private static readonly (int Catches, string Id)[] CatchAchievements =
+    [
+        (5, Googleid.achievement_catch_5_pokemons), (10, Googleid.achievement_catch_10_pokemons), (20, Googleid.achievement_catch_20_pokemons),
+    ];
+
+    private static readonly (int Evolutions, string Id)[] EvolutionAchievements =
+    [
+        (5, Googleid.achievement_evolution_5_pokemons), (10, Googleid.achievement_evolution_10_pokemons),
+    ];
+
+    private static void Credit(ProvedGame game)
+    {
+        var caught = game.Audit(MonstersLV3.MonstersCaughtAudit);
+        var evolved = game.Audit(LV3Maps.EvolutionsAudit);
+        game.Board(Googleid.leaderboard_top_catch_pokemon, caught);
+
+        // The collection shows every catch and every evolution.
+        game.Board(Googleid.leaderboard_top_found_pokemon, caught + evolved);
+        game.Reached(caught, CatchAchievements);
+        game.Reached(evolved, EvolutionAchievements);
+        if (game.Audit(TRAVEL.TravelWordsAudit) > 0)
+        {
+            game.Unlock(Googleid.achievement_complete_search_word_pokemon);
+        }
+    }
 
     private static TableGeometry MakeField()
     {

@@ -46,6 +46,7 @@ public sealed partial class SpaceCadetTableScene : ITableScene
 
     public TableTheme Theme { get; } = new(Number, Name, Palette.Space, TableMusic.Space)
     {
+        Credits = Credit,
         // Short, quick flippers set low and close for the many small targets, and a rescue kickback in the left outlane.
         Geometry = new TableGeometry { FlipperY = -5.3f, FlipperSpread = 1.12f, FlipperLength = 0.88f, FlipperRestAngle = -25f, FlipperStroke = 50f, LeftKickback = true, ShootAgainY = -3.75f, ShootAgainSize = 0.2f },
         Leaderboard = Googleid.leaderboard_space_cadet_table,
@@ -63,6 +64,21 @@ public sealed partial class SpaceCadetTableScene : ITableScene
             Googleid.achievement_completed_score_x10,
         ],
     };
+
+    private static void Credit(ProvedGame game)
+    {
+        // Full rings go on counting past the top rank; the rank itself stops there. Rank 1 is no record.
+        var ranks = game.Audit(SpaceCadetAudits.Ranks);
+        var rank = ranks > 0 ? Math.Min(1 + ranks, CircleLv6.TopRank) : 0;
+        game.Board(Googleid.leaderboard_top_completed_mission_multi_score_space_cadet, rank);
+        if (rank >= CircleLv6.TopRank)
+        {
+            game.Unlock(Googleid.achievement_completed_score_x10);
+        }
+
+        game.Reached(game.Audit(SpaceCadetAudits.InvaderWaves), GenInvader.Achievements);
+        game.Reached(game.Audit(SpaceCadetAudits.LuckyModes), GenDiamond.Achievements);
+    }
 
     /// <summary>Centre of the mission board, above the flippers.</summary>
     public static readonly Vector2 BoardAt = new(-0.225f, -1.55f);
